@@ -1,0 +1,1 @@
+namespace Fishing.Engine.RaylibBackend; internal static class Placeholder { }

@@ -1,0 +1,491 @@
+using System.Reflection;
+
+namespace Fishing.Engine;
+
+/// <summary>Systems stepped once per frame by the engine (tweens, UI input routing, audio).</summary>
+public interface IFrameSystem
+{
+    /// <summary>Lower runs first. Scripts' Update is at 0, late update at 1000.</summary>
+    int Order { get; }
+
+    void Step(GameEngine engine);
+}
+
+/// <summary>
+/// One engine: scenes, time, random numbers, clock, log, input, resources, audio and the frame loop.
+/// Code that has no object at hand reaches the engine of the running game through <see cref="Current"/>.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static readonly AsyncLocal<GameEngine?> s_current = new();
+
+    private readonly List<Component> _updating = new();
+    private readonly List<Component> _fixedUpdating = new();
+    private readonly List<Component> _lateUpdating = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly GameEngine? _previous;
+    private float _fixedAccumulator;
+    private int _assetDepth;
+    private bool _listsDirty;
+    private bool _disposed;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Time = new Time { fixedDeltaTime = options.FixedDeltaTime };
+        Random = options.Seed is int seed ? new EngineRandom(seed) : new EngineRandom();
+        Clock = options.Clock ?? new SystemClock();
+        Log = new Log { Capture = options.CaptureLog };
+        Input = new Input();
+        Screen = new Screen { width = options.ScreenWidth, height = options.ScreenHeight };
+        Resources = new ResourceStore(this);
+        Audio = options.Audio ?? new NullAudioDevice();
+        ThrowScriptExceptions = options.ThrowScriptExceptions;
+        Coroutines = new CoroutineRunner(this);
+        SceneManager = new SceneManager(this);
+        _previous = s_current.Value;
+        s_current.Value = this;
+    }
+
+    /// <summary>The engine of the running game (or of the test that built one).</summary>
+    public static GameEngine Current => s_current.Value ?? throw new InvalidOperationException("No engine is running on this flow");
+
+    public static bool HasCurrent => s_current.Value != null;
+
+    /// <summary>Makes this engine the current one for the calling flow.</summary>
+    public void MakeCurrent() => s_current.Value = this;
+
+    public Time Time { get; }
+
+    public EngineRandom Random { get; }
+
+    public IClock Clock { get; set; }
+
+    public Log Log { get; }
+
+    public Input Input { get; }
+
+    public Screen Screen { get; }
+
+    public ResourceStore Resources { get; }
+
+    public IAudioDevice Audio { get; set; }
+
+    public SceneManager SceneManager { get; }
+
+    public CoroutineRunner Coroutines { get; }
+
+    /// <summary>Errors thrown by scripts propagate (tests) instead of being logged and skipped (the game).</summary>
+    public bool ThrowScriptExceptions { get; set; }
+
+    public bool InFrame { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    public bool HasFocus { get; private set; } = true;
+
+    internal bool BuildingAssets => _assetDepth > 0;
+
+    /// <summary>Per-engine services (singleton registries, event tables) keyed by type.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!_services.TryGetValue(typeof(T), out var service))
+        {
+            service = new T();
+            _services[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Objects created inside the returned scope become templates in the asset store.</summary>
+    public IDisposable BuildAssets()
+    {
+        _assetDepth++;
+        return new AssetScope(this);
+    }
+
+    private sealed class AssetScope(GameEngine engine) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            engine._assetDepth--;
+        }
+    }
+
+    /// <summary>Runs one whole frame: updates, timed sequences, systems, late update, scene loads, draw, end of frame.</summary>
+    public void Frame(float unscaledSeconds, Action? draw = null)
+    {
+        BeginFrame(unscaledSeconds);
+        RunUpdates();
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    public void BeginFrame(float unscaledSeconds)
+    {
+        InFrame = true;
+        Time.BeginFrame(unscaledSeconds);
+    }
+
+    public void RunUpdates()
+    {
+        RunPendingStarts();
+
+        _fixedAccumulator += Time.deltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.fixedDeltaTime && Time.fixedDeltaTime > 0 && steps < 8)
+        {
+            _fixedAccumulator -= Time.fixedDeltaTime;
+            steps++;
+            int fc = _fixedUpdating.Count;
+            for (int i = 0; i < fc; i++)
+            {
+                var c = _fixedUpdating[i];
+                if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallFixedUpdate());
+            }
+            Coroutines.StepFixed();
+        }
+        if (steps == 8) _fixedAccumulator = 0;
+
+        int sysIndex = 0;
+        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 0) _systems[sysIndex++].Step(this);
+
+        int count = _updating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updating[i];
+            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallUpdate());
+        }
+        Coroutines.StepUpdate();
+
+        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 1000) _systems[sysIndex++].Step(this);
+
+        count = _lateUpdating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _lateUpdating[i];
+            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallLateUpdate());
+        }
+
+        while (sysIndex < _systems.Count) _systems[sysIndex++].Step(this);
+
+        SceneManager.ProcessLoads();
+    }
+
+    public void EndFrame()
+    {
+        Coroutines.StepEndOfFrame();
+        FlushDestroys();
+        if (_listsDirty) CompactLists();
+        Input.EndFrame();
+        InFrame = false;
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Components added while starting are started next frame.
+        int count = _pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c == null || c._started || c.IsDestroyed) continue;
+            if (!c.isActiveAndEnabled) continue;
+            c._started = true;
+            Invoke(c, static x => x.CallStart());
+        }
+        _pendingStart.RemoveAll(static c => c == null || c._started || c.IsDestroyed);
+    }
+
+    private void Invoke(Component c, Action<Component> hook)
+    {
+        if (ThrowScriptExceptions)
+        {
+            hook(c);
+            return;
+        }
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            ReportScriptException(ex, c);
+        }
+    }
+
+    internal void ReportScriptException(Exception ex, Component? where)
+    {
+        if (ThrowScriptExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex).Throw();
+        Log.Error($"{ex.GetType().Name} in {where}: {ex.Message}");
+    }
+
+    // ---- component lifecycle -------------------------------------------------------------
+
+    [Flags]
+    private enum Hooks
+    {
+        None = 0,
+        Update = 1,
+        FixedUpdate = 2,
+        LateUpdate = 4,
+    }
+
+    private static readonly Dictionary<Type, Hooks> s_hookCache = new();
+
+    private static Hooks HooksOf(Type type)
+    {
+        lock (s_hookCache)
+        {
+            if (s_hookCache.TryGetValue(type, out var hooks)) return hooks;
+            hooks = Hooks.None;
+            if (Overrides(type, "Update")) hooks |= Hooks.Update;
+            if (Overrides(type, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
+            if (Overrides(type, "LateUpdate")) hooks |= Hooks.LateUpdate;
+            s_hookCache[type] = hooks;
+            return hooks;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if (c.gameObject.IsAsset) return;
+        var hooks = HooksOf(c.GetType());
+        c._hookMask = (int)hooks;
+        if ((hooks & Hooks.Update) != 0) _updating.Add(c);
+        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdating.Add(c);
+        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdating.Add(c);
+    }
+
+    /// <summary>Called when an object becomes active in the hierarchy: wakes and enables its components.</summary>
+    internal void OnObjectActivated(GameObject go)
+    {
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!go._activeInHierarchy) return;
+            ActivateComponent(comps[i]);
+        }
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        if (c.IsDestroyed || c.gameObject.IsAsset) return;
+        if (c._hookMask == -1) RegisterComponent(c);
+        if (!c._awoken)
+        {
+            c._awoken = true;
+            Invoke(c, static x => x.CallAwake());
+            if (c.IsDestroyed || !c.gameObject._activeInHierarchy) return;
+        }
+        if (c.enabled) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        if (c._enabledCalled || c.IsDestroyed) return;
+        if (!c._awoken)
+        {
+            ActivateComponent(c);
+            return;
+        }
+        c._enabledCalled = true;
+        Invoke(c, static x => x.CallOnEnable());
+        if (!c._started) _pendingStart.Add(c);
+    }
+
+    internal void DisableComponent(Component c)
+    {
+        if (!c._enabledCalled) return;
+        c._enabledCalled = false;
+        Invoke(c, static x => x.CallOnDisable());
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        Coroutines.StopAllOf(go);
+        var comps = go._components;
+        for (int i = 0; i < comps.Count; i++) DisableComponent(comps[i]);
+    }
+
+    internal void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (!InFrame)
+        {
+            DestroyImmediate(obj);
+            return;
+        }
+        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!InFrame) DestroyComponentNow(c);
+        else if (!_pendingComponentDestroy.Contains(c)) _pendingComponentDestroy.Add(c);
+    }
+
+    private void FlushDestroys()
+    {
+        for (int i = 0; i < _pendingComponentDestroy.Count; i++) DestroyComponentNow(_pendingComponentDestroy[i]);
+        _pendingComponentDestroy.Clear();
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        DisableComponent(c);
+        Coroutines.StopAllOf(c.gameObject, c);
+        if (c._awoken) Invoke(c, static x => x.CallOnDestroy());
+        c.IsDestroyed = true;
+        c.gameObject._components.Remove(c);
+        _listsDirty = true;
+    }
+
+    internal void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        // Children go first, as their parent's hierarchy is torn down from the leaves.
+        var children = obj.transform._children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyImmediate(children[i].gameObject);
+
+        if (obj._activeInHierarchy)
+        {
+            Coroutines.StopAllOf(obj);
+            var comps = obj._components;
+            for (int i = 0; i < comps.Count; i++) DisableComponent(comps[i]);
+        }
+        var list = obj._components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c._awoken && !c.IsDestroyed) Invoke(c, static x => x.CallOnDestroy());
+            c.IsDestroyed = true;
+        }
+        obj.IsDestroyed = true;
+        obj._activeInHierarchy = false;
+        var parent = obj.transform._parent;
+        if (parent != null) parent._children.Remove(obj.transform);
+        else obj._scene?._roots.Remove(obj);
+        obj._scene = null;
+        _listsDirty = true;
+    }
+
+    private void CompactLists()
+    {
+        _updating.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdating.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        Coroutines.Compact();
+        _listsDirty = false;
+    }
+
+    // ---- application notifications ---------------------------------------------------------
+
+    /// <summary>Tells every live component that the application quits; singletons stop creating instances from here on.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        ForEachLiveComponent(static c => c.CallOnApplicationQuit());
+    }
+
+    public void SetFocus(bool hasFocus)
+    {
+        HasFocus = hasFocus;
+        ForEachLiveComponent(c => c.CallOnApplicationFocus(hasFocus));
+    }
+
+    private void ForEachLiveComponent(Action<Component> action)
+    {
+        var all = new List<Component>();
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene._roots) root.CollectInChildren(all, includeInactive: true);
+        foreach (var root in SceneManager.Persistent._roots) root.CollectInChildren(all, includeInactive: true);
+        foreach (var c in all)
+            if (c._awoken && !c.IsDestroyed) Invoke(c, action);
+    }
+
+    /// <summary>Live objects in the loaded scenes and the persistent set, templates excluded.</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene._roots) n += CountTree(root);
+        foreach (var root in SceneManager.Persistent._roots) n += CountTree(root);
+        return n;
+    }
+
+    private static int CountTree(GameObject go)
+    {
+        int n = 1;
+        foreach (var child in go.transform._children) n += CountTree(child.gameObject);
+        return n;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (s_current.Value == this) s_current.Value = _previous;
+    }
+}
+
+/// <summary>How an engine is built.</summary>
+public sealed class EngineOptions
+{
+    public int? Seed { get; set; }
+
+    public IClock? Clock { get; set; }
+
+    public IAudioDevice? Audio { get; set; }
+
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    public bool CaptureLog { get; set; }
+
+    public bool ThrowScriptExceptions { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+}
+
+/// <summary>Size of the drawing surface in pixels.</summary>
+public sealed class Screen
+{
+    public int width { get; set; }
+
+    public int height { get; set; }
+}

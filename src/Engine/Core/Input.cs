@@ -1,0 +1,98 @@
+using System.Numerics;
+using System.Text;
+
+namespace Fishing.Engine;
+
+public enum KeyCode
+{
+    None = 0,
+    Space, Escape, Return, Backspace, Delete, Tab,
+    LeftArrow, RightArrow, UpArrow, DownArrow, Home, End,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>
+/// Pointer and keyboard state of the current frame, written by the host (a window or a test) before the frame runs.
+/// Screen points are in pixels with y growing downwards from the top-left corner.
+/// </summary>
+public sealed class Input
+{
+    private const int ButtonCount = 3;
+    private readonly bool[] _held = new bool[ButtonCount];
+    private readonly bool[] _down = new bool[ButtonCount];
+    private readonly bool[] _up = new bool[ButtonCount];
+    private readonly HashSet<KeyCode> _keysHeld = new();
+    private readonly HashSet<KeyCode> _keysDown = new();
+    private readonly HashSet<KeyCode> _keysUp = new();
+    private readonly StringBuilder _typed = new();
+
+    public Vector2 mousePosition { get; private set; }
+
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public float mouseScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public string inputString => _typed.ToString();
+
+    public bool HasTypedText => _typed.Length > 0;
+
+    public bool GetMouseButton(int button) => (uint)button < ButtonCount && _held[button];
+
+    public bool GetMouseButtonDown(int button) => (uint)button < ButtonCount && _down[button];
+
+    public bool GetMouseButtonUp(int button) => (uint)button < ButtonCount && _up[button];
+
+    public bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+
+    public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
+
+    public bool anyKeyDown => _keysDown.Count > 0 || _down[0] || _down[1] || _down[2];
+
+    // ---- host side ----
+
+    public void SetPointer(Vector2 screenPoint) => mousePosition = screenPoint;
+
+    public void PressPointer(int button = 0)
+    {
+        if (_held[button]) return;
+        _held[button] = true;
+        _down[button] = true;
+    }
+
+    public void ReleasePointer(int button = 0)
+    {
+        if (!_held[button]) return;
+        _held[button] = false;
+        _up[button] = true;
+    }
+
+    public void Scroll(float delta) => mouseScrollDelta += delta;
+
+    public void PressKey(KeyCode key)
+    {
+        if (_keysHeld.Add(key)) _keysDown.Add(key);
+    }
+
+    public void ReleaseKey(KeyCode key)
+    {
+        if (_keysHeld.Remove(key)) _keysUp.Add(key);
+    }
+
+    public void TypeText(string text) => _typed.Append(text);
+
+    /// <summary>Clears the per-frame edges; called by the engine at the end of each frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        if (_keysDown.Count > 0) _keysDown.Clear();
+        if (_keysUp.Count > 0) _keysUp.Clear();
+        if (_typed.Length > 0) _typed.Clear();
+        mouseScrollDelta = 0;
+    }
+}

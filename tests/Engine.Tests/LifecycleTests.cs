@@ -1,0 +1,175 @@
+using System.Collections;
+using Fishing.Engine;
+
+namespace Fishing.Engine.Tests;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Log = new();
+
+        protected override void Awake() => Log.Add("Awake");
+
+        protected override void OnEnable() => Log.Add("OnEnable");
+
+        protected override void Start() => Log.Add("Start");
+
+        protected override void Update() => Log.Add("Update");
+
+        protected override void LateUpdate() => Log.Add("LateUpdate");
+
+        protected override void OnDisable() => Log.Add("OnDisable");
+
+        protected override void OnDestroy() => Log.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_over_activation_and_destruction()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("A");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(["Awake", "OnEnable"], r.Log);
+
+        host.RunFrame();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], r.Log);
+
+        r.Log.Clear();
+        go.SetActive(false);
+        host.RunFrame();
+        go.SetActive(true);
+        Assert.Equal(["OnDisable", "OnEnable"], r.Log);
+
+        r.Log.Clear();
+        GameObject.Destroy(go);
+        Assert.Equal(["OnDisable", "OnDestroy"], r.Log);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void Component_on_inactive_object_wakes_when_the_parent_activates()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("P");
+        parent.SetActive(false);
+        var child = new GameObject("C");
+        child.transform.SetParent(parent.transform);
+        var r = child.AddComponent<Recorder>();
+        Assert.Empty(r.Log);
+        Assert.False(child.activeInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], r.Log);
+    }
+
+    private sealed class Sequencer : Component
+    {
+        public readonly List<string> Marks = new();
+
+        public IEnumerator Run()
+        {
+            Marks.Add("start@" + Engine.Time.frameCount);
+            yield return null;
+            Marks.Add("frame@" + Engine.Time.frameCount);
+            yield return Wait.Seconds(0.5f);
+            Marks.Add("seconds@" + Engine.Time.frameCount);
+            yield return Nested();
+            Marks.Add("after-nested@" + Engine.Time.frameCount);
+            yield return Wait.EndOfFrame;
+            Marks.Add("end-of-frame@" + Engine.Time.frameCount);
+        }
+
+        private IEnumerator Nested()
+        {
+            bool flag = false;
+            int target = Engine.Time.frameCount + 2;
+            yield return Wait.Until(() => Engine.Time.frameCount >= target);
+            flag = true;
+            Marks.Add("until@" + Engine.Time.frameCount + flag);
+        }
+    }
+
+    [Fact]
+    public void Timed_sequence_waits_on_frames_seconds_conditions_and_end_of_frame()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var s = new GameObject("S").AddComponent<Sequencer>();
+        s.StartCoroutine(s.Run());
+        Assert.Equal(["start@0"], s.Marks);
+
+        host.RunFrames(12);
+        Assert.Equal(["start@0", "frame@1", "seconds@6", "until@8True", "after-nested@8", "end-of-frame@8"], s.Marks);
+    }
+
+    [Fact]
+    public void Stopping_or_deactivating_ends_a_sequence_and_time_scale_zero_freezes_scaled_waits()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var go = new GameObject("S");
+        var s = go.AddComponent<Sequencer>();
+        var handle = s.StartCoroutine(s.Run());
+        host.RunFrame();
+        host.Engine.Time.timeScale = 0;
+        host.RunFrames(20);
+        Assert.Equal(["start@0", "frame@1"], s.Marks);
+        host.Engine.Time.timeScale = 1;
+        host.RunFrames(5);
+        Assert.Contains("seconds@26", s.Marks);
+
+        go.SetActive(false);
+        Assert.False(handle.IsRunning);
+
+        go.SetActive(true);
+        s.Marks.Clear();
+        var second = s.StartCoroutine(s.Run());
+        s.StopCoroutine(second);
+        host.RunFrames(3);
+        Assert.Equal(["start@26"], s.Marks);
+    }
+
+    private sealed class Linked : Component
+    {
+        public GameObject? Child;
+        public Linked? Peer;
+        public GameObject? Outside;
+        public int Value;
+        [SerializeField] private int _hidden;
+        private int _runtime = 7;
+
+        public int Hidden { get => _hidden; set => _hidden = value; }
+
+        public int Runtime { get => _runtime; set => _runtime = value; }
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_hierarchy_and_remaps_internal_references()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("Outside");
+        var root = new GameObject("Root");
+        var child = new GameObject("Child");
+        child.transform.SetParent(root.transform);
+        child.transform.localPosition = new System.Numerics.Vector3(1, 2, 3);
+        var a = root.AddComponent<Linked>();
+        var b = child.AddComponent<Linked>();
+        a.Child = child;
+        a.Peer = b;
+        a.Outside = outside;
+        a.Value = 5;
+        a.Hidden = 9;
+        a.Runtime = 99;
+
+        var copy = GameObject.Instantiate(root);
+        var ca = copy.GetComponent<Linked>()!;
+        Assert.Equal("Root(Clone)", copy.name);
+        Assert.NotSame(child, ca.Child);
+        Assert.Same(copy.transform.Find("Child")!.gameObject, ca.Child);
+        Assert.Same(ca.Child!.GetComponent<Linked>(), ca.Peer);
+        Assert.Same(outside, ca.Outside);
+        Assert.Equal(5, ca.Value);
+        Assert.Equal(9, ca.Hidden);
+        Assert.Equal(7, ca.Runtime);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), ca.Child.transform.localPosition);
+    }
+}
