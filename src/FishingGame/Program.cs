@@ -1,6 +1,41 @@
+using Fishing.App.Commands;
+
 namespace Fishing.App;
 
+/// <summary>Entry point: no command runs the game; the first word names a tool otherwise.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var (command, rest) = args.Length > 0 && !args[0].StartsWith('-') ? (args[0], args[1..]) : ("play", args);
+            return command switch
+            {
+                "play" => GameRunner.Run(CommandLine.Parse(rest, GameRunner.Options)),
+                "save" => SaveCommands.Run(rest),
+                "data" => DataCommands.Run(rest),
+                "bench" => BenchCommand.Run(rest),
+                "help" or "--help" or "-h" => Usage(Console.Out, 0),
+                _ => throw new CommandLineException($"unknown command '{command}'"),
+            };
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+    }
+
+    public static int Usage(TextWriter to, int code)
+    {
+        to.WriteLine("""
+            usage:
+              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
+              FishingGame save show|check [--data-dir DIR]
+              FishingGame data check|report
+              FishingGame bench [headless|window]
+            """);
+        return code;
+    }
 }
