@@ -45,6 +45,7 @@ public enum eUIPanelType
     StagePanel = 0, PlayerInfoPanel = 1, ActivePanel = 2, ShopPanel = 3, StartPanel = 4, FlagPanel = 5,
     HeadPortraitPanel = 6, ShopSecendPanel = 7, PlayPanel = 8, SuccessPanel = 9, FailPanel = 10,
     FishInformationPanel = 11, UpgradePanel = 12, OpenBoxPanel = 13, GuideTaskRewardPanel = 14, None = 15,
+    Panel_Laoding = 16, PlayerLvUpPanel = 17,
 }
 
 public enum eUpgradeFailReason { None = 0, MaxLv = 1, NeedGold = 2, NeedClip = 3 }
