@@ -1,0 +1,165 @@
+using System.Collections;
+using System.Numerics;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>
+/// The panel stack. Panels are made on first demand from "Prefabs/UI/" + the kind's name, kept for the run and
+/// hidden by scale when closed. Its object carries the UI canvas and survives scene changes.
+/// </summary>
+public sealed class UIManager : MonoSingleton<UIManager>
+{
+    public const string PanelLayerPath = "UICanvas/bg/PopPanel";
+
+    public Camera? UICamera;
+    public GameObject? NetWait;
+
+    private readonly Dictionary<eUIPanelType, GameObject?> panelObjDict = new();
+    private readonly Dictionary<eUIPanelType, UIBase> panelDict = new();
+    private readonly Stack<UIBase> panelStack = new();
+    private Transform? canvasTransform;
+
+    /// <summary>The open panels, top first (for tests and tools).</summary>
+    public IReadOnlyCollection<UIBase> Stack => panelStack;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameObject.DontDestroyOnLoad(gameObject);
+        if (UICamera == null) UICamera = transform.Find("UICamera")?.gameObject.GetComponent<Camera>();
+    }
+
+    /// <summary>The panel layer, found on first use and cached.</summary>
+    public Transform CanvasTransform
+    {
+        get
+        {
+            if (canvasTransform.IsAlive()) return canvasTransform!;
+            var found = GameObject.Find(PanelLayerPath)
+                ?? throw new InvalidOperationException($"The panel layer '{PanelLayerPath}' is missing");
+            canvasTransform = found.transform;
+            return canvasTransform;
+        }
+    }
+
+    public void PushPanel(eUIPanelType panelType)
+    {
+        SetDic(panelType);
+        if (panelStack.Count > 0) panelStack.Peek().OnPause();
+        var panel = GetPanel(panelType);
+        panel.PanelType = panelType;
+        Open(panel);
+    }
+
+    public void PushPanel(eUIPanelType panelType, float time) => StartCoroutine(PushLater(panelType, time));
+
+    private IEnumerator PushLater(eUIPanelType panelType, float time)
+    {
+        yield return Wait.Seconds(time);
+        SetDic(panelType);
+        if (panelStack.Count > 0) panelStack.Peek().OnPause();
+        var panel = GetPanel(panelType);
+        Engine.Log.Error(panel.gameObject.name);
+        Open(panel);
+    }
+
+    private void Open(UIBase panel)
+    {
+        panel.gameObject.SetActive(true);
+        panel.transform.SetAsLastSibling();
+        panel.OnEnter();
+        panelStack.Push(panel);
+    }
+
+    public void PopPanel(string name)
+    {
+        if (panelStack.Count == 0 || panelStack.Peek().gameObject.name != name) return;
+        PopTop();
+    }
+
+    public void PopPanel(eUIPanelType type)
+    {
+        Engine.Log.Error("Pop" + type);
+        if (panelStack.Count == 0 || panelStack.Peek().PanelType != type) return;
+        PopTop();
+    }
+
+    private void PopTop()
+    {
+        var top = panelStack.Pop();
+        top.OnExit();
+        if (panelStack.Count > 0) panelStack.Peek().OnResume();
+    }
+
+    public UIBase GetPanel(eUIPanelType panelType)
+    {
+        if (panelDict.Count > 0 && panelDict.TryGetValue(panelType, out var existing) && existing.IsAlive()) return existing;
+        SetDic(panelType);
+        var template = panelObjDict[panelType]
+            ?? throw new InvalidOperationException($"No panel template at '{GameDefines.PREFAB_DIRECTORY_UI}{panelType}'");
+        var copy = GameObject.Instantiate(template, CanvasTransform, worldPositionStays: false);
+        var panel = copy.GetComponent<UIBase>()
+            ?? throw new InvalidOperationException($"The template '{panelType}' has no panel component");
+        panelDict[panelType] = panel;
+        return panel;
+    }
+
+    public UIBase? GetUI(eUIPanelType panelType) =>
+        panelDict.TryGetValue(panelType, out var panel) && panel.IsAlive() ? panel : null;
+
+    public string? GetTopPanel() => panelStack.Count > 0 ? panelStack.Peek().gameObject.name : null;
+
+    public UIBase? GetTopObj() => panelStack.Count > 0 ? panelStack.Peek() : null;
+
+    public UIBase GetPeek() => panelStack.Peek();
+
+    public void SetDic(eUIPanelType type)
+    {
+        if (panelObjDict.ContainsKey(type)) return;
+        panelObjDict[type] = AssetManager.LoadAssetsFormResource<GameObject>(GameDefines.PREFAB_DIRECTORY_UI + type);
+    }
+
+    public void ClearStack() => panelStack.Clear();
+
+    public void SetDefaultPopPanel(eUIPanelType panelType, UIBase basePanel)
+    {
+        panelDict[panelType] = basePanel;
+        panelStack.Push(basePanel);
+    }
+
+    public void PushTips(eUIPanelType panelType, bool once)
+    {
+        var panel = GetPanel(panelType);
+        panel.gameObject.SetActive(true);
+        if (!once) panel.OnEnter();
+    }
+
+    public void ShowTimesTip(GameObject element)
+    {
+        element.transform.SetParent(CanvasTransform, false);
+        element.transform.localPosition = Vector3.Zero;
+        element.transform.SetAsLastSibling();
+        element.SetActive(true);
+    }
+
+    public void LoadScene(string name)
+    {
+        panelStack.Clear();
+        panelDict.Clear();
+        Engine.SceneManager.LoadScene(name);
+        GC.Collect();
+    }
+
+    public void LoadScene(int id) => LoadScene(Manager_Data.Instance.GetSceneItem(id).SceneResName);
+
+    public void LoadScene(string name, float time) => StartCoroutine(LoadSceneLater(name, time));
+
+    private IEnumerator LoadSceneLater(string name, float time)
+    {
+        yield return Wait.Seconds(time);
+        LoadScene(name);
+    }
+
+    public void ShowNetWait(bool isShow) => NetWait?.SetActive(isShow);
+}
