@@ -130,6 +130,9 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>
         Engine.Time.targetFrameRate = 60;
         Engine.Log.logEnabled = false;
         GameObject.DontDestroyOnLoad(gameObject);
+        var data = Manager_Data.Instance;
+        data.PlayerLevelSource = static () => SaveData.Instance.PlayerLevel;
+        data.LanguageSource = () => Language;
         var options = Engine.Service<GameOptions>();
         Language = GameOptions.StartLanguage(
             options.LanguageOverride,
@@ -243,7 +246,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>
     {
         var save = SaveData.Instance;
         save.Exp += value;
-        if (Manager_Data.Instance.GetPlayerLvData(out var row) && save.Exp >= row.MaxExp && save.PlayerLevel <= 38)
+        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && save.Exp >= row.MaxExp && save.PlayerLevel <= 38)
         {
             LvUpData = row;
             save.PlayerLevel += 1;
@@ -307,6 +310,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>
     {
         UpgradeRedDic.Clear();
         var lists = SaveData.Instance.OwnedFishes;
+        if (lists == null) return;
         for (int i = 0; i < lists.Count; i++)
         {
             int count = 0;

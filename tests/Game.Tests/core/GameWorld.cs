@@ -21,6 +21,9 @@ internal sealed class GameWorld : IDisposable
     public GameWorld(DateTime? now = null, int seed = 7)
     {
         Host = new HeadlessHost(seed, now);
+        // Nothing here touches the disk: the save record is a fresh one in memory.
+        GameSettings.Of(Host.Engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "gamecore-tests-unused");
+        SaveStore.Of(Host.Engine).ResetLive();
         Manager_Game.PanelStack = Panels;
         TestTables.Install(Host.Engine, Tables);
     }

@@ -139,8 +139,10 @@ public class ManagerTaskCountingTests
 
 public class ManagerTaskSortTests
 {
-    private static Task Make(int id, bool complete) =>
-        new(new TaskItem { ID = id }) { AllComplete = _ => complete };
+    private static TaskItem Row(int id, eTaskScoreType type = eTaskScoreType.Count) =>
+        new(new List<string> { id.ToString(System.Globalization.CultureInfo.InvariantCulture), "TaskDes_1", "1", type.ToString(), "Fish", "1" });
+
+    private static Task Make(int id, bool complete) => new(Row(id)) { AllComplete = _ => complete };
 
     [Theory]
     [InlineData("ciic", "2314")]
@@ -162,7 +164,7 @@ public class ManagerTaskSortTests
     [Fact]
     public void Missing_functions_answer_neutral_values()
     {
-        var task = new Task(new TaskItem { ID = 1, ScoreType = eTaskScoreType.Highest });
+        var task = new Task(Row(1, eTaskScoreType.Highest));
         task.Clear();
         Assert.Equal((0, 0, 0, "", false), (task.Get_Process(), task.Get_FullProcess(), task.Get_Score(), task.Get_Des(), task.IsComplete()));
         Assert.Equal(eTaskScoreType.Highest, task.TP);

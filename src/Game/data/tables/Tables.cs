@@ -213,7 +213,7 @@ public sealed class CommonConfigData : TemplateObj
             var field = fields[k];
             if (r.Count > 1 && r.Text(1).Trim().Length > 0 && r.Text(1).Trim() != field.Name)
                 throw r.Error(1, $"row {k + 1} holds {field.Name}, but is labelled otherwise");
-            field.SetValue(this, field.FieldType == typeof(int) ? r.Int(0) : r.Float(0));
+            field.SetValue(this, field.FieldType == typeof(int) ? (object)r.Int(0) : r.Float(0));
         }
     }
 

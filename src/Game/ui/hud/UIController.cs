@@ -42,8 +42,8 @@ public class UIController : MonoSingleton<UIController>
     /// <summary>Refreshes the level, the experience text and the bar from the current level row.</summary>
     public void UpdateExp()
     {
-        if (!Manager_Data.Instance.GetPlayerLvData(out var row) || row == null) return;
         var save = SaveData.Instance;
+        if (!Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) || row == null) return;
         RankText = save.PlayerLevel.ToString(CultureInfo.InvariantCulture);
         ExpText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
         ExpBar = row.MaxExp == 0 ? 0f : save.Exp / (float)row.MaxExp;
