@@ -21,6 +21,23 @@ public sealed class GameOptions
     /// <summary>The culture whose language picks the language of a first start; null means the machine's.</summary>
     public CultureInfo? UiCulture { get; set; }
 
+    /// <summary>Name of the file, in the save folder, that keeps the player's language choice.</summary>
+    public const string LanguageFileName = "Language";
+
+    /// <summary>
+    /// Set-up by the entry point: the language choice is kept beside the save of the engine's data folder, and a
+    /// language given on the command line ("en" or "zh", null for none) is forced for this run.
+    /// </summary>
+    public static GameOptions Configure(GameEngine engine, string? languageOption)
+    {
+        var options = engine.Service<GameOptions>();
+        if (languageOption != null)
+            options.LanguageOverride = ParseLanguage(languageOption)
+                ?? throw new ArgumentException($"language must be en or zh, got '{languageOption}'", nameof(languageOption));
+        options.SettingsFile = Path.Combine(GameSettings.Of(engine).SaveDirectory, LanguageFileName);
+        return options;
+    }
+
     /// <summary>"en" or "zh" (any case) to a language; anything else is null.</summary>
     public static eLanguage? ParseLanguage(string? text) => text?.Trim().ToLowerInvariant() switch
     {

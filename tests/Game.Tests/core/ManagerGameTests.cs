@@ -389,17 +389,75 @@ public class ManagerGameSceneTests
         return cam.AddComponent<Camera>();
     }
 
-    [Fact]
-    public void InstancePlayer_creates_the_angler_once_and_places_it_and_the_camera()
-    {
-        using var world = new GameWorld();
-        var engine = world.Engine;
+    private static void RegisterAngler(GameEngine engine) =>
         engine.Resources.RegisterFactory("Prefabs/Player/Player", () =>
         {
             var t = new GameObject(engine, "Player");
             t.AddComponent<Player>();
             return t;
         });
+
+    /// <summary>A placed angler and camera, 0.35 seconds after the scene came up.</summary>
+    private static Camera PlacedCamera(GameWorld world)
+    {
+        RegisterAngler(world.Engine);
+        var cam = BuildScene(world.Engine, new Vector3(1, 2, 3));
+        world.Game.InstancePlayer();
+        world.Host.Advance(0.35f);
+        return cam;
+    }
+
+    private static void AssertLocalPitch(Camera cam, float degrees) =>
+        Assert.True(MathEx.Angle(cam.transform.localRotation, MathEx.FromEuler(degrees, 0, 0)) < 0.5f,
+            $"expected pitch {degrees}, got {cam.transform.localEulerAngles}");
+
+    [Fact]
+    public void The_cast_moves_the_camera_down_up_and_level_with_two_zooms()
+    {
+        using var world = new GameWorld();
+        var cam = PlacedCamera(world);
+        cam.fieldOfView = 60;
+
+        world.Game.GameStatus = eGameStatus.ThrowRod;
+        world.Host.Advance(0.9f);
+        AssertLocalPitch(cam, 0);
+        Assert.Equal(60f, cam.fieldOfView);
+        world.Host.Advance(0.5f);   // 1.4 s: the first look down and zoom are done
+        AssertLocalPitch(cam, -8);
+        Assert.Equal(47f, cam.fieldOfView, 2);
+        world.Host.Advance(0.9f);   // 2.3 s: the second zoom is done, still looking up
+        Assert.Equal(35f, cam.fieldOfView, 2);
+        Assert.True(cam.transform.localEulerAngles.X is > 0f and < 3f);
+        world.Host.Advance(0.85f);  // 3.15 s: level again
+        AssertLocalPitch(cam, 0);
+
+        world.Game.GameStatus = eGameStatus.Idle;
+        Assert.Equal(45f, cam.fieldOfView);
+    }
+
+    [Fact]
+    public void The_landing_looks_down_twice_and_zooms_back_to_45()
+    {
+        using var world = new GameWorld();
+        var cam = PlacedCamera(world);
+        cam.fieldOfView = 35;
+
+        world.Game.WinCamMotion();
+        world.Host.Advance(0.35f);
+        AssertLocalPitch(cam, -8);
+        world.Host.Advance(0.35f);  // 0.7 s
+        AssertLocalPitch(cam, -12);
+        world.Host.Advance(0.75f);  // 1.45 s
+        AssertLocalPitch(cam, 0);
+        Assert.Equal(45f, cam.fieldOfView, 2);
+    }
+
+    [Fact]
+    public void InstancePlayer_creates_the_angler_once_and_places_it_and_the_camera()
+    {
+        using var world = new GameWorld();
+        var engine = world.Engine;
+        RegisterAngler(engine);
         var cam = BuildScene(engine, new Vector3(1, 2, 3));
         var game = world.Game;
 
@@ -438,6 +496,23 @@ public class LanguageStartTests
     public void Override_then_saved_choice_then_the_culture(eLanguage? forced, eLanguage? saved, string culture, eLanguage expected)
     {
         Assert.Equal(expected, GameOptions.StartLanguage(forced, saved, CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("en", eLanguage.En)]
+    [InlineData("ZH", eLanguage.Ch)]
+    public void The_entry_point_forces_a_language_for_one_run_and_keeps_the_choice_beside_the_save(string? option, eLanguage? forced)
+    {
+        using var world = new GameWorld();
+        var dataDir = Path.Combine(Path.GetTempPath(), "gamecore-opt");
+        GameSettings.Of(world.Engine).PersistentDataPath = dataDir;
+
+        var options = GameOptions.Configure(world.Engine, option);
+
+        Assert.Equal(forced, options.LanguageOverride);
+        Assert.Equal(Path.Combine(Path.GetFullPath(dataDir), "Data", GameOptions.LanguageFileName), options.SettingsFile);
+        Assert.Throws<ArgumentException>(() => GameOptions.Configure(world.Engine, "fr"));
     }
 
     [Fact]
