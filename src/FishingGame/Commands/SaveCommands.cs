@@ -16,7 +16,10 @@ public static class SaveCommands
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
+
+    /// <summary>As the command line runs it; <paramref name="configure"/> adjusts the settings first (tests).</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Action<GameSettings>? configure)
     {
         CommandLine line;
         try
@@ -28,12 +31,12 @@ public static class SaveCommands
             stderr.WriteLine($"error: {ex.Message}");
             return 2;
         }
-        return Run(line, stdout, stderr);
+        return Run(line, stdout, stderr, configure);
     }
 
-    public static int Run(CommandLine line) => Run(line, Console.Out, Console.Error);
+    public static int Run(CommandLine line) => Run(line, Console.Out, Console.Error, null);
 
-    public static int Run(CommandLine line, TextWriter stdout, TextWriter stderr)
+    internal static int Run(CommandLine line, TextWriter stdout, TextWriter stderr, Action<GameSettings>? configure)
     {
         try
         {
@@ -45,6 +48,7 @@ public static class SaveCommands
             using var engine = new GameEngine();
             engine.Log.logEnabled = false;
             var settings = GameSettings.Of(engine);
+            configure?.Invoke(settings);
             var dir = line.Get("--data-dir");
             if (dir != null)
             {
