@@ -96,6 +96,12 @@ internal sealed class PropertyTween : TweenNode
     protected override void Render(double from, double to, bool silent)
     {
         if (IsTargetGone) return;
+        if (Duration <= 0 && from >= 0 && to <= from)
+        {
+            // Rewinding a tween without length shows where it started.
+            Write(_from);
+            return;
+        }
         var (loop, inside) = Split(to);
         float progress = Duration > 0 ? (float)(inside / Duration) : 1f;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) progress = 1f - progress;

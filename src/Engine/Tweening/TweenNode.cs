@@ -109,7 +109,7 @@ internal abstract class TweenNode
             return;
         }
         OnUpdate?.Invoke();
-        if (position >= full && (previous < full || wasFresh)) OnComplete?.Invoke();
+        if (!Dead && position >= full && (previous < full || wasFresh)) OnComplete?.Invoke();
     }
 
     internal void SetDelay(float seconds)

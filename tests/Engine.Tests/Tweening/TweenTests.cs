@@ -660,4 +660,72 @@ public class TweenTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Zero_length_tweens_land_on_the_next_frame_and_once_per_sequence_loop()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var t = NewObject();
+        int snaps = 0, innerSnaps = 0;
+        t.TweenMoveX(4f, 0f).OnComplete(() => snaps++);
+        host.RunFrame();
+        Assert.Equal(4f, t.position.X);
+        Assert.Equal(1, snaps);
+
+        float v = 0;
+        Tweens.Sequence(host.Engine)
+            .AppendInterval(0.2f)
+            .Append(Tweens.To(host.Engine, () => v, x => v = x, 1f, 0f).OnComplete(() => innerSnaps++))
+            .AppendInterval(0.1f)
+            .SetLoops(2);
+        host.RunFrame();
+        Assert.Equal(0f, v);
+        host.RunFrame();
+        Assert.Equal(1f, v);
+        host.RunFrames(2);
+        Assert.Equal(0f, v);
+        host.RunFrames(2);
+        Assert.Equal(1f, v);
+        Assert.Equal(2, innerSnaps);
+    }
+
+    [Fact]
+    public void A_sequence_inside_a_sequence_plays_on_the_outer_timeline()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var t = NewObject();
+        var log = new List<string>();
+        var inner = Tweens.Sequence(host.Engine)
+            .AppendCallback(() => log.Add("inner@" + host.Engine.Time.frameCount))
+            .Append(t.TweenMoveX(1f, 0.2f).SetEase(Ease.Linear));
+        var outer = Tweens.Sequence(host.Engine)
+            .AppendInterval(0.2f)
+            .Append(inner)
+            .AppendCallback(() => log.Add("outer@" + host.Engine.Time.frameCount));
+        Assert.Throws<InvalidOperationException>(() => inner.Append(outer));
+        host.RunFrames(3);
+        Near(0.5f, t.position.X);
+        host.RunFrames(3);
+        Assert.Equal(["inner@2", "outer@4"], log);
+        Assert.Equal(1f, t.position.X);
+        Assert.False(inner.IsActive);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_ends_only_its_own_tween_in_the_game()
+    {
+        using var engine = new GameEngine(new EngineOptions { CaptureLog = true });
+        engine.Log.Sink = null;
+        float a = 0, b = 0;
+        var bad = Tweens.To(engine, () => a, x => a = x, 1f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        var good = Tweens.To(engine, () => b, x => b = x, 1f, 1f);
+        engine.Frame(0.1f);
+        engine.Frame(0.1f);
+        Assert.False(bad.IsActive);
+        Assert.True(good.IsActive);
+        Assert.True(b > 0f);
+        var entry = Assert.Single(engine.Log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains("boom", entry.Message);
+    }
 }
