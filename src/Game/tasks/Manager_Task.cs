@@ -15,8 +15,26 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     /// <summary>Number of table rows bound to daily tasks.</summary>
     public const int DailyTaskCount = 9;
 
-    public List<Task> TaskList = new();
+    private List<Task>? _taskList;
     public IGuideTask? Guide_Task;
+
+    /// <summary>
+    /// The nine daily tasks in display order. The list is bound to the task table and sorted on first use, so a hub
+    /// made only to pass a notification on does not need the tables.
+    /// </summary>
+    public List<Task> TaskList
+    {
+        get
+        {
+            if (_taskList == null)
+            {
+                _taskList = BuildTasks();
+                SortMission(_taskList);
+            }
+            return _taskList;
+        }
+        set => _taskList = value;
+    }
 
     /// <summary>A fish was landed: id, score, star, extra points.</summary>
     public event Action<int, int, int, int>? EventOnFishBait;
@@ -48,19 +66,18 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     protected override void Awake()
     {
         base.Awake();
-        BuildTasks();
-        SortMission(TaskList);
         StartGuideChain();
     }
 
     // ---- building -----------------------------------------------------------------------------
 
-    private void BuildTasks()
+    private static List<Task> BuildTasks()
     {
-        TaskList = new List<Task>();
+        var list = new List<Task>();
         var rows = Manager_Data.Instance.GetTaskData().TaskList;
         int n = Math.Min(rows.Count, DailyTaskCount);
-        for (int i = 0; i < n; i++) TaskList.Add(Bind(i, rows[i]));
+        for (int i = 0; i < n; i++) list.Add(Bind(i, rows[i]));
+        return list;
     }
 
     private static int MaxFishScore => Manager_Data.Instance.CommonConfig.MaxScore_FishTask;
