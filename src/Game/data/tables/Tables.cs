@@ -11,15 +11,23 @@ public class TemplateObj
 
     public virtual void InitData(List<List<string>> rows) { }
 
+    /// <summary>File line of each built row (row number when the rows did not come from a file); for messages.</summary>
+    public List<int> Lines { get; } = new();
+
+    /// <summary>The line of row <paramref name="index"/>, or index + 1 when unknown.</summary>
+    public int LineOf(int index) => index >= 0 && index < Lines.Count ? Lines[index] : index + 1;
+
     /// <summary>Builds one row object per text row, each told its file line.</summary>
     protected List<T> Build<T>(List<List<string>> rows, Func<CellReader, T> make, Func<T, int>? id = null)
     {
         var list = new List<T>(rows.Count);
+        if (this is not FishData) Lines.Clear();
         var seen = id != null ? new Dictionary<int, int>() : null;
         for (int i = 0; i < rows.Count; i++)
         {
             var reader = new CellReader(TableName, rows[i], i);
             var row = make(reader);
+            Lines.Add(reader.Line);
             if (seen != null)
             {
                 int key = id!(row);
@@ -210,6 +218,7 @@ public sealed class CommonConfigData : TemplateObj
         for (int k = 0; k < fields.Length; k++)
         {
             var r = new CellReader(TableName, rows[k], k).Require(1);
+            Lines.Add(r.Line);
             var field = fields[k];
             if (r.Count > 1 && r.Text(1).Trim().Length > 0 && r.Text(1).Trim() != field.Name)
                 throw r.Error(1, $"row {k + 1} holds {field.Name}, but is labelled otherwise");
