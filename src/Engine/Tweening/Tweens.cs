@@ -27,7 +27,7 @@ public static class Tweens
 
     public static Sequence Sequence(GameEngine engine) => new(TweenRunner.Of(engine).RentSequence());
 
-    /// <summary>Kills the tweens and sequences whose target is <paramref name="target"/>; answers how many.</summary>
+    /// <summary>Kills the tweens and sequences (not those inside a sequence) whose target is <paramref name="target"/>; answers how many.</summary>
     public static int Kill(GameEngine engine, object target, bool complete = false) => TweenRunner.Of(engine).Kill(target, complete);
 
     public static int KillAll(GameEngine engine, bool complete = false) => TweenRunner.Of(engine).KillAll(complete);
