@@ -417,3 +417,31 @@ public class ManagerTaskGuideSeamTests
         Assert.Contains(world.Engine.Log.Entries, e => e.Message == "全部完成");
     }
 }
+
+public class ManagerTaskShippedTablesTests
+{
+    [Fact]
+    public void The_shipped_tables_bind_nine_tasks_and_give_three_distinct_targets_to_a_new_player()
+    {
+        using var host = new HeadlessHost(3);
+        var engine = host.Engine;
+        engine.Resources.AddFolder(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        if (!engine.Resources.Exists("ScriptsObj/LanguageData"))
+            engine.Resources.Register("ScriptsObj/LanguageData", new TextAsset("LanguageData", ""));
+        GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "gamecore-tests-unused");
+        SaveStore.Of(engine).ResetLive();
+        var hub = Manager_Task.Instance;
+
+        hub.FreshMission();
+
+        Assert.Equal(Manager_Task.DailyTaskCount, hub.TaskList.Count);
+        var save = SaveData.Instance;
+        int[] ids = [save.FishA_ID, save.FishB_ID, save.FishC_ID];
+        Assert.Equal(3, ids.Distinct().Count());
+        var firstSpot = Manager_Data.Instance.fishDic[1].Select(f => f.ID).ToList();
+        Assert.All(ids, id => Assert.Contains(id, firstSpot));
+        Assert.Contains(save.FishA_ID, new[] { 101, 102, 103 });
+        Assert.Contains(save.FishB_ID, new[] { 101, 102, 103 });
+        if (firstSpot.Count > 3) Assert.DoesNotContain(save.FishC_ID, new[] { 101, 102, 103 });
+    }
+}
