@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Fishing.Engine;
 
 namespace Fishing.Engine.Tests;
@@ -171,5 +172,103 @@ public class LifecycleTests
         Assert.Equal(9, ca.Hidden);
         Assert.Equal(7, ca.Runtime);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), ca.Child.transform.localPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Instantiate_under_a_parent_keeps_the_local_layout_or_the_world_placement(bool worldPositionStays)
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Fish");
+        template.transform.localPosition = new Vector3(1, 2, 3);
+        template.transform.localEulerAngles = new Vector3(0, 30, 0);
+        template.transform.localScale = new Vector3(2, 2, 2);
+        var parent = new GameObject("Net").transform;
+        parent.position = new Vector3(10, 0, 0);
+        parent.localEulerAngles = new Vector3(0, 90, 0);
+        parent.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+
+        var copy = GameObject.Instantiate(template, parent, worldPositionStays).transform;
+        Assert.Same(parent, copy.parent);
+        if (worldPositionStays)
+        {
+            Near(new Vector3(1, 2, 3), copy.position);
+            Assert.True(MathEx.Angle(template.transform.rotation, copy.rotation) < 0.01f);
+            Near(new Vector3(2, 2, 2), copy.lossyScale);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 3), copy.localPosition);
+            Assert.True(MathEx.Angle(template.transform.localRotation, copy.localRotation) < 0.01f);
+            Near(new Vector3(2, 2, 2), copy.localScale);
+            Near(parent.TransformPoint(new Vector3(1, 2, 3)), copy.position);
+        }
+    }
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Deactivating_a_parent_stops_the_sequences_of_its_children()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var parent = new GameObject("P");
+        var child = new GameObject("C");
+        child.transform.SetParent(parent.transform);
+        var s = child.AddComponent<Sequencer>();
+        var own = parent.AddComponent<Sequencer>();
+        var handle = s.StartCoroutine(s.Run());
+        var ownHandle = own.StartCoroutine(own.Run());
+        host.RunFrame();
+
+        parent.SetActive(false);
+        Assert.False(handle.IsRunning);
+        Assert.False(ownHandle.IsRunning);
+        host.RunFrames(20);
+        parent.SetActive(true);
+        host.RunFrames(20);
+        Assert.Equal(["start@0", "frame@1"], s.Marks);
+        Assert.Equal(["start@0", "frame@1"], own.Marks);
+    }
+
+    private sealed class SelfDestroyer : Component
+    {
+        public readonly List<string> Log = new();
+        public GameObject? Victim;
+
+        protected override void Update()
+        {
+            Log.Add("Update@" + Engine.Time.frameCount);
+            if (Victim != null)
+            {
+                GameObject.Destroy(Victim);
+                Log.Add("victim alive: " + !Victim.IsDestroyed);
+                Victim = null;
+            }
+        }
+
+        protected override void LateUpdate() => Log.Add("LateUpdate@" + Engine.Time.frameCount);
+
+        protected override void OnDestroy() => Log.Add("OnDestroy@" + Engine.Time.frameCount);
+    }
+
+    [Fact]
+    public void Destroy_inside_update_waits_for_the_end_of_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var killer = new GameObject("Killer").AddComponent<SelfDestroyer>();
+        var victim = new GameObject("Victim").AddComponent<SelfDestroyer>();
+        var drawn = new List<bool>();
+        host.Draw = () => drawn.Add(victim.gameObject.IsDestroyed);
+        host.RunFrame();
+        killer.Victim = victim.gameObject;
+        host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(["Update@1", "LateUpdate@1", "Update@2", "victim alive: True", "LateUpdate@2", "Update@3", "LateUpdate@3"], killer.Log);
+        Assert.Equal(["Update@1", "LateUpdate@1", "Update@2", "LateUpdate@2", "OnDestroy@2"], victim.Log);
+        Assert.Equal([false, false, true], drawn);
+        Assert.True(victim.gameObject.IsDestroyed);
     }
 }

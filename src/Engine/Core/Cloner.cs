@@ -28,12 +28,16 @@ internal static class Cloner
 
         if (parent != null)
         {
-            copyRoot.transform.SetParent(parent, false);
             if (worldPositionStays)
             {
-                copyRoot.transform.position = original.transform.position;
-                copyRoot.transform.rotation = original.transform.rotation;
+                // The copy is still a root: give it the template's world placement and scale, then keep them.
+                var ct = copyRoot.transform;
+                var ot = original.transform;
+                ct.localPosition = ot.position;
+                ct.localRotation = ot.rotation;
+                ct.localScale = ot.lossyScale;
             }
+            copyRoot.transform.SetParent(parent, worldPositionStays);
         }
         copyRoot.SetActive(wasActive);
         return copyRoot;

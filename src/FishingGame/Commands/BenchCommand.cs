@@ -1,17 +1,156 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine;
+using Fishing.Engine.Tweening;
+
 namespace Fishing.App.Commands;
 
+/// <summary>
+/// Engine figures: a headless engine with a few thousand updating components, hundreds of running tweens and
+/// timed sequences, stepped at 1/60 s. Prints frames per second, the mean frame time and the bytes allocated per frame.
+/// </summary>
 public static class BenchCommand
 {
     public static readonly IReadOnlyDictionary<string, bool> Options = new Dictionary<string, bool>
     {
         ["--data-dir"] = true,
+        ["--frames"] = true,
     };
 
-    public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
+    private const int ObjectCount = 2000;
+    private const int TweenCount = 500;
+    private const int WarmupFrames = 300;
+    private const int DefaultFrames = 2000;
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args[1..]);
+        return Run(CommandLine.Parse(args, Options));
+    }
 
     public static int Run(CommandLine line)
     {
-        Console.Error.WriteLine("not built yet");
-        return 1;
+        var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
+        if (mode != "headless" || line.Words.Count > 1)
+            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless or window)");
+        int frames = DefaultFrames;
+        if (line.Get("--frames") is { } text &&
+            (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
+            throw new CommandLineException($"option '--frames' needs a positive whole number, got '{text}'");
+
+        var result = RunHeadless(frames);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
+        Console.WriteLine(string.Create(inv, $"frames per second: {result.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"mean frame time: {result.MeanFrameMicroseconds:F1} us"));
+        Console.WriteLine(string.Create(inv, $"allocated per frame: {result.BytesPerFrame:F1} bytes"));
+        return 0;
+    }
+
+    public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences);
+
+    /// <summary>Builds the scene, warms it up, then measures <paramref name="frames"/> frames.</summary>
+    public static Result RunHeadless(int frames)
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() });
+        BuildScene(engine);
+
+        for (int i = 0; i < WarmupFrames; i++) engine.Frame(FrameTime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) engine.Frame(FrameTime);
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count);
+    }
+
+    private static void BuildScene(GameEngine engine)
+    {
+        var objects = new Transform[ObjectCount];
+        for (int i = 0; i < ObjectCount; i++)
+        {
+            var go = new GameObject(engine, "Bench" + i.ToString(CultureInfo.InvariantCulture));
+            var t = go.transform;
+            // Groups of ten: a root with nine children, so world positions walk a short hierarchy.
+            if (i % 10 != 0) t.SetParent(objects[i - i % 10], false);
+            t.localPosition = new Vector3(i % 10, i / 10 % 20, i / 200);
+            go.AddComponent<Spinner>();
+            go.AddComponent<Bobber>();
+            objects[i] = t;
+        }
+
+        var holder = new FloatHolder();
+        for (int i = 0; i < TweenCount; i++)
+        {
+            var t = objects[i * (ObjectCount / TweenCount)];
+            float seconds = 0.5f + i % 7 * 0.25f;
+            switch (i % 4)
+            {
+                case 0:
+                    t.TweenLocalMove(t.localPosition + new Vector3(0, 2, 0), seconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+                    break;
+                case 1:
+                    t.TweenLocalRotate(new Vector3(0, 360, 0), seconds, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear);
+                    break;
+                case 2:
+                    t.TweenScale(1.5f, seconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutBack);
+                    break;
+                default:
+                    int slot = i / 4;
+                    Tweens.To(engine, () => holder.Values[slot], v => holder.Values[slot] = v, 10f, seconds)
+                        .SetLoops(-1, LoopType.Yoyo).SetTarget(t);
+                    break;
+            }
+        }
+    }
+
+    private sealed class FloatHolder
+    {
+        public readonly float[] Values = new float[TweenCount];
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected override void Update() => transform.Rotate(new Vector3(0, 45f * Engine.Time.deltaTime, 0));
+    }
+
+    private sealed class Bobber : Component
+    {
+        private static readonly WaitForSeconds s_pause = new(0.25f);
+        private Vector3 _home;
+        private float _phase;
+        private int _ticks;
+
+        protected override void Start()
+        {
+            _home = transform.localPosition;
+            _phase = transform.GetSiblingIndex() * 0.3f;
+            if (gameObject.name.Length % 4 == 0) StartCoroutine(Tick());
+        }
+
+        /// <summary>A timed sequence that waits a frame, then a quarter second, for ever.</summary>
+        private System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                _ticks++;
+                yield return s_pause;
+            }
+        }
+
+        protected override void Update()
+        {
+            _phase += Engine.Time.deltaTime;
+            transform.localPosition = _home + new Vector3(0, MathF.Sin(_phase) * 0.1f, 0);
+            _ = transform.position;
+        }
     }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Fishing.Engine;
+using Fishing.Engine.Tweening;
+
+namespace Fishing.Game;
+
+/// <summary>The two camera motions of a cast, as tween sequences on the main camera (local Euler angles, default easing).</summary>
+public partial class Manager_Game
+{
+    /// <summary>The cast: a short look down and zoom, then up with a closer zoom, then level again (3.05 seconds).</summary>
+    public void StartCamMotion()
+    {
+        var cam = MainCamera;
+        if (cam == null) return;
+        var tr = cam.transform;
+        Tweens.Sequence(Engine).SetTarget(cam)
+            .AppendInterval(1f)
+            .Append(tr.TweenLocalRotate(new Vector3(-8f, 0f, 0f), 0.35f))
+            .Insert(1f, FieldOfView(cam, 47f, 0.35f))
+            .AppendInterval(0.2f)
+            .Append(tr.TweenLocalRotate(new Vector3(2f, 0f, 0f), 0.9f))
+            .Insert(1.55f, FieldOfView(cam, 35f, 0.65f))
+            .Append(tr.TweenLocalRotate(Vector3.Zero, 0.6f));
+    }
+
+    /// <summary>The landing: the camera looks down twice, then levels again and zooms back out to 45 (1.35 seconds).</summary>
+    public void WinCamMotion()
+    {
+        var cam = MainCamera;
+        if (cam == null) return;
+        var tr = cam.transform;
+        Tweens.Sequence(Engine).SetTarget(cam)
+            .Append(tr.TweenLocalRotate(new Vector3(-8f, 0f, 0f), 0.35f))
+            .Append(tr.TweenLocalRotate(new Vector3(-12f, 0f, 0f), 0.35f))
+            .Append(tr.TweenLocalRotate(Vector3.Zero, 0.6f))
+            .Insert(0.7f, FieldOfView(cam, 45f, 0.65f));
+    }
+
+    private Tween FieldOfView(Camera cam, float to, float seconds) =>
+        Tweens.To(Engine, () => cam.fieldOfView, v => cam.fieldOfView = v, to, seconds).SetTarget(cam);
+}

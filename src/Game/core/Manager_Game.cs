@@ -1,0 +1,360 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>
+/// The spine of the fishing game: the status of the current cast and its five callback lists, the fish on the
+/// line, the angler and the camera motions of a cast, the values panels hand to each other, and the rules used all
+/// over the game (daily reset, experience, owned cards, upgrade checks, rewarded videos and interstitials).
+/// One instance lives for the whole run and survives scene loads. Nothing here is stored.
+/// </summary>
+public partial class Manager_Game : MonoSingleton<Manager_Game>
+{
+    public eLanguage Language = eLanguage.En;
+    public bool IsPlayBirdSound;
+    public int NowScene;
+    public string NowScene_name = "";
+    public int UpgradeCard;
+    public int UpgradePool;
+    public bool IsReplay;
+    public bool IsReplayLog;
+    public int NowFishID;
+    public int NowFishStar;
+    public float NowFishWeight;
+    public int NowFishScore;
+    public int ExtraScore;
+    public int SelectedBoxPos;
+    public PlayerLevelItem? LvUpData;
+    public bool ShopSecondOpenBtnClose;
+    public Dictionary<int, int> ShopLimitTime = new();
+    public int BoxShopId;
+    public int OpenBoxID;
+    public int BoxPoint_lasttime_everyday;
+    public eFailReason FailReason;
+    private eGameStatus _gameStatus = eGameStatus.Idle;
+    private string _playerName = "Player";
+    public Player? Fisher;
+
+    /// <summary>Announced on <see cref="eGameStatus.Win"/> (true) and <see cref="eGameStatus.Lose"/> (false).</summary>
+    public event Action<bool>? OnOver;
+
+    public event Action? OnIdle;
+
+    public event Action? OnThrow;
+
+    public event Action? OnBite;
+
+    public event Action? OnFishing;
+
+    private Camera? _mainCam;
+
+    /// <summary>Per fishing spot (key 1, 2, …): owned cards that can be upgraded now.</summary>
+    public Dictionary<int, int> UpgradeRedDic = new();
+
+    private bool _isPause;
+
+    public event Action<bool>? OnGamePause;
+
+    public bool JumpToFishing;
+    public bool JumpToUpgrade;
+    public bool JumpToTargetFish;
+    public int JumoToTargetID;
+    public bool ShowTaskOverGuide;
+
+    /// <summary>Path format of the angler template.</summary>
+    public const string PlayerTemplatePath = "Prefabs/Player/{0}";
+
+    /// <summary>
+    /// The panel stack of the running engine. The panel manager registers itself here when it is created; until
+    /// then pushes are written to the log and dropped.
+    /// </summary>
+    public static IPanelStack? PanelStack
+    {
+        get => GameEngine.Current.Service<PanelStackSlot>().Stack;
+        set => GameEngine.Current.Service<PanelStackSlot>().Stack = value;
+    }
+
+    /// <summary>The status of the current cast. Writing stores the value, then runs that status's action.</summary>
+    public eGameStatus GameStatus
+    {
+        get => _gameStatus;
+        set
+        {
+            _gameStatus = value;
+            switch (value)
+            {
+                case eGameStatus.Idle:
+                    if (_mainCam.IsAlive()) _mainCam!.fieldOfView = 45f;
+                    OnIdle?.Invoke();
+                    break;
+                case eGameStatus.ThrowRod:
+                    OnThrow?.Invoke();
+                    StartCamMotion();
+                    break;
+                case eGameStatus.Bite:
+                    OnBite?.Invoke();
+                    break;
+                case eGameStatus.Fishing:
+                    OnFishing?.Invoke();
+                    break;
+                case eGameStatus.Win:
+                    OnOver?.Invoke(true);
+                    break;
+                case eGameStatus.Lose:
+                    OnOver?.Invoke(false);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Fight paused. Writing announces the new value to <see cref="OnGamePause"/> first, then stores it.</summary>
+    public bool PauseGame
+    {
+        get => _isPause;
+        set
+        {
+            OnGamePause?.Invoke(value);
+            _isPause = value;
+        }
+    }
+
+    /// <summary>The main camera taken when the angler was placed.</summary>
+    public Camera? MainCamera => _mainCam.IsAlive() ? _mainCam : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Engine.Time.targetFrameRate = 60;
+        Engine.Log.logEnabled = false;
+        GameObject.DontDestroyOnLoad(gameObject);
+        var data = Manager_Data.Instance;
+        data.PlayerLevelSource = static () => SaveData.Instance.PlayerLevel;
+        data.LanguageSource = () => Language;
+        var options = Engine.Service<GameOptions>();
+        Language = GameOptions.StartLanguage(
+            options.LanguageOverride,
+            LanguageSettings.Read(options.SettingsFile),
+            options.UiCulture ?? CultureInfo.CurrentUICulture);
+    }
+
+    protected override void Start()
+    {
+        BoxPoint_lasttime_everyday = 0;
+        ShopLimitTime = new Dictionary<int, int>();
+        ShopSecondOpenBtnClose = false;
+        var scene = Manager_Data.Instance.GetSceneData(SaveData.Instance.PoolId);
+        NowScene_name = scene?.SceneResName ?? "";
+        PanelStackSlot.Push(Engine, eUIPanelType.Panel_Laoding);
+        ResetInNewDay();
+    }
+
+    /// <summary>
+    /// Switches the display language, keeps the choice for the next start (unless this run's language was forced)
+    /// and lets the panels rewrite their texts.
+    /// </summary>
+    public void ChangeLanguage(eLanguage language)
+    {
+        Language = language;
+        var options = Engine.Service<GameOptions>();
+        if (options.SettingsFile != null && options.LanguageOverride == null)
+        {
+            try
+            {
+                LanguageSettings.Write(options.SettingsFile, language);
+            }
+            catch (IOException ex)
+            {
+                Engine.Log.Error("language choice not kept: " + ex.Message);
+            }
+            catch (UnauthorizedAccessException ex)
+            {
+                Engine.Log.Error("language choice not kept: " + ex.Message);
+            }
+        }
+        UIController.ExistingInstance?.TriggerChangeLanguageCallBack();
+    }
+
+    // ---- angler and camera ------------------------------------------------------------------
+
+    /// <summary>Creates the angler the first time, scales and places it, and builds its rod. Runs after every scene load.</summary>
+    public void InstancePlayer()
+    {
+        if (!Fisher.IsAlive())
+        {
+            Fisher = null;
+            var template = Engine.Resources.Load<GameObject>(string.Format(CultureInfo.InvariantCulture, PlayerTemplatePath, _playerName));
+            if (template == null)
+            {
+                Engine.Log.Error("angler template missing: " + _playerName);
+                return;
+            }
+            var angler = GameObject.Instantiate(template);
+            GameObject.DontDestroyOnLoad(angler);
+            Fisher = angler.GetComponent<Player>() ?? angler.AddComponent<Player>();
+        }
+        Fisher!.transform.localScale = new Vector3(3f, 3f, 3f);
+        StartCoroutine(SetPlayerPos());
+        Fisher.InitRod();
+    }
+
+    /// <summary>Waits for the new scene's marker, then attaches the camera to the marker's parent and puts the angler on it.</summary>
+    public IEnumerator SetPlayerPos()
+    {
+        yield return Wait.Seconds(0.3f);
+        var pos = Engine.SceneManager.FindObjectOfType<PlayerPos>();
+        _mainCam = Engine.MainCamera();
+        if (pos == null || _mainCam == null)
+        {
+            Engine.Log.Error("fishing scene without PlayerPos or main camera");
+            yield break;
+        }
+        var camTr = _mainCam.transform;
+        camTr.SetParent(pos.transform.parent, false);
+        camTr.localPosition = Vector3.Zero;
+        camTr.localRotation = Quaternion.Identity;
+        if (Fisher.IsAlive())
+        {
+            Fisher!.transform.position = pos.transform.position;
+            Fisher.transform.rotation = pos.transform.rotation;
+        }
+    }
+
+    // ---- daily reset and progression --------------------------------------------------------
+
+    /// <summary>
+    /// At start-up: on a later calendar date than the last start, new daily tasks and the daily refresh of the
+    /// HUD's counters; then the start time is kept when the clock is later than the stored one.
+    /// </summary>
+    public void ResetInNewDay()
+    {
+        var save = SaveData.Instance;
+        var now = Engine.Clock.Now;
+        var last = save.LastOpenGameTime;
+        if (NewDayRule.IsNewDay(last, now))
+        {
+            Manager_Task.Instance.FreshMission();
+            UIController.Instance.F5PerDay_EveryAttribute();
+        }
+        if (now > last) save.LastOpenGameTime = now;
+    }
+
+    /// <summary>Adds experience and rises at most one level per call, never past level 39.</summary>
+    public void AddExp(int value)
+    {
+        var save = SaveData.Instance;
+        save.Exp += value;
+        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && save.Exp >= row.MaxExp && save.PlayerLevel <= 38)
+        {
+            LvUpData = row;
+            save.PlayerLevel += 1;
+            save.Exp -= row.MaxExp;
+            PanelStackSlot.Push(Engine, eUIPanelType.PlayerLvUpPanel);
+        }
+        UIController.Instance.UpdateExp();
+    }
+
+    /// <summary>Splits the fish of a spot, in table order, into those whose card the player owns (level 1 or more) and the rest.</summary>
+    public void GetOwnedCard(int poolID, out List<int> owned, out List<int> notOwned)
+    {
+        owned = new List<int>();
+        notOwned = new List<int>();
+        if (!Manager_Data.Instance.fishDic.TryGetValue(poolID, out var fishes)) return;
+        var cards = SaveData.Instance.GetOwnedFish(poolID);
+        foreach (var fish in fishes)
+        {
+            FishOwned? card = null;
+            foreach (var c in cards)
+            {
+                if (c.Id != fish.ID) continue;
+                card = c;
+                break;
+            }
+            if (card != null && card.Lv > 0) owned.Add(fish.ID);
+            else notOwned.Add(fish.ID);
+        }
+    }
+
+    /// <summary>
+    /// Whether an owned card can rise a level now: not at the last level row, enough fragments, then enough gold
+    /// (so a card short of both reports fragments).
+    /// </summary>
+    public bool CanUpgrade(FishOwned owned, out eUpgradeFailReason reason)
+    {
+        var fish = Manager_Data.Instance.GetFishItemById(owned.Id);
+        var levels = fish?.LvDataList;
+        if (levels == null || owned.Lv >= levels.Count)
+        {
+            reason = eUpgradeFailReason.MaxLv;
+            return false;
+        }
+        var next = levels[Math.Max(owned.Lv, 0)];
+        if (owned.Clip < next.CostClip)
+        {
+            reason = eUpgradeFailReason.NeedClip;
+            return false;
+        }
+        if (SaveData.Instance.Gold < next.CostGold)
+        {
+            reason = eUpgradeFailReason.NeedGold;
+            return false;
+        }
+        reason = eUpgradeFailReason.None;
+        return true;
+    }
+
+    /// <summary>Recounts, per fishing spot, the owned cards that can be upgraded now (the red dots).</summary>
+    public void FreshUpgradeInfo()
+    {
+        UpgradeRedDic.Clear();
+        var lists = SaveData.Instance.OwnedFishes;
+        if (lists == null) return;
+        for (int i = 0; i < lists.Count; i++)
+        {
+            int count = 0;
+            foreach (var card in lists[i])
+                if (card.Lv > 0 && CanUpgrade(card, out _)) count++;
+            UpgradeRedDic[i + 1] = count;
+        }
+    }
+
+    // ---- ads --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Shows a rewarded video; <paramref name="callBack"/> runs only when the video has earned its reward. Without
+    /// a video the player gets the tip that none is available and the callback never runs.
+    /// </summary>
+    public void ShowRV(eRV_Location location, Action callBack)
+    {
+        var ad = Manager_AD.Instance;
+        if (ad.IsVideoReady)
+        {
+            Manager_Task.Instance.OnRV_Showed(location);
+            AnalyticsEventLogger.Instance.LogRv(location.ToString());
+            ad.ShowVideo(callBack);
+        }
+        else
+        {
+            AnalyticsEventLogger.Instance.LogNoRv(location.ToString());
+            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_NoVideo));
+        }
+    }
+
+    /// <summary>Shows an interstitial from the fourth landed fish on, when one is loaded.</summary>
+    public void ShowInterstitial(string location)
+    {
+        if (SaveData.Instance.FishingSuccessCount <= 3) return;
+        var ad = Manager_AD.Instance;
+        if (ad.IsInterstitialReady)
+        {
+            ad.ShowInterstitial();
+            AnalyticsEventLogger.Instance.LogInter(location);
+        }
+        else
+        {
+            AnalyticsEventLogger.Instance.LogNoInter(location);
+        }
+    }
+}

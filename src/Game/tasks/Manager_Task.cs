@@ -1,0 +1,379 @@
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>
+/// The player's nine daily tasks, the daily score with its reward tiers, and the hub through which the game
+/// reports progress (landed fish, profile changes, upgrades, boxes, bought fragments, claimed tiers, videos) to
+/// the daily tasks and the current guide task.
+/// </summary>
+public class Manager_Task : MonoSingleton<Manager_Task>
+{
+    /// <summary>Source text of the box-opening analytics event when a score tier pays a box.</summary>
+    public const string TaskBoxSource = "开启任务箱子";
+
+    /// <summary>Number of table rows bound to daily tasks.</summary>
+    public const int DailyTaskCount = 9;
+
+    private List<Task>? _taskList;
+    public IGuideTask? Guide_Task;
+
+    /// <summary>
+    /// The nine daily tasks in display order. The list is bound to the task table and sorted on first use, so a hub
+    /// made only to pass a notification on does not need the tables.
+    /// </summary>
+    public List<Task> TaskList
+    {
+        get
+        {
+            if (_taskList == null)
+            {
+                _taskList = BuildTasks();
+                SortMission(_taskList);
+            }
+            return _taskList;
+        }
+        set => _taskList = value;
+    }
+
+    /// <summary>A fish was landed: id, score, star, extra points.</summary>
+    public event Action<int, int, int, int>? EventOnFishBait;
+
+    public event Action<ePropType>? EventInfoChanged;
+
+    /// <summary>A card was upgraded: id, new level.</summary>
+    public event Action<int, int>? EventUpgradeCard;
+
+    public event Action<eBoxChangeType>? EventBoxChange;
+
+    public event Action<eBoxChangeType>? EventBuyClip;
+
+    /// <summary>A daily score tier was claimed: its level (5 − tier index).</summary>
+    public event Action<int>? EventGetTaskReward;
+
+    public event Action<eRV_Location>? EventShowRV;
+
+    /// <summary>
+    /// Builds guide tasks. The guide-task chain registers its builder here; until then the hub keeps the chain's
+    /// saved position but has no current guide task.
+    /// </summary>
+    public static Func<Manager_Task, GuideTaskItem, IGuideTask?>? GuideTaskFactory
+    {
+        get => GameEngine.Current.Service<GuideTaskFactorySlot>().Create;
+        set => GameEngine.Current.Service<GuideTaskFactorySlot>().Create = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        StartGuideChain();
+    }
+
+    // ---- building -----------------------------------------------------------------------------
+
+    private static List<Task> BuildTasks()
+    {
+        var list = new List<Task>();
+        var rows = Manager_Data.Instance.GetTaskData().TaskList;
+        int n = Math.Min(rows.Count, DailyTaskCount);
+        for (int i = 0; i < n; i++) list.Add(Bind(i, rows[i]));
+        return list;
+    }
+
+    private static int MaxFishScore => Manager_Data.Instance.CommonConfig.MaxScore_FishTask;
+
+    private static SaveData Save => SaveData.Instance;
+
+    /// <summary>Binds the row at a position to its counter; the row's own task and score types do not change the binding.</summary>
+    private static Task Bind(int position, TaskItem row)
+    {
+        var task = new Task(row) { GetDes = r => Manager_Data.Instance.GetLanguage(r.Des) };
+        switch (position)
+        {
+            case 0:
+                BindCount(task, () => Save.FishBait, () => Save.FishBait = 0);
+                break;
+            case 1:
+                BindCount(task, () => Save.UpGradeTime, () => Save.UpGradeTime = 0);
+                break;
+            case 2:
+                BindCount(task, () => Save.OpenBoxTime, () => Save.OpenBoxTime = 0);
+                break;
+            case 3:
+                BindCount(task, () => Save.TodayGetGold, () => Save.TodayGetGold = 0);
+                break;
+            case 4:
+                BindCount(task, () => Save.Bait4StarCount, () => Save.Bait4StarCount = 0);
+                break;
+            case 5:
+                BindHighest(task, () => Save.TodayHighScore, r => r.Limit, () => Save.TodayHighScore = 0);
+                break;
+            case 6:
+                BindHighest(task, () => Save.FishA_Score, _ => Save.FishA_ID, () => Save.FishA_Score = 0);
+                break;
+            case 7:
+                BindHighest(task, () => Save.FishB_Score, _ => Save.FishB_ID, () => Save.FishB_Score = 0);
+                break;
+            case 8:
+                BindHighest(task, () => Save.FishC_Score, _ => Save.FishC_ID, () => Save.FishC_Score = 0);
+                break;
+        }
+        return task;
+    }
+
+    private static void BindCount(Task task, Func<int> counter, Action clear)
+    {
+        task.GetProcess = counter;
+        task.GetFullProcess = r => r.Limit;
+        task.GetScore = r => Math.Min(counter(), r.Limit) * r.Score;
+        task.AllComplete = r => counter() >= r.Limit;
+        task.ClearProcess = clear;
+    }
+
+    private static void BindHighest(Task task, Func<int> best, Func<TaskItem, int> goal, Action clear)
+    {
+        task.GetProcess = () => Math.Min(best(), MaxFishScore);
+        task.GetFullProcess = goal;
+        task.GetScore = _ => Math.Min(best(), MaxFishScore);
+        task.AllComplete = _ => best() >= MaxFishScore;
+        task.ClearProcess = clear;
+    }
+
+    private void StartGuideChain()
+    {
+        var save = Save;
+        if (!save.IsGuideOver) return;
+        if (!save.IsGuideTaskStart)
+        {
+            CreateGuideTask(true);
+            save.IsGuideTaskStart = true;
+            AnalyticsEventLogger.Instance.LogGuideTask(0);
+        }
+        else if (!save.IsGuideTaskOver)
+        {
+            CreateGuideTask(false);
+        }
+    }
+
+    // ---- guide-task chain ---------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes the guide task of the saved position current, moving on one row first when <paramref name="isNew"/>.
+    /// Past the last row the chain is over and the lobby shows its closing guide once.
+    /// </summary>
+    public void CreateGuideTask(bool isNew)
+    {
+        if (Guide_Task != null)
+        {
+            Guide_Task.RemoveEvent();
+            Guide_Task = null;
+        }
+        var save = Save;
+        if (isNew)
+        {
+            save.NowTaskID += 1;
+            save.NowTaskProcess = 0;
+        }
+        var rows = Manager_Data.Instance.GetGuideTaskData().TaskList;
+        if (save.NowTaskID > rows.Count)
+        {
+            Engine.Log.Error("全部完成");
+            save.IsGuideTaskOver = true;
+            Manager_Game.Instance.ShowTaskOverGuide = true;
+            return;
+        }
+        if (save.NowTaskID < 1) return;
+        var factory = Engine.Service<GuideTaskFactorySlot>().Create;
+        Guide_Task = factory?.Invoke(this, rows[save.NowTaskID - 1]);
+    }
+
+    // ---- notifications ------------------------------------------------------------------------
+
+    /// <summary>A fish was landed: tells the listeners, then counts it for the daily tasks.</summary>
+    public void OnFishBait(int id, int score, int star, int extraPT)
+    {
+        EventOnFishBait?.Invoke(id, score, star, extraPT);
+        var save = Save;
+        if (star >= 4) save.Bait4StarCount += 1;
+        save.FishBait += 1;
+        if (score >= save.TodayHighScore) save.TodayHighScore = score;
+        if (id == save.FishA_ID)
+        {
+            if (score >= save.FishA_Score) save.FishA_Score = score;
+        }
+        else if (id == save.FishB_ID)
+        {
+            if (score >= save.FishB_Score) save.FishB_Score = score;
+        }
+        else if (id == save.FishC_ID)
+        {
+            if (score >= save.FishC_Score) save.FishC_Score = score;
+        }
+    }
+
+    /// <summary>A player property changed (raised by the save record's setters).</summary>
+    public void OnPlayerInfoChanged(ePropType type) => EventInfoChanged?.Invoke(type);
+
+    public void OnUpgradeCard(int id, int nextLv) => EventUpgradeCard?.Invoke(id, nextLv);
+
+    public void OnBoxChange(eBoxChangeType tp) => EventBoxChange?.Invoke(tp);
+
+    public void OnBuyClip(eBoxChangeType tp) => EventBuyClip?.Invoke(tp);
+
+    public void OnGetReward(int lv) => EventGetTaskReward?.Invoke(lv);
+
+    /// <summary>A rewarded video is ready and about to be shown.</summary>
+    public void OnRV_Showed(eRV_Location location) => EventShowRV?.Invoke(location);
+
+    /// <summary>A card upgrade has started.</summary>
+    public void UpGradeAdd() => Save.UpGradeTime += 1;
+
+    /// <summary>The box-opening panel has been set up.</summary>
+    public void OpenBoxAdd() => Save.OpenBoxTime += 1;
+
+    // ---- sorting and the daily refresh --------------------------------------------------------
+
+    public void SortTasks() => SortMission(TaskList);
+
+    /// <summary>Moves complete tasks behind incomplete ones, keeping the order inside each group.</summary>
+    public static void SortMission(List<Task> list)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+            for (int j = 0; j < n - 1 - i; j++)
+                if (list[j].IsComplete() && !list[j + 1].IsComplete())
+                    (list[j], list[j + 1]) = (list[j + 1], list[j]);
+    }
+
+    /// <summary>
+    /// New day: clears every counter and the claimed tiers, draws three target fish from the unlocked spots (A and
+    /// B preferably owned, C preferably not owned) and sorts the list.
+    /// </summary>
+    public void FreshMission()
+    {
+        foreach (var task in TaskList) task.Clear();
+        var save = Save;
+        save.ScoreRewardRecord = 0;
+
+        int maxPool = HighestUnlockedPool(save.PlayerLevel);
+        RandomFishId(maxPool, out var owned, out var notOwned);
+
+        int a = DrawTarget(owned, notOwned, 0);
+        int b = DrawTarget(owned, notOwned, a);
+        int c = DrawTarget(notOwned, owned, a);
+        save.FishA_ID = a;
+        save.FishB_ID = b;
+        save.FishC_ID = c;
+
+        SortMission(TaskList);
+    }
+
+    /// <summary>The id of the last spot, in table order, whose unlock level the player has reached (at least 1).</summary>
+    public static int HighestUnlockedPool(int playerLevel)
+    {
+        int pool = 1;
+        foreach (var scene in Manager_Data.Instance.GetAllSceneData().SceneList)
+        {
+            if (playerLevel < scene.UnlockLv) break;
+            pool = scene.ID;
+        }
+        return pool;
+    }
+
+    /// <summary>Fish of the spots 1 to <paramref name="maxPool"/>, in spot order, split into owned and not owned cards.</summary>
+    public static void RandomFishId(int maxPool, out List<int> owned, out List<int> notOwned)
+    {
+        owned = new List<int>();
+        notOwned = new List<int>();
+        var game = Manager_Game.Instance;
+        for (int pool = 1; pool <= maxPool; pool++)
+        {
+            game.GetOwnedCard(pool, out var o, out var n);
+            owned.AddRange(o);
+            notOwned.AddRange(n);
+        }
+    }
+
+    /// <summary>
+    /// Takes a random id out of the preferred list, else out of the other; when both have run out the fallback
+    /// (an id drawn before) is used again.
+    /// </summary>
+    private int DrawTarget(List<int> preferred, List<int> other, int fallback)
+    {
+        var from = preferred.Count > 0 ? preferred : other;
+        if (from.Count == 0) return fallback;
+        int index = Engine.Random.Range(0, from.Count);
+        int id = from[index];
+        from.RemoveAt(index);
+        return id;
+    }
+
+    // ---- daily score and tiers ----------------------------------------------------------------
+
+    /// <summary>The sum of the points of all tasks.</summary>
+    public int GetDailyScore()
+    {
+        int sum = 0;
+        foreach (var task in TaskList) sum += task.Get_Score();
+        return sum;
+    }
+
+    /// <summary>Number of score tiers (rows of the score-reward table).</summary>
+    public static int TierCount => Manager_Data.Instance.GetScoreData().RewardList.Count;
+
+    /// <summary>The row of tier k: tiers are listed from the highest threshold (k = 0) down.</summary>
+    public static ScoreRewardItem GetTierRow(int k)
+    {
+        var rows = Manager_Data.Instance.GetScoreData().RewardList;
+        return rows[rows.Count - 1 - k];
+    }
+
+    public bool IsTierReached(int k) => GetDailyScore() >= GetTierRow(k).Score;
+
+    public static bool IsTierClaimed(int k) => (Save.ScoreRewardRecord & (1 << k)) != 0;
+
+    public bool IsTierClaimable(int k) => k >= 0 && k < TierCount && !IsTierClaimed(k) && IsTierReached(k);
+
+    /// <summary>Whether any tier can be claimed now (the lobby's red dot on the activity button).</summary>
+    public bool HasClaimableTier()
+    {
+        int n = TierCount;
+        if (n == 0) return false;
+        int score = GetDailyScore();
+        for (int k = 0; k < n; k++)
+            if (!IsTierClaimed(k) && score >= GetTierRow(k).Score) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Claims tier k: gold and pearls fly in from <paramref name="iconFrom"/> and are credited, a bronze, silver or
+    /// gold box opens in the box-opening panel; other rewards are skipped. Then the tier is marked claimed and
+    /// reported. A tier that is not claimable is left alone (answer false).
+    /// </summary>
+    public bool ClaimScoreReward(int k, Transform? iconFrom)
+    {
+        if (!IsTierClaimable(k)) return false;
+        var row = GetTierRow(k);
+        foreach (var reward in row.RewardList)
+        {
+            switch (reward.ItemType)
+            {
+                case eItemType.Gold:
+                case eItemType.Pearl:
+                    UIController.Instance.AddMoney(reward.ItemType, iconFrom, 8, reward.Count, null, null, null);
+                    break;
+                case eItemType.Box_Cu:
+                case eItemType.Box_Ag:
+                case eItemType.Box_Gu:
+                    Manager_Game.Instance.OpenBoxID = (int)reward.ItemType;
+                    PanelStackSlot.Push(Engine, eUIPanelType.OpenBoxPanel);
+                    AnalyticsEventLogger.Instance.LogOpenBox((int)reward.ItemType, TaskBoxSource, -1);
+                    break;
+            }
+        }
+        Save.ScoreRewardRecord |= 1 << k;
+        AnalyticsEventLogger.Instance.LogTask(5 - k);
+        OnGetReward(5 - k);
+        return true;
+    }
+}
