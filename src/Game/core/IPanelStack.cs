@@ -4,7 +4,7 @@ namespace Fishing.Game;
 
 /// <summary>
 /// What the game manager and the task hub need from the panel stack: opening a panel of a kind, at once or after
-/// a delay. The panel stack registers itself through <see cref="Manager_Game.PanelStack"/> when it is created.
+/// a delay. Tests register a stand-in through <see cref="Manager_Game.PanelStack"/>; otherwise the game's <see cref="UIManager"/> serves.
 /// </summary>
 public interface IPanelStack
 {
@@ -18,15 +18,10 @@ public sealed class PanelStackSlot
 {
     public IPanelStack? Stack { get; set; }
 
-    /// <summary>Opens the panel when a stack is registered; otherwise writes an error line and does nothing.</summary>
+    /// <summary>Opens the panel on the registered stack (a test's stand-in), else on the game's panel stack.</summary>
     internal static void Push(GameEngine engine, eUIPanelType panelType)
     {
-        var stack = engine.Service<PanelStackSlot>().Stack;
-        if (stack == null)
-        {
-            engine.Log.Error("no panel stack registered for " + panelType);
-            return;
-        }
+        var stack = engine.Service<PanelStackSlot>().Stack ?? UIManager.Instance;
         stack.PushPanel(panelType);
     }
 }

@@ -8,7 +8,7 @@ namespace Fishing.Game;
 /// The panel stack. Panels are made on first demand from "Prefabs/UI/" + the kind's name, kept for the run and
 /// hidden by scale when closed. Its object carries the UI canvas and survives scene changes.
 /// </summary>
-public sealed class UIManager : MonoSingleton<UIManager>
+public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
 {
     public const string PanelLayerPath = "UICanvas/bg/PopPanel";
 
