@@ -1,5 +1,12 @@
+using Fishing.Engine;
+using Fishing.Game;
+
 namespace Fishing.App.Commands;
 
+/// <summary>
+/// "save show" prints the save as readable JSON (writing a new save first when there is none, as the game's
+/// start does); "save check" tells whether the save and its backup read and hold values in range.
+/// </summary>
 public static class SaveCommands
 {
     public static readonly IReadOnlyDictionary<string, bool> Options = new Dictionary<string, bool>
@@ -7,11 +14,147 @@ public static class SaveCommands
         ["--data-dir"] = true,
     };
 
-    public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(CommandLine line)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, null);
+
+    /// <summary>As the command line runs it; <paramref name="configure"/> adjusts the settings first (tests).</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Action<GameSettings>? configure)
     {
-        Console.Error.WriteLine("not built yet");
+        CommandLine line;
+        try
+        {
+            line = CommandLine.Parse(args, Options);
+        }
+        catch (CommandLineException ex)
+        {
+            stderr.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        return Run(line, stdout, stderr, configure);
+    }
+
+    public static int Run(CommandLine line) => Run(line, Console.Out, Console.Error, null);
+
+    internal static int Run(CommandLine line, TextWriter stdout, TextWriter stderr, Action<GameSettings>? configure)
+    {
+        try
+        {
+            if (line.Words.Count == 0) throw new CommandLineException("save needs a command: show or check");
+            if (line.Words.Count > 1) throw new CommandLineException($"unexpected argument '{line.Words[1]}'");
+            var command = line.Words[0];
+            if (command is not ("show" or "check")) throw new CommandLineException($"unknown save command '{command}' (show or check)");
+
+            using var engine = new GameEngine();
+            engine.Log.logEnabled = false;
+            var settings = GameSettings.Of(engine);
+            configure?.Invoke(settings);
+            var dir = line.Get("--data-dir");
+            if (dir != null)
+            {
+                if (!Directory.Exists(dir)) throw new CommandLineException($"data folder '{dir}' does not exist or is not a folder");
+                settings.PersistentDataPath = dir;
+            }
+            EnsureReadable(settings.PersistentDataPath);
+            EnsureReadable(settings.SaveDirectory);
+
+            return command == "show" ? Show(engine, stdout, stderr) : Check(settings, stdout, stderr);
+        }
+        catch (CommandLineException ex)
+        {
+            stderr.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        catch (SettingsException ex)
+        {
+            stderr.WriteLine($"error: {OneLine(ex.Message)}");
+            return 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"error: cannot use the data folder: {OneLine(ex.Message)}");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            stderr.WriteLine($"error: {ex.GetType().Name}: {OneLine(ex.Message)}");
+            return 1;
+        }
+    }
+
+    private static int Show(GameEngine engine, TextWriter stdout, TextWriter stderr)
+    {
+        var settings = GameSettings.Of(engine);
+        SaveStore.Of(engine).EnsureSaveFile();
+        var read = SaveStore.ReadFile(settings.SaveFile, settings.SaveKey);
+        switch (read.State)
+        {
+            case SaveFileState.Missing:
+                stderr.WriteLine($"error: there is no save file {settings.SaveFile}; its backup is left for the game to restore");
+                return 1;
+            case SaveFileState.Damaged:
+                stderr.WriteLine($"error: the save file {settings.SaveFile} is damaged: {OneLine(read.Problem!)}");
+                return 1;
+        }
+        stdout.WriteLine(SaveJson.Write(read.Record!, indented: true));
+        return 0;
+    }
+
+    private static int Check(GameSettings settings, TextWriter stdout, TextWriter stderr)
+    {
+        var key = settings.SaveKey;
+        bool sound = false;
+        string? trouble = null;
+        foreach (var path in new[] { settings.SaveFile, settings.BackupFile })
+        {
+            var name = Path.GetFileName(path);
+            var read = SaveStore.ReadFile(path, key);
+            bool isSave = path == settings.SaveFile;
+            switch (read.State)
+            {
+                case SaveFileState.Missing:
+                    stdout.WriteLine($"{name}: missing");
+                    if (isSave) trouble = $"there is no save file {path}";
+                    break;
+                case SaveFileState.Damaged:
+                    stdout.WriteLine($"{name}: damaged ({OneLine(read.Problem!)})");
+                    if (isSave) trouble = $"the save file {path} is damaged";
+                    break;
+                default:
+                    var fixes = SaveStore.FixRanges(read.Record!);
+                    if (fixes.Count == 0)
+                    {
+                        stdout.WriteLine($"{name}: readable, all values in range");
+                        if (isSave) sound = true;
+                    }
+                    else
+                    {
+                        stdout.WriteLine($"{name}: readable, {fixes.Count} value(s) out of range (the game puts them back in range):");
+                        foreach (var fix in fixes) stdout.WriteLine($"  {fix}");
+                        if (isSave) trouble = $"the save file {path} holds values out of range";
+                    }
+                    break;
+            }
+        }
+        if (sound) return 0;
+        stderr.WriteLine($"error: {trouble}");
         return 1;
     }
+
+    /// <summary>Fails with a clear message when a folder exists but cannot be listed.</summary>
+    private static void EnsureReadable(string folder)
+    {
+        if (!Directory.Exists(folder)) return;
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(folder).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"cannot read the folder '{folder}': {OneLine(ex.Message)}");
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }

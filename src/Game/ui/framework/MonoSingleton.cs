@@ -37,9 +37,13 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
 
     /// <summary>
     /// The instance, created when missing. Once the application has begun to quit no fresh manager is created:
-    /// the answer is then the surviving instance, or null while objects are being torn down.
+    /// the answer is then the surviving instance, or null while objects are being torn down (code that may run
+    /// during teardown reads <see cref="InstanceOrNull"/> instead).
     /// </summary>
     public static T Instance => GetInstance(GameEngine.Current)!;
+
+    /// <summary>As <see cref="Instance"/>, but typed for the answer null that it gives once the application quits.</summary>
+    public static T? InstanceOrNull => GetInstance(GameEngine.Current);
 
     /// <summary>The current instance without searching or creating one.</summary>
     public static T? ExistingInstance

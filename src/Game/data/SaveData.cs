@@ -1,0 +1,760 @@
+using System.Runtime.CompilerServices;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>Listener of the save record's change notification: the record and the name of the changed property.</summary>
+public delegate void SaveDataChangedHandler(SaveData record, string propertyName);
+
+/// <summary>
+/// The one persistent record of the player. Every part of the game reads and writes the live record
+/// <see cref="Instance"/> directly; the save file holds it (see <see cref="SaveStore"/>).
+/// </summary>
+public sealed class SaveData
+{
+    public const int MaxPlayerLevel = 80;
+    public const int MaxDailyBonusCount = 10;
+
+    /// <summary>Zero date-time of a fresh record (no offset, as it does not come from the clock).</summary>
+    public static readonly DateTime ZeroDate = default;
+
+    /// <summary>The last start of a fresh record, before any real start.</summary>
+    public static readonly DateTime FirstOpenDate = new(2021, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
+
+    // While above zero the record is being built or read: no listener is told of its values.
+    internal int _quiet;
+
+    private bool _muteBgm;
+    private bool _muteEffect;
+    private float _bgmVolume;
+    private bool _isFirstTimePlay;
+    private float _effectVolume;
+    private int _gold;
+    private int _pearl;
+    private int _scoreBox;
+    private int _scoreBoxDaily;
+    private bool _todayScoreBoxEnough;
+    private string? _playerName;
+    private int _country;
+    private int _headPortrait;
+    private int _playerLevel;
+    private int _exp;
+    private DateTime _lastF5GameTime;
+    private bool _shopBoxRedSpot;
+    private bool _f5ShopPanelCard;
+    private bool _f5CardWithBtnBoxItemBox;
+    private bool _nowGetBoxFull;
+    private int _maxStar;
+    private int _maxGrade;
+    private int _todayGetPearlInLevel;
+    private int _todayGetGoldInLevel;
+    private int _poolId;
+    private int _equipedFish;
+    private bool _canGetPearl;
+    private bool _canGetDailyGold;
+    private int _todayWatchInLevel;
+    private bool _haveBoxOpen;
+    private Dictionary<int, GetBoxInplayer> _saveOpenBoxData = new();
+    private Dictionary<int, ShopHaveBalt> _saveShopBalt = new();
+    private bool _canGetFishByWatchAD;
+    private string? _playerId;
+    private int _fishingSuccessCount;
+    private int _fishingCount;
+    private DateTime _lastOpenGameTime;
+    private int _fishBait;
+    private int _upGradeTime;
+    private int _openBoxTime;
+    private int _todayGetGold;
+    private int _bait4StarCount;
+    private int _todayHighScore;
+    private int _fishAId;
+    private int _fishAScore;
+    private int _fishBId;
+    private int _fishBScore;
+    private int _fishCId;
+    private int _fishCScore;
+    private int _scoreRewardRecord;
+    private int _shopOpenBoxIndex;
+    private bool _enteredGame;
+    private bool _cardUpgradeGuide;
+    private bool _cardEquipGuide;
+    private bool _firstUpgrade;
+    private bool _isGuideOver;
+    private bool _isGuideTaskStart;
+    private bool _isGuideTaskOver;
+    private int _nowTaskId;
+    private int _nowTaskProcess;
+    private string? _deepLinkUri;
+
+    /// <summary>Told of changed properties by name, in registration order.</summary>
+    public event SaveDataChangedHandler? PropertyChanged;
+
+    /// <summary>The live record of the running game, read from the save file on first use.</summary>
+    public static SaveData Instance => SaveStore.Of(GameEngine.Current).GetLive();
+
+    // ---- members, in declared order --------------------------------------------------------
+
+    /// <summary>Kept in the record and the file; nothing reads or writes it.</summary>
+    public DateTime gotDailyFreeGift;
+
+    public bool MuteBgm
+    {
+        get => _muteBgm;
+        set => _muteBgm = value;
+    }
+
+    public bool MuteEffect
+    {
+        get => _muteEffect;
+        set => _muteEffect = value;
+    }
+
+    public float BgmVolume
+    {
+        get => _bgmVolume;
+        set
+        {
+            if (_bgmVolume.Equals(value)) return;
+            _bgmVolume = value;
+            Raise(nameof(BgmVolume));
+        }
+    }
+
+    public bool IsFirstTimePlay
+    {
+        get => _isFirstTimePlay;
+        set => _isFirstTimePlay = value;
+    }
+
+    public float EffectVolume
+    {
+        get => _effectVolume;
+        set => _effectVolume = value;
+    }
+
+    public int Gold
+    {
+        get => _gold;
+        set
+        {
+            if (_gold == value) return;
+            _gold = value;
+            Raise(nameof(Gold));
+        }
+    }
+
+    public int Pearl
+    {
+        get => _pearl;
+        set
+        {
+            if (_pearl == value) return;
+            _pearl = value;
+            Raise(nameof(Pearl));
+        }
+    }
+
+    public int Score_Box
+    {
+        get => _scoreBox;
+        set
+        {
+            if (_scoreBox == value) return;
+            _scoreBox = value;
+            Raise(nameof(Score_Box));
+        }
+    }
+
+    public int Score_Box_Daily
+    {
+        get => _scoreBoxDaily;
+        set
+        {
+            if (_scoreBoxDaily == value) return;
+            _scoreBoxDaily = value;
+            Raise(nameof(Score_Box_Daily));
+        }
+    }
+
+    public bool Today_Score_Box_Enough
+    {
+        get => _todayScoreBoxEnough;
+        set => _todayScoreBoxEnough = value;
+    }
+
+    public string? PlayerName
+    {
+        get => _playerName;
+        set
+        {
+            if (string.Equals(_playerName, value, StringComparison.Ordinal)) return;
+            _playerName = value;
+            Raise(nameof(PlayerName));
+            Notify(ePropType.PlayerName);
+        }
+    }
+
+    /// <summary>Index of the chosen flag. Tasks are told before the value is stored.</summary>
+    public int Country
+    {
+        get => _country;
+        set
+        {
+            if (_country == value) return;
+            Notify(ePropType.PlayerCountry);
+            _country = value;
+            Raise(nameof(Country));
+        }
+    }
+
+    public int HeadPortrait
+    {
+        get => _headPortrait;
+        set
+        {
+            if (_headPortrait == value) return;
+            _headPortrait = value;
+            Raise(nameof(HeadPortrait));
+        }
+    }
+
+    /// <summary>Player level, at most 80. The change test uses the value before it is limited.</summary>
+    public int PlayerLevel
+    {
+        get => _playerLevel;
+        set
+        {
+            if (_playerLevel == value) return;
+            _playerLevel = Math.Min(value, MaxPlayerLevel);
+            Notify(ePropType.PlayerLv);
+        }
+    }
+
+    public int Exp
+    {
+        get => _exp;
+        set => _exp = value;
+    }
+
+    public DateTime LastF5GameTime
+    {
+        get => _lastF5GameTime;
+        set => _lastF5GameTime = value;
+    }
+
+    public bool ShopBoxRedSpot
+    {
+        get => _shopBoxRedSpot;
+        set => _shopBoxRedSpot = value;
+    }
+
+    public bool F5_ShopPanel_Card
+    {
+        get => _f5ShopPanelCard;
+        set => _f5ShopPanelCard = value;
+    }
+
+    public bool F5_CardWithBtnBoxItem_Box
+    {
+        get => _f5CardWithBtnBoxItemBox;
+        set => _f5CardWithBtnBoxItemBox = value;
+    }
+
+    public bool NowGetBoxFUll
+    {
+        get => _nowGetBoxFull;
+        set => _nowGetBoxFull = value;
+    }
+
+    public int MaxStar
+    {
+        get => _maxStar;
+        set
+        {
+            if (_maxStar == value) return;
+            _maxStar = value;
+            Raise(nameof(MaxStar));
+        }
+    }
+
+    public int MaxGrade
+    {
+        get => _maxGrade;
+        set
+        {
+            if (_maxGrade == value) return;
+            _maxGrade = value;
+            Raise(nameof(MaxGrade));
+        }
+    }
+
+    public int TodayGetPearlInLevel
+    {
+        get => _todayGetPearlInLevel;
+        set
+        {
+            if (_todayGetPearlInLevel == value) return;
+            _todayGetPearlInLevel = Math.Min(value, MaxDailyBonusCount);
+            Raise(nameof(TodayGetPearlInLevel));
+        }
+    }
+
+    public int TodayGetGoldInLevel
+    {
+        get => _todayGetGoldInLevel;
+        set
+        {
+            if (_todayGetGoldInLevel == value) return;
+            _todayGetGoldInLevel = Math.Min(value, MaxDailyBonusCount);
+            Raise(nameof(TodayGetGoldInLevel));
+        }
+    }
+
+    public int PoolId
+    {
+        get => _poolId;
+        set
+        {
+            if (_poolId == value) return;
+            _poolId = value;
+            Raise(nameof(PoolId));
+            Notify(ePropType.EquipedPool);
+        }
+    }
+
+    /// <summary>Fish id of the equipped card; minus the spot id when the spot itself is equipped.</summary>
+    public int EquipedFish
+    {
+        get => _equipedFish;
+        set
+        {
+            if (_equipedFish == value) return;
+            _equipedFish = value;
+            Raise(nameof(EquipedFish));
+            if (value > 0)
+            {
+                Notify(ePropType.EquipedFish);
+                Notify(ePropType.EquipFishCardLv);
+                Notify(ePropType.EquipFishCardQuility);
+            }
+        }
+    }
+
+    public bool CanGetPearl
+    {
+        get => _canGetPearl;
+        set => _canGetPearl = value;
+    }
+
+    public bool CanGetDailyGold
+    {
+        get => _canGetDailyGold;
+        set => _canGetDailyGold = value;
+    }
+
+    public int TodayWatchInLevel
+    {
+        get => _todayWatchInLevel;
+        set
+        {
+            if (_todayWatchInLevel == value) return;
+            _todayWatchInLevel = Math.Min(value, MaxDailyBonusCount);
+            Raise(nameof(TodayWatchInLevel));
+        }
+    }
+
+    /// <summary>Start of the timed box's countdown.</summary>
+    public DateTime StartOpenBoxDate;
+
+    public bool HaveBoxOpen
+    {
+        get => _haveBoxOpen;
+        set
+        {
+            if (_haveBoxOpen == value) return;
+            _haveBoxOpen = value;
+            Raise(nameof(HaveBoxOpen));
+        }
+    }
+
+    /// <summary>The lobby's box slots by slot position.</summary>
+    public Dictionary<int, GetBoxInplayer> SaveOpenBoxData
+    {
+        get => _saveOpenBoxData;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (!ReferenceEquals(_saveOpenBoxData, value)) _saveOpenBoxData = value;
+        }
+    }
+
+    /// <summary>The shop's fish-card shelf by shelf position.</summary>
+    public Dictionary<int, ShopHaveBalt> SaveShopBalt
+    {
+        get => _saveShopBalt;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (!ReferenceEquals(_saveShopBalt, value)) _saveShopBalt = value;
+        }
+    }
+
+    /// <summary>The fish cards of every spot: the list at index p − 1 holds the cards of spot p.</summary>
+    public List<List<FishOwned>>? OwnedFishes;
+
+    public bool CanGetFishByWatchAD
+    {
+        get => _canGetFishByWatchAD;
+        set => _canGetFishByWatchAD = value;
+    }
+
+    public string? PlayerId
+    {
+        get => _playerId;
+        set => _playerId = value;
+    }
+
+    public int FishingSuccessCount
+    {
+        get => _fishingSuccessCount;
+        set => _fishingSuccessCount = value;
+    }
+
+    public int FishingCount
+    {
+        get => _fishingCount;
+        set => _fishingCount = value;
+    }
+
+    public DateTime LastOpenGameTime
+    {
+        get => _lastOpenGameTime;
+        set => _lastOpenGameTime = value;
+    }
+
+    public int FishBait
+    {
+        get => _fishBait;
+        set => _fishBait = value;
+    }
+
+    public int UpGradeTime
+    {
+        get => _upGradeTime;
+        set => _upGradeTime = value;
+    }
+
+    public int OpenBoxTime
+    {
+        get => _openBoxTime;
+        set => _openBoxTime = value;
+    }
+
+    /// <summary>Gold earned today. Tasks are told before the value is stored.</summary>
+    public int TodayGetGold
+    {
+        get => _todayGetGold;
+        set
+        {
+            if (_todayGetGold == value) return;
+            Notify(ePropType.Gold);
+            _todayGetGold = value;
+        }
+    }
+
+    public int Bait4StarCount
+    {
+        get => _bait4StarCount;
+        set => _bait4StarCount = value;
+    }
+
+    public int TodayHighScore
+    {
+        get => _todayHighScore;
+        set => _todayHighScore = value;
+    }
+
+    public int FishA_ID
+    {
+        get => _fishAId;
+        set => _fishAId = value;
+    }
+
+    public int FishA_Score
+    {
+        get => _fishAScore;
+        set => _fishAScore = value;
+    }
+
+    public int FishB_ID
+    {
+        get => _fishBId;
+        set => _fishBId = value;
+    }
+
+    public int FishB_Score
+    {
+        get => _fishBScore;
+        set => _fishBScore = value;
+    }
+
+    public int FishC_ID
+    {
+        get => _fishCId;
+        set => _fishCId = value;
+    }
+
+    public int FishC_Score
+    {
+        get => _fishCScore;
+        set => _fishCScore = value;
+    }
+
+    /// <summary>Bit i is set when the daily score reward of row i has been taken.</summary>
+    public int ScoreRewardRecord
+    {
+        get => _scoreRewardRecord;
+        set => _scoreRewardRecord = value;
+    }
+
+    public int ShopOpenBoxIndex
+    {
+        get => _shopOpenBoxIndex;
+        set => _shopOpenBoxIndex = value;
+    }
+
+    public bool EnteredGame
+    {
+        get => _enteredGame;
+        set => _enteredGame = value;
+    }
+
+    public bool CardUpgradeGuide
+    {
+        get => _cardUpgradeGuide;
+        set => _cardUpgradeGuide = value;
+    }
+
+    public bool CardEquipGUide
+    {
+        get => _cardEquipGuide;
+        set => _cardEquipGuide = value;
+    }
+
+    public bool FirstUpgrade
+    {
+        get => _firstUpgrade;
+        set => _firstUpgrade = value;
+    }
+
+    public bool IsGuideOver
+    {
+        get => _isGuideOver;
+        set => _isGuideOver = value;
+    }
+
+    public bool IsGuideTaskStart
+    {
+        get => _isGuideTaskStart;
+        set => _isGuideTaskStart = value;
+    }
+
+    public bool IsGuideTaskOver
+    {
+        get => _isGuideTaskOver;
+        set => _isGuideTaskOver = value;
+    }
+
+    public int NowTaskID
+    {
+        get => _nowTaskId;
+        set => _nowTaskId = value;
+    }
+
+    public int NowTaskProcess
+    {
+        get => _nowTaskProcess;
+        set => _nowTaskProcess = value;
+    }
+
+    public string? DeepLinkUri
+    {
+        get => _deepLinkUri;
+        set => _deepLinkUri = value;
+    }
+
+    // ---- notifications ---------------------------------------------------------------------
+
+    /// <summary>Calls every listener with this record and the property name; nothing happens without listeners.</summary>
+    public void OnPropertyChanged([CallerMemberName] string caller = "")
+    {
+        if (_quiet > 0) return;
+        PropertyChanged?.Invoke(this, caller);
+    }
+
+    private void Raise(string propertyName)
+    {
+        if (_quiet > 0) return;
+        PropertyChanged?.Invoke(this, propertyName);
+    }
+
+    private void Notify(ePropType tp)
+    {
+        if (_quiet > 0 || !GameEngine.HasCurrent) return;
+        Manager_Task.InstanceOrNull?.OnPlayerInfoChanged(tp);
+    }
+
+    /// <summary>Mutes the record's notifications while it is built or read; the scope lifts the mute.</summary>
+    internal QuietScope BeginQuiet()
+    {
+        _quiet++;
+        return new QuietScope(this);
+    }
+
+    internal readonly struct QuietScope(SaveData record) : IDisposable
+    {
+        public void Dispose() => record._quiet--;
+    }
+
+    /// <summary>Hands this record's change listeners over to another record and leaves this one without any.</summary>
+    internal void MoveListenersTo(SaveData other)
+    {
+        other.PropertyChanged += PropertyChanged;
+        PropertyChanged = null;
+    }
+
+    // ---- building and replacing ------------------------------------------------------------
+
+    /// <summary>A new record with the starting values.</summary>
+    public static SaveData GetDefaultSaveData()
+    {
+        var random = GameEngine.Current.Random;
+        var id = string.Create(6, random, static (span, r) =>
+        {
+            span[0] = '1';
+            span[1] = (char)('0' + r.Range(5, 10));
+            for (int i = 2; i < 6; i++) span[i] = (char)('0' + r.Range(0, 10));
+        });
+
+        var data = new SaveData();
+        using (data.BeginQuiet())
+        {
+            data.MuteBgm = false;
+            data.MuteEffect = false;
+            data.BgmVolume = 1f;
+            data.EffectVolume = 1f;
+            data.PlayerLevel = 1;
+            data.Gold = 100;
+            data.Pearl = 100;
+            data.PlayerName = "Rowan Pike";
+            data.Country = 0;
+            data.HeadPortrait = 0;
+            data.PlayerId = id;
+
+            data.OwnedFishes = [[]];
+            data.OwnedFishes[0].Add(NewCard(101, 2));
+            data.OwnedFishes[0].Add(NewCard(102, 0));
+            data.OwnedFishes[0].Add(NewCard(103, 2));
+
+            data.EquipedFish = -1;
+            data._poolId = 1;
+            data.ScoreRewardRecord = 0;
+            data.IsFirstTimePlay = true;
+            data.LastOpenGameTime = FirstOpenDate;
+        }
+        return data;
+    }
+
+    private static FishOwned NewCard(int id, int clip) =>
+        new() { Id = id, Clip = clip, Lv = 1, MaxStar = 0, MaxWeight = 0, MaxScore = 0, IsNew = true };
+
+    /// <summary>
+    /// Replaces the live record by a new one. Change listeners move to the new record and hear of every
+    /// property whose value differs from the old record's.
+    /// </summary>
+    public void ResetAll() => SaveStore.Of(GameEngine.Current).ResetLive();
+
+    // The properties that raise a change, with a test whether two records differ in it.
+    internal static readonly (string Name, Func<SaveData, SaveData, bool> Differs)[] RaisingMembers =
+    [
+        (nameof(BgmVolume), static (a, b) => !a.BgmVolume.Equals(b.BgmVolume)),
+        (nameof(Gold), static (a, b) => a.Gold != b.Gold),
+        (nameof(Pearl), static (a, b) => a.Pearl != b.Pearl),
+        (nameof(Score_Box), static (a, b) => a.Score_Box != b.Score_Box),
+        (nameof(Score_Box_Daily), static (a, b) => a.Score_Box_Daily != b.Score_Box_Daily),
+        (nameof(PlayerName), static (a, b) => !string.Equals(a.PlayerName, b.PlayerName, StringComparison.Ordinal)),
+        (nameof(Country), static (a, b) => a.Country != b.Country),
+        (nameof(HeadPortrait), static (a, b) => a.HeadPortrait != b.HeadPortrait),
+        (nameof(MaxStar), static (a, b) => a.MaxStar != b.MaxStar),
+        (nameof(MaxGrade), static (a, b) => a.MaxGrade != b.MaxGrade),
+        (nameof(TodayGetPearlInLevel), static (a, b) => a.TodayGetPearlInLevel != b.TodayGetPearlInLevel),
+        (nameof(TodayGetGoldInLevel), static (a, b) => a.TodayGetGoldInLevel != b.TodayGetGoldInLevel),
+        (nameof(PoolId), static (a, b) => a.PoolId != b.PoolId),
+        (nameof(EquipedFish), static (a, b) => a.EquipedFish != b.EquipedFish),
+        (nameof(TodayWatchInLevel), static (a, b) => a.TodayWatchInLevel != b.TodayWatchInLevel),
+        (nameof(HaveBoxOpen), static (a, b) => a.HaveBoxOpen != b.HaveBoxOpen),
+    ];
+
+    // ---- fish cards ------------------------------------------------------------------------
+
+    /// <summary>The card list of spot <paramref name="pool"/> (1-based), appending empty lists up to it.</summary>
+    public List<FishOwned> GetOwnedFish(int pool)
+    {
+        if (pool < 1) throw new ArgumentOutOfRangeException(nameof(pool), pool, "fishing spots are numbered from 1");
+        var all = OwnedFishes ??= [];
+        while (all.Count < pool) all.Add([]);
+        return all[pool - 1] ??= [];
+    }
+
+    /// <summary>The card <paramref name="id"/> of spot <paramref name="pool"/>, added as a not-owned placeholder when missing.</summary>
+    public FishOwned GetOwnedFish(int pool, int id)
+    {
+        var list = GetOwnedFish(pool);
+        var card = Find(list, id);
+        if (card != null) return card;
+        card = new FishOwned { Id = id, Clip = 0, Lv = 0, MaxStar = 0, MaxWeight = 0, MaxScore = 0, IsNew = false };
+        list.Add(card);
+        return card;
+    }
+
+    /// <summary>
+    /// Adds fragments to a card: the first fragment of a card not yet owned becomes the card itself, and a
+    /// negative count (fragments spent on an upgrade) raises the level by one.
+    /// </summary>
+    public FishOwned AddFishClip(int pool, int id, int count)
+    {
+        var list = GetOwnedFish(pool);
+        var card = Find(list, id);
+        if (card != null)
+        {
+            card.Clip += count;
+            if (card.Lv == 0)
+            {
+                card.Clip -= 1;
+                card.Lv = 1;
+            }
+            if (count < 0) card.Lv += 1;
+            return card;
+        }
+        card = new FishOwned { Id = id, Clip = count - 1, Lv = 1, MaxStar = 0, MaxWeight = 0, MaxScore = 0, IsNew = true };
+        list.Add(card);
+        return card;
+    }
+
+    private static FishOwned? Find(List<FishOwned> list, int id)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } c && c.Id == id) return c;
+        return null;
+    }
+
+    // ---- direct storage for the reader's range repair (no notifications) ---------------------
+
+    internal void StorePoolId(int value) => _poolId = value;
+
+    internal void StorePlayerLevel(int value) => _playerLevel = value;
+
+    internal void StoreCountry(int value) => _country = value;
+
+    internal void StoreHeadPortrait(int value) => _headPortrait = value;
+}

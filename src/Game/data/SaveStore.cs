@@ -1,0 +1,324 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+public enum SaveFileState { Missing, Readable, Damaged }
+
+/// <summary>What reading one save file gave.</summary>
+public sealed class SaveFileRead
+{
+    public required string Path { get; init; }
+
+    public required SaveFileState State { get; init; }
+
+    public SaveData? Record { get; init; }
+
+    /// <summary>Why the file is damaged, in words for the log and the tools.</summary>
+    public string? Problem { get; init; }
+}
+
+public enum SaveLoadOutcome
+{
+    /// <summary>The save file was read.</summary>
+    Loaded,
+
+    /// <summary>There was neither a save nor a backup: a new record was started.</summary>
+    NoFile,
+
+    /// <summary>The save was missing or damaged and its backup was read instead.</summary>
+    RestoredFromBackup,
+
+    /// <summary>The save and its backup were unusable: a new record was started.</summary>
+    StartedFresh,
+}
+
+/// <summary>How the live record came about; a HUD can show <see cref="TipMessage"/> to the player.</summary>
+public sealed class SaveLoadReport
+{
+    public required SaveLoadOutcome Outcome { get; init; }
+
+    /// <summary>Damaged files met while loading, with the reason.</summary>
+    public IReadOnlyList<string> Problems { get; init; } = [];
+
+    /// <summary>Files moved aside because they were damaged (never deleted).</summary>
+    public IReadOnlyList<string> MovedAside { get; init; } = [];
+
+    /// <summary>Stored values that were out of range and were put back in range.</summary>
+    public IReadOnlyList<string> Repairs { get; init; } = [];
+
+    public bool ShouldShowTip => Outcome is SaveLoadOutcome.RestoredFromBackup or SaveLoadOutcome.StartedFresh;
+
+    public string? TipMessage => Outcome switch
+    {
+        SaveLoadOutcome.RestoredFromBackup => "The save file could not be read; the previous save was restored.",
+        SaveLoadOutcome.StartedFresh => "The save file could not be read; a new game was started. The old file was kept.",
+        _ => null,
+    };
+}
+
+/// <summary>
+/// Per-engine keeper of the live save record: reads it lazily from the save file, recovers from damaged files,
+/// puts stored values that would break the game back in range, and writes it.
+/// </summary>
+public sealed class SaveStore
+{
+    private GameEngine _engine = null!;
+    private SaveData? _live;
+    private bool _loading;
+
+    public static SaveStore Of(GameEngine engine)
+    {
+        var store = engine.Service<SaveStore>();
+        store._engine ??= engine;
+        return store;
+    }
+
+    public static SaveStore Current => Of(GameEngine.Current);
+
+    /// <summary>How the live record was loaded; null before the first load.</summary>
+    public SaveLoadReport? LastLoad { get; private set; }
+
+    public bool HasLive => _live != null;
+
+    /// <summary>Called right before a written save replaces the old file (tests inject failures here).</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    public SaveData GetLive()
+    {
+        if (_live != null) return _live;
+        if (_loading) throw new InvalidOperationException("the save record was asked for while it is being read");
+        _loading = true;
+        try
+        {
+            _live = Load();
+        }
+        finally
+        {
+            _loading = false;
+        }
+        return _live;
+    }
+
+    /// <summary>Writes the live record (reading it first when nothing has been read yet).</summary>
+    public void Save() => WriteRecord(GameSettings.Of(_engine).SaveFile, GetLive());
+
+    internal void WriteRecord(string fileName, SaveData record)
+    {
+        var settings = GameSettings.Of(_engine);
+        var text = IOHelper.RijndaelEncrypt(IOHelper.SerializeObject(record), settings.SaveKey);
+        IOHelper.WriteAtomically(fileName, text, fileName + ".bak", BeforeReplace);
+    }
+
+    /// <summary>The start-up step: the save folder exists and holds a save (a new record when there is nothing to read).</summary>
+    public void EnsureSaveFile()
+    {
+        var settings = GameSettings.Of(_engine);
+        IOHelper.CreateDirectory(settings.SaveDirectory);
+        if (IOHelper.IsFileExists(settings.SaveFile)) return;
+        if (IOHelper.IsFileExists(settings.BackupFile))
+        {
+            // The loader falls back to the backup; a new record written now would hide it.
+            _engine.Log.Warning("The save file is missing; its backup will be read.");
+            return;
+        }
+        WriteRecord(settings.SaveFile, SaveData.GetDefaultSaveData());
+    }
+
+    /// <summary>Replaces the live record by a new one; listeners move over and hear of the values that changed.</summary>
+    internal void ResetLive()
+    {
+        var old = _live;
+        var fresh = SaveData.GetDefaultSaveData();
+        _live = fresh;
+        if (old == null) return;
+        old.MoveListenersTo(fresh);
+        foreach (var (name, differs) in SaveData.RaisingMembers)
+            if (differs(old, fresh)) fresh.OnPropertyChanged(name);
+    }
+
+    // ---- loading -----------------------------------------------------------------------------
+
+    private SaveData Load()
+    {
+        var settings = GameSettings.Of(_engine);
+        var key = settings.SaveKey;
+        var log = _engine.Log;
+        var problems = new List<string>();
+        var moved = new List<string>();
+
+        var main = ReadFile(settings.SaveFile, key);
+        SaveData record;
+        SaveLoadOutcome outcome;
+        if (main.State == SaveFileState.Readable)
+        {
+            record = main.Record!;
+            outcome = SaveLoadOutcome.Loaded;
+        }
+        else
+        {
+            if (main.State == SaveFileState.Damaged) SetAside(main, problems, moved);
+            var backup = ReadFile(settings.BackupFile, key);
+            if (backup.State == SaveFileState.Readable)
+            {
+                record = backup.Record!;
+                outcome = SaveLoadOutcome.RestoredFromBackup;
+                log.Warning($"The save was read from its backup {System.IO.Path.GetFileName(backup.Path)}.");
+            }
+            else
+            {
+                if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
+                record = SaveData.GetDefaultSaveData();
+                outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing
+                    ? SaveLoadOutcome.NoFile
+                    : SaveLoadOutcome.StartedFresh;
+                if (outcome == SaveLoadOutcome.StartedFresh) log.Warning("No save could be read; a new record was started.");
+            }
+        }
+
+        var repairs = FixRanges(record);
+        foreach (var r in repairs) log.Warning($"Save value out of range: {r}");
+
+        LastLoad = new SaveLoadReport { Outcome = outcome, Problems = problems, MovedAside = moved, Repairs = repairs };
+        return record;
+    }
+
+    private void SetAside(SaveFileRead damaged, List<string> problems, List<string> moved)
+    {
+        var name = System.IO.Path.GetFileName(damaged.Path);
+        problems.Add($"{name}: {damaged.Problem}");
+        var target = AsideName(damaged.Path, _engine.Clock.Now);
+        try
+        {
+            File.Move(damaged.Path, target);
+            moved.Add(target);
+            _engine.Log.Warning($"The save file {name} is damaged ({damaged.Problem}); it was kept as {System.IO.Path.GetFileName(target)}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"The save file {name} is damaged ({damaged.Problem}) and could not be moved aside: {ex.Message}");
+        }
+    }
+
+    /// <summary>"Save.damaged-20260115-120000", with "-2", "-3" … when that name is taken.</summary>
+    internal static string AsideName(string path, DateTime now)
+    {
+        var stem = path + ".damaged-" + now.ToString("yyyyMMdd'-'HHmmss", CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
+            candidate = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    /// <summary>Reads one save file without changing anything on disk.</summary>
+    public static SaveFileRead ReadFile(string path, string key)
+    {
+        if (!File.Exists(path)) return new SaveFileRead { Path = path, State = SaveFileState.Missing };
+        try
+        {
+            var record = IOHelper.GetData(path, typeof(SaveData), key) as SaveData;
+            if (record == null)
+            {
+                bool empty = new FileInfo(path).Length == 0;
+                return Damaged(path, empty ? "the file is empty" : "the file holds no record");
+            }
+            return new SaveFileRead { Path = path, State = SaveFileState.Readable, Record = record };
+        }
+        catch (FormatException)
+        {
+            return Damaged(path, "the text is not Base64");
+        }
+        catch (CryptographicException)
+        {
+            return Damaged(path, "it does not decipher with the save key");
+        }
+        catch (SaveFormatException ex)
+        {
+            return Damaged(path, "it is not a save record: " + ex.Message);
+        }
+    }
+
+    private static SaveFileRead Damaged(string path, string problem) =>
+        new() { Path = path, State = SaveFileState.Damaged, Problem = problem };
+
+    /// <summary>
+    /// Puts stored values that would break later look-ups back in range: missing card lists, negative card
+    /// fragments or levels, spots below 1, player levels below 1, negative flag and portrait indexes, empty
+    /// map entries. Answers one line per change.
+    /// </summary>
+    public static List<string> FixRanges(SaveData d)
+    {
+        var fixes = new List<string>();
+        if (d.OwnedFishes == null)
+        {
+            d.OwnedFishes = [];
+            fixes.Add("OwnedFishes was missing; set to an empty list");
+        }
+        for (int p = 0; p < d.OwnedFishes.Count; p++)
+        {
+            var list = d.OwnedFishes[p];
+            if (list == null)
+            {
+                d.OwnedFishes[p] = [];
+                fixes.Add($"OwnedFishes[{p}] was missing; set to an empty list");
+                continue;
+            }
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (list[i] == null)
+                {
+                    list.RemoveAt(i);
+                    fixes.Add($"OwnedFishes[{p}][{i}] was an empty card; removed");
+                }
+            foreach (var card in list)
+            {
+                if (card.Clip < 0)
+                {
+                    fixes.Add($"card {card.Id} of spot {p + 1}: Clip {card.Clip} set to 0");
+                    card.Clip = 0;
+                }
+                if (card.Lv < 0)
+                {
+                    fixes.Add($"card {card.Id} of spot {p + 1}: Lv {card.Lv} set to 0");
+                    card.Lv = 0;
+                }
+            }
+        }
+        if (d.PoolId < 1)
+        {
+            fixes.Add($"PoolId {d.PoolId} set to 1");
+            d.StorePoolId(1);
+        }
+        if (d.PlayerLevel < 1)
+        {
+            fixes.Add($"PlayerLevel {d.PlayerLevel} set to 1");
+            d.StorePlayerLevel(1);
+        }
+        if (d.Country < 0)
+        {
+            fixes.Add($"Country {d.Country} set to 0");
+            d.StoreCountry(0);
+        }
+        if (d.HeadPortrait < 0)
+        {
+            fixes.Add($"HeadPortrait {d.HeadPortrait} set to 0");
+            d.StoreHeadPortrait(0);
+        }
+        RemoveEmptyEntries(d.SaveOpenBoxData, "SaveOpenBoxData", fixes);
+        RemoveEmptyEntries(d.SaveShopBalt, "SaveShopBalt", fixes);
+        return fixes;
+    }
+
+    private static void RemoveEmptyEntries<T>(Dictionary<int, T> map, string name, List<string> fixes) where T : class
+    {
+        List<int>? empty = null;
+        foreach (var (key, value) in map)
+            if (value == null) (empty ??= []).Add(key);
+        if (empty == null) return;
+        foreach (var key in empty)
+        {
+            map.Remove(key);
+            fixes.Add($"{name} entry {key.ToString(CultureInfo.InvariantCulture)} was empty; removed");
+        }
+    }
+}
