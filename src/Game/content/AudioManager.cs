@@ -4,7 +4,7 @@ namespace Fishing.Game;
 
 /// <summary>
 /// Plays every sound: one music track, short effects on pooled emitters returned when their clip ends, and looped
-/// effects that can be stopped. Volumes and mutes come from the sound settings of the save record.
+/// effects that can be stopped. Volumes and mutes live in the save record, so they last from one run to the next.
 /// </summary>
 public sealed class AudioManager : MonoSingleton<AudioManager>
 {
@@ -15,7 +15,6 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private GameObject? bgmClip;
     private AudioSource? bgm;
     private List<AudioSource> effects = null!;
-    private IAudioSettings saveData = null!;
     private bool _listening;
 
     /// <summary>Every effect source used so far, each once (looped ones included).</summary>
@@ -25,18 +24,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
 
     internal IReadOnlyDictionary<eAudioType, AudioSource> LoopSounds => _loopSoundDic;
 
-    /// <summary>The settings in use; replacing them moves the change listener over.</summary>
-    public IAudioSettings Settings
-    {
-        get => saveData;
-        set
-        {
-            if (ReferenceEquals(saveData, value)) return;
-            if (_listening) saveData.SettingChanged -= OnSettingChanged;
-            saveData = value;
-            if (_listening) saveData.SettingChanged += OnSettingChanged;
-        }
-    }
+    /// <summary>
+    /// The live save record. Read afresh each time, as the record may be replaced while the game runs (its
+    /// listeners move with it).
+    /// </summary>
+    private SaveData saveData => SaveStore.Of(Engine).GetLive();
 
     protected override void Awake()
     {
@@ -46,27 +38,25 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         ContentTemplates.EnsureRegistered(Engine);
         effectClip = AssetManager.LoadAssetsFormResource<GameObject>(ContentTemplates.EffectClipPath);
         bgmClip = AssetManager.LoadAssetsFormResource<GameObject>(ContentTemplates.BgmClipPath);
-        var source = Engine.Service<AudioSettingsSource>();
-        saveData = source.Settings ??= new MemoryAudioSettings();
     }
 
     protected override void OnEnable()
     {
         if (_listening) return;
         _listening = true;
-        saveData.SettingChanged += OnSettingChanged;
+        saveData.PropertyChanged += OnSaveDataChanged;
     }
 
     protected override void OnDestroy()
     {
-        if (_listening) saveData.SettingChanged -= OnSettingChanged;
+        if (_listening && SaveStore.Of(Engine).HasLive) saveData.PropertyChanged -= OnSaveDataChanged;
         _listening = false;
         base.OnDestroy();
     }
 
-    private void OnSettingChanged(string property)
+    private void OnSaveDataChanged(SaveData record, string propertyName)
     {
-        if (property == nameof(IAudioSettings.BgmVolume) && bgm != null) bgm.volume = MusicVolume;
+        if (propertyName == nameof(SaveData.BgmVolume) && bgm.IsAlive()) bgm!.volume = MusicVolume;
     }
 
     private float MusicVolume => saveData.MuteBgm ? 0f : saveData.BgmVolume;
