@@ -20,6 +20,9 @@ public sealed class AudioSource : Component
     /// <summary>Hint to the device that the clip is long (music) and should be streamed.</summary>
     public bool streamed;
 
+    // Frame times add up in floats; a clip counts as ended this close to its length.
+    private const double EndTolerance = 1e-5;
+
     private int _voice = -1;
     private bool _playing;
     private bool _paused;
@@ -103,7 +106,7 @@ public sealed class AudioSource : Component
             if (_playing && !_paused && !PastEnd()) return true;
             double now = Now;
             foreach (var shot in _oneShots)
-                if (now < shot.EndsAt) return true;
+                if (now < shot.EndsAt - EndTolerance) return true;
             return false;
         }
     }
@@ -121,7 +124,7 @@ public sealed class AudioSource : Component
             float length = _clip.length;
             if (length <= 0f) return 0f;
             if (_loop) return (float)(pos % length);
-            return pos >= length ? 0f : (float)pos;
+            return pos >= length - EndTolerance ? 0f : (float)pos;
         }
         set
         {
@@ -249,7 +252,7 @@ public sealed class AudioSource : Component
     {
         if (_clip == null) return true;
         if (_loop) return _clip.length <= 0f;
-        return Position() >= _clip.length;
+        return Position() >= _clip.length - EndTolerance;
     }
 
     /// <summary>Starts a new time anchor at the current position, before the pitch or looping changes.</summary>
@@ -266,6 +269,6 @@ public sealed class AudioSource : Component
     {
         double now = Now;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
-            if (now >= _oneShots[i].EndsAt) _oneShots.RemoveAt(i);
+            if (now >= _oneShots[i].EndsAt - EndTolerance) _oneShots.RemoveAt(i);
     }
 }
