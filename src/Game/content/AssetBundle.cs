@@ -55,7 +55,7 @@ public sealed class AssetBundle
         return FromBytes(engine, name, filePath, File.ReadAllBytes(filePath));
     }
 
-    /// <summary>Starts reading a bundle file off the main thread; the bundle is built when the read completes.</summary>
+    /// <summary>Starts a bundle load that completes on the next frame.</summary>
     public static BundleLoadRequest LoadFromFileAsync(GameEngine engine, string name, string filePath) =>
         new(engine, name, filePath);
 
@@ -149,11 +149,14 @@ public sealed class AssetBundle
         bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes[3..] : bytes;
 }
 
-/// <summary>A bundle read in progress; a timed sequence can wait on it.</summary>
+/// <summary>
+/// A bundle load in progress; a timed sequence can wait on it. The file is read on the main thread and the request
+/// reports done on the next frame, so loads stay in step with the frames however fast the disk is.
+/// </summary>
 public sealed class BundleLoadRequest : IAwaitable
 {
     private readonly GameEngine _engine;
-    private readonly Task<byte[]>? _read;
+    private readonly int _frameStarted;
     private bool _built;
     private AssetBundle? _bundle;
 
@@ -162,18 +165,18 @@ public sealed class BundleLoadRequest : IAwaitable
         _engine = engine;
         Name = name;
         FilePath = filePath;
-        if (File.Exists(filePath)) _read = File.ReadAllBytesAsync(filePath);
+        _frameStarted = engine.Time.frameCount;
     }
 
     public string Name { get; }
 
     public string FilePath { get; }
 
-    public bool isDone => _read == null || _read.IsCompleted;
+    public bool isDone => _engine.Time.frameCount > _frameStarted;
 
     bool IAwaitable.IsDone => isDone;
 
-    /// <summary>The bundle once the read is done; null when the file was missing or damaged.</summary>
+    /// <summary>The bundle once the request is done; null when the file was missing or damaged.</summary>
     public AssetBundle? assetBundle
     {
         get
@@ -181,9 +184,7 @@ public sealed class BundleLoadRequest : IAwaitable
             if (!isDone) return null;
             if (_built) return _bundle;
             _built = true;
-            if (_read == null) _engine.Log.Error("AssetBundle file not found: " + Name);
-            else if (_read.IsFaulted || _read.IsCanceled) _engine.Log.Error("AssetBundle file could not be read: " + Name);
-            else _bundle = AssetBundle.FromBytes(_engine, Name, FilePath, _read.Result);
+            _bundle = AssetBundle.LoadFromFile(_engine, Name, FilePath);
             return _bundle;
         }
     }

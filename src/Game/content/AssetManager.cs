@@ -110,7 +110,7 @@ public static class AssetManager
         }
     }
 
-    /// <summary>Timed sequence: reads one bundle file in the background and records it.</summary>
+    /// <summary>Timed sequence: loads one bundle file over a frame and records it.</summary>
     public static IEnumerator LoadAssetBundleAsync(string name)
     {
         var engine = Engine;
