@@ -4,7 +4,7 @@ using static Fishing.SoundMaker.Parts;
 namespace Fishing.SoundMaker;
 
 /// <summary>How one clip is made: its file name, its recipe, its peak level and whether it loops.</summary>
-internal sealed record ClipSpec(string Name, Func<float[]> Build, double PeakDb, bool Loop);
+internal sealed record ClipRecipe(string Name, Func<float[]> Build, double PeakDb, bool Loop);
 
 /// <summary>The recipes of all the game's sounds. Every recipe seeds its own noise, so the files come out the same.</summary>
 internal static class Clips
@@ -13,7 +13,7 @@ internal static class Clips
     private const double Ambience = -6;
     private const double Music = -8;
 
-    public static IReadOnlyList<ClipSpec> All { get; } =
+    public static IReadOnlyList<ClipRecipe> All { get; } =
     [
         new("Bgm_淡水", FreshWaterMusic, Music, true),
         new("Bgm_海水", SeaMusic, Music, true),
