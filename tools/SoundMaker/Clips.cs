@@ -355,7 +355,7 @@ internal static class Clips
         var rng = new Rng(83);
         Func<double, double> wave = t => Smooth(0.5 + 0.35 * Math.Sin(Tau * t / 6) + 0.15 * Math.Sin(Tau * t / 4 + 1));
         var rumble = Periodic(Noise(length, rng), b => LowPass(LowPass(b, 300), 300));
-        var wash = Periodic(Noise(length, rng), b => Svf(b, Const(1100), 0.7, Band.Band));
+        var wash = Periodic(Noise(length, rng), b => LowPass(LowPass(Svf(b, Const(1100), 0.7, Band.Band), 4000), 4000));
         var foam = Periodic(Noise(length, rng), b => LowPass(LowPass(HighPass(b, 2000), 4500), 4500));
         var buf = New(length);
         for (int i = 0; i < buf.Length; i++)
@@ -373,7 +373,7 @@ internal static class Clips
     {
         const double length = 10;
         var rng = new Rng(89);
-        var run = Periodic(Noise(length, rng), b => Svf(b, Const(1000), 0.7, Band.Band));
+        var run = Periodic(Noise(length, rng), b => LowPass(LowPass(Svf(b, Const(1000), 0.7, Band.Band), 3000), 3000));
         var lap = Periodic(Noise(length, rng), b => LowPass(LowPass(b, 250), 250));
         var buf = New(length);
         for (int i = 0; i < buf.Length; i++)
