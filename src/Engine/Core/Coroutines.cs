@@ -166,6 +166,9 @@ public sealed class CoroutineRunner
         {
             case null:
                 return _engine.Time.frameCount >= co.ResumeFrame;
+            case WaitForEndOfFrame or WaitForFixedUpdate:
+                // Resumed only by their own step, never by the update step.
+                return false;
             case WaitForSeconds:
                 return _engine.Time.time >= co.ResumeAt - 1e-6;
             case WaitForSecondsRealtime:

@@ -127,9 +127,11 @@ public sealed class SceneManager
             if (op.FramesLoaded < AsyncLoadFrames)
             {
                 op.FramesLoaded++;
-                op.progress = 0.9f * op.FramesLoaded / Math.Max(1, AsyncLoadFrames);
+                // The last step lands on 0.9 exactly: 0.9f * n / n rounds below 0.9f for some n (3 among them).
+                op.progress = op.FramesLoaded >= AsyncLoadFrames ? 0.9f : 0.9f * op.FramesLoaded / AsyncLoadFrames;
                 continue;
             }
+            op.progress = 0.9f;
             if (!op.allowSceneActivation) continue;
             _pendingAsync.RemoveAt(i--);
             Activate(op.SceneName);

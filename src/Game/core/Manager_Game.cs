@@ -11,7 +11,7 @@ namespace Fishing.Game;
 /// over the game (daily reset, experience, owned cards, upgrade checks, rewarded videos and interstitials).
 /// One instance lives for the whole run and survives scene loads. Nothing here is stored.
 /// </summary>
-public partial class Manager_Game : MonoSingleton<Manager_Game>
+public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
 {
     public eLanguage Language = eLanguage.En;
     public bool IsPlayBirdSound;
@@ -357,4 +357,6 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>
             AnalyticsEventLogger.Instance.LogNoInter(location);
         }
     }
+
+    string ISceneLoadHost.NowScene_name => NowScene_name;
 }

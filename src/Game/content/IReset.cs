@@ -1,0 +1,7 @@
+namespace Fishing.Game;
+
+/// <summary>A pooled object's component that puts itself back in order when the template pool hands it out again.</summary>
+public interface IReset
+{
+    void ResetStatus();
+}
