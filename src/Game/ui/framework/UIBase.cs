@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fishing.Engine;
+using Fishing.Engine.Tweening;
 
 namespace Fishing.Game;
 
@@ -54,5 +55,5 @@ public abstract class UIBase : Component
         transform.localScale = Vector3.Zero;
     }
 
-    public void PlayClick() => AudioManager.Instance.PlayEffect(eAudioType.按钮点击, 1f);
+    public void PlayClick() => AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
 }

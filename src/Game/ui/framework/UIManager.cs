@@ -151,7 +151,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         GC.Collect();
     }
 
-    public void LoadScene(int id) => LoadScene(Manager_Data.Instance.GetSceneItem(id).SceneResName);
+    /// <summary>Loads the scene of the fishing spot with this id.</summary>
+    public void LoadScene(int id) => LoadScene(Manager_Data.Instance.GetSceneData(id)?.SceneResName ?? throw new ArgumentException($"No fishing spot {id}", nameof(id)));
 
     public void LoadScene(string name, float time) => StartCoroutine(LoadSceneLater(name, time));
 
