@@ -1,0 +1,16 @@
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>Registers everything the game loads by path or by scene name.</summary>
+public static class GameContent
+{
+    public static void Register(GameEngine engine)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        if (Directory.Exists(assets)) engine.Resources.AddFolder(assets);
+        ContentTemplates.EnsureRegistered(engine);
+        PanelTemplates.Register(engine);
+        MainScene.Register(engine);
+    }
+}

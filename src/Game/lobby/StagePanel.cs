@@ -1,0 +1,25 @@
+using Fishing.Engine.UI;
+
+namespace Fishing.Game;
+
+/// <summary>
+/// The lobby. For now it is the lobby's frame over the fishing spot, naming the spot, with the main HUD area still
+/// empty; the lobby's widgets (player, equipped card, box-points bar, box slots, buttons) are added to it as they
+/// are built.
+/// </summary>
+public sealed class StagePanel : UIBase
+{
+    public Text? SpotName;
+    public Text? SpotDes;
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        var game = Manager_Game.Instance;
+        game.IsPlayBirdSound = true;
+        var spot = Manager_Data.Instance.GetSceneData(SaveData.Instance.PoolId);
+        if (spot == null) return;
+        if (SpotName != null) SpotName.text = Manager_Data.Instance.GetLanguage(spot.SceneName);
+        if (SpotDes != null) SpotDes.text = Manager_Data.Instance.GetLanguage(spot.Des);
+    }
+}
