@@ -18,6 +18,9 @@ public sealed class DataChecker
     /// <summary>Box ids whose rows the game opens by number.</summary>
     public const int ShopFreeBoxId = 211;
 
+    /// <summary>Bounds of a typical fight, in seconds.</summary>
+    public const float MinFightSeconds = 10f, MaxFightSeconds = 30f;
+
     private readonly List<DataProblem> _problems = new();
     private TableSet _t = new();
 
@@ -201,6 +204,12 @@ public sealed class DataChecker
                 if (hp <= 0) Add(nameof(FishData), line, $"{who}: hit points {hp} must be above 0");
                 else if (model != null && model.SmallestLoss(hp) < 1)
                     Add(nameof(FishData), line, $"{who}: the smallest health loss of {hp} hit points at {F(c!.LoseHpMin)} % rounds down to 0 (it must be at least 1)");
+                else if (model != null && c!.LoseHpInternal > 0 && c.LoseHpMin > 0 && c.LoseHpMin < c.LoseHpMax)
+                {
+                    float typical = model.MedianLength(hp, 1f, f.ID);
+                    if (typical < MinFightSeconds || typical > MaxFightSeconds)
+                        Add(nameof(FishData), line, $"{who}: a typical fight lasts {F(typical)} s, outside {F(MinFightSeconds)}-{F(MaxFightSeconds)} s");
+                }
             }
         }
     }
