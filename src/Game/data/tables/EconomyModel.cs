@@ -124,6 +124,11 @@ public sealed class EconomyModel
         st.Cards[101] = new Card { Id = 101, Pool = 1, Lv = 1, Clip = 2 };
         st.Cards[102] = new Card { Id = 102, Pool = 1, Lv = 1, Clip = 0 };
         st.Cards[103] = new Card { Id = 103, Pool = 1, Lv = 1, Clip = 2 };
+        foreach (var card in st.Cards.Values)
+        {
+            var row = FishById(card.Id) is { } f && f.LvDataList.Count > 1 ? f.LvDataList[1] : null;
+            if (row != null && card.Clip >= row.CostClip && st.Gold >= row.CostGold) result.FirstUpgradeCatch = 0;
+        }
         var tiersPaid = new HashSet<int>();
         int guidePaid = 0;
         int countdownSlot = -1;
