@@ -4,9 +4,14 @@ using Fishing.Engine;
 namespace Fishing.Game;
 
 /// <summary>One thing wrong with the data: the table, the file line (0 for the whole table) and what is wrong.</summary>
-public readonly record struct DataProblem(string Table, int Line, string Message)
+public readonly record struct DataProblem(string Table, int Line, string Message, int Cell = -1)
 {
-    public override string ToString() => Line > 0 ? $"{Table}: line {Line}: {Message}" : $"{Table}: {Message}";
+    public override string ToString() => Line <= 0 ? $"{Table}: {Message}"
+        : Cell >= 0 ? $"{Table}: line {Line}, cell {Cell}: {Message}"
+        : $"{Table}: line {Line}: {Message}";
+
+    public static DataProblem From(DataTableException e) =>
+        new(e.Table, e.Line, e.Found == null ? e.Problem : $"{e.Problem} (found \"{e.Found}\")", e.Cell);
 }
 
 /// <summary>Checks every rule the game relies on in the shipped tables and reports each problem once.</summary>
@@ -38,7 +43,7 @@ public sealed class DataChecker
     public void Run(TableSet set, ResourceStore? resources = null)
     {
         _t = set;
-        foreach (var e in set.Errors) _problems.Add(new DataProblem(e.Table, e.Line, e.Line > 0 ? TrimPrefix(e) : e.Problem));
+        foreach (var e in set.Errors) _problems.Add(DataProblem.From(e));
         CheckConfig();
         CheckScenes();
         CheckFish();
@@ -52,13 +57,6 @@ public sealed class DataChecker
         CheckScoreRewards();
         CheckTexts();
         if (resources != null) CheckPoolData(resources);
-    }
-
-    private static string TrimPrefix(DataTableException e)
-    {
-        var msg = e.Message;
-        var prefix = $"{e.Table}: line {e.Line}: ";
-        return msg.StartsWith(prefix, StringComparison.Ordinal) ? msg[prefix.Length..] : msg[(e.Table.Length + 2)..];
     }
 
     private void Add(string table, int line, string message) => _problems.Add(new DataProblem(table, line, message));
@@ -547,7 +545,7 @@ public sealed class DataChecker
         }
         catch (DataTableException e)
         {
-            Add(e.Table, e.Line, e.Line > 0 ? TrimPrefix(e) : e.Problem);
+            _problems.Add(DataProblem.From(e));
             return;
         }
         var spots = _t.Scene?.SceneList.Select(s => s.ID).ToHashSet();
