@@ -33,6 +33,9 @@ public sealed class RaylibHostOptions
     /// <summary>Text files whose characters the font is built with from the start (the language table).</summary>
     public List<string> GlyphSourceFiles { get; } = new();
 
+    /// <summary>Smooths edges with 4x multisampling (costly on software renderers).</summary>
+    public bool Antialiasing { get; set; } = true;
+
     /// <summary>Open a sound device (off in tests that need none).</summary>
     public bool Audio { get; set; } = true;
 
@@ -108,6 +111,7 @@ public sealed class RaylibHost : IDisposable
     private int _appliedFrameRate = int.MinValue;
     private bool _timedShotDone;
     private string? _pendingShot;
+    private string? _lastUiError;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -147,7 +151,8 @@ public sealed class RaylibHost : IDisposable
     {
         if (_open) return;
         Engine.MakeCurrent();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
@@ -217,7 +222,10 @@ public sealed class RaylibHost : IDisposable
         }
         catch (Exception ex)
         {
-            Engine.Log.Error($"UI draw failed: {ex.GetType().Name}: {ex.Message}");
+            // A fault that repeats every frame is reported once.
+            var message = $"UI draw failed: {ex.GetType().Name}: {ex.Message}";
+            if (message != _lastUiError) Engine.Log.Error(message);
+            _lastUiError = message;
         }
         Painter.EndUi();
         TakeDueScreenshots();

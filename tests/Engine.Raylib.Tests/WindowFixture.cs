@@ -45,6 +45,7 @@ public sealed class WindowFixture : IDisposable
     public T Run<T>(Func<RaylibHost, T> action)
     {
         EnsureStarted();
+        if (Thread.CurrentThread == _thread) throw new InvalidOperationException("already on the window thread: call the host directly");
         T result = default!;
         ExceptionDispatchInfo? error = null;
         using var done = new ManualResetEventSlim();

@@ -280,4 +280,33 @@ public sealed class WindowTests(WindowFixture window)
         Assert.False(hadBefore);
         Assert.True(hasAfter);
     }
+
+    [WindowFact]
+    public void Steady_frames_of_a_scene_with_text_allocate_next_to_nothing()
+    {
+        long bytes = window.Run(h =>
+        {
+            h.DrawUi = DemoScene.Build(h.Engine);
+            h.RunFrames(40);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.RunFrames(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.True(bytes < 30 * 256, $"{bytes} bytes allocated over 30 frames");
+    }
+
+    [WindowFact]
+    public void A_failing_UI_is_reported_once_and_the_frames_go_on()
+    {
+        window.LoadScene(_ => { });
+        int errors = window.Run(h =>
+        {
+            h.Engine.Log.ClearCaptured();
+            h.DrawUi = _ => throw new InvalidOperationException("broken panel");
+            h.RunFrames(5);
+            h.DrawUi = null;
+            return h.Engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("broken panel"));
+        });
+        Assert.Equal(1, errors);
+    }
 }

@@ -16,6 +16,7 @@ public static class WindowBench
         ["--warmup"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--no-msaa"] = false,
     };
 
     public static int Run(string[] args) => Run(args, "demo scene", DemoScene.Build);
@@ -27,12 +28,12 @@ public static class WindowBench
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
-        var result = Measure(caseName, setup, frames, warmup, width, height, Console.Out);
+        var result = Measure(caseName, setup, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"));
         return result == null ? 1 : 0;
     }
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
-    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output)
+    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -41,6 +42,7 @@ public static class WindowBench
             Width = width,
             Height = height,
             Audio = false,
+            Antialiasing = antialiasing,
             FontPath = Path.Combine(GameRunner.AssetsFolder, "Fonts", "GameFont.ttf"),
             Seed = 1,
         });
