@@ -309,4 +309,48 @@ public sealed class WindowTests(WindowFixture window)
         });
         Assert.Equal(1, errors);
     }
+
+    [WindowFact]
+    public void Pictures_from_pixels_draw_the_right_way_round_and_refresh_when_changed()
+    {
+        // 2x2: red, green on the top row; blue, white below.
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var texture = new Texture2D("quad", 2, 2, pixels);
+        window.LoadScene(_ => { });
+        window.Run(h => h.DrawUi = p =>
+        {
+            p.DrawTexture(texture, new Rect(0, 0, 2, 2), new Rect(100, 100, 200, 200), Color.white);
+            p.DrawTexture(texture, new Rect(1, 1, 1, 1), new Rect(400, 100, 50, 50), new Color(1, 0, 0, 1));
+        });
+        var shot = Capture("texture");
+        Assert.True(Pixels.Near(shot[130, 130], 255, 0, 0, 10), $"top left is {shot[130, 130]}");
+        Assert.True(Pixels.Near(shot[270, 130], 0, 255, 0, 10), $"top right is {shot[270, 130]}");
+        Assert.True(Pixels.Near(shot[130, 270], 0, 0, 255, 10), $"bottom left is {shot[130, 270]}");
+        Assert.True(Pixels.Near(shot[425, 125], 255, 0, 0, 10), "the white corner tinted red");
+
+        int uploads = window.Run(h => h.Textures.Count);
+        pixels[0] = 0;
+        pixels[1] = 255;
+        pixels[2] = 255;
+        texture.MarkChanged();
+        shot = Capture("texture-changed");
+        Assert.True(Pixels.Near(shot[130, 130], 0, 255, 255, 10), $"after the change top left is {shot[130, 130]}");
+        Assert.Equal(uploads, window.Run(h => h.Textures.Count));
+    }
+
+    [WindowFact]
+    public void A_missing_picture_file_is_skipped_with_one_warning()
+    {
+        window.LoadScene(_ => { });
+        var texture = new Texture2D("gone", 4, 4, filePath: Path.Combine(Path.GetTempPath(), "no-such-picture.png"));
+        int warnings = window.Run(h =>
+        {
+            h.Engine.Log.ClearCaptured();
+            h.DrawUi = p => p.DrawTexture(texture, new Rect(0, 0, 4, 4), new Rect(0, 0, 40, 40), Color.white);
+            h.RunFrames(3);
+            h.DrawUi = null;
+            return h.Engine.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no-such-picture"));
+        });
+        Assert.Equal(1, warnings);
+    }
 }
