@@ -4,9 +4,14 @@ using Fishing.Engine;
 namespace Fishing.Game;
 
 /// <summary>One thing wrong with the data: the table, the file line (0 for the whole table) and what is wrong.</summary>
-public readonly record struct DataProblem(string Table, int Line, string Message)
+public readonly record struct DataProblem(string Table, int Line, string Message, int Cell = -1)
 {
-    public override string ToString() => Line > 0 ? $"{Table}: line {Line}: {Message}" : $"{Table}: {Message}";
+    public override string ToString() => Line <= 0 ? $"{Table}: {Message}"
+        : Cell >= 0 ? $"{Table}: line {Line}, cell {Cell}: {Message}"
+        : $"{Table}: line {Line}: {Message}";
+
+    public static DataProblem From(DataTableException e) =>
+        new(e.Table, e.Line, e.Found == null ? e.Problem : $"{e.Problem} (found \"{e.Found}\")", e.Cell);
 }
 
 /// <summary>Checks every rule the game relies on in the shipped tables and reports each problem once.</summary>
@@ -17,6 +22,9 @@ public sealed class DataChecker
 
     /// <summary>Box ids whose rows the game opens by number.</summary>
     public const int ShopFreeBoxId = 211;
+
+    /// <summary>Bounds of a typical fight, in seconds.</summary>
+    public const float MinFightSeconds = 10f, MaxFightSeconds = 30f;
 
     private readonly List<DataProblem> _problems = new();
     private TableSet _t = new();
@@ -35,7 +43,7 @@ public sealed class DataChecker
     public void Run(TableSet set, ResourceStore? resources = null)
     {
         _t = set;
-        foreach (var e in set.Errors) _problems.Add(new DataProblem(e.Table, e.Line, e.Line > 0 ? TrimPrefix(e) : e.Problem));
+        foreach (var e in set.Errors) _problems.Add(DataProblem.From(e));
         CheckConfig();
         CheckScenes();
         CheckFish();
@@ -49,13 +57,6 @@ public sealed class DataChecker
         CheckScoreRewards();
         CheckTexts();
         if (resources != null) CheckPoolData(resources);
-    }
-
-    private static string TrimPrefix(DataTableException e)
-    {
-        var msg = e.Message;
-        var prefix = $"{e.Table}: line {e.Line}: ";
-        return msg.StartsWith(prefix, StringComparison.Ordinal) ? msg[prefix.Length..] : msg[(e.Table.Length + 2)..];
     }
 
     private void Add(string table, int line, string message) => _problems.Add(new DataProblem(table, line, message));
@@ -201,6 +202,12 @@ public sealed class DataChecker
                 if (hp <= 0) Add(nameof(FishData), line, $"{who}: hit points {hp} must be above 0");
                 else if (model != null && model.SmallestLoss(hp) < 1)
                     Add(nameof(FishData), line, $"{who}: the smallest health loss of {hp} hit points at {F(c!.LoseHpMin)} % rounds down to 0 (it must be at least 1)");
+                else if (model != null && c!.LoseHpInternal > 0 && c.LoseHpMin > 0 && c.LoseHpMin < c.LoseHpMax)
+                {
+                    float typical = model.MedianLength(hp, 1f, f.ID);
+                    if (typical < MinFightSeconds || typical > MaxFightSeconds)
+                        Add(nameof(FishData), line, $"{who}: a typical fight lasts {F(typical)} s, outside {F(MinFightSeconds)}-{F(MaxFightSeconds)} s");
+                }
             }
         }
     }
@@ -538,7 +545,7 @@ public sealed class DataChecker
         }
         catch (DataTableException e)
         {
-            Add(e.Table, e.Line, e.Line > 0 ? TrimPrefix(e) : e.Problem);
+            _problems.Add(DataProblem.From(e));
             return;
         }
         var spots = _t.Scene?.SceneList.Select(s => s.ID).ToHashSet();

@@ -102,9 +102,11 @@ public sealed class FightModel
     /// <summary>
     /// Plays one fight frame by frame with a player who aims at the sweet zone: holds the button while the bar
     /// looked below <paramref name="aimLow"/> and lets go while it looked above <paramref name="aimHigh"/>, seeing
-    /// the bar <paramref name="reaction"/> seconds late. <paramref name="landedFish"/> decides the beginner rules.
+    /// the bar <paramref name="reaction"/> seconds late, and now and then (<paramref name="lapsesPerSecond"/>) looking
+    /// away for 0.4 to 1.2 seconds, leaving the button as it is. <paramref name="landedFish"/> decides the beginner rules.
     /// </summary>
-    public FightResult PlayFight(int maxHp, int landedFish, float reaction, EngineRandom random, float aimLow = 45f, float aimHigh = 58f)
+    public FightResult PlayFight(int maxHp, int landedFish, float reaction, EngineRandom random, float aimLow = 45f, float aimHigh = 58f,
+        float lapsesPerSecond = 0f)
     {
         float frame = 1f / FramesPerSecond;
         bool beginner = landedFish <= 1;
@@ -120,6 +122,7 @@ public sealed class FightModel
         bool held = true;
         float full = 0f, zero = 0f, extra = 0f;
         float classLeft = 0f;
+        float away = 0f;
         var rates = Rates(eFishStrength.Small);
         int totalWeight = _c.WeightTiny + _c.WeightSmall + _c.WeightMid + _c.WeightBig;
         int frames = (int)MathF.Ceiling(length * FramesPerSecond);
@@ -135,9 +138,14 @@ public sealed class FightModel
             }
             classLeft -= frame;
 
-            float seen = history[(head + 1) % history.Length];
-            if (seen < aimLow) held = true;
-            else if (seen > aimHigh) held = false;
+            if (away > 0f) away -= frame;
+            else if (lapsesPerSecond > 0f && random.Range(0f, 1f) < lapsesPerSecond * frame) away = random.Range(0.4f, 1.2f);
+            else
+            {
+                float seen = history[(head + 1) % history.Length];
+                if (seen < aimLow) held = true;
+                else if (seen > aimHigh) held = false;
+            }
 
             float s0 = strength;
             if (held)
@@ -162,12 +170,12 @@ public sealed class FightModel
     }
 
     /// <summary>Share of fights lost over <paramref name="fights"/> simulated fights.</summary>
-    public float LossRate(int maxHp, int landedFish, float reaction, int seed, int fights, float aimLow = 45f, float aimHigh = 58f)
+    public float LossRate(int maxHp, int landedFish, float reaction, float lapsesPerSecond, int seed, int fights)
     {
         var random = new EngineRandom(seed);
         int lost = 0;
         for (int i = 0; i < fights; i++)
-            if (!PlayFight(maxHp, landedFish, reaction, random, aimLow, aimHigh).Landed) lost++;
+            if (!PlayFight(maxHp, landedFish, reaction, random, lapsesPerSecond: lapsesPerSecond).Landed) lost++;
         return fights == 0 ? 0f : (float)lost / fights;
     }
 

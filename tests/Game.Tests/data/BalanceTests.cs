@@ -1,0 +1,119 @@
+using Fishing.Engine;
+using Fishing.Game;
+using static Fishing.Game.Tests.Data.TableFixtures;
+
+namespace Fishing.Game.Tests.Data;
+
+public class BalanceTests
+{
+    private static TableSet Shipped()
+    {
+        using var engine = MakeEngine();
+        return TableSet.Load(engine.Resources);
+    }
+
+    private static CommonConfigData Config(float min, float max, int tiny = 10, int small = 20, int mid = 30, int big = 40)
+    {
+        var c = Shipped().CommonConfig!;
+        c.LoseHpMin = min;
+        c.LoseHpMax = max;
+        (c.WeightTiny, c.WeightSmall, c.WeightMid, c.WeightBig) = (tiny, small, mid, big);
+        return c;
+    }
+
+    [Theory]
+    [InlineData(1f, 500, 1000, 10, 19)]
+    [InlineData(1.5f, 750, 1500, 15, 29)]
+    public void Health_losses_follow_the_draw_in_hundredths_of_a_percent(float rate, int min, int maxExclusive, int lossLow, int lossHigh)
+    {
+        var model = new FightModel(Config(5, 10));
+        Assert.Equal((min, maxExclusive), model.LossDraw(rate));
+        Assert.Equal(lossLow, FightModel.Loss(200, min));
+        Assert.Equal(lossHigh, FightModel.Loss(200, maxExclusive - 1));
+        if (rate == 1f) Assert.Equal((11, 20), model.HitRange(200, rate));
+    }
+
+    [Fact]
+    public void Strength_weights_are_thresholds_of_one_draw()
+    {
+        var model = new FightModel(Config(5, 10));
+        var odds = model.ClassOdds(beginner: false);
+        Assert.Equal(new[] { 0.1f, 0.1f, 0.1f, 0.7f }, odds.Select(o => MathF.Round(o, 3)).ToArray());
+        var beginner = model.ClassOdds(beginner: true);
+        Assert.Equal(new[] { 0.1f, 0.8f, 0.1f, 0f }, beginner.Select(o => MathF.Round(o, 3)).ToArray());
+    }
+
+    [Fact]
+    public void A_beginner_can_not_lose_and_a_fish_whose_hits_do_nothing_never_ends()
+    {
+        var model = new FightModel(Config(5, 10));
+        var random = new EngineRandom(1);
+        for (int i = 0; i < 50; i++) Assert.True(model.PlayFight(200, 0, 2f, random, aimLow: -1, aimHigh: -1).Landed);
+        Assert.Equal(float.PositiveInfinity, model.LengthRange(10, 1f).longest);
+        Assert.Equal(0, model.SmallestLoss(10));
+    }
+
+    [Fact]
+    public void Shipped_fights_last_ten_to_thirty_seconds_and_every_hit_takes_health()
+    {
+        var t = Shipped();
+        var model = new FightModel(t.CommonConfig!);
+        foreach (var fish in t.Fish!.FishList)
+        {
+            int hp = fish.LvDataList[0].Hp;
+            Assert.True(model.SmallestLoss(hp) >= 1, $"fish {fish.ID}");
+            var (shortest, longest) = model.LengthRange(hp, 1f);
+            Assert.InRange(shortest, 10f, 30f);
+            Assert.InRange(longest, 10f, 30f);
+            Assert.InRange(model.MedianLength(hp, 1f, fish.ID), 10f, 30f);
+        }
+    }
+
+    [Fact]
+    public void Shipped_fights_are_fair_to_a_casual_player_and_punish_a_distracted_one()
+    {
+        var model = new FightModel(Shipped().CommonConfig!);
+        Assert.InRange(model.LossRate(150, 10, 0.4f, 0.08f, 11, 300), 0f, 0.12f);
+        Assert.InRange(model.LossRate(150, 10, 0.5f, 0.2f, 11, 300), 0.08f, 0.5f);
+    }
+
+    [Fact]
+    public void Shipped_economy_allows_an_upgrade_at_once_and_spot_two_within_a_few_days()
+    {
+        var t = Shipped();
+        var economy = new EconomyModel(t);
+        var runs = Enumerable.Range(0, 15).Select(i => economy.Run(500 + i)).ToList();
+        Assert.All(runs, r => Assert.Equal(0, r.FirstUpgradeCatch));
+        Assert.All(runs, r => Assert.True(r.UpgradesFirstDay >= 2));
+        int unlock = t.Scene!.SceneList[1].UnlockLv;
+        var days = runs.Select(r => r.LevelDay[unlock]).Order().ToList();
+        Assert.All(days, d => Assert.True(d >= 2, "spot 2 should take more than one day"));
+        Assert.InRange(days[days.Count / 2], 2, 7);
+    }
+
+    [Fact]
+    public void Rolled_boxes_share_out_exactly_their_fragments_among_fish_of_the_quality()
+    {
+        var t = Shipped();
+        var economy = new EconomyModel(t);
+        var random = new EngineRandom(8);
+        var box = t.Box!.BoxList.First(b => b.ID == 224);
+        for (int i = 0; i < 100; i++)
+        {
+            var rolled = economy.RollBox(box, 1, random);
+            Assert.Equal(box.ClipCount, rolled.Sum(r => r.clips));
+            Assert.All(rolled, r => Assert.Equal(1, r.id / 100));
+            Assert.Equal(box.ClipList.Sum(c => c.TypeCount), rolled.Count);
+        }
+    }
+
+    [Fact]
+    public void The_report_covers_fights_allowances_spots_and_cards()
+    {
+        var lines = new BalanceReport(Shipped()) { Players = 5 }.Lines().ToList();
+        Assert.Contains(lines, l => l.StartsWith("spot 1 Pond: hit points", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("catch gold: 10 catches x 40 = 400 gold a day", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("spot 4 Reef: unlocks at level 20", StringComparison.Ordinal));
+        Assert.Equal(40, lines.Count(l => l.Length > 4 && char.IsAsciiDigit(l[0]) && l.Contains(" L2:", StringComparison.Ordinal)));
+    }
+}
