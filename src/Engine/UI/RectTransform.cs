@@ -319,8 +319,16 @@ public sealed class RectTransform : Transform, ICloneCallback
         }
         if (_parent != _syncedParent || local != _syncedLocal)
         {
-            // The local (or world) position was set directly: the anchored position follows.
-            _anchoredPosition = local - AnchorReference(ParentRect());
+            // The local (or world) position was set directly: the anchored position follows. Moved to another
+            // parent keeping its world place, the element also keeps its size.
+            var parent = ParentRect();
+            if (_parent != _syncedParent)
+            {
+                _sizeDelta = new Vector2(
+                    _rect.width - parent.width * (_anchorMax.X - _anchorMin.X),
+                    _rect.height - parent.height * (_anchorMax.Y - _anchorMin.Y));
+            }
+            _anchoredPosition = local - AnchorReference(parent);
             Recalculate();
             _localPosition = new Vector3(local, _localPosition.Z);
             _syncedLocal = local;

@@ -201,7 +201,9 @@ public sealed class TextLayout
             if (ch != ' ' && i > lineStart && metrics.MeasureWidth(text[lineStart..(i + 1)], size) > maxWidth)
             {
                 int breakAt;
-                if (lastBreak > lineStart) breakAt = lastBreak;
+                bool breakBefore = ApproximateFontMetrics.IsWide(ch) || ApproximateFontMetrics.IsWide(text[i - 1]) || text[i - 1] == ' ';
+                if (breakBefore) breakAt = i;
+                else if (lastBreak > lineStart) breakAt = lastBreak;
                 else
                 {
                     breakAt = i;
