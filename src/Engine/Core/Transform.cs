@@ -263,6 +263,9 @@ public class Transform : Component
     /// <summary>Hook called when the list of children changes (layout groups listen).</summary>
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>Hook called on a specialised transform once it has taken the place of the plain one.</summary>
+    protected virtual void OnHandedOver() { }
+
     internal void HandOverTo(Transform replacement)
     {
         replacement._localPosition = _localPosition;
@@ -281,6 +284,7 @@ public class Transform : Component
         }
         _children.Clear();
         _parent = null;
+        replacement.OnHandedOver();
     }
 
     internal void RefreshActiveInHierarchy()

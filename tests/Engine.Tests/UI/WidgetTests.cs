@@ -1,0 +1,270 @@
+using System.Numerics;
+using Fishing.Engine.UI;
+using static Fishing.Engine.Tests.UI.UiTestKit;
+
+namespace Fishing.Engine.Tests.UI;
+
+public class WidgetTests
+{
+    private static Slider MakeSlider(Canvas canvas)
+    {
+        var slider = UiFactory.CreateSlider("slider", canvas.transform, Color.gray, Color.green, Color.white);
+        // 300 wide at (100, 100); the handle slides over x = 112 .. 388.
+        slider.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 24), new Vector2(100, 100));
+        return slider;
+    }
+
+    [Fact]
+    public void Slider_value_follows_press_and_drag_and_moves_fill_and_handle()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var slider = MakeSlider(canvas);
+        slider.minValue = 0;
+        slider.maxValue = 10;
+        var values = new List<float>();
+        slider.onValueChanged.AddListener(values.Add);
+
+        host.PointerDown(new Vector2(112 + 276 * 0.25f, 112));
+        host.RunFrame();
+        AssertNear(2.5f, slider.value);
+
+        host.PointerMove(new Vector2(112 + 276 * 0.75f, 140)); // off the bar vertically still drags
+        host.RunFrame();
+        AssertNear(7.5f, slider.value);
+
+        host.PointerMove(new Vector2(900, 112));
+        host.RunFrame();
+        Assert.Equal(10, slider.value);
+        host.PointerUp(new Vector2(900, 112));
+        host.RunFrame();
+
+        Assert.Equal(new[] { 2.5f, 7.5f, 10f }, values.Select(v => MathF.Round(v, 2)).ToArray());
+        Assert.Equal(1f, slider.fillRect!.anchorMax.X);
+        Assert.Equal(1f, slider.handleRect!.anchorMin.X);
+
+        slider.value = 4;
+        AssertNear(0.4f, slider.fillRect.anchorMax.X);
+        AssertNear(112 + 276 * 0.4f, Centre(slider.handleRect).X);
+    }
+
+    [Fact]
+    public void Whole_number_slider_rounds_and_a_press_on_the_handle_keeps_the_grab_offset()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var slider = MakeSlider(canvas);
+        slider.maxValue = 4;
+        slider.wholeNumbers = true;
+        slider.value = 2; // handle centre at x = 250
+
+        host.PointerDown(new Vector2(258, 112)); // on the handle, 8 right of its centre
+        host.RunFrame();
+        Assert.Equal(2, slider.value);
+
+        host.PointerMove(new Vector2(258 + 69 * 0.9f, 112)); // 0.9 of a step further
+        host.RunFrame();
+        Assert.Equal(3, slider.value);
+        host.PointerUp(new Vector2(258, 112));
+        host.RunFrame();
+    }
+
+    [Fact]
+    public void Bottom_to_top_slider_fills_from_the_bottom()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var slider = MakeSlider(canvas);
+        slider.direction = Slider.Direction.BottomToTop;
+        slider.value = 0.25f;
+        AssertNear(0.75f, slider.fillRect!.anchorMin.Y);
+        AssertNear(1f, slider.fillRect.anchorMax.Y);
+        AssertNear(0.75f, slider.handleRect!.anchorMin.Y);
+    }
+
+    private static InputField MakeField(Canvas canvas, out List<string> ended)
+    {
+        var field = UiFactory.CreateInputField("name", canvas.transform, "Enter a name", Color.white, Color.black);
+        field.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 44), new Vector2(100, 100));
+        var list = new List<string>();
+        field.onEndEdit.AddListener(list.Add);
+        ended = list;
+        return field;
+    }
+
+    private static void Key(HeadlessHost host, KeyCode key)
+    {
+        host.KeyDown(key);
+        host.RunFrame();
+        host.KeyUp(key);
+    }
+
+    [Fact]
+    public void Input_field_takes_typing_editing_keys_and_ends_on_return()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out var ended);
+        var changes = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+
+        host.Tap(new Vector2(250, 122));
+        Assert.True(field.isFocused);
+
+        host.Engine.Input.TypeText("Angler");
+        host.RunFrame();
+        Assert.Equal("Angler", field.text);
+        Key(host, KeyCode.Backspace);
+        Assert.Equal("Angle", field.text);
+        Key(host, KeyCode.Home);
+        Key(host, KeyCode.Delete);
+        Assert.Equal("ngle", field.text);
+        Key(host, KeyCode.RightArrow);
+        host.Engine.Input.TypeText("X");
+        host.RunFrame();
+        Assert.Equal("nXgle", field.text);
+        Key(host, KeyCode.End);
+        Key(host, KeyCode.LeftArrow);
+        host.Engine.Input.TypeText("Y");
+        host.RunFrame();
+        Assert.Equal("nXglYe", field.text);
+        Assert.Empty(ended);
+
+        Key(host, KeyCode.Return);
+        Assert.False(field.isFocused);
+        Assert.Equal(new[] { "nXglYe" }, ended);
+        Assert.Equal("nXglYe", changes[^1]);
+
+        // Typing after the edit ended changes nothing.
+        host.Engine.Input.TypeText("Z");
+        host.RunFrame();
+        Assert.Equal("nXglYe", field.text);
+    }
+
+    [Fact]
+    public void Input_field_keeps_its_limit_shows_markup_as_written_and_ends_when_pressed_elsewhere()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out var ended);
+        field.characterLimit = 12;
+
+        host.Tap(new Vector2(250, 122));
+        host.Engine.Input.TypeText("<color=red>Bob</color>\n");
+        host.RunFrame();
+        Assert.Equal("<color=red>B", field.text);
+        Assert.False(field.textComponent!.supportRichText);
+        Assert.Equal("<color=red>B", field.textComponent.GetLayout().displayText);
+
+        host.Tap(new Vector2(900, 600));
+        Assert.False(field.isFocused);
+        Assert.Equal(new[] { "<color=red>B" }, ended);
+    }
+
+    [Fact]
+    public void Escape_restores_the_text_and_the_placeholder_shows_only_while_empty()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out var ended);
+        Assert.True(field.placeholder!.enabled);
+        field.text = "Old";
+        Assert.False(field.placeholder.enabled);
+
+        host.Tap(new Vector2(250, 122));
+        Key(host, KeyCode.Backspace);
+        Key(host, KeyCode.Backspace);
+        Key(host, KeyCode.Backspace);
+        Assert.Equal("", field.text);
+        Assert.True(field.placeholder.enabled);
+        Key(host, KeyCode.Escape);
+        Assert.Equal("Old", field.text);
+        Assert.Equal(new[] { "Old" }, ended);
+    }
+
+    private static Toggle[] MakeToggles(Canvas canvas, ToggleGroup group)
+    {
+        var toggles = new Toggle[3];
+        for (int i = 0; i < 3; i++)
+        {
+            toggles[i] = UiFactory.CreateToggle("t" + i, canvas.transform, "Option " + i, Color.white, Color.black);
+            toggles[i].rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200, 36), new Vector2(100, 100 + 50 * i));
+            toggles[i].group = group;
+        }
+        return toggles;
+    }
+
+    private static Vector2 ToggleBox(int i) => new(116, 118 + 50 * i);
+
+    [Fact]
+    public void Toggle_group_keeps_one_toggle_on()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var group = canvas.gameObject.AddComponent<ToggleGroup>();
+        var toggles = MakeToggles(canvas, group);
+        var log = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            int index = i;
+            toggles[i].onValueChanged.AddListener(on => log.Add($"{index}:{on}"));
+        }
+
+        host.Tap(ToggleBox(0));
+        Assert.Equal(new[] { true, false, false }, toggles.Select(t => t.isOn).ToArray());
+        host.Tap(ToggleBox(2));
+        Assert.Equal(new[] { false, false, true }, toggles.Select(t => t.isOn).ToArray());
+        host.Tap(ToggleBox(2)); // switching off is not allowed
+        Assert.True(toggles[2].isOn);
+        toggles[1].isOn = true;
+        Assert.Equal(new[] { false, true, false }, toggles.Select(t => t.isOn).ToArray());
+        Assert.Equal(new[] { "0:True", "0:False", "2:True", "2:False", "1:True" }, log);
+
+        group.allowSwitchOff = true;
+        host.Tap(ToggleBox(1));
+        Assert.False(group.AnyTogglesOn());
+        // The check mark fades out while off.
+        host.Advance(0.2f);
+        Assert.Equal(0f, toggles[1].graphic!.rendererColor.a);
+        toggles[1].SetIsOnWithoutNotify(true);
+        host.Advance(0.2f);
+        Assert.Equal(1f, toggles[1].graphic!.rendererColor.a);
+    }
+
+    [Fact]
+    public void Buttons_click_only_when_interactable_and_tint_their_graphic_by_state()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var button = UiFactory.CreateButton("b", canvas.transform, "OK", Color.white);
+        button.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(160, 48), new Vector2(100, 100));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var colors = button.colors;
+        colors.fadeDuration = 0;
+        button.colors = colors;
+        var at = new Vector2(180, 124);
+
+        host.PointerDown(at);
+        host.RunFrame();
+        Assert.Equal(colors.pressedColor, button.targetGraphic!.rendererColor);
+        host.PointerUp(at);
+        host.RunFrame();
+        Assert.Equal(1, clicks);
+        Assert.Equal(colors.highlightedColor, button.targetGraphic.rendererColor);
+
+        button.interactable = false;
+        Assert.Equal(colors.disabledColor, button.targetGraphic.rendererColor);
+        host.Tap(at);
+        Assert.Equal(1, clicks);
+
+        button.interactable = true;
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        group.interactable = false;
+        host.Tap(at);
+        Assert.Equal(1, clicks);
+        group.interactable = true;
+        host.Tap(at);
+        Assert.Equal(2, clicks);
+    }
+}
