@@ -1,6 +1,8 @@
 using System.Globalization;
 using Fishing.Engine;
 using Fishing.Engine.RaylibBackend;
+using Fishing.Engine.UI;
+using Fishing.Game;
 
 namespace Fishing.App.Commands;
 
@@ -48,11 +50,21 @@ public static class GameRunner
         var host = new RaylibHost(HostOptions(options));
         try
         {
-            host.Engine.Resources.AddFolder(AssetsFolder);
+            var engine = host.Engine;
+            GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
+            _ = GameSettings.Of(engine).SaveKey; // a bad key setting stops the start with one clear line
+            GameOptions.Configure(engine, options.Language);
+            GameContent.Register(engine);
             host.Open();
-            // Until the game's own start-up is in place, the window shows the pond demo.
-            host.DrawUi = DemoScene.Build(host.Engine);
+            UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
+            host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+            engine.SceneManager.LoadScene(MainScene.Name);
             return host.Run();
+        }
+        catch (SettingsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 1;
         }
         catch (InvalidOperationException ex) when (!host.IsOpen)
         {
@@ -115,13 +127,15 @@ public static class GameRunner
     /// <summary>The game's data files beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    /// <summary>The per-user data folder: the local application data folder of this system, then "TidewaterAngler".</summary>
-    public static string DefaultDataFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "TidewaterAngler");
+    /// <summary>The per-user data folder the save keeps to when no folder is given.</summary>
+    public static string DefaultDataFolder() => GameSettings.DefaultPersistentDataPath(Environment.GetEnvironmentVariable);
+
+    public static string DataFolder(GameRunOptions options) =>
+        options.DataDir != null ? Path.GetFullPath(options.DataDir) : DefaultDataFolder();
 
     public static RaylibHostOptions HostOptions(GameRunOptions options)
     {
-        var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DefaultDataFolder();
+        var dataDir = DataFolder(options);
         var host = new RaylibHostOptions
         {
             SettingsFolder = dataDir,

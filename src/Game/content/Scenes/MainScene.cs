@@ -29,13 +29,13 @@ public static class MainScene
         uiCamera.transform.SetParent(canvas, false);
         uiCamera.AddComponent<Camera>().orthographic = true;
 
-        var bg = UiBuild.Node("bg", canvas).Stretch();
-        UiBuild.Node("PopPanel", bg).Stretch();
+        var bg = UiBuild.Node("bg", canvas).Fill();
+        UiBuild.Node("PopPanel", bg).Fill();
 
         var wait = UiBuild.Image(canvas, "NetWait", null, PanelTemplates.Ink.WithAlpha(0.6f));
-        wait.rectTransform.Stretch();
+        wait.rectTransform.Fill();
         var dots = UiBuild.Text(wait.rectTransform, "Text", "…", 64, PanelTemplates.Foam);
-        dots.rectTransform.Stretch();
+        dots.rectTransform.Fill();
         wait.gameObject.SetActive(false);
 
         var ui = canvas.gameObject.AddComponent<UIManager>();

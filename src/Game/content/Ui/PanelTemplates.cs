@@ -22,12 +22,12 @@ public static class PanelTemplates
     private static (RectTransform Root, RectTransform Body) Frame<T>(string name, eUIPanelType type, Sprite? backdrop, Color backdropColor)
         where T : UIBase, new()
     {
-        var root = UiBuild.Node(name, null).Stretch();
+        var root = UiBuild.Node(name, null).Fill();
         var panel = root.gameObject.AddComponent<T>();
         panel.PanelType = type;
         var bg = UiBuild.Image(root, "bg", backdrop, backdropColor);
-        bg.rectTransform.Stretch();
-        var body = UiBuild.Node("body", bg.rectTransform).Stretch();
+        bg.rectTransform.Fill();
+        var body = UiBuild.Node("body", bg.rectTransform).Fill();
         return (root, body);
     }
 
@@ -39,12 +39,12 @@ public static class PanelTemplates
         var title = UiBuild.Image(body, "TitleArt", ArtKit.TitleArt(), Color.white);
         title.rectTransform.Place(new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(640, 320));
         var frame = UiBuild.Image(title.rectTransform, "Frame", ArtKit.RoundedRect("TitleFrame", 64, 64, 18, Color.clear, Foam, 6), Color.white);
-        frame.rectTransform.Stretch();
+        frame.rectTransform.Fill();
 
         var name = UiBuild.Text(body, "GameName", "Tidewater Angler", 64, Foam);
         name.rectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 80));
         var shadow = UiBuild.Text(name.rectTransform, "Shadow", "Tidewater Angler", 64, Ink.WithAlpha(0.35f));
-        shadow.rectTransform.Stretch();
+        shadow.rectTransform.Fill();
         shadow.rectTransform.anchoredPosition = new Vector2(3, 4);
         shadow.transform.SetAsFirstSibling();
 

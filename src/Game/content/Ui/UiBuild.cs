@@ -17,7 +17,7 @@ public static class UiBuild
     }
 
     /// <summary>Fills the parent's rectangle.</summary>
-    public static RectTransform Stretch(this RectTransform rt)
+    public static RectTransform Fill(this RectTransform rt)
     {
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
@@ -64,12 +64,12 @@ public static class UiBuild
         var root = Node(name, parent);
         var slider = root.gameObject.AddComponent<Slider>();
         var back = Image(root, "Background", background, backColor);
-        back.rectTransform.Stretch();
-        var area = Node("Fill Area", root).Stretch();
+        back.rectTransform.Fill();
+        var area = Node("Fill Area", root).Fill();
         area.offsetMin = new Vector2(4, 4);
         area.offsetMax = new Vector2(-4, -4);
         var fillImage = Image(area, "Fill", fill, fillColor);
-        fillImage.rectTransform.Stretch();
+        fillImage.rectTransform.Fill();
         slider.fillRect = fillImage.rectTransform;
         slider.interactable = false;
         slider.value = 0;

@@ -1,0 +1,93 @@
+using Fishing.Engine;
+using Fishing.Engine.UI;
+using Fishing.Game;
+
+namespace Fishing.Game.Tests.ui.framework;
+
+/// <summary>The start of the game with the shipped content: first scene, loading panel, spot scene, lobby.</summary>
+public sealed class LoadingFlowTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "loading-flow-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private HeadlessHost Start(out List<float> shown)
+    {
+        var host = new HeadlessHost();
+        GameSettings.Of(host.Engine).PersistentDataPath = _dataDir;
+        GameContent.Register(host.Engine);
+        // The spot scenes are art; an empty stand-in is enough for the flow.
+        if (!host.Engine.SceneManager.IsRegistered("Pond")) host.Engine.SceneManager.Register("Pond", _ => new GameObject("Shore"));
+        host.Engine.SceneManager.LoadScene(MainScene.Name);
+        shown = new List<float>();
+        return host;
+    }
+
+    [Fact]
+    public void Loading_fills_at_half_a_unit_per_second_then_leaves_exactly_the_lobby_entered_then_resumed()
+    {
+        using var host = Start(out var shown);
+        host.RunFrame();
+        var ui = UIManager.Instance;
+        var loading = Assert.IsType<Panel_Loading>(ui.GetTopObj());
+        Assert.Equal("Panel_Laoding(Clone)", ui.GetTopPanel());
+        var label = loading.LoadProcess!;
+
+        var labels = new List<string>();
+        int frames = 0;
+        while (ui.GetTopObj() == loading && frames++ < 600)
+        {
+            host.RunFrame();
+            labels.Add(label.text);
+            shown.Add(loading.ShownProgress);
+        }
+
+        // 0.5 per second: at least two seconds of frames to fill the bar.
+        Assert.InRange(frames, 120, 200);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.True(p.Second >= p.First));
+        Assert.Equal("100%", labels[^1]);
+        Assert.DoesNotContain(labels, l => l.Length > 4);
+
+        var lobby = Assert.IsType<StagePanel>(ui.GetTopObj());
+        Assert.Single(ui.Stack);
+        Assert.Equal("StagePanel(Clone)", ui.GetTopPanel());
+        Assert.Equal(eGameStatus.Idle, Manager_Game.Instance.GameStatus);
+        Assert.Equal("Pond", host.Engine.SceneManager.activeScene.name);
+        Assert.Equal(System.Numerics.Vector3.Zero, loading.transform.localScale);
+        Assert.Equal(System.Numerics.Vector3.One, lobby.transform.localScale);
+        Assert.False(string.IsNullOrEmpty(lobby.SpotName!.text));
+    }
+
+    private sealed class Order : UIBase
+    {
+        public readonly List<string> Calls = new();
+
+        public override void OnEnter()
+        {
+            base.OnEnter();
+            Calls.Add("OnEnter");
+        }
+
+        public override void OnResume() => Calls.Add("OnResume");
+    }
+
+    [Fact]
+    public void The_lobby_is_entered_and_then_resumed_when_the_loading_panel_closes()
+    {
+        using var host = Start(out _);
+        host.Engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StagePanel, () =>
+        {
+            var root = new GameObject("StagePanel");
+            new GameObject("bg").transform.SetParent(root.transform);
+            root.AddComponent<Order>();
+            return root;
+        });
+        host.RunUntil(() => UIManager.Instance.GetTopObj() is Order, 600);
+        var lobby = (Order)UIManager.Instance.GetTopObj()!;
+        Assert.Equal(["OnEnter", "OnResume"], lobby.Calls);
+        Assert.Single(UIManager.Instance.Stack);
+    }
+}
