@@ -109,6 +109,11 @@ public static class ArtKit
             var d = fishCentre + new Vector2(-40 + i * 14, 34 - MathF.Abs(i - 3) * 7);
             Paint(pixels, width, height, (x, y) => Vector2.Distance(new(x, y), d) - 3.5f, Color.FromBytes(220, 244, 250));
         }
+        // Round the corners so the picture sits inside its frame.
+        float hw = width / 2f, hh = height / 2f;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                if (RoundedBox(x + 0.5f - hw, y + 0.5f - hh, hw, hh, 18) > 0) pixels[(y * width + x) * 4 + 3] = 0;
         var texture = new Texture2D("TitleArt", width, height, pixels);
         return new Sprite("TitleArt", texture);
     }

@@ -76,10 +76,13 @@ public static class PanelTemplates
         bottom.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 132));
         bottom.raycastTarget = false;
 
-        var spot = UiBuild.Text(body, "SpotName", "", 34, Foam);
-        spot.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(800, 50));
-        var desp = UiBuild.Text(body, "SpotDes", "", 22, Foam.WithAlpha(0.9f));
-        desp.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(900, 40));
+        var plate = UiBuild.Image(body, "SpotPlate", strip, Ink.WithAlpha(0.5f));
+        plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(760, 96));
+        plate.raycastTarget = false;
+        var spot = UiBuild.Text(plate.rectTransform, "SpotName", "", 34, Foam);
+        spot.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(740, 46));
+        var desp = UiBuild.Text(plate.rectTransform, "SpotDes", "", 20, Foam.WithAlpha(0.9f));
+        desp.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(740, 34));
 
         var panel = root.gameObject.GetComponent<StagePanel>()!;
         panel.SpotName = spot;

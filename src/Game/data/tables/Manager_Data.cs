@@ -48,6 +48,8 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     protected override void Awake()
     {
         base.Awake();
+        // The tables are read once and answer look-ups for the whole run, across scene changes.
+        GameObject.DontDestroyOnLoad(gameObject);
         LoadData();
     }
 

@@ -14,10 +14,11 @@ public sealed class LoadingFlowTests : IDisposable
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
     }
 
-    private HeadlessHost Start(out List<float> shown)
+    private HeadlessHost Start(out List<float> shown, string? language = null)
     {
         var host = new HeadlessHost();
         GameSettings.Of(host.Engine).PersistentDataPath = _dataDir;
+        GameOptions.Configure(host.Engine, language);
         GameContent.Register(host.Engine);
         // The spot scenes are art; an empty stand-in is enough for the flow.
         if (!host.Engine.SceneManager.IsRegistered("Pond")) host.Engine.SceneManager.Register("Pond", _ => new GameObject("Shore"));
@@ -59,6 +60,17 @@ public sealed class LoadingFlowTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.Zero, loading.transform.localScale);
         Assert.Equal(System.Numerics.Vector3.One, lobby.transform.localScale);
         Assert.False(string.IsNullOrEmpty(lobby.SpotName!.text));
+    }
+
+    [Fact]
+    public void Texts_keep_the_chosen_language_after_the_spot_scene_replaces_the_first_one()
+    {
+        using var host = Start(out _, "zh");
+        host.RunUntil(() => UIManager.Instance.GetTopObj() is StagePanel, 600);
+        var lobby = (StagePanel)UIManager.Instance.GetTopObj()!;
+        var pond = Manager_Data.Instance.GetSceneData(1)!;
+        Assert.Equal(Manager_Data.Instance.GetLanguage(pond.SceneName, eLanguage.Ch), lobby.SpotName!.text);
+        Assert.Equal(eLanguage.Ch, Manager_Game.Instance.Language);
     }
 
     private sealed class Order : UIBase
