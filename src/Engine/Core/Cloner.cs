@@ -7,6 +7,7 @@ namespace Fishing.Engine;
 /// Deep copy of an object hierarchy. Each component is created fresh (its field initialisers run) and then takes
 /// over the template's public fields and fields marked <see cref="SerializeFieldAttribute"/>. References to objects
 /// and components inside the copied hierarchy are remapped to their copies; references outside stay as they are.
+/// Lists, arrays and [Serializable] data classes are copied; other objects (meshes, sprites, materials) are shared.
 /// </summary>
 internal static class Cloner
 {
@@ -141,8 +142,39 @@ internal static class Cloner
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
             }
+            case var plain when IsCopiedByValue(plain.GetType()):
+            {
+                // Small data classes marked [Serializable] (a text key with its label, say) belong to the
+                // component that holds them: the copy gets its own, with references inside remapped.
+                var type = plain.GetType();
+                var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+                foreach (var f in PlainFieldsOf(type)) f.SetValue(copy, Remap(f.GetValue(plain), map));
+                return copy;
+            }
             default:
                 return value;
+        }
+    }
+
+    private static bool IsCopiedByValue(Type type) =>
+        type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && type.IsDefined(typeof(SerializableAttribute), false)
+        && type.Assembly != typeof(object).Assembly;
+
+    private static readonly Dictionary<Type, FieldInfo[]> s_plainFields = new();
+
+    private static FieldInfo[] PlainFieldsOf(Type type)
+    {
+        lock (s_plainFields)
+        {
+            if (!s_plainFields.TryGetValue(type, out var fields))
+            {
+                var list = new List<FieldInfo>();
+                for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+                    list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                fields = list.ToArray();
+                s_plainFields[type] = fields;
+            }
+            return fields;
         }
     }
 }
