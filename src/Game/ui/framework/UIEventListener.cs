@@ -1,4 +1,5 @@
 using Fishing.Engine;
+using Fishing.Engine.UI;
 
 namespace Fishing.Game;
 
@@ -15,7 +16,8 @@ public sealed class UIEventSwitch
 /// Tap adapter of a UI element: turns the pointer notifications (click, enter, exit, down, up) into callbacks
 /// that receive the element. <see cref="CanClick"/> blocks every click handler of the game while it is false.
 /// </summary>
-public sealed class UIEventListener : Component
+public sealed class UIEventListener : Component,
+    IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public UIEventProxy? OnClick;
     public UIEventProxy? OnMouseEnter;
@@ -60,4 +62,14 @@ public sealed class UIEventListener : Component
     public void NotifyDown() => OnMouseDown?.Invoke(gameObject);
 
     public void NotifyUp() => OnMouseUp?.Invoke(gameObject);
+
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => NotifyClick();
+
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData eventData) => NotifyEnter();
+
+    void IPointerExitHandler.OnPointerExit(PointerEventData eventData) => NotifyExit();
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => NotifyDown();
+
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => NotifyUp();
 }
