@@ -134,4 +134,24 @@ public class ScrollRectTests
         var last = (RectTransform)content.GetChild(19);
         AssertNear(100 + 300 - 90, last.worldRect.y, 0.5f);
     }
+
+    [Fact]
+    public void A_horizontal_strip_follows_the_drag_and_reports_its_position_from_the_left()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var scroll = UiFactory.CreateScrollView("strip", canvas.transform, new Vector2(400, 200), Color.gray, true, false);
+        ((RectTransform)scroll.transform).Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400, 200), new Vector2(100, 100));
+        scroll.content!.sizeDelta = new Vector2(1200, 0);
+        scroll.inertia = false;
+        AssertNear(0, scroll.horizontalNormalizedPosition);
+
+        Drag(host, new Vector2(450, 200), new Vector2(150, 220), 10);
+        // 300 to the left, less the first 30-unit step that started the drag; the vertical move is ignored.
+        AssertNear(new Vector2(-270, 0), scroll.content.anchoredPosition);
+        AssertNear(270f / 800f, scroll.horizontalNormalizedPosition);
+
+        scroll.horizontalNormalizedPosition = 1;
+        AssertNear(-800, scroll.content.anchoredPosition.X);
+    }
 }

@@ -182,6 +182,24 @@ public class WidgetTests
         Assert.Equal(new[] { "Old" }, ended);
     }
 
+    [Fact]
+    public void A_press_inside_the_text_puts_the_caret_at_the_nearest_character()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out _);
+        field.text = "abcdef";
+
+        // The text starts 12 units into the field; 22 px letters are 11 wide, so x = 112 + 35 is nearest the fourth gap.
+        host.Tap(new Vector2(112 + 35, 122));
+        Assert.Equal(3, field.caretPosition);
+        host.Engine.Input.TypeText("X");
+        host.RunFrame();
+        Assert.Equal("abcXdef", field.text);
+        var caret = field.textComponent!.GetCaretLocalPosition(field.caretPosition);
+        AssertNear(field.textComponent.rectTransform.rect.x + 44, caret.X);
+    }
+
     private static Toggle[] MakeToggles(Canvas canvas, ToggleGroup group)
     {
         var toggles = new Toggle[3];
