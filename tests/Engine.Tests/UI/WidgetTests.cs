@@ -285,4 +285,38 @@ public class WidgetTests
         host.Tap(at);
         Assert.Equal(2, clicks);
     }
+
+    [Fact]
+    public void Copies_of_a_widget_template_point_at_their_own_parts_and_listeners()
+    {
+        using var host = new HeadlessHost();
+        Slider template;
+        using (host.Engine.BuildAssets())
+        {
+            template = UiFactory.CreateSlider("slider", null, Color.gray, Color.green, Color.white);
+            template.value = 0.5f;
+        }
+        int templateCalls = 0;
+        template.onValueChanged.AddListener(_ => templateCalls++);
+        var canvas = UiFactory.CreateCanvas();
+        var copy = Component.Instantiate(template, canvas.transform);
+        copy.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 24), new Vector2(100, 100));
+        float copied = -1;
+        copy.onValueChanged.AddListener(v => copied = v);
+
+        Assert.NotSame(template.fillRect, copy.fillRect);
+        Assert.True(copy.fillRect!.IsChildOf(copy.transform));
+        AssertNear(0.5f, copy.value);
+
+        host.PointerDown(new Vector2(112 + 276 * 0.8f, 112));
+        host.RunFrame();
+        host.PointerUp(new Vector2(112 + 276 * 0.8f, 112));
+        host.RunFrame();
+        AssertNear(0.8f, copy.value);
+        AssertNear(0.8f, copied);
+        AssertNear(0.8f, copy.fillRect.anchorMax.X);
+        AssertNear(0.5f, template.value);
+        AssertNear(0.5f, template.fillRect!.anchorMax.X);
+        Assert.Equal(0, templateCalls);
+    }
 }
