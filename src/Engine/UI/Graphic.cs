@@ -75,6 +75,9 @@ public abstract class Graphic : Component
 
     private double Now(bool unscaled) => unscaled ? Engine.Time.unscaledTime : Engine.Time.time;
 
+    /// <summary>Makes sure the object has a rectangle (derived graphics overriding this call the base first).</summary>
+    protected override void Awake() => _ = rectTransform;
+
     /// <summary>Whether a point in local space (origin at the pivot) counts as a hit on this graphic.</summary>
     public virtual bool Raycast(Vector2 localPoint) => rectTransform.rect.Contains(localPoint);
 

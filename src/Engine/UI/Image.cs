@@ -56,6 +56,7 @@ public class Image : Graphic, ILayoutElement
     [SerializeField] private int _fillOrigin;
 
     private readonly List<Rect> _segments = new();
+    private (int Origin, bool Clockwise, float Amount, int Strips) _segmentsKey = (-1, false, -1f, 0);
 
     public Sprite? sprite
     {
@@ -207,7 +208,12 @@ public class Image : Graphic, ILayoutElement
         // A pie drawn as narrow vertical strips, each cut to the part of its column inside the sector.
         float screenWidth = ctx.ToScreenBounds(dest).width;
         int strips = Math.Clamp((int)MathF.Ceiling(screenWidth / 2f), 1, 256);
-        ImageGeometry.RadialSegments((Origin360)(_fillOrigin & 3), _fillClockwise, _fillAmount, strips, _segments);
+        var key = (_fillOrigin & 3, _fillClockwise, _fillAmount, strips);
+        if (key != _segmentsKey)
+        {
+            ImageGeometry.RadialSegments((Origin360)key.Item1, _fillClockwise, _fillAmount, strips, _segments);
+            _segmentsKey = key;
+        }
         for (int i = 0; i < _segments.Count; i++)
         {
             var u = _segments[i];

@@ -79,6 +79,7 @@ public static class UiFactory
         mark.raycastTarget = false;
         var text = CreateText("Label", root, label, 22, Color.white, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch(new Vector2(42, 0), Vector2.Zero);
+        text.raycastTarget = true; // a press on the label flips the toggle too
         var toggle = root.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         toggle.graphic = mark;

@@ -182,6 +182,24 @@ public class WidgetTests
         Assert.Equal(new[] { "Old" }, ended);
     }
 
+    [Fact]
+    public void A_press_inside_the_text_puts_the_caret_at_the_nearest_character()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out _);
+        field.text = "abcdef";
+
+        // The text starts 12 units into the field; 22 px letters are 11 wide, so x = 112 + 35 is nearest the fourth gap.
+        host.Tap(new Vector2(112 + 35, 122));
+        Assert.Equal(3, field.caretPosition);
+        host.Engine.Input.TypeText("X");
+        host.RunFrame();
+        Assert.Equal("abcXdef", field.text);
+        var caret = field.textComponent!.GetCaretLocalPosition(field.caretPosition);
+        AssertNear(field.textComponent.rectTransform.rect.x + 44, caret.X);
+    }
+
     private static Toggle[] MakeToggles(Canvas canvas, ToggleGroup group)
     {
         var toggles = new Toggle[3];
@@ -266,5 +284,39 @@ public class WidgetTests
         group.interactable = true;
         host.Tap(at);
         Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void Copies_of_a_widget_template_point_at_their_own_parts_and_listeners()
+    {
+        using var host = new HeadlessHost();
+        Slider template;
+        using (host.Engine.BuildAssets())
+        {
+            template = UiFactory.CreateSlider("slider", null, Color.gray, Color.green, Color.white);
+            template.value = 0.5f;
+        }
+        int templateCalls = 0;
+        template.onValueChanged.AddListener(_ => templateCalls++);
+        var canvas = UiFactory.CreateCanvas();
+        var copy = Component.Instantiate(template, canvas.transform);
+        copy.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 24), new Vector2(100, 100));
+        float copied = -1;
+        copy.onValueChanged.AddListener(v => copied = v);
+
+        Assert.NotSame(template.fillRect, copy.fillRect);
+        Assert.True(copy.fillRect!.IsChildOf(copy.transform));
+        AssertNear(0.5f, copy.value);
+
+        host.PointerDown(new Vector2(112 + 276 * 0.8f, 112));
+        host.RunFrame();
+        host.PointerUp(new Vector2(112 + 276 * 0.8f, 112));
+        host.RunFrame();
+        AssertNear(0.8f, copy.value);
+        AssertNear(0.8f, copied);
+        AssertNear(0.8f, copy.fillRect.anchorMax.X);
+        AssertNear(0.5f, template.value);
+        AssertNear(0.5f, template.fillRect!.anchorMax.X);
+        Assert.Equal(0, templateCalls);
     }
 }
