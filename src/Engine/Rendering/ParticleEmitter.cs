@@ -74,9 +74,10 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>The live particles, valid until the next update.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
 
-    protected override void Awake()
+    /// <summary>Starts on the first frame (after the object was set up) unless told otherwise or already playing.</summary>
+    protected override void Start()
     {
-        if (playOnAwake) Play();
+        if (playOnAwake && !_playing) Play();
     }
 
     public void Play()

@@ -1,17 +1,139 @@
+using System.Globalization;
+using Fishing.Engine;
+using Fishing.Engine.RaylibBackend;
+
 namespace Fishing.App.Commands;
 
+/// <summary>What a run of the game was asked for on the command line.</summary>
+public sealed record GameRunOptions
+{
+    public static readonly IReadOnlyList<string> Languages = new[] { "en", "zh" };
+
+    /// <summary>Folder of the save and the settings; null means the per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>"en" or "zh" when asked for; null lets the game choose.</summary>
+    public string? Language { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public double ScreenshotAt { get; init; }
+
+    public double? QuitAfter { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+}
+
+/// <summary>The "play" command: opens the window and runs the game.</summary>
 public static class GameRunner
 {
     public static readonly IReadOnlyDictionary<string, bool> Options = new Dictionary<string, bool>
     {
         ["--data-dir"] = true,
+        ["--language"] = true,
+        ["--screenshot"] = true,
+        ["--at"] = true,
+        ["--quit-after"] = true,
+        ["--width"] = true,
+        ["--height"] = true,
     };
 
     public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
 
     public static int Run(CommandLine line)
     {
-        Console.Error.WriteLine("not built yet");
-        return 1;
+        var options = ParseOptions(line);
+        var host = new RaylibHost(HostOptions(options));
+        try
+        {
+            host.Engine.Resources.AddFolder(AssetsFolder);
+            host.Open();
+            // Until the game's own start-up is in place, the window shows the pond demo.
+            host.DrawUi = DemoScene.Build(host.Engine);
+            return host.Run();
+        }
+        catch (InvalidOperationException ex) when (!host.IsOpen)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 1;
+        }
+        finally
+        {
+            host.Dispose();
+        }
+    }
+
+    /// <summary>Checks the options and their values; any mistake is a <see cref="CommandLineException"/>.</summary>
+    public static GameRunOptions ParseOptions(CommandLine line)
+    {
+        if (line.Words.Count > 0) throw new CommandLineException($"unexpected argument '{line.Words[0]}'");
+
+        var dataDir = line.Get("--data-dir");
+        if (dataDir != null && string.IsNullOrWhiteSpace(dataDir)) throw new CommandLineException("option '--data-dir' needs a folder");
+
+        var language = line.Get("--language");
+        if (language != null && !GameRunOptions.Languages.Contains(language))
+            throw new CommandLineException($"option '--language' must be en or zh, got '{language}'");
+
+        var shot = line.Get("--screenshot");
+        if (shot != null)
+        {
+            if (string.IsNullOrWhiteSpace(shot)) throw new CommandLineException("option '--screenshot' needs a file name");
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"option '--screenshot' writes PNG files; '{shot}' does not end in .png");
+        }
+        var at = line.GetSeconds("--at");
+        if (at != null && shot == null) throw new CommandLineException("option '--at' needs '--screenshot FILE'");
+        var quit = line.GetSeconds("--quit-after");
+        if (quit != null && shot != null && quit < (at ?? 0))
+            throw new CommandLineException($"the run would end (--quit-after {Format(quit.Value)}) before the screenshot (--at {Format(at ?? 0)})");
+
+        return new GameRunOptions
+        {
+            DataDir = dataDir,
+            Language = language,
+            ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
+            ScreenshotAt = at ?? 0,
+            QuitAfter = quit,
+            Width = Size(line, "--width", WindowSettings.MinWidth),
+            Height = Size(line, "--height", WindowSettings.MinHeight),
+        };
+    }
+
+    private static int? Size(CommandLine line, string option, int min)
+    {
+        var v = line.Get(option);
+        if (v == null) return null;
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > WindowSettings.MaxSide)
+            throw new CommandLineException($"option '{option}' needs a whole number of pixels from {min} to {WindowSettings.MaxSide}, got '{v}'");
+        return n;
+    }
+
+    private static string Format(double seconds) => seconds.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>The game's data files beside the program.</summary>
+    public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    /// <summary>The per-user data folder: the local application data folder of this system, then "TidewaterAngler".</summary>
+    public static string DefaultDataFolder() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "TidewaterAngler");
+
+    public static RaylibHostOptions HostOptions(GameRunOptions options)
+    {
+        var dataDir = options.DataDir != null ? Path.GetFullPath(options.DataDir) : DefaultDataFolder();
+        var host = new RaylibHostOptions
+        {
+            SettingsFolder = dataDir,
+            ScreenshotFallbackFolder = dataDir,
+            Width = options.Width,
+            Height = options.Height,
+            FontPath = Path.Combine(AssetsFolder, "Fonts", "GameFont.ttf"),
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotAt = options.ScreenshotAt,
+            QuitAfter = options.QuitAfter,
+        };
+        host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", "LanguageData.txt"));
+        return host;
     }
 }

@@ -1,0 +1,241 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using RFont = Raylib_cs.Font;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>
+/// A typeface loaded for drawing, with the set of characters its atlas holds. Characters met later are collected and
+/// the atlas is rebuilt with them between frames, at most every <see cref="FontLibrary.ReloadIntervalFrames"/> frames.
+/// </summary>
+public sealed class LoadedFont
+{
+    internal LoadedFont(string? path, RFont font, HashSet<int> glyphs, bool isDefault)
+    {
+        Path = path;
+        Handle = font;
+        Glyphs = glyphs;
+        IsDefault = isDefault;
+    }
+
+    public string? Path { get; }
+
+    public RFont Handle { get; internal set; }
+
+    /// <summary>True for raylib's own small font (used when no typeface file could be loaded).</summary>
+    public bool IsDefault { get; internal set; }
+
+    internal HashSet<int> Glyphs { get; }
+
+    internal HashSet<int> Wanted { get; } = new();
+
+    public int GlyphCount => Handle.GlyphCount;
+
+    public bool Has(int codepoint) => Glyphs.Contains(codepoint);
+}
+
+/// <summary>Loads typefaces by path, falls back to raylib's font, measures text and grows atlases on demand.</summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const int BaseSize = 48;
+    public const int ReloadIntervalFrames = 30;
+
+    private readonly Dictionary<string, LoadedFont> _byPath = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+    private readonly HashSet<int> _startGlyphs;
+    private LoadedFont? _default;
+    private LoadedFont? _builtin;
+    private int _framesSinceReload = ReloadIntervalFrames;
+    private int[] _codepoints = new int[256];
+
+    public FontLibrary(string? defaultFontPath, IEnumerable<string>? glyphSourceFiles, Log? log)
+    {
+        DefaultFontPath = defaultFontPath;
+        _log = log;
+        _startGlyphs = GlyphSet.FromFiles(glyphSourceFiles ?? Array.Empty<string>());
+    }
+
+    public string? DefaultFontPath { get; }
+
+    /// <summary>Atlas rebuilds done so far (for tests and figures).</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>The font drawn when the UI names none: the game's typeface, else raylib's.</summary>
+    public LoadedFont Default => _default ??= DefaultFontPath != null ? ByPath(DefaultFontPath) : Builtin;
+
+    private LoadedFont Builtin => _builtin ??= new LoadedFont(null, Raylib.GetFontDefault(), new HashSet<int>(), isDefault: true);
+
+    public LoadedFont Get(Fishing.Engine.Font? font)
+    {
+        if (font == null) return Default;
+        if (font.DeviceData is LoadedFont cached) return cached;
+        var loaded = font.FilePath != null ? ByPath(font.FilePath) : Default;
+        font.DeviceData = loaded;
+        return loaded;
+    }
+
+    private LoadedFont ByPath(string path)
+    {
+        if (_byPath.TryGetValue(path, out var loaded)) return loaded;
+        var glyphs = new HashSet<int>(_startGlyphs);
+        loaded = TryLoad(path, glyphs, out var handle)
+            ? new LoadedFont(path, handle, glyphs, isDefault: false)
+            : Builtin;
+        _byPath[path] = loaded;
+        return loaded;
+    }
+
+    private bool TryLoad(string path, HashSet<int> glyphs, out RFont handle)
+    {
+        handle = default;
+        if (!File.Exists(path))
+        {
+            _log?.Warning($"font '{path}' not found; using the built-in font");
+            return false;
+        }
+        var codepoints = GlyphSet.ToSortedArray(glyphs);
+        handle = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (handle.Texture.Id == 0 || handle.Texture.Id == Raylib.GetFontDefault().Texture.Id || handle.GlyphCount == 0)
+        {
+            _log?.Warning($"font '{path}' could not be read; using the built-in font");
+            return false;
+        }
+        Raylib.GenTextureMipmaps(ref handle.Texture);
+        Raylib.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    /// <summary>Notes the characters of a text that the font lacks so the next rebuild adds them.</summary>
+    public void Require(LoadedFont font, ReadOnlySpan<char> text)
+    {
+        if (font.IsDefault) return;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (c < 127)
+            {
+                i++;
+                continue;
+            }
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(1, used);
+            if (GlyphSet.IsPrintable(rune.Value) && !font.Glyphs.Contains(rune.Value)) font.Wanted.Add(rune.Value);
+        }
+    }
+
+    /// <summary>Rebuilds atlases that were asked for new characters; call between frames (never while drawing).</summary>
+    public void BeginFrame()
+    {
+        if (_framesSinceReload < ReloadIntervalFrames)
+        {
+            _framesSinceReload++;
+            return;
+        }
+        foreach (var font in _byPath.Values)
+        {
+            if (font.IsDefault || font.Wanted.Count == 0 || font.Path == null) continue;
+            font.Glyphs.UnionWith(font.Wanted);
+            font.Wanted.Clear();
+            if (TryLoad(font.Path, font.Glyphs, out var handle))
+            {
+                Raylib.UnloadFont(font.Handle);
+                font.Handle = handle;
+            }
+            Reloads++;
+            _framesSinceReload = 0;
+        }
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    /// <summary>Width of the widest line of the text at the size, in pixels.</summary>
+    public float MeasureWidth(LoadedFont font, ReadOnlySpan<char> text, float fontSize)
+    {
+        var f = font.Handle;
+        if (f.BaseSize == 0 || text.IsEmpty) return 0;
+        float scale = fontSize / f.BaseSize;
+        float spacing = Spacing(font, fontSize);
+        float widest = 0, width = 0;
+        int count = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+            {
+                widest = MathF.Max(widest, LineWidth(width, count, spacing));
+                width = 0;
+                count = 0;
+                continue;
+            }
+            if (cp == '\r') continue;
+            width += Advance(f, cp) * scale;
+            count++;
+        }
+        return MathF.Max(widest, LineWidth(width, count, spacing));
+    }
+
+    private static float LineWidth(float width, int count, float spacing) => count == 0 ? 0 : width + spacing * (count - 1);
+
+    /// <summary>Draws each line of the text, lines <see cref="LineHeight"/> apart, glyphs centred in their line box.</summary>
+    public unsafe void Draw(LoadedFont font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
+    {
+        if (text.IsEmpty || fontSize <= 0) return;
+        Require(font, text);
+        if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
+        float lineHeight = LineHeight(fontSize);
+        float spacing = Spacing(font, fontSize);
+        var pos = new Vector2(topLeft.X, topLeft.Y + (lineHeight - fontSize) * 0.5f);
+        int n = 0, i = 0;
+        fixed (int* cps = _codepoints)
+        {
+            while (i < text.Length)
+            {
+                int cp = NextCodepoint(text, ref i);
+                if (cp == '\n')
+                {
+                    if (n > 0) Raylib.DrawTextCodepoints(font.Handle, cps, n, pos, fontSize, spacing, color);
+                    n = 0;
+                    pos.Y += lineHeight;
+                    continue;
+                }
+                if (cp == '\r') continue;
+                cps[n++] = cp;
+            }
+            if (n > 0) Raylib.DrawTextCodepoints(font.Handle, cps, n, pos, fontSize, spacing, color);
+        }
+    }
+
+    private static float Spacing(LoadedFont font, float fontSize) => font.IsDefault ? fontSize / 10f : 0f;
+
+    private static unsafe float Advance(RFont f, int codepoint)
+    {
+        int index = Raylib.GetGlyphIndex(f, codepoint);
+        var glyph = f.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : f.Recs[index].Width + glyph.OffsetX;
+    }
+
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        char c = text[i];
+        if (!char.IsSurrogate(c))
+        {
+            i++;
+            return c;
+        }
+        Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+        i += Math.Max(1, used);
+        return rune.Value;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _byPath.Values)
+            if (!font.IsDefault) Raylib.UnloadFont(font.Handle);
+        _byPath.Clear();
+        _default = null;
+    }
+}

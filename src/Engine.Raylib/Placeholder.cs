@@ -1,1 +1,0 @@
-namespace Fishing.Engine.RaylibBackend; internal static class Placeholder { }

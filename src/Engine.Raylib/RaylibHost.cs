@@ -1,0 +1,396 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>How the window host is set up.</summary>
+public sealed class RaylibHostOptions
+{
+    public string Title { get; set; } = "Tidewater Angler";
+
+    /// <summary>Folder that keeps the window settings (the game's data folder); null keeps nothing.</summary>
+    public string? SettingsFolder { get; set; }
+
+    /// <summary>Folder F9 screenshots go to when the player has no pictures folder; defaults to the settings folder.</summary>
+    public string? ScreenshotFallbackFolder { get; set; }
+
+    /// <summary>Size wanted for this run, in place of the remembered one.</summary>
+    public int? Width { get; set; }
+
+    public int? Height { get; set; }
+
+    /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frame rate aimed for when the engine asks for none; 0 or less runs as fast as it can.</summary>
+    public int DefaultFrameRate { get; set; } = 60;
+
+    /// <summary>The typeface file the UI draws with; raylib's own font is used when it is missing.</summary>
+    public string? FontPath { get; set; }
+
+    /// <summary>Text files whose characters the font is built with from the start (the language table).</summary>
+    public List<string> GlyphSourceFiles { get; } = new();
+
+    /// <summary>Smooths edges with 4x multisampling (costly on software renderers).</summary>
+    public bool Antialiasing { get; set; } = true;
+
+    /// <summary>Open a sound device (off in tests that need none).</summary>
+    public bool Audio { get; set; } = true;
+
+    /// <summary>Seed of the engine's random numbers; a fresh one each run when null.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Writes a screenshot to this file once the unscaled game time reaches <see cref="ScreenshotAt"/>.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public double ScreenshotAt { get; set; }
+
+    /// <summary>Ends the run once the unscaled game time reaches this many seconds.</summary>
+    public double? QuitAfter { get; set; }
+
+    /// <summary>Keeps log entries in the engine's log for inspection (tests).</summary>
+    public bool CaptureLog { get; set; }
+
+    /// <summary>Keeps the window from being shown (tests on a virtual screen may still want it visible).</summary>
+    public bool Hidden { get; set; }
+}
+
+/// <summary>Update and draw time of frames, measured by the host (not a game rule).</summary>
+public sealed class FrameTimings
+{
+    public double LastUpdateMs { get; internal set; }
+
+    public double LastDrawMs { get; internal set; }
+
+    public long Frames { get; private set; }
+
+    public double TotalUpdateMs { get; private set; }
+
+    public double TotalDrawMs { get; private set; }
+
+    public double MeanUpdateMs => Frames == 0 ? 0 : TotalUpdateMs / Frames;
+
+    public double MeanDrawMs => Frames == 0 ? 0 : TotalDrawMs / Frames;
+
+    internal void Add(double updateMs, double drawMs)
+    {
+        LastUpdateMs = updateMs;
+        LastDrawMs = drawMs;
+        Frames++;
+        TotalUpdateMs += updateMs;
+        TotalDrawMs += drawMs;
+    }
+
+    public void Reset()
+    {
+        Frames = 0;
+        TotalUpdateMs = 0;
+        TotalDrawMs = 0;
+    }
+}
+
+/// <summary>
+/// Runs a <see cref="GameEngine"/> in a raylib window: input in, frame, 3-D pass through the main camera, the UI
+/// pass through <see cref="DrawUi"/>, sound streams fed. F11 or Alt+Enter toggles borderless full screen, F9 writes
+/// a screenshot into the player's pictures folder. Closing the window lets the game's quit hooks run first.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly RaylibHostOptions _options;
+    private readonly StringBuilder _typed = new();
+    private readonly Stopwatch _watch = new();
+    private WindowSettings _settings;
+    private bool _open;
+    private bool _disposed;
+    private bool _fullscreen;
+    private bool _focused = true;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _timedShotDone;
+    private string? _pendingShot;
+    private string? _lastUiError;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        _options = options ?? new RaylibHostOptions();
+        Engine = new GameEngine(new EngineOptions { Seed = _options.Seed, Clock = new SystemClock(), CaptureLog = _options.CaptureLog });
+        if (Engine.Time.targetFrameRate < 0) Engine.Time.targetFrameRate = _options.DefaultFrameRate > 0 ? _options.DefaultFrameRate : -1;
+        _settings = WindowSettings.Load(_options.SettingsFolder, Engine.Log);
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Draws the UI after the 3-D pass, in window pixels. The game sets it (the UI toolkit's draw).</summary>
+    public Action<IUiPainter>? DrawUi { get; set; }
+
+    public RaylibUiPainter Painter { get; private set; } = null!;
+
+    public SceneRenderer Renderer { get; private set; } = null!;
+
+    public TextureCache Textures { get; private set; } = null!;
+
+    public RaylibAudioDevice? Audio { get; private set; }
+
+    public FrameTimings Timings { get; } = new();
+
+    public bool IsOpen => _open;
+
+    /// <summary>True once the window was closed, the game quit or the run's time was up.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Screenshot files written so far.</summary>
+    public List<string> ScreenshotsWritten { get; } = new();
+
+    public bool IsFullscreen => _fullscreen;
+
+    /// <summary>Opens the window (and the sound device) and makes the engine current on this thread.</summary>
+    public void Open()
+    {
+        if (_open) return;
+        Engine.MakeCurrent();
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
+        Raylib.InitWindow(width, height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        _open = true;
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        // Escape belongs to the game (closing panels), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_settings.Fullscreen && _options.Width == null) ToggleFullscreen();
+
+        Textures = new TextureCache(Engine.Log);
+        Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
+        Renderer = new SceneRenderer(Textures, Engine.Log);
+        if (_options.Audio)
+        {
+            Audio = new RaylibAudioDevice(Engine.Log);
+            Engine.Audio = Audio;
+        }
+        UpdateScreenSize();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the run's time is up; answers the exit code.</summary>
+    public int Run()
+    {
+        Open();
+        while (RunFrame()) { }
+        Close();
+        bool shotMissing = _options.ScreenshotPath != null && !ScreenshotsWritten.Contains(_options.ScreenshotPath);
+        if (shotMissing) Engine.Log.Error($"no screenshot was written to '{_options.ScreenshotPath}'");
+        return shotMissing ? 1 : 0;
+    }
+
+    /// <summary>Runs one frame; answers false once the run is over.</summary>
+    public bool RunFrame()
+    {
+        if (!_open) Open();
+        if (Finished) return false;
+        if (Raylib.WindowShouldClose() || Engine.IsQuitting)
+        {
+            Finish();
+            return false;
+        }
+        Engine.MakeCurrent();
+        ApplyFrameRate();
+        Painter.Fonts.BeginFrame();
+        ReadInput();
+        HandleHostKeys();
+        UpdateScreenSize();
+        UpdateFocus();
+
+        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+        _watch.Restart();
+        Engine.BeginFrame(dt);
+        Engine.RunUpdates();
+        double updateMs = _watch.Elapsed.TotalMilliseconds;
+
+        _watch.Restart();
+        Raylib.BeginDrawing();
+        Renderer.Draw(Engine);
+        Painter.BeginUi();
+        try
+        {
+            DrawUi?.Invoke(Painter);
+        }
+        catch (Exception ex)
+        {
+            // A fault that repeats every frame is reported once.
+            var message = $"UI draw failed: {ex.GetType().Name}: {ex.Message}";
+            if (message != _lastUiError) Engine.Log.Error(message);
+            _lastUiError = message;
+        }
+        Painter.EndUi();
+        TakeDueScreenshots();
+        Raylib.EndDrawing();
+        Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
+
+        Engine.EndFrame();
+        Audio?.Update();
+        Textures.Sweep();
+
+        if (_options.QuitAfter is double quit && Engine.Time.unscaledTime >= quit)
+        {
+            Finish();
+            return false;
+        }
+        return !Engine.IsQuitting || !Finish();
+    }
+
+    /// <summary>Runs the given number of frames (or fewer when the run ends).</summary>
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && RunFrame(); i++) { }
+    }
+
+    /// <summary>Writes a screenshot of the next frame drawn to the file.</summary>
+    public void RequestScreenshot(string path) => _pendingShot = path;
+
+    private void TakeDueScreenshots()
+    {
+        if (_pendingShot != null)
+        {
+            var path = _pendingShot;
+            _pendingShot = null;
+            if (Screenshots.CaptureTo(path, Engine.Log))
+            {
+                ScreenshotsWritten.Add(path);
+                Engine.Log.Info($"screenshot written to {path}");
+            }
+        }
+        if (!_timedShotDone && _options.ScreenshotPath != null && Engine.Time.unscaledTime >= _options.ScreenshotAt)
+        {
+            _timedShotDone = true;
+            if (Screenshots.CaptureTo(_options.ScreenshotPath, Engine.Log)) ScreenshotsWritten.Add(_options.ScreenshotPath);
+        }
+    }
+
+    private bool Finish()
+    {
+        if (Finished) return true;
+        Finished = true;
+        // Save hooks run while everything is still alive.
+        Engine.Quit();
+        return true;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int target = Engine.Time.targetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    private void ReadInput()
+    {
+        var input = Engine.Input;
+        input.SetPointer(Raylib.GetMousePosition());
+        for (int b = 0; b < 3; b++)
+        {
+            var button = InputMap.ToDevice(b);
+            if (Raylib.IsMouseButtonPressed(button)) input.PressPointer(b);
+            if (Raylib.IsMouseButtonReleased(button) || (!Raylib.IsMouseButtonDown(button) && input.GetMouseButton(b))) input.ReleasePointer(b);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.Scroll(wheel);
+        foreach (var (key, device) in InputMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(device)) input.PressKey(key);
+            if (Raylib.IsKeyReleased(device) || (!Raylib.IsKeyDown(device) && input.GetKey(key))) input.ReleaseKey(key);
+        }
+        int cp;
+        while ((cp = Raylib.GetCharPressed()) != 0)
+            if (GlyphSet.IsPrintable(cp) && cp <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(cp));
+        if (_typed.Length > 0)
+        {
+            input.TypeText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+
+    private void HandleHostKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter) || alt && Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+            ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        {
+            var fallback = _options.ScreenshotFallbackFolder ?? _options.SettingsFolder ?? Environment.CurrentDirectory;
+            var folder = Screenshots.PicturesFolder(fallback);
+            RequestScreenshot(Screenshots.UniquePath(folder, Engine.Clock.Now));
+        }
+    }
+
+    /// <summary>Switches between the window and borderless full screen, remembering the window's size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_fullscreen)
+        {
+            _settings.Width = Raylib.GetScreenWidth();
+            _settings.Height = Raylib.GetScreenHeight();
+        }
+        Raylib.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        _settings.Fullscreen = _fullscreen;
+    }
+
+    private void UpdateScreenSize()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0) return;
+        Engine.Screen.width = w;
+        Engine.Screen.height = h;
+        if (!_fullscreen && Raylib.IsWindowResized())
+        {
+            _settings.Width = w;
+            _settings.Height = h;
+        }
+    }
+
+    private void UpdateFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        Engine.SetFocus(focused);
+    }
+
+    /// <summary>Ends the run: quit hooks, window settings saved, everything unloaded, window closed.</summary>
+    public void Close()
+    {
+        if (!_open) return;
+        Finish();
+        if (!_fullscreen && _options.Width == null)
+        {
+            _settings.Width = Raylib.GetScreenWidth();
+            _settings.Height = Raylib.GetScreenHeight();
+        }
+        if (_options.SettingsFolder != null && _options.Width == null) _settings.Save(_options.SettingsFolder, Engine.Log);
+        Renderer.Dispose();
+        Textures.Dispose();
+        Painter.Dispose();
+        if (Audio != null)
+        {
+            Audio.Dispose();
+            Engine.Audio = new NullAudioDevice();
+        }
+        Raylib.CloseWindow();
+        _open = false;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Close();
+        Engine.Dispose();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>Draws the UI into the window in window pixels (y down): rectangles, pictures, text and clips.</summary>
+public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
+{
+    private readonly ClipStack _clips = new();
+    private readonly TextureCache _textures;
+    private readonly Log? _log;
+    private bool _unbalancedReported;
+
+    public RaylibUiPainter(FontLibrary fonts, TextureCache textures, Log? log)
+    {
+        Fonts = fonts;
+        _textures = textures;
+        _log = log;
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public IFontMetrics Metrics => this;
+
+    /// <summary>Draw calls issued since <see cref="BeginUi"/> (rectangles, pictures and texts).</summary>
+    public int DrawCount { get; private set; }
+
+    public void BeginUi()
+    {
+        _clips.Clear();
+        DrawCount = 0;
+    }
+
+    /// <summary>Ends the UI pass; clips left open are closed.</summary>
+    public void EndUi()
+    {
+        if (_clips.Depth > 0)
+        {
+            if (!_unbalancedReported) _log?.Warning($"UI left {_clips.Depth} clip(s) open at the end of the frame");
+            _unbalancedReported = true;
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void FillRect(Rect rect, Color color)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || color.a <= 0) return;
+        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+        DrawCount++;
+    }
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect dest, Color tint)
+    {
+        if (dest.width == 0 || dest.height == 0 || tint.a <= 0) return;
+        if (!_textures.TryGet(texture, out var handle)) return;
+        Raylib.DrawTexturePro(handle, new Rectangle(source.x, source.y, source.width, source.height),
+            new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, ToRaylib(tint));
+        DrawCount++;
+    }
+
+    public void DrawText(Fishing.Engine.Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (text.IsEmpty || color.a <= 0) return;
+        Fonts.Draw(Fonts.Get(font), text, topLeft, fontSize, ToRaylib(color));
+        DrawCount++;
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var clip = _clips.Push(rect);
+        Apply(clip);
+    }
+
+    public void PopClip()
+    {
+        if (!_clips.Pop())
+        {
+            if (!_unbalancedReported) _log?.Warning("UI closed a clip that was never opened");
+            _unbalancedReported = true;
+            return;
+        }
+        if (_clips.Current is Rect outer) Apply(outer);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Apply(Rect clip)
+    {
+        var (x, y, w, h) = ClipStack.ToPixels(clip);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Fonts.MeasureWidth(Fonts.Default, text, fontSize);
+
+    public float LineHeight(float fontSize) => Fonts.LineHeight(fontSize);
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose() => Fonts.Dispose();
+}

@@ -1,0 +1,356 @@
+using System.Numerics;
+using Fishing.App.Commands;
+
+namespace Fishing.Engine.RaylibBackend.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(WindowFixture window)
+{
+    private static string TempPng(string name) => Path.Combine(Path.GetTempPath(), $"raylib-tests-{Environment.ProcessId}-{name}.png");
+
+    private static GameObject Box(GameEngine engine, Vector3 position, Vector3 size, Color color, bool unlit = true)
+    {
+        var go = new GameObject(engine, "Box");
+        go.transform.position = position;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().mesh = MeshBuilder.Box(Vector3.One);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Test", color) { unlit = unlit };
+        return go;
+    }
+
+    private static Camera CameraAtOrigin(GameEngine engine, Vector4 background)
+    {
+        var go = new GameObject(engine, "Camera") { tag = "MainCamera" };
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.backgroundColor = background;
+        return cam;
+    }
+
+    private Pixels Capture(string name)
+    {
+        var path = TempPng(name);
+        File.Delete(path);
+        window.Run(h =>
+        {
+            h.RequestScreenshot(path);
+            h.RunFrame();
+        });
+        Assert.True(File.Exists(path), "no screenshot was written");
+        try
+        {
+            return window.Run(_ => Pixels.Load(path));
+        }
+        finally
+        {
+            if (Environment.GetEnvironmentVariable("KEEP_TEST_SHOTS") == null) File.Delete(path);
+        }
+    }
+
+    [WindowFact]
+    public void The_demo_scene_draws_its_meshes_line_particles_and_sky()
+    {
+        var stats = window.Run(h =>
+        {
+            h.Engine.Log.ClearCaptured();
+            h.DrawUi = DemoScene.Build(h.Engine);
+            h.RunFrames(5);
+            Assert.DoesNotContain(h.Engine.Log.Entries, e => e.Level == LogLevel.Error);
+            return h.Renderer.LastStats;
+        });
+        Assert.True(stats.HadCamera);
+        Assert.True(stats.HadSky);
+        Assert.True(stats.Meshes > 40, $"only {stats.Meshes} meshes drawn");
+        Assert.True(stats.Triangles > 5000, $"only {stats.Triangles} triangles drawn");
+        Assert.Equal(1, stats.Lines);
+        Assert.True(stats.Particles > 0);
+    }
+
+    [WindowFact]
+    public void A_screenshot_of_the_demo_is_a_full_size_picture_with_many_colours()
+    {
+        window.Run(h => { h.DrawUi = DemoScene.Build(h.Engine); h.RunFrames(2); });
+        var shot = Capture("demo");
+        Assert.Equal(WindowFixture.Width, shot.Width);
+        Assert.Equal(WindowFixture.Height, shot.Height);
+        Assert.True(shot.CountDistinct() > 100, "the picture is (nearly) one colour");
+    }
+
+    [WindowFact]
+    public void The_picture_is_upright_and_not_mirrored()
+    {
+        window.LoadScene(engine =>
+        {
+            var cam = CameraAtOrigin(engine, new Vector4(0, 0, 0, 1));
+            var sky = cam.gameObject.AddComponent<Skybox>();
+            sky.topColor = new Color(0, 0, 1);
+            sky.horizonColor = new Color(0, 0, 1);
+            sky.bottomColor = new Color(0, 1, 0);
+            Box(engine, new Vector3(2.5f, 0, 8), Vector3.One, new Color(1, 0, 0));
+            Box(engine, new Vector3(-2.5f, 0, 8), Vector3.One, new Color(1, 1, 0));
+            Box(engine, new Vector3(0, 2.5f, 8), Vector3.One, new Color(1, 1, 1));
+        });
+        var shot = Capture("orientation");
+        int w = shot.Width, h = shot.Height;
+        Assert.True(Pixels.Near(shot[w / 2, 5], 0, 0, 255), $"top of the sky is {shot[w / 2, 5]}");
+        Assert.True(Pixels.Near(shot[w / 2, h - 5], 0, 255, 0), $"below the horizon is {shot[w / 2, h - 5]}");
+        var red = shot.Centroid(c => Pixels.Near(c, 255, 0, 0));
+        var yellow = shot.Centroid(c => Pixels.Near(c, 255, 255, 0));
+        var white = shot.Centroid(c => Pixels.Near(c, 255, 255, 255));
+        Assert.NotNull(red);
+        Assert.NotNull(yellow);
+        Assert.NotNull(white);
+        Assert.True(red.Value.X > w * 0.6, $"the box at +X is drawn at x={red.Value.X:0}");
+        Assert.True(yellow.Value.X < w * 0.4, $"the box at -X is drawn at x={yellow.Value.X:0}");
+        Assert.True(white.Value.Y < h * 0.4, $"the box above is drawn at y={white.Value.Y:0}");
+        Assert.InRange(red.Value.Y, h * 0.4, h * 0.6);
+
+        // The engine's own projection agrees with where the window drew it.
+        var expected = window.Run(h => h.Renderer.MainCamera!.WorldToScreenPoint(new Vector3(2.5f, 0, 8)));
+        Assert.InRange(red.Value.X, expected.X - 8, expected.X + 8);
+        Assert.InRange(red.Value.Y, expected.Y - 8, expected.Y + 8);
+    }
+
+    [WindowFact]
+    public void Sunlight_brightens_the_side_it_comes_from()
+    {
+        window.LoadScene(engine =>
+        {
+            CameraAtOrigin(engine, new Vector4(0, 0, 0, 1));
+            var ball = new GameObject(engine, "Ball");
+            ball.transform.position = new Vector3(0, 0, 5);
+            ball.AddComponent<MeshFilter>().mesh = MeshBuilder.Sphere(1.5f, 24, 32);
+            ball.AddComponent<MeshRenderer>().sharedMaterial = new Material("Lit", Color.white);
+        });
+        window.Run(h =>
+        {
+            var s = h.Engine.Service<RenderSettings>();
+            s.lightDirection = Vector3.UnitX; // travelling right: the left side faces the sun
+            s.ambientColor = new Color(0.05f, 0.05f, 0.05f);
+            s.lightColor = Color.white;
+            Assert.True(h.Renderer.HasLighting, "the lighting shader did not compile");
+        });
+        var shot = Capture("light");
+        var centre = window.Run(h => h.Renderer.MainCamera!.WorldToScreenPoint(new Vector3(0, 0, 5)));
+        int cx = (int)centre.X, cy = (int)centre.Y;
+        int left = Pixels.Brightness(shot[cx - 60, cy]), right = Pixels.Brightness(shot[cx + 60, cy]);
+        Assert.True(left > right + 200, $"left side {left}, right side {right}");
+    }
+
+    [WindowFact]
+    public void Lines_and_particles_show_up()
+    {
+        window.LoadScene(engine =>
+        {
+            CameraAtOrigin(engine, new Vector4(0, 0, 0, 1));
+            var line = new GameObject(engine, "Line").AddComponent<LineRenderer>();
+            line.startWidth = line.endWidth = 0.3f;
+            line.color = new Color(0, 1, 0);
+            line.SetPositions(new[] { new Vector3(-3, -1.5f, 8), new Vector3(3, -1.5f, 8) });
+            var puff = new GameObject(engine, "Puff");
+            puff.transform.position = new Vector3(0, 1.5f, 8);
+            var emitter = puff.AddComponent<ParticleEmitter>();
+            emitter.emissionRate = 0;
+            emitter.burstOnPlay = 30;
+            emitter.lifetimeMin = emitter.lifetimeMax = 100f;
+            emitter.speedMin = emitter.speedMax = 0f;
+            emitter.gravity = Vector3.Zero;
+            emitter.startSize = emitter.endSize = 1.5f;
+            emitter.startColor = emitter.endColor = new Color(1, 0, 1);
+        });
+        var shot = Capture("lines");
+        var green = shot.Centroid(c => Pixels.Near(c, 0, 255, 0));
+        var magenta = shot.Centroid(c => c.R > 100 && c.B > 100 && c.G < 60);
+        Assert.NotNull(green);
+        Assert.NotNull(magenta);
+        Assert.True(green.Value.Y > shot.Height / 2, "the line is below the middle");
+        Assert.True(green.Value.Count > shot.Width, "the line is a ribbon several pixels wide");
+        Assert.True(magenta.Value.Y < shot.Height / 2, "the particles are above the middle");
+        var stats = window.Run(h => h.Renderer.LastStats);
+        Assert.Equal(30, stats.Particles);
+    }
+
+    [WindowFact]
+    public void Edited_meshes_are_uploaded_again()
+    {
+        Mesh mesh = null!;
+        window.LoadScene(engine =>
+        {
+            CameraAtOrigin(engine, new Vector4(0, 0, 0, 1));
+            mesh = MeshBuilder.Box(Vector3.One);
+            var go = new GameObject(engine, "Shape");
+            go.transform.position = new Vector3(0, 0, 6);
+            go.AddComponent<MeshFilter>().mesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Red", new Color(1, 0, 0)) { unlit = true };
+        });
+        window.Run(h => h.RunFrame());
+        Assert.Equal(12, window.Run(h => h.Renderer.LastStats.Triangles));
+
+        // Same layout, moved vertices: the box shifts right.
+        var before = Capture("mesh-before").Centroid(c => Pixels.Near(c, 255, 0, 0))!.Value;
+        var v = mesh.vertices;
+        for (int i = 0; i < v.Length; i++) v[i].X += 1.5f;
+        mesh.MarkVerticesChanged();
+        var after = Capture("mesh-after").Centroid(c => Pixels.Near(c, 255, 0, 0))!.Value;
+        Assert.True(after.X > before.X + 50, $"moved from {before.X:0} to {after.X:0}");
+
+        // New layout: a sphere takes the box's place.
+        var sphere = MeshBuilder.Sphere(0.5f, 8, 12);
+        window.Run(h =>
+        {
+            mesh.vertices = sphere.vertices;
+            mesh.normals = sphere.normals;
+            mesh.uv = sphere.uv;
+            mesh.triangles = sphere.triangles;
+            h.RunFrame();
+        });
+        Assert.Equal(sphere.triangleCount, window.Run(h => h.Renderer.LastStats.Triangles));
+    }
+
+    [WindowFact]
+    public void Nested_clips_intersect_and_popping_restores_the_outer_one()
+    {
+        window.LoadScene(_ => { });
+        window.Run(h => h.DrawUi = p =>
+        {
+            p.PushClip(new Rect(100, 100, 200, 200));
+            p.PushClip(new Rect(200, 200, 200, 200));
+            p.FillRect(new Rect(0, 0, 800, 600), new Color(1, 0, 0));
+            p.PopClip();
+            p.FillRect(new Rect(0, 0, 150, 150), new Color(0, 1, 0));
+            p.PopClip();
+            p.FillRect(new Rect(700, 500, 50, 50), new Color(0, 0, 1));
+        });
+        var shot = Capture("clips");
+        Assert.True(Pixels.Near(shot[250, 250], 255, 0, 0, 5));
+        Assert.True(Pixels.Near(shot[150, 250], 0, 0, 0, 5), "red outside the inner clip");
+        Assert.True(Pixels.Near(shot[350, 350], 0, 0, 0, 5), "red outside the outer clip");
+        Assert.True(Pixels.Near(shot[120, 120], 0, 255, 0, 5), "the outer clip was not restored");
+        Assert.True(Pixels.Near(shot[50, 50], 0, 0, 0, 5), "green outside the outer clip");
+        Assert.True(Pixels.Near(shot[720, 520], 0, 0, 255, 5), "drawing after the last pop is still clipped");
+        var red = shot.Centroid(c => Pixels.Near(c, 255, 0, 0, 5))!.Value;
+        Assert.Equal(100 * 100, red.Count);
+    }
+
+    [WindowFact]
+    public void Text_measures_and_draws_where_it_is_put()
+    {
+        window.LoadScene(_ => { });
+        var (hello, helloWorld, big, twoLines, line) = window.Run(h =>
+        {
+            var m = h.Painter.Metrics;
+            return (m.MeasureWidth("Hello", 24), m.MeasureWidth("Hello world", 24), m.MeasureWidth("Hello", 48),
+                m.MeasureWidth("Hello world\nHi", 24), m.LineHeight(24));
+        });
+        Assert.True(hello > 20, $"'Hello' at 24 px is {hello} wide");
+        Assert.True(helloWorld > hello * 1.5f);
+        Assert.InRange(big / hello, 1.8f, 2.2f);
+        Assert.Equal(helloWorld, twoLines, 3);
+        Assert.True(line >= 24);
+
+        window.Run(h => h.DrawUi = p => p.DrawText(null, "Hello", new Vector2(100, 100), 40, Color.white));
+        var shot = Capture("text");
+        float width = window.Run(h => h.Painter.Metrics.MeasureWidth("Hello", 40));
+        float height = window.Run(h => h.Painter.Metrics.LineHeight(40));
+        var ink = shot.Centroid(c => Pixels.Brightness(c) > 300)!.Value;
+        Assert.True(ink.Count > 200, $"only {ink.Count} pixels of text");
+        Assert.InRange(ink.X, 100, 100 + width);
+        Assert.InRange(ink.Y, 100, 100 + height);
+        for (int y = 0; y < shot.Height; y += 3)
+            for (int x = 0; x < shot.Width; x += 3)
+            {
+                bool inBox = x >= 96 && x <= 104 + width && y >= 96 && y <= 104 + height;
+                if (!inBox) Assert.True(Pixels.Brightness(shot[x, y]) < 30, $"ink at {x},{y} outside the text box");
+            }
+    }
+
+    [WindowFact]
+    public void Characters_missing_from_the_atlas_are_added_on_a_later_frame()
+    {
+        window.LoadScene(_ => { });
+        var (isDefault, hadBefore, hasAfter) = window.Run(h =>
+        {
+            var font = h.Painter.Fonts.Default;
+            bool before = font.Has('Ω');
+            h.DrawUi = p => p.DrawText(null, "Ω", new Vector2(10, 10), 30, Color.white);
+            h.RunFrames(FontLibrary.ReloadIntervalFrames + 2);
+            return (font.IsDefault, before, font.Has('Ω'));
+        });
+        if (isDefault) return; // raylib's own font has a fixed set of characters
+        Assert.False(hadBefore);
+        Assert.True(hasAfter);
+    }
+
+    [WindowFact]
+    public void Steady_frames_of_a_scene_with_text_allocate_next_to_nothing()
+    {
+        long bytes = window.Run(h =>
+        {
+            h.DrawUi = DemoScene.Build(h.Engine);
+            h.RunFrames(40);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            h.RunFrames(30);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.True(bytes < 30 * 256, $"{bytes} bytes allocated over 30 frames");
+    }
+
+    [WindowFact]
+    public void A_failing_UI_is_reported_once_and_the_frames_go_on()
+    {
+        window.LoadScene(_ => { });
+        int errors = window.Run(h =>
+        {
+            h.Engine.Log.ClearCaptured();
+            h.DrawUi = _ => throw new InvalidOperationException("broken panel");
+            h.RunFrames(5);
+            h.DrawUi = null;
+            return h.Engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("broken panel"));
+        });
+        Assert.Equal(1, errors);
+    }
+
+    [WindowFact]
+    public void Pictures_from_pixels_draw_the_right_way_round_and_refresh_when_changed()
+    {
+        // 2x2: red, green on the top row; blue, white below.
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var texture = new Texture2D("quad", 2, 2, pixels);
+        window.LoadScene(_ => { });
+        window.Run(h => h.DrawUi = p =>
+        {
+            p.DrawTexture(texture, new Rect(0, 0, 2, 2), new Rect(100, 100, 200, 200), Color.white);
+            p.DrawTexture(texture, new Rect(1, 1, 1, 1), new Rect(400, 100, 50, 50), new Color(1, 0, 0, 1));
+        });
+        var shot = Capture("texture");
+        Assert.True(Pixels.Near(shot[130, 130], 255, 0, 0, 10), $"top left is {shot[130, 130]}");
+        Assert.True(Pixels.Near(shot[270, 130], 0, 255, 0, 10), $"top right is {shot[270, 130]}");
+        Assert.True(Pixels.Near(shot[130, 270], 0, 0, 255, 10), $"bottom left is {shot[130, 270]}");
+        Assert.True(Pixels.Near(shot[425, 125], 255, 0, 0, 10), "the white corner tinted red");
+
+        int uploads = window.Run(h => h.Textures.Count);
+        pixels[0] = 0;
+        pixels[1] = 255;
+        pixels[2] = 255;
+        texture.MarkChanged();
+        shot = Capture("texture-changed");
+        Assert.True(Pixels.Near(shot[130, 130], 0, 255, 255, 10), $"after the change top left is {shot[130, 130]}");
+        Assert.Equal(uploads, window.Run(h => h.Textures.Count));
+    }
+
+    [WindowFact]
+    public void A_missing_picture_file_is_skipped_with_one_warning()
+    {
+        window.LoadScene(_ => { });
+        var texture = new Texture2D("gone", 4, 4, filePath: Path.Combine(Path.GetTempPath(), "no-such-picture.png"));
+        int warnings = window.Run(h =>
+        {
+            h.Engine.Log.ClearCaptured();
+            h.DrawUi = p => p.DrawTexture(texture, new Rect(0, 0, 4, 4), new Rect(0, 0, 40, 40), Color.white);
+            h.RunFrames(3);
+            h.DrawUi = null;
+            return h.Engine.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("no-such-picture"));
+        });
+        Assert.Equal(1, warnings);
+    }
+}
