@@ -1,0 +1,149 @@
+using System.Numerics;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>Sky, light and fog of one spot.</summary>
+internal sealed record SpotSky(Color Top, Color Horizon, Color Bottom, Color Light, Color Ambient, Vector3 LightDirection, float FogStart, float FogEnd);
+
+/// <summary>The parts every fishing spot shares: camera rig and stand point, sky, light, water, waypoints, clouds and birds.</summary>
+internal static class SceneKit
+{
+    public const string CameraRigName = "CameraRig";
+    public const string CameraName = "Main Camera";
+    public const string StandPointName = "PlayerPos";
+    public const string WaypointsName = "FishWaypoints";
+    public const string BaitAreaName = "BaitArea";
+
+    /// <summary>
+    /// The camera rig: a camera at its origin looking over the water, and the angler's stand point as its child, so the
+    /// camera can be re-attached to the stand point's parent without moving.
+    /// </summary>
+    public static GameObject Rig(WorldBuilder w, Vector3 feet, float yaw, SpotSky sky)
+    {
+        var yawRot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathEx.Deg2Rad);
+        var rigRot = MathEx.FromEuler(AnglerLayout.CameraPitch, yaw, 0);
+        var camPos = feet + Vector3.Transform(AnglerLayout.CameraFromFeet, yawRot);
+        var rig = w.Node(CameraRigName, null, camPos);
+        rig.transform.localRotation = rigRot;
+
+        var camGo = w.Node(CameraName, rig.transform);
+        camGo.tag = "MainCamera";
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 45f;
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 1500f;
+        cam.backgroundColor = WorldPalette.ToVector(sky.Horizon);
+        var box = camGo.AddComponent<Skybox>();
+        box.topColor = sky.Top;
+        box.horizonColor = sky.Horizon;
+        box.bottomColor = sky.Bottom;
+
+        var inv = Quaternion.Inverse(rigRot);
+        var stand = w.Node(StandPointName, rig.transform);
+        stand.transform.localPosition = Vector3.Transform(feet - camPos, inv);
+        stand.transform.localRotation = Quaternion.Normalize(inv * yawRot);
+
+        var rs = w.Engine.Service<RenderSettings>();
+        rs.lightDirection = Vector3.Normalize(sky.LightDirection);
+        rs.lightColor = sky.Light;
+        rs.ambientColor = sky.Ambient;
+        rs.fog = true;
+        rs.fogColor = sky.Horizon;
+        rs.fogStart = sky.FogStart;
+        rs.fogEnd = sky.FogEnd;
+        return rig;
+    }
+
+    /// <summary>
+    /// Markers in the water where the fish swim, matching the angler's own waypoints once it stands at the stand point,
+    /// and the area the bait lands in (around the first four).
+    /// </summary>
+    public static void Waypoints(WorldBuilder w, Vector3 feet, float yaw)
+    {
+        var root = w.Node(WaypointsName, null);
+        var centre = Vector3.Zero;
+        for (int i = 0; i < AnglerLayout.Waypoints.Length; i++)
+        {
+            var p = AnglerLayout.WorldOf(AnglerLayout.Waypoints[i], feet, yaw);
+            w.Node("Waypoint" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, p);
+            if (i < 4) centre += p / 4f;
+        }
+        float radius = 0;
+        for (int i = 0; i < 4; i++) radius = MathF.Max(radius, Vector3.Distance(centre, AnglerLayout.WorldOf(AnglerLayout.Waypoints[i], feet, yaw)));
+        var area = w.Node(BaitAreaName, null, centre, new Vector3(0, yaw, 0));
+        area.transform.localScale = new Vector3(radius * 2f, 1f, radius * 2f);
+    }
+
+    public static WaterSurface Water(WorldBuilder w, Transform parent, string name, Vector3 centre, float width, float depth, float cell, Wave[] waves, Color color)
+    {
+        var go = w.Node(name, parent, centre);
+        var water = go.AddComponent<WaterSurface>();
+        int sx = Math.Max(1, (int)MathF.Ceiling(width / cell));
+        int sz = Math.Max(1, (int)MathF.Ceiling(depth / cell));
+        water.Configure(width, depth, sx, sz, waves, w.Mat(name + "Water", color));
+        return water;
+    }
+
+    /// <summary>A still sheet reaching the horizon, just under the rolling water so it never shows through it.</summary>
+    public static GameObject FarWater(WorldBuilder w, Transform parent, Vector3 centre, float size, Color color)
+    {
+        var mesh = w.Assets.Mesh("farWater", () => MeshBuilder.Plane(1f, 1f, 1, 1, name: "FarWater"));
+        return w.Part("FarWater", parent, mesh, w.Mat("FarWater", color), centre, default, new Vector3(size, 1f, size));
+    }
+
+    /// <summary>Clouds drifting slowly across the sky, starting over on the other side.</summary>
+    public static void Clouds(WorldBuilder w, Transform parent, int count, Vector3 boxMin, Vector3 boxMax, Vector3 wind, int seed)
+    {
+        var root = w.Node("Clouds", parent);
+        var mat = w.Mat("Cloud", WorldPalette.Hex("#FFFFFF"), unlit: true);
+        var shade = w.Mat("CloudShade", WorldPalette.Hex("#EAF2FA"), unlit: true);
+        for (int i = 0; i < count; i++)
+        {
+            var p = new Vector3(
+                MathEx.Lerp(boxMin.X, boxMax.X, 0.5f + 0.5f * Shapes.Noise(seed, i, 1)),
+                MathEx.Lerp(boxMin.Y, boxMax.Y, 0.5f + 0.5f * Shapes.Noise(seed, i, 2)),
+                MathEx.Lerp(boxMin.Z, boxMax.Z, 0.5f + 0.5f * Shapes.Noise(seed, i, 3)));
+            float size = 7f + 5f * (0.5f + 0.5f * Shapes.Noise(seed, i, 4));
+            var cloud = WorldProps.CloudPuff(w, root.transform, p, size, seed + i, i % 3 == 0 ? shade : mat);
+            var drift = cloud.AddComponent<Drift>();
+            drift.velocity = wind * (0.8f + 0.4f * (0.5f + 0.5f * Shapes.Noise(seed, i, 5)));
+            drift.boxMin = boxMin;
+            drift.boxMax = boxMax;
+        }
+    }
+
+    /// <summary>
+    /// A far ring of cloud banks that turns very slowly round the spot, driven by the sky material's rotation value.
+    /// </summary>
+    public static GameObject SkyDome(WorldBuilder w, Transform parent, float radius, int banks, int seed, Color tint)
+    {
+        var mat = new Material("Sky", Color.white) { unlit = true };
+        mat.SetFloat(TurningSky.RotationProperty, 60f);
+        var dome = w.Node("SkyDome", parent);
+        var turn = dome.AddComponent<TurningSky>();
+        turn.skyMaterial = mat;
+        turn.speed = 0.5f;
+        var bankMat = w.Mat("CloudBank", tint, unlit: true);
+        for (int i = 0; i < banks; i++)
+        {
+            float a = MathF.Tau * i / banks + 0.3f * Shapes.Noise(seed, i, 1);
+            float h = radius * (0.05f + 0.04f * (0.5f + 0.5f * Shapes.Noise(seed, i, 2)));
+            float size = radius * (0.08f + 0.04f * (0.5f + 0.5f * Shapes.Noise(seed, i, 3)));
+            WorldProps.CloudPuff(w, dome.transform, new Vector3(MathF.Sin(a) * radius, h, MathF.Cos(a) * radius), size, seed + i * 7, bankMat);
+        }
+        return dome;
+    }
+
+    public static void Birds(WorldBuilder w, Transform parent, Vector3 centre, int count, bool gulls, int seed)
+    {
+        var root = w.Node("Birds", parent);
+        for (int i = 0; i < count; i++)
+        {
+            float r = 10f + 6f * (0.5f + 0.5f * Shapes.Noise(seed, i, 1));
+            float speed = (gulls ? 14f : 24f) * (i % 2 == 0 ? 1f : -1f);
+            var c = centre + new Vector3(Shapes.Noise(seed, i, 2) * 8f, Shapes.Noise(seed, i, 3) * 3f, Shapes.Noise(seed, i, 4) * 8f);
+            WorldProps.Bird(w, root.transform, c, r, speed, 360f * i / count, gulls, seed + i);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>
+/// A sheet of water whose waves roll every frame. The grid is made once; each frame only raises its vertices in place,
+/// so the steady state allocates nothing.
+/// </summary>
+public sealed class WaterSurface : Component
+{
+    public float width = 60f;
+    public float depth = 60f;
+    public int xSegments = 40;
+    public int zSegments = 40;
+    public Wave[] waves = Array.Empty<Wave>();
+
+    /// <summary>Multiplies the time the waves run on (1 = real speed).</summary>
+    public float timeScale = 1f;
+
+    private Mesh? _mesh;
+    private Vector3[] _flat = Array.Empty<Vector3>();
+    private float _time;
+
+    public Mesh? Mesh => _mesh;
+
+    /// <summary>Seconds of wave time run so far.</summary>
+    public float WaveTime => _time;
+
+    /// <summary>Sets the sheet up: the grid, its material and the waves. Safe to call again to rebuild it.</summary>
+    public void Configure(float sheetWidth, float sheetDepth, int segmentsX, int segmentsZ, Wave[] sheetWaves, Material material)
+    {
+        width = sheetWidth;
+        depth = sheetDepth;
+        xSegments = Math.Max(1, segmentsX);
+        zSegments = Math.Max(1, segmentsZ);
+        waves = sheetWaves;
+        Build();
+        var renderer = gameObject.GetOrAddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+    }
+
+    protected override void Start()
+    {
+        // A copy made from a template brings the settings but must not share the template's grid.
+        if (_mesh == null) Build();
+    }
+
+    private void Build()
+    {
+        _mesh = MeshBuilder.Plane(width, depth, xSegments, zSegments, name: "Water");
+        _flat = (Vector3[])_mesh.vertices.Clone();
+        _time = 0f;
+        if (waves.Length > 0) MeshBuilder.ApplyWaves(_mesh, _flat, waves, 0f);
+        var filter = gameObject.GetOrAddComponent<MeshFilter>();
+        filter.mesh = _mesh;
+    }
+
+    protected override void Update()
+    {
+        if (_mesh == null || waves.Length == 0) return;
+        _time += Engine.Time.deltaTime * timeScale;
+        MeshBuilder.ApplyWaves(_mesh, _flat, waves, _time);
+    }
+
+    /// <summary>World height of the water surface above a world point, waves included.</summary>
+    public float SurfaceHeight(Vector3 worldPoint)
+    {
+        var local = transform.InverseTransformPoint(worldPoint);
+        float h = waves.Length == 0 ? 0f : MeshBuilder.WaveHeight(waves, local.X, local.Z, _time);
+        return transform.TransformPoint(new Vector3(local.X, h, local.Z)).Y;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Fishing.Engine;
+
+namespace Fishing.Game;
+
+/// <summary>Helpers that put named objects, meshes and materials together for the world's templates and scenes.</summary>
+internal sealed class WorldBuilder
+{
+    public WorldBuilder(GameEngine engine)
+    {
+        Engine = engine;
+        Assets = engine.Service<WorldAssets>();
+    }
+
+    public GameEngine Engine { get; }
+
+    public WorldAssets Assets { get; }
+
+    public GameObject Node(string name, Transform? parent, Vector3 position = default, Vector3 euler = default, Vector3? scale = null)
+    {
+        var go = new GameObject(Engine, name);
+        if (parent != null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.transform.localRotation = MathEx.FromEuler(euler);
+        go.transform.localScale = scale ?? Vector3.One;
+        return go;
+    }
+
+    public GameObject Part(string name, Transform? parent, Mesh mesh, Material material, Vector3 position = default, Vector3 euler = default, Vector3? scale = null)
+    {
+        var go = Node(name, parent, position, euler, scale);
+        go.AddComponent<MeshFilter>().mesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    public Mesh Mesh(string key, Func<Mesh> make) => Assets.Mesh(key, make);
+
+    public Material Mat(string name, Color color, bool unlit = false) => Assets.Material(name, color, unlit);
+
+    // Shared primitives, one mesh per shape for the whole engine.
+    public Mesh Box => Assets.Mesh("box", () => MeshBuilder.Box(Vector3.One));
+
+    public Mesh Ball => Assets.Mesh("ball", () => MeshBuilder.Sphere(0.5f, 10, 16));
+
+    public Mesh LowBall => Assets.Mesh("lowball", () => ShapeKit.Facet(MeshBuilder.Sphere(0.5f, 6, 9), "LowBall"));
+
+    public Mesh Cylinder => Assets.Mesh("cyl", () => MeshBuilder.Cylinder(0.5f, 1f, 12));
+
+    public Mesh ThinCylinder => Assets.Mesh("cyl6", () => MeshBuilder.Cylinder(0.5f, 1f, 6));
+
+    public Mesh Cone => Assets.Mesh("cone", () => MeshBuilder.Cone(0.5f, 1f, 10));
+
+    public Mesh LowCone => Assets.Mesh("lowcone", () => ShapeKit.Facet(MeshBuilder.Cone(0.5f, 1f, 7), "LowCone"));
+
+    public Mesh Capsule => Assets.Mesh("capsule", () => MeshBuilder.Capsule(0.5f, 2f, 8, 12));
+
+    /// <summary>A cylinder one unit long from its base at the origin up along +Y (for limbs, posts and stems).</summary>
+    public Mesh Stick => Assets.Mesh("stick", () =>
+    {
+        var kit = new ShapeKit();
+        kit.Append(MeshBuilder.Cylinder(0.5f, 1f, 8), new Vector3(0, 0.5f, 0), Quaternion.Identity, Vector3.One);
+        return kit.Build("Stick");
+    });
+
+    /// <summary>A tapering rod blank one unit long along +Z from the origin (radius 0.5 at the base, 0.35 at the end).</summary>
+    public Mesh Taper => Assets.Mesh("taper", () =>
+    {
+        var kit = new ShapeKit();
+        kit.Append(MeshBuilder.Frustum(0.5f, 0.35f, 1f, 8), new Vector3(0, 0, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.One);
+        return kit.Build("Taper");
+    });
+}
