@@ -10,6 +10,7 @@ public static class GameContent
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         if (Directory.Exists(assets)) engine.Resources.AddFolder(assets);
         ContentTemplates.EnsureRegistered(engine);
+        WorldContent.Register(engine);
         PanelTemplates.Register(engine);
         MainScene.Register(engine);
     }
