@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fishing.Engine;
 using Fishing.Engine.UI;
 
@@ -18,24 +17,19 @@ public static class MainScene
     {
         new GameObject(engine, nameof(SaveManager)).AddComponent<SaveManager>();
 
-        var canvas = UiBuild.Node("UICanvas", null);
-        canvas.gameObject.AddComponent<Canvas>();
-        var scaler = canvas.gameObject.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 0.5f;
+        var canvas = UiFactory.CreateCanvas("UICanvas").rectTransform;
 
         var uiCamera = new GameObject(engine, "UICamera");
         uiCamera.transform.SetParent(canvas, false);
         uiCamera.AddComponent<Camera>().orthographic = true;
 
-        var bg = UiBuild.Node("bg", canvas).Fill();
-        UiBuild.Node("PopPanel", bg).Fill();
+        var bg = UiFactory.CreateRect("bg", canvas);
+        bg.Stretch();
+        UiFactory.CreateRect("PopPanel", bg).Stretch();
 
-        var wait = UiBuild.Image(canvas, "NetWait", null, PanelTemplates.Ink.WithAlpha(0.6f));
-        wait.rectTransform.Fill();
-        var dots = UiBuild.Text(wait.rectTransform, "Text", "…", 64, PanelTemplates.Foam);
-        dots.rectTransform.Fill();
+        var wait = UiFactory.CreateImage("NetWait", canvas, PanelTemplates.Ink.WithAlpha(0.6f));
+        wait.rectTransform.Stretch();
+        UiFactory.CreateText("Text", wait.rectTransform, "…", 64, PanelTemplates.Foam).rectTransform.Stretch();
         wait.gameObject.SetActive(false);
 
         var ui = canvas.gameObject.AddComponent<UIManager>();

@@ -4,34 +4,12 @@ using Fishing.Engine;
 namespace Fishing.Game;
 
 /// <summary>
-/// Pictures drawn in code: panels, buttons, bars and the title art. Shapes are drawn with signed distances and
+/// Pictures drawn in code: the loading screen's sky and the title art. Shapes are drawn with signed distances and
 /// four samples per pixel, so edges are smooth at any colour.
 /// </summary>
 public static class ArtKit
 {
     private delegate float Shape(float x, float y);
-
-    /// <summary>A rounded rectangle with an optional outline; its corners are the nine-slice border.</summary>
-    public static Sprite RoundedRect(string name, int width, int height, int radius, Color fill, Color? outline = null, float outlineWidth = 0f)
-    {
-        var pixels = new byte[width * height * 4];
-        float hw = width / 2f, hh = height / 2f;
-        Shape box = (x, y) => RoundedBox(x - hw, y - hh, hw, hh, radius);
-        Paint(pixels, width, height, box, fill);
-        if (outline is Color o && outlineWidth > 0)
-            Paint(pixels, width, height, (x, y) => MathF.Abs(box(x, y) + outlineWidth / 2f) - outlineWidth / 2f, o);
-        var texture = new Texture2D(name, width, height, pixels);
-        return new Sprite(name, texture, border: new Vector4(radius + 1, radius + 1, radius + 1, radius + 1));
-    }
-
-    /// <summary>A filled circle.</summary>
-    public static Sprite Circle(string name, int size, Color fill)
-    {
-        var pixels = new byte[size * size * 4];
-        float r = size / 2f;
-        Paint(pixels, size, size, (x, y) => Vector2.Distance(new Vector2(x, y), new Vector2(r, r)) - (r - 1f), fill);
-        return new Sprite(name, new Texture2D(name, size, size, pixels));
-    }
 
     /// <summary>A top-to-bottom gradient, stretched by whoever shows it.</summary>
     public static Sprite VerticalGradient(string name, int height, Color top, Color bottom)

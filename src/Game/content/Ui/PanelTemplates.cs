@@ -4,6 +4,16 @@ using Fishing.Engine.UI;
 
 namespace Fishing.Game;
 
+/// <summary>Places an element by one anchor point (0..1, y down) with its pivot there too.</summary>
+internal static class RectPlacement
+{
+    public static RectTransform PlaceAt(this RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rt.Set(anchor, anchor, anchor, size, position);
+        return rt;
+    }
+}
+
 /// <summary>
 /// Panel templates under "Prefabs/UI/". Every panel follows one layout: the root carries the panel component,
 /// child 0 is the backdrop and child 0 of the backdrop the body.
@@ -22,12 +32,14 @@ public static class PanelTemplates
     private static (RectTransform Root, RectTransform Body) Frame<T>(string name, eUIPanelType type, Sprite? backdrop, Color backdropColor)
         where T : UIBase, new()
     {
-        var root = UiBuild.Node(name, null).Fill();
+        var root = UiFactory.CreateRect(name, null);
+        root.Stretch();
         var panel = root.gameObject.AddComponent<T>();
         panel.PanelType = type;
-        var bg = UiBuild.Image(root, "bg", backdrop, backdropColor);
-        bg.rectTransform.Fill();
-        var body = UiBuild.Node("body", bg.rectTransform).Fill();
+        var bg = UiFactory.CreateImage("bg", root, backdropColor, backdrop);
+        bg.rectTransform.Stretch();
+        var body = UiFactory.CreateRect("body", bg.rectTransform);
+        body.Stretch();
         return (root, body);
     }
 
@@ -36,30 +48,49 @@ public static class PanelTemplates
         var (root, body) = Frame<Panel_Loading>(eUIPanelType.Panel_Laoding.ToString(), eUIPanelType.Panel_Laoding,
             ArtKit.VerticalGradient("LoadingSky", 256, Color.FromBytes(255, 206, 150), Color.FromBytes(28, 92, 128)), Color.white);
 
-        var title = UiBuild.Image(body, "TitleArt", ArtKit.TitleArt(), Color.white);
-        title.rectTransform.Place(new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(640, 320));
-        var frame = UiBuild.Image(title.rectTransform, "Frame", ArtKit.RoundedRect("TitleFrame", 64, 64, 18, Color.clear, Foam, 6), Color.white);
-        frame.rectTransform.Fill();
+        var title = UiFactory.CreateImage("TitleArt", body, Color.white, ArtKit.TitleArt());
+        title.rectTransform.PlaceAt(new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(640, 320));
+        var frame = UiFactory.CreateImage("Frame", title.rectTransform, Color.white, GeneratedSprites.RoundedPanel("TitleFrame", 64, 18, Color.clear, Foam, 6));
+        frame.rectTransform.Stretch();
 
-        var name = UiBuild.Text(body, "GameName", "Tidewater Angler", 64, Foam);
-        name.rectTransform.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 80));
-        var shadow = UiBuild.Text(name.rectTransform, "Shadow", "Tidewater Angler", 64, Ink.WithAlpha(0.35f));
-        shadow.rectTransform.Fill();
+        var name = UiFactory.CreateText("GameName", body, "Tidewater Angler", 64, Foam);
+        name.rectTransform.PlaceAt(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(900, 80));
+        var shadow = UiFactory.CreateText("Shadow", name.rectTransform, "Tidewater Angler", 64, Ink.WithAlpha(0.35f));
+        shadow.rectTransform.Stretch();
         shadow.rectTransform.anchoredPosition = new Vector2(3, 4);
         shadow.transform.SetAsFirstSibling();
 
-        var bar = UiBuild.Bar(body, "Slider_LoadProcess",
-            ArtKit.RoundedRect("BarBack", 48, 48, 20, Color.white), ArtKit.RoundedRect("BarFill", 40, 40, 16, Color.white),
-            Ink.WithAlpha(0.55f), Color.FromBytes(255, 196, 84));
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(720, 40));
+        var bar = ProgressBar(body, "Slider_LoadProcess", Ink.WithAlpha(0.55f), Color.FromBytes(255, 196, 84));
+        bar.GetComponent<RectTransform>()!.PlaceAt(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(720, 40));
 
-        var label = UiBuild.Text(body, "LoadProcess", "0%", 30, Foam);
-        label.rectTransform.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(300, 44));
+        var label = UiFactory.CreateText("LoadProcess", body, "0%", 30, Foam);
+        label.rectTransform.PlaceAt(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(300, 44));
 
         var panel = root.gameObject.GetComponent<Panel_Loading>()!;
         panel.LoadProcess = label;
         panel.Slider_LoadProcess = bar;
         return root.gameObject;
+    }
+
+    /// <summary>A rounded bar that shows a value and takes no input: a slider without its handle.</summary>
+    private static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
+    {
+        var slider = UiFactory.CreateSlider(name, parent, back, fill, Color.clear);
+        var root = slider.transform;
+        var background = root.Find("Background")!.gameObject.GetComponent<Image>()!;
+        background.sprite = GeneratedSprites.RoundedPanel("BarBack", 48, 20, Color.white);
+        background.type = Image.Type.Sliced;
+        background.rectTransform.Stretch();
+        var fillArea = (RectTransform)root.Find("Fill Area")!;
+        fillArea.Stretch(new Vector2(4, 4), new Vector2(4, 4));
+        var fillImage = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
+        fillImage.sprite = GeneratedSprites.RoundedPanel("BarFill", 40, 16, Color.white);
+        fillImage.type = Image.Type.Sliced;
+        slider.handleRect = null;
+        root.Find("Handle Slide Area")!.gameObject.SetActive(false);
+        slider.interactable = false;
+        slider.value = 0;
+        return slider;
     }
 
     private static GameObject BuildStage()
@@ -68,21 +99,21 @@ public static class PanelTemplates
         var (root, body) = Frame<StagePanel>(eUIPanelType.StagePanel.ToString(), eUIPanelType.StagePanel, null, Color.clear);
         root.gameObject.GetComponentInChildren<Image>()!.raycastTarget = false;
 
-        var strip = ArtKit.RoundedRect("HudStrip", 64, 64, 24, Color.white);
-        var top = UiBuild.Image(body, "TopBar", strip, Ink.WithAlpha(0.45f));
-        top.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(1240, 84));
+        var strip = GeneratedSprites.RoundedPanel("HudStrip", 64, 24, Color.white);
+        var top = UiFactory.CreateImage("TopBar", body, Ink.WithAlpha(0.45f), strip);
+        top.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(1240, 84));
         top.raycastTarget = false;
-        var bottom = UiBuild.Image(body, "BottomBar", strip, Ink.WithAlpha(0.35f));
-        bottom.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 132));
+        var bottom = UiFactory.CreateImage("BottomBar", body, Ink.WithAlpha(0.35f), strip);
+        bottom.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 132));
         bottom.raycastTarget = false;
 
-        var plate = UiBuild.Image(body, "SpotPlate", strip, Ink.WithAlpha(0.5f));
-        plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(760, 96));
+        var plate = UiFactory.CreateImage("SpotPlate", body, Ink.WithAlpha(0.5f), strip);
+        plate.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(760, 96));
         plate.raycastTarget = false;
-        var spot = UiBuild.Text(plate.rectTransform, "SpotName", "", 34, Foam);
-        spot.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(740, 46));
-        var desp = UiBuild.Text(plate.rectTransform, "SpotDes", "", 20, Foam.WithAlpha(0.9f));
-        desp.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(740, 34));
+        var spot = UiFactory.CreateText("SpotName", plate.rectTransform, "", 34, Foam);
+        spot.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(740, 46));
+        var desp = UiFactory.CreateText("SpotDes", plate.rectTransform, "", 20, Foam.WithAlpha(0.9f));
+        desp.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(740, 34));
 
         var panel = root.gameObject.GetComponent<StagePanel>()!;
         panel.SpotName = spot;

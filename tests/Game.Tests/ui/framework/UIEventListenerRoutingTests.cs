@@ -10,10 +10,9 @@ public class UIEventListenerRoutingTests
     private static (HeadlessHost Host, List<string> Calls) Button()
     {
         var host = new HeadlessHost();
-        var canvas = UiBuild.Node("UICanvas", null);
-        canvas.gameObject.AddComponent<Canvas>();
-        var strike = UiBuild.Image(canvas, "Strike", null, Color.white);
-        strike.rectTransform.Place(new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 100));
+        var canvas = UiFactory.CreateCanvas("UICanvas");
+        var strike = UiFactory.CreateImage("Strike", canvas.transform, Color.white);
+        strike.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200, 100), new Vector2(100, 100));
         var calls = new List<string>();
         var l = UIEventListener.GET(strike.gameObject);
         l.OnClick += _ => calls.Add("click");
