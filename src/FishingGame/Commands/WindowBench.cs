@@ -19,21 +19,43 @@ public static class WindowBench
         ["--no-msaa"] = false,
     };
 
-    public static int Run(string[] args) => Run(args, "demo scene", DemoScene.Build);
-
-    /// <summary>Runs one case; <paramref name="setup"/> builds the scene in the engine and answers its UI drawing.</summary>
-    public static int Run(string[] args, string caseName, Func<GameEngine, Action<IUiPainter>?> setup)
+    /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
+    public static int Run(string[] args)
     {
         var line = CommandLine.Parse(args, Options);
+        var names = line.Words.Count > 0 ? line.Words : WindowBenchCases.All.Keys.ToList();
+        var cases = new List<(string, Func<GameEngine, Action<IUiPainter>?>)>();
+        foreach (var name in names)
+        {
+            if (name == "demo") cases.Add((name, DemoScene.Build));
+            else if (WindowBenchCases.All.TryGetValue(name, out var setup)) cases.Add((name, setup));
+            else throw new CommandLineException($"unknown window bench '{name}' (use {string.Join(", ", WindowBenchCases.All.Keys)} or demo)");
+        }
+        return Run(line, cases);
+    }
+
+    /// <summary>Runs one case; <paramref name="setup"/> builds the scene in the engine and answers its UI drawing.</summary>
+    public static int Run(string[] args, string caseName, Func<GameEngine, Action<IUiPainter>?> setup) =>
+        Run(CommandLine.Parse(args, Options), [(caseName, setup)]);
+
+    private static int Run(CommandLine line, IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases)
+    {
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
-        var result = Measure(caseName, setup, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"));
-        return result == null ? 1 : 0;
+        var results = Measure(cases, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"));
+        return results == null ? 1 : 0;
     }
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
-    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
+    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true) =>
+        Measure([(caseName, setup)], frames, warmup, width, height, output, antialiasing)?[0];
+
+    /// <summary>
+    /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
+    /// the window could not be opened.
+    /// </summary>
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -55,20 +77,30 @@ public static class WindowBench
             Console.Error.WriteLine($"error: {ex.Message}");
             return null;
         }
-        host.Engine.Resources.AddFolder(GameRunner.AssetsFolder);
-        host.Engine.Time.targetFrameRate = -1;
-        host.DrawUi = setup(host.Engine);
-        host.RunFrames(warmup);
-        host.Timings.Reset();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        host.RunFrames(frames);
-        wall.Stop();
-        var t = host.Timings;
-        var result = new BenchResult(caseName, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
-            wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, host.Renderer.LastStats);
-        output.WriteLine(result.ToString());
-        return result;
+        var engine = host.Engine;
+        engine.Resources.AddFolder(GameRunner.AssetsFolder);
+        engine.SceneManager.Register(EmptyScene, _ => { });
+        var results = new List<BenchResult>();
+        foreach (var (name, setup) in cases)
+        {
+            engine.SceneManager.LoadScene(EmptyScene);
+            engine.Time.targetFrameRate = -1;
+            host.DrawUi = setup(engine);
+            host.RunFrames(warmup);
+            host.Timings.Reset();
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            host.RunFrames(frames);
+            wall.Stop();
+            var t = host.Timings;
+            var result = new BenchResult(name, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
+                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, host.Renderer.LastStats);
+            output.WriteLine(result.ToString());
+            results.Add(result);
+        }
+        return results;
     }
+
+    private const string EmptyScene = "BenchEmpty";
 
     private static int Count(CommandLine line, string option, int fallback)
     {

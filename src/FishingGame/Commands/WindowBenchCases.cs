@@ -1,0 +1,62 @@
+using System.Numerics;
+using Fishing.Engine;
+using Fishing.Engine.UI;
+using Fishing.Game;
+
+namespace Fishing.App.Commands;
+
+/// <summary>The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot.</summary>
+public static class WindowBenchCases
+{
+    public static readonly IReadOnlyDictionary<string, Func<GameEngine, Action<IUiPainter>?>> All =
+        new Dictionary<string, Func<GameEngine, Action<IUiPainter>?>>
+        {
+            ["loading"] = Loading,
+            ["widgets"] = Widgets,
+            ["pond"] = Pond,
+        };
+
+    private static Action<IUiPainter> DrawUi(GameEngine engine) => painter => UiRenderer.Draw(engine, painter);
+
+    /// <summary>The loading panel from its template, held at 60 % so every frame draws the same.</summary>
+    private static Action<IUiPainter>? Loading(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        var canvas = UiFactory.CreateCanvas("UICanvas");
+        var template = engine.Resources.Load<GameObject>(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding)!;
+        var panel = GameObject.Instantiate(template, canvas.transform).GetComponent<Panel_Loading>()!;
+        panel.Slider_LoadProcess!.value = 0.6f;
+        panel.LoadProcess!.text = "60%";
+        return DrawUi(engine);
+    }
+
+    /// <summary>A grid of 100 cards, each an image, a label and a small icon: 300 widgets.</summary>
+    private static Action<IUiPainter>? Widgets(GameEngine engine)
+    {
+        var canvas = UiFactory.CreateCanvas("UICanvas");
+        var card = GeneratedSprites.RoundedPanel("Card", 48, 12, Color.white);
+        var dot = GeneratedSprites.Circle("Dot", 32, Color.white);
+        var grid = UiFactory.CreateRect("Grid", canvas.transform);
+        grid.Stretch(new Vector2(20, 20), new Vector2(20, 20));
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(114, 60);
+        layout.spacing = new Vector2(10, 8);
+        for (int i = 0; i < 100; i++)
+        {
+            var bg = UiFactory.CreateImage("Card" + i, grid, Color.FromBytes((byte)(40 + i % 5 * 30), 110, 160), card);
+            var icon = UiFactory.CreateImage("Icon", bg.transform, Color.FromBytes(255, 210, 90), dot);
+            icon.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(28, 28), new Vector2(8, 0));
+            var label = UiFactory.CreateText("Label", bg.transform, i % 2 == 0 ? "Fish " + i : "鱼 " + i, 20, Color.white);
+            label.rectTransform.Stretch(new Vector2(40, 0), Vector2.Zero);
+        }
+        return DrawUi(engine);
+    }
+
+    /// <summary>The first fishing spot's scene with its water, shore and sky.</summary>
+    private static Action<IUiPainter>? Pond(GameEngine engine)
+    {
+        GameContent.Register(engine);
+        engine.SceneManager.LoadScene(WorldContent.SceneNames[0]);
+        return DrawUi(engine);
+    }
+}
