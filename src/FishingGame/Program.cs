@@ -16,6 +16,7 @@ public static class Program
                 "save" => SaveCommands.Run(rest),
                 "data" => DataCommands.Run(rest),
                 "bench" => BenchCommand.Run(rest),
+                "gallery" => GalleryCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(Console.Out, 0),
                 _ => throw new CommandLineException($"unknown command '{command}'"),
             };
@@ -34,7 +35,8 @@ public static class Program
               FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
-              FishingGame bench [headless|window]
+              FishingGame bench [headless | window [loading|widgets|pond|demo]...]
+              FishingGame gallery [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
             """);
         return code;
     }
