@@ -106,6 +106,61 @@ public class UIManagerTests
         Assert.Equal(["ShopPanel.OnEnter", "ShopPanel.OnPause", "ShopPanel.OnEnter", "ShopPanel.OnExit", "ShopPanel.OnResume"], RecordingPanel.Calls);
     }
 
+    private sealed class AutoPopPanel : UIBase
+    {
+        public int AutoPops;
+
+        public AutoPopPanel() => AutoPop = true;
+
+        public override void AutoPopEvent() => AutoPops++;
+    }
+
+    [Fact]
+    public void A_backdrop_tap_closes_an_auto_pop_panel_on_top_and_always_runs_the_hook()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        host.Engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.FlagPanel, () =>
+        {
+            var root = new GameObject("FlagPanel");
+            new GameObject("bg").transform.SetParent(root.transform);
+            root.AddComponent<AutoPopPanel>();
+            return root;
+        });
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.FlagPanel);
+        var flag = (AutoPopPanel)ui.GetTopObj()!;
+        var backdrop = flag.transform.GetChild(0).gameObject;
+
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        UIEventListener.GET(backdrop).NotifyClick();
+        Assert.Equal("ShopPanel(Clone)", ui.GetTopPanel());
+        Assert.Equal(1, flag.AutoPops);
+
+        ui.PopPanel("ShopPanel(Clone)");
+        UIEventListener.GET(backdrop).NotifyClick();
+        Assert.Null(ui.GetTopPanel());
+        Assert.Equal(2, flag.AutoPops);
+    }
+
+    [Fact]
+    public void The_plain_loading_panel_shows_its_value_only_once_started()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Fishing.Engine.UI.UiFactory.CreateCanvas();
+        var label = Fishing.Engine.UI.UiFactory.CreateText("Num", canvas.transform, "", 20);
+        var panel = canvas.gameObject.AddComponent<LoadingPanel>();
+        panel.Text_Num = label;
+        panel.x = 0.5f;
+        host.RunFrame();
+        Assert.False(panel.CanStart);
+        Assert.Equal("", label.text);
+
+        panel.CanStart = true;
+        panel.x = 1.7f;
+        host.RunFrame();
+        Assert.Equal("100%", label.text);
+    }
+
     [Fact]
     public void Delayed_push_waits_scaled_seconds_and_panels_are_made_once()
     {
