@@ -48,7 +48,7 @@ public sealed class GameStartTests : IDisposable
         return shot;
     }
 
-    [WindowFact]
+    [GameWindowFact]
     public void The_game_starts_on_the_loading_screen_and_then_shows_the_lobby_over_the_fishing_spot()
     {
         var loading = Pixels.Load(RunGame("loading.png", 0.8));
@@ -60,5 +60,17 @@ public sealed class GameStartTests : IDisposable
         Assert.False(Pixels.Near(lobby[300, 577], 255, 196, 84));
         Assert.True(loading.CountDistinct() > 200, "the loading screen looks blank");
         Assert.True(lobby.CountDistinct() > 500, "the lobby looks blank");
+    }
+}
+
+/// <summary>A test that starts the game in a screen of its own: it needs a display or the xvfb-run script.</summary>
+public sealed class GameWindowFactAttribute : FactAttribute
+{
+    public GameWindowFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        bool found = path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Any(d => File.Exists(Path.Combine(d, "xvfb-run")));
+        if (!found) Skip = "no display and no xvfb-run on PATH: install the xvfb and xauth packages to run the game's window test";
     }
 }
