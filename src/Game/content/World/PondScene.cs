@@ -26,7 +26,7 @@ internal static class PondScene
     {
         var w = new WorldBuilder(engine);
         var sky = new SpotSky(WorldPalette.Hex("#5FA8EE"), WorldPalette.Hex("#CFEAF8"), WorldPalette.Hex("#8CC4C0"),
-            WorldPalette.Hex("#FFF4DC"), WorldPalette.Hex("#8A9AB0"), new Vector3(0.4f, -1f, 0.55f), 70f, 420f);
+            WorldPalette.Hex("#C8C0AE"), WorldPalette.Hex("#6C7488"), new Vector3(0.4f, -1f, 0.55f), 70f, 420f);
         SceneKit.Rig(w, Feet, 0f, sky);
         SceneKit.Waypoints(w, Feet, 0f);
 

@@ -42,15 +42,20 @@ internal sealed class ShapeKit
         Triangle(i0, i2, i3, outward);
     }
 
-    /// <summary>A flat triangle seen from both sides (two faces, each with its own normal).</summary>
+    /// <summary>
+    /// A flat triangle seen from both sides: two faces a hair apart, each with its own normal, so whichever side is
+    /// looked at is the nearer face and is lit as its own side.
+    /// </summary>
     public void DoubleTriangle(Vector3 a, Vector3 b, Vector3 c)
     {
         var n = Mesh.FaceNormal(a, b, c);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
-        int i0 = Vertex(a, n), i1 = Vertex(b, n), i2 = Vertex(c, n);
+        float edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+        var gap = n * MathF.Max(0.0002f, 0.0015f * edge);
+        int i0 = Vertex(a + gap, n), i1 = Vertex(b + gap, n), i2 = Vertex(c + gap, n);
         Triangle(i0, i1, i2, n);
-        int j0 = Vertex(a, -n), j1 = Vertex(b, -n), j2 = Vertex(c, -n);
+        int j0 = Vertex(a - gap, -n), j1 = Vertex(b - gap, -n), j2 = Vertex(c - gap, -n);
         Triangle(j0, j1, j2, -n);
     }
 
