@@ -106,8 +106,15 @@ internal static class AnglerTemplate
         w.Part("Face", head.transform, w.Ball, skin, Vector3.Zero, default, new Vector3(0.1f, 0.105f, 0.1f));
         w.Part("Hair", head.transform, w.Ball, hair, new Vector3(0, 0.005f, -0.012f), default, new Vector3(0.104f, 0.1f, 0.095f));
         w.Part("Nose", head.transform, w.Ball, skin, new Vector3(0, -0.005f, 0.05f), default, new Vector3(0.022f));
+        var eye = w.Mat("AnglerEye", WorldPalette.Hex("#2A2230"));
+        var cheek = w.Mat("AnglerCheek", WorldPalette.Hex("#F2A08C"));
         for (int side = -1; side <= 1; side += 2)
+        {
             w.Part(side < 0 ? "EarL" : "EarR", head.transform, w.Ball, skin, new Vector3(side * 0.05f, 0, 0), default, new Vector3(0.018f, 0.028f, 0.018f));
+            w.Part(side < 0 ? "EyeL" : "EyeR", head.transform, w.Ball, eye, new Vector3(side * 0.019f, 0.012f, 0.045f), default, new Vector3(0.012f, 0.016f, 0.01f));
+            w.Part(side < 0 ? "CheekL" : "CheekR", head.transform, w.Ball, cheek, new Vector3(side * 0.03f, -0.01f, 0.04f), default, new Vector3(0.018f, 0.012f, 0.01f));
+        }
+        w.Part("Smile", head.transform, w.Box, eye, new Vector3(0, -0.026f, 0.046f), default, new Vector3(0.018f, 0.004f, 0.006f));
         w.Part("HatBrim", head.transform, w.Cylinder, hat, new Vector3(0, 0.032f, 0), new Vector3(-4f, 0, 0), new Vector3(0.2f, 0.008f, 0.2f));
         w.Part("HatCrown", head.transform, w.Ball, hat, new Vector3(0, 0.05f, 0), default, new Vector3(0.11f, 0.07f, 0.11f));
         w.Part("HatBand", head.transform, w.Cylinder, band, new Vector3(0, 0.044f, 0), default, new Vector3(0.112f, 0.014f, 0.112f));

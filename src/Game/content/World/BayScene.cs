@@ -57,7 +57,7 @@ internal static class BayScene
         Lighthouse(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 560f, 12, 31, WorldPalette.Hex("#FAFCFF"));
+        SceneKit.SkyDome(w, ambience, 370f, 12, 31, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 7, new Vector3(-200, 50, 80), new Vector3(200, 80, 320), new Vector3(1.6f, 0, 0f), 13);
         SceneKit.Birds(w, ambience, new Vector3(4, 15, 38), 4, gulls: true, seed: 17);
     }

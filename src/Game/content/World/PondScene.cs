@@ -55,7 +55,7 @@ internal static class PondScene
         Far(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 520f, 14, 11, WorldPalette.Hex("#F4F8FC"));
+        SceneKit.SkyDome(w, ambience, 260f, 14, 11, WorldPalette.Hex("#F4F8FC"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-160, 45, 60), new Vector3(160, 70, 260), new Vector3(1.2f, 0, 0.2f), 5);
         SceneKit.Birds(w, ambience, new Vector3(-6, 14, 40), 3, gulls: false, seed: 3);
         Ducks(w, ambience);

@@ -38,7 +38,7 @@ internal static class ReefScene
         Horizon(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 620f, 12, 41, WorldPalette.Hex("#FAFCFF"));
+        SceneKit.SkyDome(w, ambience, 430f, 12, 41, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-220, 55, 90), new Vector3(220, 85, 360), new Vector3(2f, 0, 0.2f), 19);
         SceneKit.Birds(w, ambience, new Vector3(-4, 13, 30), 3, gulls: true, seed: 29);
     }

@@ -84,7 +84,7 @@ internal static class RiverScene
         Current(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 540f, 14, 23, WorldPalette.Hex("#F6F8FC"));
+        SceneKit.SkyDome(w, ambience, 400f, 14, 23, WorldPalette.Hex("#F6F8FC"));
         SceneKit.Clouds(w, ambience, 9, new Vector3(-180, 45, 60), new Vector3(180, 75, 280), new Vector3(1.4f, 0, 0.3f), 9);
         SceneKit.Birds(w, ambience, new Vector3(12, 16, 45), 4, gulls: false, seed: 8);
     }
