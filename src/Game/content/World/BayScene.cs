@@ -51,7 +51,7 @@ internal static class BayScene
 
         var xs = Shapes.Spread(-280f, 280f, 0f, 2f, 1.07f);
         var zs = Shapes.Spread(-80f, 180f, 4f, 2f, 1.06f);
-        w.Part("Beach", env, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
+        w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
 
         Shore(w, env);
         Lighthouse(w, env);
@@ -60,6 +60,8 @@ internal static class BayScene
         SceneKit.SkyDome(w, ambience, 370f, 12, 31, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 7, new Vector3(-200, 50, 80), new Vector3(200, 80, 320), new Vector3(1.6f, 0, 0f), 13);
         SceneKit.Birds(w, ambience, new Vector3(4, 15, 38), 4, gulls: true, seed: 17);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static Vector3 OnShore(float x, float inland) => new(x, Ground(x, ShoreZ(x) - inland), ShoreZ(x) - inland);

@@ -47,7 +47,7 @@ internal static class PondScene
             if (outwards > 30f) h += (outwards - 30f) * 0.06f * (0.6f + 0.4f * MathF.Sin(a * 5f + 1f));
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
-        w.Part("Ground", env, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
+        w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
 
         Jetty(w, env);
         Shore(w, env);
@@ -59,6 +59,8 @@ internal static class PondScene
         SceneKit.Clouds(w, ambience, 8, new Vector3(-160, 45, 60), new Vector3(160, 70, 260), new Vector3(1.2f, 0, 0.2f), 5);
         SceneKit.Birds(w, ambience, new Vector3(-6, 14, 40), 3, gulls: false, seed: 3);
         Ducks(w, ambience);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static void Jetty(WorldBuilder w, Transform env)

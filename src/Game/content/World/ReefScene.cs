@@ -41,6 +41,8 @@ internal static class ReefScene
         SceneKit.SkyDome(w, ambience, 430f, 12, 41, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-220, 55, 90), new Vector3(220, 85, 360), new Vector3(2f, 0, 0.2f), 19);
         SceneKit.Birds(w, ambience, new Vector3(-4, 13, 30), 3, gulls: true, seed: 29);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static void Boat(WorldBuilder w, Transform env)

@@ -77,7 +77,7 @@ internal static class RiverScene
 
         var xs = Shapes.Spread(-260f, 300f, 0f, 2.2f, 1.07f);
         var zs = Shapes.Spread(-60f, 420f, 14f, 2.2f, 1.06f);
-        w.Part("Ground", env, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
+        w.Part("Ground", null, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
 
         Banks(w, env);
         Bridge(w, env);
@@ -87,6 +87,8 @@ internal static class RiverScene
         SceneKit.SkyDome(w, ambience, 400f, 14, 23, WorldPalette.Hex("#F6F8FC"));
         SceneKit.Clouds(w, ambience, 9, new Vector3(-180, 45, 60), new Vector3(180, 75, 280), new Vector3(1.4f, 0, 0.3f), 9);
         SceneKit.Birds(w, ambience, new Vector3(12, 16, 45), 4, gulls: false, seed: 8);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static Vector3 Bank(float x, float side, float outwards)

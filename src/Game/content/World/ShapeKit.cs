@@ -92,6 +92,32 @@ internal sealed class ShapeKit
         }
     }
 
+    /// <summary>Copies another mesh in through a full transform (row vectors, as System.Numerics composes them).</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform)
+    {
+        int start = _positions.Count;
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var uv = mesh.uv;
+        for (int i = 0; i < v.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(v[i], transform));
+            var nn = Vector3.TransformNormal(i < n.Length ? n[i] : Vector3.UnitY, normalMatrix);
+            _normals.Add(nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY);
+            _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
+        }
+        var t = mesh.triangles;
+        bool mirrored = transform.GetDeterminant() < 0;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            _indices.Add(start + t[i]);
+            _indices.Add(start + (mirrored ? t[i + 2] : t[i + 1]));
+            _indices.Add(start + (mirrored ? t[i + 1] : t[i + 2]));
+        }
+    }
+
     private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
 
     /// <summary>
