@@ -32,7 +32,7 @@ internal static class ReefScene
             new Wave(0.05f, 4f, new Vector2(0.8f, -0.7f), 1.5f),
         };
         SceneKit.Water(w, env, "Sea", new Vector3(0, 0, 60f), 160f, 150f, 2.2f, waves, WorldPalette.ReefWater);
-        SceneKit.FarWater(w, env, new Vector3(0, -0.6f, 600f), 3200f, WorldPalette.DeepSea);
+        SceneKit.FarWater(w, env, new Vector3(0, -0.6f, 600f), 3200f, WorldPalette.ReefWater);
 
         Boat(w, env);
         Horizon(w, env);

@@ -58,7 +58,6 @@ internal static class WorldPalette
     public static readonly Color RiverWater = Hex("#4496BC");
     public static readonly Color BayWater = Hex("#22A8BC");
     public static readonly Color ReefWater = Hex("#2272BE");
-    public static readonly Color DeepSea = Hex("#1E66AE");
     public static readonly Color Foam = Hex("#FFFFFF");
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
