@@ -17,10 +17,10 @@ public static class AnglerLayout
     public const float WaterBelowFeet = 1.2f;
 
     /// <summary>Downward tilt of the camera rig in degrees.</summary>
-    public const float CameraPitch = 10f;
+    public const float CameraPitch = 9f;
 
     /// <summary>The camera seen from the angler's feet (metres, in the angler's frame): behind, to the left and above.</summary>
-    public static readonly Vector3 CameraFromFeet = new(-0.8f, 2.2f, -3.2f);
+    public static readonly Vector3 CameraFromFeet = new(-1.2f, 2.8f, -5.6f);
 
     /// <summary>Fish waypoints in the template's units (world metres divided by the shown scale), on the water.</summary>
     public static readonly Vector3[] Waypoints =
@@ -36,13 +36,13 @@ public static class AnglerLayout
         new(-1.2f, -0.4f, 4.2f),
     };
 
-    public static readonly Vector3 RodRoot = new(0.075f, 0.33f, 0.1f);
+    public static readonly Vector3 RodRoot = new(0.075f, 0.36f, 0.14f);
     public static readonly Vector3 MidPoint = new(0.075f, 0.1f, 1.5f);
-    public static readonly Vector3 RodPoint = new(0.075f, 0.95f, 0.83f);
+    public static readonly Vector3 RodPoint = new(0.075f, 0.95f, 0.87f);
     public static readonly Vector3 TopPoint = new(0f, 0.78f, 0f);
     public static readonly Vector3 FinalPos = new(0f, -0.4f, 1.7f);
-    public static readonly Vector3 FinalPosFish = new(-0.27f, 0.62f, -0.3f);
-    public static readonly Vector3 FinalPosBait = new(-0.27f, 1.0f, -0.3f);
+    public static readonly Vector3 FinalPosFish = new(-0.4f, 0.92f, -1.2f);
+    public static readonly Vector3 FinalPosBait = new(-0.4f, 1.3f, -1.2f);
 
     /// <summary>A waypoint in world space for an angler standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees.</summary>
     public static Vector3 WorldOf(Vector3 templatePoint, Vector3 feet, float yaw) =>
@@ -85,7 +85,6 @@ internal static class AnglerTemplate
         var hat = w.Mat("AnglerHat", WorldPalette.Hat);
         var band = w.Mat("AnglerHatBand", WorldPalette.HatBand);
         var hair = w.Mat("AnglerHair", WorldPalette.Hair);
-        var pack = w.Mat("AnglerPack", WorldPalette.Hex("#5A7A9A"));
 
         // Legs and boots, feet on the ground at y = 0.
         for (int side = -1; side <= 1; side += 2)
@@ -100,7 +99,6 @@ internal static class AnglerTemplate
         w.Part("Hips", body, w.Ball, trousers, new Vector3(0, 0.3f, 0), default, new Vector3(0.16f, 0.08f, 0.11f));
         w.Part("Torso", body, w.Capsule, jacket, new Vector3(0, 0.4f, 0), new Vector3(4f, 0, 0), new Vector3(0.17f, 0.11f, 0.12f));
         w.Part("Vest", body, w.Capsule, vest, new Vector3(0, 0.41f, 0.004f), new Vector3(4f, 0, 0), new Vector3(0.178f, 0.085f, 0.127f));
-        w.Part("Pack", body, w.Box, pack, new Vector3(0, 0.42f, -0.07f), new Vector3(4f, 0, 0), new Vector3(0.11f, 0.1f, 0.05f));
         w.Part("Collar", body, w.Cylinder, jacket, new Vector3(0, 0.495f, 0.004f), default, new Vector3(0.08f, 0.02f, 0.075f));
 
         // Head with a friendly round face, hair and a wide sun hat.
@@ -108,8 +106,15 @@ internal static class AnglerTemplate
         w.Part("Face", head.transform, w.Ball, skin, Vector3.Zero, default, new Vector3(0.1f, 0.105f, 0.1f));
         w.Part("Hair", head.transform, w.Ball, hair, new Vector3(0, 0.005f, -0.012f), default, new Vector3(0.104f, 0.1f, 0.095f));
         w.Part("Nose", head.transform, w.Ball, skin, new Vector3(0, -0.005f, 0.05f), default, new Vector3(0.022f));
+        var eye = w.Mat("AnglerEye", WorldPalette.Hex("#2A2230"));
+        var cheek = w.Mat("AnglerCheek", WorldPalette.Hex("#F2A08C"));
         for (int side = -1; side <= 1; side += 2)
+        {
             w.Part(side < 0 ? "EarL" : "EarR", head.transform, w.Ball, skin, new Vector3(side * 0.05f, 0, 0), default, new Vector3(0.018f, 0.028f, 0.018f));
+            w.Part(side < 0 ? "EyeL" : "EyeR", head.transform, w.Ball, eye, new Vector3(side * 0.019f, 0.012f, 0.045f), default, new Vector3(0.012f, 0.016f, 0.01f));
+            w.Part(side < 0 ? "CheekL" : "CheekR", head.transform, w.Ball, cheek, new Vector3(side * 0.03f, -0.01f, 0.04f), default, new Vector3(0.018f, 0.012f, 0.01f));
+        }
+        w.Part("Smile", head.transform, w.Box, eye, new Vector3(0, -0.026f, 0.046f), default, new Vector3(0.018f, 0.004f, 0.006f));
         w.Part("HatBrim", head.transform, w.Cylinder, hat, new Vector3(0, 0.032f, 0), new Vector3(-4f, 0, 0), new Vector3(0.2f, 0.008f, 0.2f));
         w.Part("HatCrown", head.transform, w.Ball, hat, new Vector3(0, 0.05f, 0), default, new Vector3(0.11f, 0.07f, 0.11f));
         w.Part("HatBand", head.transform, w.Cylinder, band, new Vector3(0, 0.044f, 0), default, new Vector3(0.112f, 0.014f, 0.112f));

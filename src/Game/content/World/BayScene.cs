@@ -35,7 +35,7 @@ internal static class BayScene
     {
         var w = new WorldBuilder(engine);
         var sky = new SpotSky(WorldPalette.Hex("#3F9BF0"), WorldPalette.Hex("#D2F0FA"), WorldPalette.Hex("#7FD0D8"),
-            WorldPalette.Hex("#FFF6E0"), WorldPalette.Hex("#90A4B8"), new Vector3(0.3f, -1f, 0.6f), 90f, 600f);
+            WorldPalette.Hex("#CCC4B2"), WorldPalette.Hex("#6E7C90"), new Vector3(0.3f, -1f, 0.6f), 90f, 600f);
         SceneKit.Rig(w, Feet, 0f, sky);
         SceneKit.Waypoints(w, Feet, 0f);
 
@@ -51,15 +51,17 @@ internal static class BayScene
 
         var xs = Shapes.Spread(-280f, 280f, 0f, 2f, 1.07f);
         var zs = Shapes.Spread(-80f, 180f, 4f, 2f, 1.06f);
-        w.Part("Beach", env, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
+        w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
 
         Shore(w, env);
         Lighthouse(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 560f, 12, 31, WorldPalette.Hex("#FAFCFF"));
+        SceneKit.SkyDome(w, ambience, 370f, 12, 31, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 7, new Vector3(-200, 50, 80), new Vector3(200, 80, 320), new Vector3(1.6f, 0, 0f), 13);
         SceneKit.Birds(w, ambience, new Vector3(4, 15, 38), 4, gulls: true, seed: 17);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static Vector3 OnShore(float x, float inland) => new(x, Ground(x, ShoreZ(x) - inland), ShoreZ(x) - inland);
@@ -129,17 +131,14 @@ internal static class BayScene
         w.Part("Gallery", tower.transform, w.Cylinder, w.Mat("RockDark", WorldPalette.RockDark), new Vector3(0, height + 0.2f, 0), default, new Vector3(3.4f, 0.4f, 3.4f));
         w.Part("LampRoom", tower.transform, w.Cylinder, w.Mat("LampGlow", WorldPalette.Lamp, unlit: true), new Vector3(0, height + 1.3f, 0), default, new Vector3(2f, 1.8f, 2f));
         w.Part("Roof", tower.transform, w.Cone, red, new Vector3(0, height + 2.8f, 0), default, new Vector3(2.6f, 1.4f, 2.6f));
-        // The turning lamp: two long, faint beams.
+        // The turning lamp: two bright lenses going round behind the glass.
         var lamp = w.Node("Lamp", tower.transform, new Vector3(0, height + 1.3f, 0));
         var spin = lamp.AddComponent<Spin>();
         spin.axis = Vector3.UnitY;
-        spin.degreesPerSecond = 36f;
-        var beamMat = w.Mat("LightBeam", new Color(1f, 0.96f, 0.7f, 0.22f), unlit: true);
+        spin.degreesPerSecond = 60f;
+        var lens = w.Mat("Lens", WorldPalette.Hex("#FFFFFF"), unlit: true);
         for (int side = -1; side <= 1; side += 2)
-        {
-            var beam = w.Part("Beam", lamp.transform, w.Cone, beamMat, new Vector3(0, 0, side * 14f), new Vector3(-side * 90f, 0, 0), new Vector3(4f, 28f, 4f));
-            beam.GetComponent<MeshRenderer>()!.sortingOrder = 3;
-        }
+            w.Part("Lens", lamp.transform, w.Box, lens, new Vector3(0, 0, side * 0.95f), default, new Vector3(1.1f, 1.3f, 0.15f));
         w.Part("Cottage", env, w.Box, white, headland + new Vector3(-6f, 13.5f, 3f), new Vector3(0, 20f, 0), new Vector3(4f, 3f, 3f));
         w.Part("CottageRoof", env, w.Mesh("cottageRoof", () => ShapeKit.Facet(MeshBuilder.Cone(3.2f, 1.8f, 4), "CottageRoof")), red, headland + new Vector3(-6f, 15.9f, 3f), new Vector3(0, 65f, 0));
     }

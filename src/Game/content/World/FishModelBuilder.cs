@@ -46,8 +46,8 @@ public sealed class FishModel : Component
 /// </summary>
 internal static class FishModelBuilder
 {
-    private const int Stations = 28;
-    private const int RingPoints = 24;
+    private const int Stations = 40;
+    private const int RingPoints = 32;
 
     private enum Zone { Back, Flank, Belly, Mark }
 
@@ -176,7 +176,7 @@ internal static class FishModelBuilder
         if (s <= m)
         {
             float u = (m - s) / m;
-            return MathF.Pow(MathF.Max(0f, 1f - u * u), 0.5f * nose);
+            return MathF.Pow(MathF.Max(0f, 1f - u * u), 0.62f * nose);
         }
         float v = (s - m) / (1f - m);
         return peduncle + (1f - peduncle) * (0.5f + 0.5f * MathF.Cos(MathF.PI * v));
@@ -258,25 +258,50 @@ internal static class FishModelBuilder
     {
         float c = MathF.Cos(th);
         var zone = c > 0.4f ? Zone.Back : c < -0.3f ? Zone.Belly : Zone.Flank;
-        int seed = look.Id;
         bool mark = look.Pattern switch
         {
             FishPattern.Bars => s > 0.2f && s < 0.88f && c > -0.35f && Frac((s - 0.2f) / 0.68f * look.PatternCount) < 0.42f,
             FishPattern.Stripe => s > 0.1f && s < 0.97f && MathF.Abs(c) < 0.2f,
-            FishPattern.Spots => s > 0.12f && s < 0.92f && c > -0.25f && Shapes.Noise(seed, i, j) > 0.55f,
-            FishPattern.Patches => s > 0.04f && c > -0.45f && Shapes.Noise(seed, i / 3, j / 3) > 0.05f,
+            FishPattern.Spots => s > 0.12f && s < 0.92f && c > -0.25f && InBlob(look, s, th, 26, 0.022f),
+            FishPattern.Patches => s > 0.04f && c > -0.45f && InBlob(look, s, th, 5, 0.11f),
             FishPattern.Bands => Band(s, 0.16f, 0.25f) || Band(s, 0.46f, 0.56f) || Band(s, 0.8f, 0.88f),
             FishPattern.BellyStripes => c < 0.15f && c > -0.85f && (j % 3 == 0) && s > 0.2f && s < 0.9f,
-            FishPattern.Mottled => s > 0.08f && c > -0.3f && Shapes.Noise(seed, i / 2, j / 2) > 0.3f,
+            FishPattern.Mottled => s > 0.08f && c > -0.3f && InBlob(look, s, th, 16, 0.045f),
             FishPattern.Waves => s > 0.15f && s < 0.9f && c > 0.15f && Frac(s * look.PatternCount * 1.6f + 0.12f * MathF.Sin(th * 5f)) < 0.35f,
             _ => false,
         };
         if (look.Flat && look.Pattern == FishPattern.Spots)
-            mark = c > 0.3f && s > 0.15f && s < 0.8f && Shapes.Noise(seed, i, j) > 0.6f;
+            mark = c > 0.3f && s > 0.15f && s < 0.8f && InBlob(look, s, th, 12, 0.03f);
         return mark ? Zone.Mark : zone;
     }
 
     private static bool Band(float s, float a, float b) => s >= a && s <= b;
+
+    /// <summary>
+    /// Whether a point of the skin (station, angle round the body) lies in one of the species' round marks; marks are
+    /// scattered the same way every time for a fish id. Radii are fractions of the length.
+    /// </summary>
+    private static bool InBlob(FishLook look, float s, float th, int count, float radius)
+    {
+        // Distance round the body measured in lengths, so marks stay round on the skin.
+        float girth = MathF.PI * (look.Depth + look.Width) * 0.5f;
+        for (int k = 0; k < count; k++)
+        {
+            float bs = 0.12f + 0.78f * (0.5f + 0.5f * Shapes.Noise(look.Id, k, 31));
+            float bt = MathF.Tau * (0.5f + 0.5f * Shapes.Noise(look.Id, k, 32));
+            float r = radius * (0.7f + 0.6f * (0.5f + 0.5f * Shapes.Noise(look.Id, k, 33)));
+            float dt = MathF.Abs(th - bt);
+            dt = MathF.Min(dt, MathF.Tau - dt) / MathF.Tau * girth;
+            float ds = s - bs;
+            if (ds * ds + dt * dt < r * r) return true;
+            // Each mark shows on both flanks.
+            float mirror = MathF.Tau - bt;
+            dt = MathF.Abs(th - mirror);
+            dt = MathF.Min(dt, MathF.Tau - dt) / MathF.Tau * girth;
+            if (ds * ds + dt * dt < r * r) return true;
+        }
+        return false;
+    }
 
     private static float Frac(float v) => v - MathF.Floor(v);
 
@@ -325,7 +350,7 @@ internal static class FishModelBuilder
                 FinStrip(kit, b, 0.06f, 0.99f, u => hd * 0.7f * MathF.Min(1f, u * 10f + 0.1f) * (1f - 0.35f * u), 0.2f, true, 20);
                 break;
             case FishDorsal.Tall:
-                FinStrip(kit, b, 0.25f, 0.8f, u => hd * 1.6f * Sine(u, 0.5f) * (0.6f + 0.6f * u), 0.9f, true, 14);
+                FinStrip(kit, b, 0.25f, 0.8f, u => hd * 0.95f * Sine(u, 0.5f) * (0.6f + 0.6f * u), 0.6f, true, 14);
                 break;
             case FishDorsal.Back:
                 FinStrip(kit, b, 0.66f, 0.86f, u => hd * 1.1f * Sine(u, 0.5f), 0.4f, true);
@@ -349,7 +374,7 @@ internal static class FishModelBuilder
     {
         if (!look.Anal) return;
         float hd = b.Hd / MathF.Max(0.5f, look.DorsalHeight);
-        if (look.Dorsal == FishDorsal.Tall) FinStrip(kit, b, 0.4f, 0.82f, u => b.Hd * 1.3f * Sine(u, 0.5f) * (0.6f + 0.6f * u), 0.9f, false, 12);
+        if (look.Dorsal == FishDorsal.Tall) FinStrip(kit, b, 0.4f, 0.82f, u => b.Hd * 0.8f * Sine(u, 0.5f) * (0.6f + 0.6f * u), 0.6f, false, 12);
         else if (look.LongAnal) FinStrip(kit, b, 0.4f, 0.98f, u => hd * 0.55f * MathF.Min(1f, u * 8f + 0.1f), 0.15f, false, 14);
         else FinStrip(kit, b, 0.62f, 0.8f, u => hd * 0.6f * Sine(u, 0.5f), 0.4f, false);
         // Little pelvic fins under the belly.
@@ -394,17 +419,21 @@ internal static class FishModelBuilder
                     int rays = 6;
                     for (int r = 0; r < rays; r++)
                     {
-                        float a0 = -0.3f + 1.3f * r / rays, a1 = -0.3f + 1.3f * (r + 1) / rays;
-                        var p0 = root + new Vector3(side * MathF.Cos(a0) * 0.35f * L, -MathF.Sin(a0) * 0.3f * L, -0.12f * L - MathF.Sin(a0) * 0.1f * L);
-                        var p1 = root + new Vector3(side * MathF.Cos(a1) * 0.38f * L, -MathF.Sin(a1) * 0.3f * L, -0.14f * L - MathF.Sin(a1) * 0.1f * L);
+                        // Spread from pointing back to pointing down.
+                        float a0 = 1.6f * r / rays, a1 = 1.6f * (r + 1) / rays;
+                        var p0 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a0) * 0.34f * L, -MathF.Cos(a0) * 0.34f * L);
+                        var p1 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a1) * 0.3f * L, -MathF.Cos(a1) * 0.3f * L);
                         kit.DoubleTriangle(root, p0, p1);
                     }
                     break;
                 }
                 default:
                 {
-                    var tip = root + new Vector3(side * 0.1f * L, -0.04f * L, -0.13f * L);
-                    kit.DoubleTriangle(root, tip, root2);
+                    // Lying back along the flank, tipped a little out, so it shows from the side.
+                    var tip = root + new Vector3(side * 0.04f * L, -0.09f * L, -0.12f * L);
+                    var tip2 = root + new Vector3(side * 0.03f * L, -0.035f * L, -0.17f * L);
+                    kit.DoubleTriangle(root, tip, tip2);
+                    kit.DoubleTriangle(root, tip2, root2);
                     break;
                 }
             }
@@ -417,7 +446,7 @@ internal static class FishModelBuilder
         for (int k = 0; k < 5; k++)
         {
             float s = 0.76f + k * 0.045f;
-            float size = b.L * 0.025f;
+            float size = b.L * 0.014f;
             float top = b.TopAt(s), bottom = -b.BottomAt(s), z = b.ZAt(s);
             kit.DoubleTriangle(new Vector3(0, top * 0.8f, z), new Vector3(0, top * 0.8f, z - size), new Vector3(0, top + size, z - size * 1.2f));
             kit.DoubleTriangle(new Vector3(0, bottom * 0.8f, z), new Vector3(0, bottom * 0.8f, z - size), new Vector3(0, bottom - size, z - size * 1.2f));
@@ -472,7 +501,7 @@ internal static class FishModelBuilder
 
     private static void AddEyes(WorldBuilder w, FishModel fm, Transform parent, FishLook look, Body b, string key)
     {
-        float s = look.Flat ? 0.18f : 0.09f + 0.02f * look.Nose;
+        float s = look.Flat ? 0.18f : 0.13f + 0.02f * look.Nose;
         float r = look.EyeSize * look.Length;
         var iris = w.Mat(key + "Iris", look.IrisColor, unlit: look.Quality == eFishQuality.Red);
         var pupil = w.Mat("FishPupil", look.EyeColor);

@@ -60,8 +60,8 @@ internal static class ParticleTemplates
         e.spreadAngle = 35f;
         e.shapeRadius = 0.35f;
         e.gravity = new Vector3(0, -9f, 0);
-        e.startSize = 0.16f;
-        e.endSize = 0.05f;
+        e.startSize = 0.24f;
+        e.endSize = 0.08f;
         e.startColor = new Color(1f, 1f, 1f, 0.95f);
         e.endColor = new Color(0.8f, 0.95f, 1f, 0f);
         e.maxParticles = 120;

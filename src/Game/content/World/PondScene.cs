@@ -26,7 +26,7 @@ internal static class PondScene
     {
         var w = new WorldBuilder(engine);
         var sky = new SpotSky(WorldPalette.Hex("#5FA8EE"), WorldPalette.Hex("#CFEAF8"), WorldPalette.Hex("#8CC4C0"),
-            WorldPalette.Hex("#FFF4DC"), WorldPalette.Hex("#8A9AB0"), new Vector3(0.4f, -1f, 0.55f), 70f, 420f);
+            WorldPalette.Hex("#C8C0AE"), WorldPalette.Hex("#6C7488"), new Vector3(0.4f, -1f, 0.55f), 70f, 420f);
         SceneKit.Rig(w, Feet, 0f, sky);
         SceneKit.Waypoints(w, Feet, 0f);
 
@@ -47,7 +47,7 @@ internal static class PondScene
             if (outwards > 30f) h += (outwards - 30f) * 0.06f * (0.6f + 0.4f * MathF.Sin(a * 5f + 1f));
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
-        w.Part("Ground", env, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
+        w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
 
         Jetty(w, env);
         Shore(w, env);
@@ -55,10 +55,12 @@ internal static class PondScene
         Far(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 520f, 14, 11, WorldPalette.Hex("#F4F8FC"));
+        SceneKit.SkyDome(w, ambience, 260f, 14, 11, WorldPalette.Hex("#F4F8FC"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-160, 45, 60), new Vector3(160, 70, 260), new Vector3(1.2f, 0, 0.2f), 5);
         SceneKit.Birds(w, ambience, new Vector3(-6, 14, 40), 3, gulls: false, seed: 3);
         Ducks(w, ambience);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static void Jetty(WorldBuilder w, Transform env)

@@ -20,7 +20,7 @@ internal static class ReefScene
     {
         var w = new WorldBuilder(engine);
         var sky = new SpotSky(WorldPalette.Hex("#2F86E8"), WorldPalette.Hex("#CBEAF8"), WorldPalette.Hex("#3C8CC8"),
-            WorldPalette.Hex("#FFF8E8"), WorldPalette.Hex("#8CA2BC"), new Vector3(-0.3f, -1f, 0.55f), 110f, 700f);
+            WorldPalette.Hex("#CEC8B8"), WorldPalette.Hex("#6C7C94"), new Vector3(-0.3f, -1f, 0.55f), 110f, 700f);
         SceneKit.Rig(w, Feet, 0f, sky);
         SceneKit.Waypoints(w, Feet, 0f);
 
@@ -32,15 +32,17 @@ internal static class ReefScene
             new Wave(0.05f, 4f, new Vector2(0.8f, -0.7f), 1.5f),
         };
         SceneKit.Water(w, env, "Sea", new Vector3(0, 0, 60f), 160f, 150f, 2.2f, waves, WorldPalette.ReefWater);
-        SceneKit.FarWater(w, env, new Vector3(0, -0.6f, 600f), 3200f, WorldPalette.DeepSea);
+        SceneKit.FarWater(w, env, new Vector3(0, -0.6f, 600f), 3200f, WorldPalette.ReefWater);
 
         Boat(w, env);
         Horizon(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 620f, 12, 41, WorldPalette.Hex("#FAFCFF"));
+        SceneKit.SkyDome(w, ambience, 430f, 12, 41, WorldPalette.Hex("#FAFCFF"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-220, 55, 90), new Vector3(220, 85, 360), new Vector3(2f, 0, 0.2f), 19);
         SceneKit.Birds(w, ambience, new Vector3(-4, 13, 30), 3, gulls: true, seed: 29);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static void Boat(WorldBuilder w, Transform env)
@@ -98,12 +100,11 @@ internal static class ReefScene
         w.Part("CoolBox", boat.transform, w.Box, w.Mat("CoolBox", WorldPalette.White), new Vector3(1.0f, 1.45f, -1.6f), new Vector3(0, 8f, 0), new Vector3(0.8f, 0.5f, 0.5f));
         w.Part("CoolBoxLid", boat.transform, w.Box, stripe, new Vector3(1.0f, 1.72f, -1.6f), new Vector3(0, 8f, 0), new Vector3(0.84f, 0.06f, 0.54f));
         w.Part("Rope", boat.transform, w.Mesh("ropeCoil", () => Shapes.Ring(0.18f, 0.32f, 16, "RopeCoil")), w.Mat("Rope", WorldPalette.Hex("#D8C08A")), new Vector3(-1.0f, 1.22f, 1.0f));
-        for (int side = -1; side <= 1; side += 2)
-        {
-            var holder = w.Node("RodHolder", boat.transform, new Vector3(side * 1.7f, 1.8f, -2.4f), new Vector3(-30f, side * 20f, 0));
-            w.Part("Tube", holder.transform, w.Cylinder, metal, default, default, new Vector3(0.08f, 0.3f, 0.08f));
-            w.Part("SpareRod", holder.transform, w.Cylinder, w.Mat("SpareRod", WorldPalette.Hex("#2E3440")), new Vector3(0, 1.2f, 0), default, new Vector3(0.03f, 2.4f, 0.03f));
-        }
+        // A spare rod in its holder on the right side, leaning out over the water.
+        var holder = w.Node("RodHolder", boat.transform, new Vector3(1.72f, 1.8f, -1.4f), new Vector3(10f, 0, -38f));
+        w.Part("Tube", holder.transform, w.Cylinder, metal, default, default, new Vector3(0.08f, 0.3f, 0.08f));
+        w.Part("SpareRod", holder.transform, w.Cylinder, w.Mat("SpareRod", WorldPalette.Hex("#2E3440")), new Vector3(0, 1.3f, 0), default, new Vector3(0.03f, 2.6f, 0.03f));
+        w.Part("SpareReel", holder.transform, w.Cylinder, w.Mat("SpareReel", WorldPalette.Hex("#F5C842")), new Vector3(0.06f, 0.35f, 0), new Vector3(0, 0, 90f), new Vector3(0.16f, 0.1f, 0.16f));
     }
 
     private static Mesh HullBand(WorldBuilder w, string key, float y0, float y1) => w.Mesh(key, () =>

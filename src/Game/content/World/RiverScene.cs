@@ -17,7 +17,7 @@ internal static class RiverScene
     /// <summary>The middle of the river from upstream (beyond the bridge) to downstream, on the water.</summary>
     private static readonly Vector3[] Course = BuildCourse();
 
-    private static float CentreZ(float x) => x >= 0 ? 16f : 16f + 0.03f * x * x;
+    private static float CentreZ(float x) => x >= 0 ? 17f : 17f + 0.03f * x * x;
 
     private static Vector3[] BuildCourse()
     {
@@ -61,7 +61,7 @@ internal static class RiverScene
     {
         var w = new WorldBuilder(engine);
         var sky = new SpotSky(WorldPalette.Hex("#6AA8E8"), WorldPalette.Hex("#DDEEF6"), WorldPalette.Hex("#9CC8C4"),
-            WorldPalette.Hex("#FFF0D2"), WorldPalette.Hex("#8A98AE"), new Vector3(-0.35f, -1f, 0.5f), 80f, 460f);
+            WorldPalette.Hex("#C8BEA8"), WorldPalette.Hex("#6A7488"), new Vector3(-0.35f, -1f, 0.5f), 90f, 700f);
         SceneKit.Rig(w, Feet, 0f, sky);
         SceneKit.Waypoints(w, Feet, 0f);
 
@@ -77,16 +77,18 @@ internal static class RiverScene
 
         var xs = Shapes.Spread(-260f, 300f, 0f, 2.2f, 1.07f);
         var zs = Shapes.Spread(-60f, 420f, 14f, 2.2f, 1.06f);
-        w.Part("Ground", env, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
+        w.Part("Ground", null, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
 
         Banks(w, env);
         Bridge(w, env);
         Current(w, env);
 
         var ambience = w.Node("Ambience", null).transform;
-        SceneKit.SkyDome(w, ambience, 540f, 14, 23, WorldPalette.Hex("#F6F8FC"));
+        SceneKit.SkyDome(w, ambience, 400f, 14, 23, WorldPalette.Hex("#F6F8FC"));
         SceneKit.Clouds(w, ambience, 9, new Vector3(-180, 45, 60), new Vector3(180, 75, 280), new Vector3(1.4f, 0, 0.3f), 9);
         SceneKit.Birds(w, ambience, new Vector3(12, 16, 45), 4, gulls: false, seed: 8);
+        w.MergeStatic(env.gameObject);
+        w.MergeStatic(ambience.gameObject);
     }
 
     private static Vector3 Bank(float x, float side, float outwards)
@@ -141,16 +143,16 @@ internal static class RiverScene
         for (int i = 0; i < 8; i++)
             WorldProps.Flowers(w, props, Bank(-20f + 9f * i, -1, 3f + 2f * MathF.Abs(Shapes.Noise(6, i, 1))), i + 70);
         // Mountains far upstream.
-        var mountains = w.Mat("Mountain", WorldPalette.Hex("#8FB0A8"));
+        var mountains = w.Mat("Mountain", WorldPalette.Hex("#6E9A7E"));
         var snow = w.Mat("Snow", WorldPalette.White);
         for (int i = 0; i < 5; i++)
         {
-            var at = new Vector3(-160f + 80f * i, 0, 330f + 40f * Shapes.Noise(7, i, 1));
-            float r = 70f + 20f * Shapes.Noise(7, i, 2);
-            float h = 45f + 20f * (0.5f + 0.5f * Shapes.Noise(7, i, 3));
+            var at = new Vector3(-200f + 100f * i, 0, 320f + 40f * Shapes.Noise(7, i, 1));
+            float r = 75f + 20f * Shapes.Noise(7, i, 2);
+            float h = 26f + 14f * (0.5f + 0.5f * Shapes.Noise(7, i, 3));
             var mesh = w.Mesh("mountain" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), () => Shapes.Hill(1f, 1f, 8, 0.25f, 90 + i));
             w.Part("Mountain", props, mesh, mountains, at, default, new Vector3(r, h, r));
-            w.Part("Snowcap", props, mesh, snow, at + new Vector3(0, h * 0.72f, 0), default, new Vector3(r * 0.3f, h * 0.3f, r * 0.3f));
+            w.Part("Snowcap", props, mesh, snow, at + new Vector3(0, h * 0.78f, 0), default, new Vector3(r * 0.24f, h * 0.24f, r * 0.24f));
         }
     }
 
@@ -169,17 +171,33 @@ internal static class RiverScene
         w.Part("Deck", bridge.transform, w.Box, stone, new Vector3(0, deck, 0), default, new Vector3(span, 0.7f, 4f));
         for (int side = -1; side <= 1; side += 2)
             w.Part("Parapet", bridge.transform, w.Box, stoneDark, new Vector3(0, deck + 0.7f, side * 1.85f), default, new Vector3(span, 0.7f, 0.3f));
-        // The arch: blocks round a half circle under the deck.
-        int blocks = 13;
-        float radius = HalfWidth + 0.5f;
-        for (int i = 0; i < blocks; i++)
+        // Three round arches on two piers.
+        const int arches = 3;
+        float pier = 1.8f;
+        float archSpan = (span - 2f * 3f - (arches - 1) * pier) / arches;
+        float radius = archSpan * 0.5f;
+        float left = -span * 0.5f + 3f;
+        for (int k = 0; k < arches; k++)
         {
-            float a = MathF.PI * (i + 0.5f) / blocks;
-            var p = new Vector3(-MathF.Cos(a) * radius, MathF.Sin(a) * (deck - 0.3f) - 0.4f, 0);
-            w.Part("ArchBlock", bridge.transform, w.Box, i % 2 == 0 ? stone : stoneDark, p, new Vector3(0, 0, -(a * MathEx.Rad2Deg - 90f)), new Vector3(radius * MathF.PI / blocks + 0.2f, 0.9f, 3.8f));
+            float cx = left + radius + k * (archSpan + pier);
+            const int blocks = 9;
+            for (int i = 0; i < blocks; i++)
+            {
+                float a0 = MathF.PI * i / blocks, a1 = MathF.PI * (i + 1) / blocks;
+                var p0 = new Vector3(cx - MathF.Cos(a0) * radius, MathF.Sin(a0) * radius + deck - radius - 0.9f, 0);
+                var p1 = new Vector3(cx - MathF.Cos(a1) * radius, MathF.Sin(a1) * radius + deck - radius - 0.9f, 0);
+                var d = p1 - p0;
+                float roll = MathF.Atan2(d.Y, d.X) * MathEx.Rad2Deg;
+                w.Part("ArchStone", bridge.transform, w.Box, i % 2 == 0 ? stone : stoneDark, (p0 + p1) * 0.5f, new Vector3(0, 0, roll), new Vector3(d.Length() + 0.15f, 0.8f, 4.1f));
+            }
+            // The wall above the arch, up to the deck.
+            for (int side = -1; side <= 1; side += 2)
+                w.Part("Spandrel", bridge.transform, w.Box, stone, new Vector3(cx + side * radius * 0.8f, deck - 1.2f, 0), default, new Vector3(radius * 0.55f, 1.6f, 3.9f));
+            if (k + 1 < arches)
+                w.Part("Pier", bridge.transform, w.Box, stoneDark, new Vector3(cx + radius + pier * 0.5f, (deck - radius) * 0.5f - 1.2f, 0), default, new Vector3(pier + 0.3f, deck - radius + 1.4f, 4.6f));
         }
         for (int side = -1; side <= 1; side += 2)
-            w.Part("Abutment", bridge.transform, w.Box, stoneDark, new Vector3(side * (span * 0.5f - 1.5f), deck * 0.5f - 0.5f, 0), default, new Vector3(4f, deck + 0.6f, 4.4f));
+            w.Part("Abutment", bridge.transform, w.Box, stoneDark, new Vector3(side * (span * 0.5f - 1.5f), deck * 0.5f - 0.5f, 0), default, new Vector3(3f, deck + 0.6f, 4.4f));
         // A lamp on each end.
         for (int side = -1; side <= 1; side += 2)
         {

@@ -128,7 +128,7 @@ internal static class SceneKit
         for (int i = 0; i < banks; i++)
         {
             float a = MathF.Tau * i / banks + 0.3f * Shapes.Noise(seed, i, 1);
-            float h = radius * (0.05f + 0.04f * (0.5f + 0.5f * Shapes.Noise(seed, i, 2)));
+            float h = radius * (0.11f + 0.08f * (0.5f + 0.5f * Shapes.Noise(seed, i, 2)));
             float size = radius * (0.08f + 0.04f * (0.5f + 0.5f * Shapes.Noise(seed, i, 3)));
             WorldProps.CloudPuff(w, dome.transform, new Vector3(MathF.Sin(a) * radius, h, MathF.Cos(a) * radius), size, seed + i * 7, bankMat);
         }

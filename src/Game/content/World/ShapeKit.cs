@@ -42,15 +42,20 @@ internal sealed class ShapeKit
         Triangle(i0, i2, i3, outward);
     }
 
-    /// <summary>A flat triangle seen from both sides (two faces, each with its own normal).</summary>
+    /// <summary>
+    /// A flat triangle seen from both sides: two faces a hair apart, each with its own normal, so whichever side is
+    /// looked at is the nearer face and is lit as its own side.
+    /// </summary>
     public void DoubleTriangle(Vector3 a, Vector3 b, Vector3 c)
     {
         var n = Mesh.FaceNormal(a, b, c);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
-        int i0 = Vertex(a, n), i1 = Vertex(b, n), i2 = Vertex(c, n);
+        float edge = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+        var gap = n * MathF.Max(0.0002f, 0.0015f * edge);
+        int i0 = Vertex(a + gap, n), i1 = Vertex(b + gap, n), i2 = Vertex(c + gap, n);
         Triangle(i0, i1, i2, n);
-        int j0 = Vertex(a, -n), j1 = Vertex(b, -n), j2 = Vertex(c, -n);
+        int j0 = Vertex(a - gap, -n), j1 = Vertex(b - gap, -n), j2 = Vertex(c - gap, -n);
         Triangle(j0, j1, j2, -n);
     }
 
@@ -79,6 +84,32 @@ internal sealed class ShapeKit
         }
         var t = mesh.triangles;
         bool mirrored = scale.X * scale.Y * scale.Z < 0;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            _indices.Add(start + t[i]);
+            _indices.Add(start + (mirrored ? t[i + 2] : t[i + 1]));
+            _indices.Add(start + (mirrored ? t[i + 1] : t[i + 2]));
+        }
+    }
+
+    /// <summary>Copies another mesh in through a full transform (row vectors, as System.Numerics composes them).</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform)
+    {
+        int start = _positions.Count;
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var uv = mesh.uv;
+        for (int i = 0; i < v.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(v[i], transform));
+            var nn = Vector3.TransformNormal(i < n.Length ? n[i] : Vector3.UnitY, normalMatrix);
+            _normals.Add(nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY);
+            _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
+        }
+        var t = mesh.triangles;
+        bool mirrored = transform.GetDeterminant() < 0;
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
             _indices.Add(start + t[i]);

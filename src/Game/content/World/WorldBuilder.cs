@@ -36,6 +36,70 @@ internal sealed class WorldBuilder
 
     public Mesh Mesh(string key, Func<Mesh> make) => Assets.Mesh(key, make);
 
+    /// <summary>
+    /// Joins the still parts under <paramref name="root"/> into one mesh per material, so a jetty of forty planks is
+    /// drawn in one go. Anything carrying behaviour (a swaying clump, a turning sail) keeps its own pieces, which are
+    /// joined among themselves in the same way. Parts with a tint, a draw order or see-through colour stay apart.
+    /// </summary>
+    public void MergeStatic(GameObject root)
+    {
+        var kits = new Dictionary<Material, List<ShapeKit>>();
+        var order = new List<Material>();
+        var merged = new List<GameObject>();
+        var nested = new List<GameObject>();
+        Gather(root.transform, root.transform, Matrix4x4.Identity, kits, order, merged, nested);
+        if (order.Count > 0)
+        {
+            foreach (var go in merged)
+            {
+                if (go.transform.childCount == 0) GameObject.DestroyImmediate(go);
+                else go.GetComponent<MeshRenderer>()!.enabled = false;
+            }
+            int n = 0;
+            foreach (var mat in order)
+                foreach (var kit in kits[mat])
+                    Part("Merged" + (n++).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, kit.Build(root.name + mat.name), mat);
+        }
+        foreach (var go in nested) MergeStatic(go);
+    }
+
+    private const int MergeVertexLimit = 60000;
+
+    private static void Gather(Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<ShapeKit>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
+    {
+        if (t != root)
+        {
+            foreach (var c in t.gameObject.Components)
+                if (c is not (Transform or MeshFilter or MeshRenderer))
+                {
+                    nested.Add(t.gameObject);
+                    return;
+                }
+            if (!t.gameObject.activeSelf) return;
+        }
+        var renderer = t.GetComponent<MeshRenderer>();
+        var mesh = t.GetComponent<MeshFilter>()?.mesh;
+        if (t != root && renderer != null && renderer.enabled && mesh != null && renderer.sharedMaterial is { } mat
+            && renderer.tint == Color.white && renderer.sortingOrder == 0 && mat.color.a >= 0.999f && !renderer.HasPropertyBlock)
+        {
+            if (!kits.TryGetValue(mat, out var list))
+            {
+                list = new List<ShapeKit> { new() };
+                kits[mat] = list;
+                order.Add(mat);
+            }
+            if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new ShapeKit());
+            list[^1].Append(mesh, toRoot);
+            merged.Add(t.gameObject);
+        }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            var local = Matrix4x4.CreateScale(child.localScale) * Matrix4x4.CreateFromQuaternion(child.localRotation) * Matrix4x4.CreateTranslation(child.localPosition);
+            Gather(root, child, local * toRoot, kits, order, merged, nested);
+        }
+    }
+
     public Material Mat(string name, Color color, bool unlit = false) => Assets.Material(name, color, unlit);
 
     // Shared primitives, one mesh per shape for the whole engine.

@@ -54,11 +54,10 @@ internal static class WorldPalette
     public static readonly Color Hair = Hex("#6B4A32");
 
     // Water and sky of each spot.
-    public static readonly Color PondWater = Hex("#4FA8A0");
-    public static readonly Color RiverWater = Hex("#5AA9C4");
-    public static readonly Color BayWater = Hex("#38C2C8");
-    public static readonly Color ReefWater = Hex("#2A7FC8");
-    public static readonly Color DeepSea = Hex("#236FB5");
+    public static readonly Color PondWater = Hex("#3E9A94");
+    public static readonly Color RiverWater = Hex("#4496BC");
+    public static readonly Color BayWater = Hex("#22A8BC");
+    public static readonly Color ReefWater = Hex("#2272BE");
     public static readonly Color Foam = Hex("#FFFFFF");
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);

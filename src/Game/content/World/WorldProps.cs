@@ -21,16 +21,17 @@ internal static class WorldProps
         sway.phase = seed;
         w.Part("Canopy", crown.transform, w.LowBall, leafA, new Vector3(0, 0.6f, 0), default, new Vector3(4.2f, 2.4f, 4.2f));
         w.Part("CanopyTop", crown.transform, w.LowBall, leafB, new Vector3(0.4f, 1.4f, 0.3f), default, new Vector3(2.6f, 1.8f, 2.6f));
-        // Long hanging strands all round, the willow's curtain.
-        var strand = w.Assets.Mesh("strand", () => ShapeKit.Facet(MeshBuilder.Capsule(0.5f, 2f, 4, 5), "Strand"));
-        int strands = 16;
+        // Long thin strands hanging from the rim of the crown nearly to the ground: the willow's curtain.
+        var strand = w.Assets.Mesh("strand", () => ShapeKit.Facet(MeshBuilder.Frustum(0.5f, 0.2f, 1f, 5), "Strand"));
+        int strands = 26;
         for (int i = 0; i < strands; i++)
         {
-            float a = MathF.Tau * i / strands + Shapes.Noise(seed, i, 3) * 0.2f;
-            float r = 1.9f + 0.25f * Shapes.Noise(seed, i, 4);
-            float len = 2.4f + 0.8f * Shapes.Noise(seed, i, 5);
+            float a = MathF.Tau * i / strands + Shapes.Noise(seed, i, 3) * 0.15f;
+            float r = 1.75f + 0.3f * Shapes.Noise(seed, i, 4);
+            float len = 2.6f + 0.7f * Shapes.Noise(seed, i, 5);
+            // Hung from the top: the wide end up in the crown.
             w.Part("Strand", crown.transform, strand, i % 2 == 0 ? leafA : leafB,
-                new Vector3(MathF.Cos(a) * r, 0.3f - len * 0.5f, MathF.Sin(a) * r), new Vector3(MathF.Sin(a) * 8f, 0, -MathF.Cos(a) * 8f), new Vector3(0.55f, len * 0.5f, 0.55f));
+                new Vector3(MathF.Cos(a) * r, 0.4f - len * 0.5f, MathF.Sin(a) * r), new Vector3(180f + MathF.Sin(a) * 6f, 0, -MathF.Cos(a) * 6f), new Vector3(0.42f, len, 0.42f));
         }
         return tree;
     }
@@ -73,7 +74,8 @@ internal static class WorldProps
             var dir = new Vector3(MathF.Sin(a * MathEx.Deg2Rad), MathF.Cos(a * MathEx.Deg2Rad), 0);
             var mid = pos + dir * (h * 0.5f);
             float r = 0.2f - 0.012f * i;
-            w.Part("TrunkPiece", palm.transform, w.LowCone, i % 2 == 0 ? trunk : ring, mid, new Vector3(0, 0, -a), new Vector3(r * 2.4f, h * 1.15f, r * 2.4f));
+            var piece = w.Assets.Mesh("palmPiece", () => ShapeKit.Facet(MeshBuilder.Frustum(0.5f, 0.36f, 1f, 7), "PalmPiece"));
+            w.Part("TrunkPiece", palm.transform, piece, i % 2 == 0 ? trunk : ring, mid, new Vector3(0, 0, -a), new Vector3(r * 2.2f, h * 1.05f, r * 2.2f));
             pos += dir * h;
         }
         var top = w.Node("Top", palm.transform, pos);
