@@ -103,8 +103,8 @@ public static class PanelTemplates
         var top = UiFactory.CreateImage("TopBar", body, Ink.WithAlpha(0.45f), strip);
         top.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(1240, 84));
         top.raycastTarget = false;
-        var bottom = UiFactory.CreateImage("BottomBar", body, Ink.WithAlpha(0.35f), strip);
-        bottom.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 132));
+        var bottom = UiFactory.CreateImage("BottomBar", body, Ink.WithAlpha(0.25f), strip);
+        bottom.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 96));
         bottom.raycastTarget = false;
 
         var plate = UiFactory.CreateImage("SpotPlate", body, Ink.WithAlpha(0.5f), strip);
