@@ -131,26 +131,26 @@ internal static class Cloner
             case string:
                 return value;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(Remap(item, map));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    foreach (var item in list) copy.Add(Remap(item, map));
+                    return copy;
+                }
             case var plain when IsCopiedByValue(plain.GetType()):
-            {
-                // Small data classes marked [Serializable] (a text key with its label, say) belong to the
-                // component that holds them: the copy gets its own, with references inside remapped.
-                var type = plain.GetType();
-                var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
-                foreach (var f in PlainFieldsOf(type)) f.SetValue(copy, Remap(f.GetValue(plain), map));
-                return copy;
-            }
+                {
+                    // Small data classes marked [Serializable] (a text key with its label, say) belong to the
+                    // component that holds them: the copy gets its own, with references inside remapped.
+                    var type = plain.GetType();
+                    var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+                    foreach (var f in PlainFieldsOf(type)) f.SetValue(copy, Remap(f.GetValue(plain), map));
+                    return copy;
+                }
             default:
                 return value;
         }

@@ -406,36 +406,36 @@ internal static class FishModelBuilder
             switch (look.Pectoral)
             {
                 case FishPectoral.Wings:
-                {
-                    var tip1 = root + new Vector3(side * 0.42f * L, 0.03f * L, -0.22f * L);
-                    var tip2 = root + new Vector3(side * 0.36f * L, 0.0f, -0.42f * L);
-                    kit.DoubleTriangle(root, tip1, tip2);
-                    kit.DoubleTriangle(root, tip2, root2);
-                    break;
-                }
-                case FishPectoral.Fans:
-                {
-                    // A wide fan of rays.
-                    int rays = 6;
-                    for (int r = 0; r < rays; r++)
                     {
-                        // Spread from pointing back to pointing down.
-                        float a0 = 1.6f * r / rays, a1 = 1.6f * (r + 1) / rays;
-                        var p0 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a0) * 0.34f * L, -MathF.Cos(a0) * 0.34f * L);
-                        var p1 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a1) * 0.3f * L, -MathF.Cos(a1) * 0.3f * L);
-                        kit.DoubleTriangle(root, p0, p1);
+                        var tip1 = root + new Vector3(side * 0.42f * L, 0.03f * L, -0.22f * L);
+                        var tip2 = root + new Vector3(side * 0.36f * L, 0.0f, -0.42f * L);
+                        kit.DoubleTriangle(root, tip1, tip2);
+                        kit.DoubleTriangle(root, tip2, root2);
+                        break;
                     }
-                    break;
-                }
+                case FishPectoral.Fans:
+                    {
+                        // A wide fan of rays.
+                        int rays = 6;
+                        for (int r = 0; r < rays; r++)
+                        {
+                            // Spread from pointing back to pointing down.
+                            float a0 = 1.6f * r / rays, a1 = 1.6f * (r + 1) / rays;
+                            var p0 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a0) * 0.34f * L, -MathF.Cos(a0) * 0.34f * L);
+                            var p1 = root + new Vector3(side * 0.07f * L, -MathF.Sin(a1) * 0.3f * L, -MathF.Cos(a1) * 0.3f * L);
+                            kit.DoubleTriangle(root, p0, p1);
+                        }
+                        break;
+                    }
                 default:
-                {
-                    // Lying back along the flank, tipped a little out, so it shows from the side.
-                    var tip = root + new Vector3(side * 0.04f * L, -0.09f * L, -0.12f * L);
-                    var tip2 = root + new Vector3(side * 0.03f * L, -0.035f * L, -0.17f * L);
-                    kit.DoubleTriangle(root, tip, tip2);
-                    kit.DoubleTriangle(root, tip2, root2);
-                    break;
-                }
+                    {
+                        // Lying back along the flank, tipped a little out, so it shows from the side.
+                        var tip = root + new Vector3(side * 0.04f * L, -0.09f * L, -0.12f * L);
+                        var tip2 = root + new Vector3(side * 0.03f * L, -0.035f * L, -0.17f * L);
+                        kit.DoubleTriangle(root, tip, tip2);
+                        kit.DoubleTriangle(root, tip2, root2);
+                        break;
+                    }
             }
         }
     }

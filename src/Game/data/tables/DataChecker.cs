@@ -424,8 +424,15 @@ public sealed class DataChecker
 
     private static string Describe(int row) => row switch
     {
-        0 => "landed fish", 1 => "card upgrades", 2 => "opened boxes", 3 => "gold earned", 4 => "4-star catches",
-        5 => "the best score", 6 => "target fish A", 7 => "target fish B", _ => "target fish C",
+        0 => "landed fish",
+        1 => "card upgrades",
+        2 => "opened boxes",
+        3 => "gold earned",
+        4 => "4-star catches",
+        5 => "the best score",
+        6 => "target fish A",
+        7 => "target fish B",
+        _ => "target fish C",
     };
 
     private static bool Tests(eTaskTp kind, ePropType prop)
