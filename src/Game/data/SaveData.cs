@@ -112,12 +112,7 @@ public sealed class SaveData
     public float BgmVolume
     {
         get => _bgmVolume;
-        set
-        {
-            if (_bgmVolume.Equals(value)) return;
-            _bgmVolume = value;
-            Raise(nameof(BgmVolume));
-        }
+        set => SetAndRaise(ref _bgmVolume, value);
     }
 
     public bool IsFirstTimePlay
@@ -135,45 +130,25 @@ public sealed class SaveData
     public int Gold
     {
         get => _gold;
-        set
-        {
-            if (_gold == value) return;
-            _gold = value;
-            Raise(nameof(Gold));
-        }
+        set => SetAndRaise(ref _gold, value);
     }
 
     public int Pearl
     {
         get => _pearl;
-        set
-        {
-            if (_pearl == value) return;
-            _pearl = value;
-            Raise(nameof(Pearl));
-        }
+        set => SetAndRaise(ref _pearl, value);
     }
 
     public int Score_Box
     {
         get => _scoreBox;
-        set
-        {
-            if (_scoreBox == value) return;
-            _scoreBox = value;
-            Raise(nameof(Score_Box));
-        }
+        set => SetAndRaise(ref _scoreBox, value);
     }
 
     public int Score_Box_Daily
     {
         get => _scoreBoxDaily;
-        set
-        {
-            if (_scoreBoxDaily == value) return;
-            _scoreBoxDaily = value;
-            Raise(nameof(Score_Box_Daily));
-        }
+        set => SetAndRaise(ref _scoreBoxDaily, value);
     }
 
     public bool Today_Score_Box_Enough
@@ -210,12 +185,7 @@ public sealed class SaveData
     public int HeadPortrait
     {
         get => _headPortrait;
-        set
-        {
-            if (_headPortrait == value) return;
-            _headPortrait = value;
-            Raise(nameof(HeadPortrait));
-        }
+        set => SetAndRaise(ref _headPortrait, value);
     }
 
     /// <summary>Player level, at most 80. The change test uses the value before it is limited.</summary>
@@ -269,45 +239,25 @@ public sealed class SaveData
     public int MaxStar
     {
         get => _maxStar;
-        set
-        {
-            if (_maxStar == value) return;
-            _maxStar = value;
-            Raise(nameof(MaxStar));
-        }
+        set => SetAndRaise(ref _maxStar, value);
     }
 
     public int MaxGrade
     {
         get => _maxGrade;
-        set
-        {
-            if (_maxGrade == value) return;
-            _maxGrade = value;
-            Raise(nameof(MaxGrade));
-        }
+        set => SetAndRaise(ref _maxGrade, value);
     }
 
     public int TodayGetPearlInLevel
     {
         get => _todayGetPearlInLevel;
-        set
-        {
-            if (_todayGetPearlInLevel == value) return;
-            _todayGetPearlInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayGetPearlInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayGetPearlInLevel, value, MaxDailyBonusCount);
     }
 
     public int TodayGetGoldInLevel
     {
         get => _todayGetGoldInLevel;
-        set
-        {
-            if (_todayGetGoldInLevel == value) return;
-            _todayGetGoldInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayGetGoldInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayGetGoldInLevel, value, MaxDailyBonusCount);
     }
 
     public int PoolId
@@ -315,10 +265,7 @@ public sealed class SaveData
         get => _poolId;
         set
         {
-            if (_poolId == value) return;
-            _poolId = value;
-            Raise(nameof(PoolId));
-            Notify(ePropType.EquipedPool);
+            if (SetAndRaise(ref _poolId, value)) Notify(ePropType.EquipedPool);
         }
     }
 
@@ -328,10 +275,7 @@ public sealed class SaveData
         get => _equipedFish;
         set
         {
-            if (_equipedFish == value) return;
-            _equipedFish = value;
-            Raise(nameof(EquipedFish));
-            if (value > 0)
+            if (SetAndRaise(ref _equipedFish, value) && value > 0)
             {
                 Notify(ePropType.EquipedFish);
                 Notify(ePropType.EquipFishCardLv);
@@ -355,12 +299,7 @@ public sealed class SaveData
     public int TodayWatchInLevel
     {
         get => _todayWatchInLevel;
-        set
-        {
-            if (_todayWatchInLevel == value) return;
-            _todayWatchInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayWatchInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayWatchInLevel, value, MaxDailyBonusCount);
     }
 
     /// <summary>Start of the timed box's countdown.</summary>
@@ -369,12 +308,7 @@ public sealed class SaveData
     public bool HaveBoxOpen
     {
         get => _haveBoxOpen;
-        set
-        {
-            if (_haveBoxOpen == value) return;
-            _haveBoxOpen = value;
-            Raise(nameof(HaveBoxOpen));
-        }
+        set => SetAndRaise(ref _haveBoxOpen, value);
     }
 
     /// <summary>The lobby's box slots by slot position.</summary>
@@ -590,6 +524,24 @@ public sealed class SaveData
     {
         if (_quiet > 0) return;
         PropertyChanged?.Invoke(this, caller);
+    }
+
+    /// <summary>Stores a value that differs from the field and raises its change; answers whether it changed.</summary>
+    private bool SetAndRaise<T>(ref T field, T value, [CallerMemberName] string propertyName = "") where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return false;
+        field = value;
+        Raise(propertyName);
+        return true;
+    }
+
+    /// <summary>Stores a value limited to <paramref name="max"/> and raises its change. The change test uses the
+    /// value before it is limited.</summary>
+    private void SetCappedAndRaise(ref int field, int value, int max, [CallerMemberName] string propertyName = "")
+    {
+        if (field == value) return;
+        field = Math.Min(value, max);
+        Raise(propertyName);
     }
 
     private void Raise(string propertyName)
