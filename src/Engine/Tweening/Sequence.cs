@@ -141,13 +141,13 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     public Sequence Pause()
     {
-        if (Node is { Parent: null } n) n.Playing = false;
+        Node?.SetPlaying(false);
         return this;
     }
 
     public Sequence Play()
     {
-        if (Node is { Parent: null } n) n.Playing = true;
+        Node?.SetPlaying(true);
         return this;
     }
 

@@ -97,13 +97,13 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween Pause()
     {
-        if (Node is { Parent: null } n) n.Playing = false;
+        Node?.SetPlaying(false);
         return this;
     }
 
     public Tween Play()
     {
-        if (Node is { Parent: null } n) n.Playing = true;
+        Node?.SetPlaying(true);
         return this;
     }
 

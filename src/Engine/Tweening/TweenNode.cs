@@ -117,6 +117,12 @@ internal abstract class TweenNode
         if (Parent == null) Delay = Math.Max(seconds, 0f);
     }
 
+    /// <summary>Pauses or resumes; a node inside a sequence plays with its sequence and ignores this.</summary>
+    internal void SetPlaying(bool playing)
+    {
+        if (Parent == null) Playing = playing;
+    }
+
     internal void SetLoops(int count, LoopType type)
     {
         if (Parent != null) return;

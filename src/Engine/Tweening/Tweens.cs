@@ -35,39 +35,39 @@ public static class Tweens
     private static Tween Value(GameEngine engine, TweenKind kind, Delegate? getter, Delegate setter, Vector4 to, float seconds)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var node = TweenRunner.Of(engine).RentProperty();
-        node.Kind = kind;
+        var node = Rent(engine, kind, to, seconds);
         node.Getter = getter;
         node.Setter = setter;
-        node.EndValue = to;
-        node.Duration = Math.Max(seconds, 0f);
         return new Tween(node);
     }
 
     internal static Tween ForTransform(Transform transform, TweenKind kind, int mask, Vector3 to, float seconds, RotateMode mode = RotateMode.Fast)
     {
-        var node = TweenRunner.Of(transform.Engine).RentProperty();
-        node.Kind = kind;
+        var node = Rent(transform.Engine, kind, new Vector4(to, 0), seconds);
         node.Mask = mask;
         node.Mode = mode;
         node.Transform = transform;
         node.Target = transform;
-        node.EndValue = new Vector4(to, 0);
-        node.Duration = Math.Max(seconds, 0f);
         return new Tween(node);
     }
 
     internal static Tween ForColor(IColorTarget target, int mask, Color to, float seconds)
     {
         var engine = target is Component c ? c.Engine : GameEngine.Current;
-        var node = TweenRunner.Of(engine).RentProperty();
-        node.Kind = TweenKind.TargetColor;
+        var node = Rent(engine, TweenKind.TargetColor, PropertyTween.FromColor(to), seconds);
         node.Mask = mask;
         node.ColorTarget = target;
         node.Target = target;
-        node.EndValue = PropertyTween.FromColor(to);
-        node.Duration = Math.Max(seconds, 0f);
         return new Tween(node);
+    }
+
+    private static PropertyTween Rent(GameEngine engine, TweenKind kind, Vector4 to, float seconds)
+    {
+        var node = TweenRunner.Of(engine).RentProperty();
+        node.Kind = kind;
+        node.EndValue = to;
+        node.Duration = Math.Max(seconds, 0f);
+        return node;
     }
 }
 
@@ -79,29 +79,34 @@ public static class TweenExtensions
 
     private const int X = PropertyTween.MaskX, Y = PropertyTween.MaskY, Z = PropertyTween.MaskZ, Xyz = PropertyTween.MaskXyz;
 
+    /// <summary>A tween of one axis: the mask keeps the other axes where they are, so the end value can carry
+    /// <paramref name="to"/> on all three.</summary>
+    private static Tween Axis(Transform t, TweenKind kind, int axis, float to, float seconds) =>
+        Tweening.Tweens.ForTransform(t, kind, axis, new Vector3(to), seconds);
+
     public static Tween TweenMove(this Transform t, Vector3 to, float seconds) =>
         Tweening.Tweens.ForTransform(t, TweenKind.Position, Xyz, to, seconds);
 
     public static Tween TweenMoveX(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Position, X, new Vector3(to, 0, 0), seconds);
+        Axis(t, TweenKind.Position, X, to, seconds);
 
     public static Tween TweenMoveY(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Position, Y, new Vector3(0, to, 0), seconds);
+        Axis(t, TweenKind.Position, Y, to, seconds);
 
     public static Tween TweenMoveZ(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Position, Z, new Vector3(0, 0, to), seconds);
+        Axis(t, TweenKind.Position, Z, to, seconds);
 
     public static Tween TweenLocalMove(this Transform t, Vector3 to, float seconds) =>
         Tweening.Tweens.ForTransform(t, TweenKind.LocalPosition, Xyz, to, seconds);
 
     public static Tween TweenLocalMoveX(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.LocalPosition, X, new Vector3(to, 0, 0), seconds);
+        Axis(t, TweenKind.LocalPosition, X, to, seconds);
 
     public static Tween TweenLocalMoveY(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.LocalPosition, Y, new Vector3(0, to, 0), seconds);
+        Axis(t, TweenKind.LocalPosition, Y, to, seconds);
 
     public static Tween TweenLocalMoveZ(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.LocalPosition, Z, new Vector3(0, 0, to), seconds);
+        Axis(t, TweenKind.LocalPosition, Z, to, seconds);
 
     /// <summary>Turns the world rotation to the Euler angles (degrees).</summary>
     public static Tween TweenRotate(this Transform t, Vector3 euler, float seconds, RotateMode mode = RotateMode.Fast) =>
@@ -118,13 +123,13 @@ public static class TweenExtensions
         Tweening.Tweens.ForTransform(t, TweenKind.Scale, Xyz, to, seconds);
 
     public static Tween TweenScaleX(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Scale, X, new Vector3(to, 0, 0), seconds);
+        Axis(t, TweenKind.Scale, X, to, seconds);
 
     public static Tween TweenScaleY(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Scale, Y, new Vector3(0, to, 0), seconds);
+        Axis(t, TweenKind.Scale, Y, to, seconds);
 
     public static Tween TweenScaleZ(this Transform t, float to, float seconds) =>
-        Tweening.Tweens.ForTransform(t, TweenKind.Scale, Z, new Vector3(0, 0, to), seconds);
+        Axis(t, TweenKind.Scale, Z, to, seconds);
 
     /// <summary>Kills the tweens whose target is this transform (the transform tweens made on it).</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweening.Tweens.Kill(t.Engine, t, complete);

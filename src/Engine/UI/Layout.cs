@@ -218,12 +218,15 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     /// <summary>Start position along an axis of content of the given size, by the child alignment.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
-        float required = requiredSpaceWithoutPadding + (axis == 0 ? padding.horizontal : padding.vertical);
+        float required = requiredSpaceWithoutPadding + PaddingAlong(axis);
         float available = rectTransform.rect.size.Component(axis);
         float surplus = available - required;
         float alignment = GetAlignmentOnAxis(axis);
         return (axis == 0 ? padding.left : padding.top) + surplus * alignment;
     }
+
+    /// <summary>The padding on both sides along an axis.</summary>
+    private protected float PaddingAlong(int axis) => axis == 0 ? padding.horizontal : padding.vertical;
 
     protected float GetAlignmentOnAxis(int axis) => axis == 0 ? ((int)childAlignment % 3) * 0.5f : ((int)childAlignment / 3) * 0.5f;
 
@@ -235,20 +238,10 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         var anchored = child.anchoredPosition;
         var sizeDelta = child.sizeDelta;
         float s = size ?? sizeDelta.Component(axis);
-        if (axis == 0)
-        {
-            min.X = 0;
-            max.X = 0;
-            sizeDelta.X = s;
-            anchored.X = pos + s * child.pivot.X;
-        }
-        else
-        {
-            min.Y = 0;
-            max.Y = 0;
-            sizeDelta.Y = s;
-            anchored.Y = pos + s * child.pivot.Y;
-        }
+        min.SetComponent(axis, 0);
+        max.SetComponent(axis, 0);
+        sizeDelta.SetComponent(axis, s);
+        anchored.SetComponent(axis, pos + s * child.pivot.Component(axis));
         if (child.anchorMin != min || child.anchorMax != max || child.sizeDelta != sizeDelta || child.anchoredPosition != anchored)
             child.Set(min, max, child.pivot, sizeDelta, anchored);
     }
@@ -289,7 +282,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Total min, preferred and flexible sizes along an axis, padding included.</summary>
     protected void CalcAlongAxis(int axis, out float totalMin, out float totalPreferred, out float totalFlexible)
     {
-        float pad = axis == 0 ? padding.horizontal : padding.vertical;
+        float pad = PaddingAlong(axis);
         bool control = Control(axis), expand = Expand(axis);
         bool alongOtherAxis = isVertical ^ (axis == 1);
         totalMin = pad;
@@ -331,19 +324,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         int count = children.Count;
         if (alongOtherAxis)
         {
-            float innerSize = size - (axis == 0 ? padding.horizontal : padding.vertical);
+            float innerSize = size - PaddingAlong(axis);
             for (int i = 0; i < count; i++)
             {
                 var child = children[i];
                 GetChildSizes(child, axis, control, expand, out float min, out float pref, out float flex);
                 float required = Math.Clamp(innerSize, min, flex > 0 ? size : pref);
-                float start = GetStartOffset(axis, required);
-                if (control) SetChildAlongAxis(child, axis, start, required);
-                else
-                {
-                    float offsetInCell = (required - child.sizeDelta.Component(axis)) * alignmentOnAxis;
-                    SetChildAlongAxis(child, axis, start + offsetInCell);
-                }
+                PlaceInCell(child, axis, GetStartOffset(axis, required), required, control, alignmentOnAxis);
             }
             return;
         }
@@ -354,7 +341,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float surplus = size - totalPreferred;
         if (surplus > 0)
         {
-            if (totalFlexible == 0) pos = GetStartOffset(axis, totalPreferred - (axis == 0 ? padding.horizontal : padding.vertical));
+            if (totalFlexible == 0) pos = GetStartOffset(axis, totalPreferred - PaddingAlong(axis));
             else flexibleMultiplier = surplus / totalFlexible;
         }
         float minMaxLerp = totalMin != totalPreferred ? UiMath.Clamp01((size - totalMin) / (totalPreferred - totalMin)) : 0f;
@@ -363,68 +350,38 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var child = children[i];
             GetChildSizes(child, axis, control, expand, out float min, out float pref, out float flex);
             float childSize = min + (pref - min) * minMaxLerp + flex * flexibleMultiplier;
-            if (control) SetChildAlongAxis(child, axis, pos, childSize);
-            else
-            {
-                float offsetInCell = (childSize - child.sizeDelta.Component(axis)) * alignmentOnAxis;
-                SetChildAlongAxis(child, axis, pos + offsetInCell);
-            }
+            PlaceInCell(child, axis, pos, childSize, control, alignmentOnAxis);
             pos += childSize + spacing;
         }
     }
 
-    public override float minWidth
+    /// <summary>Fills the cell with a controlled child; otherwise keeps the child's size and aligns it inside the cell.</summary>
+    private static void PlaceInCell(RectTransform child, int axis, float cellStart, float cellSize, bool control, float alignmentOnAxis)
     {
-        get
+        if (control) SetChildAlongAxis(child, axis, cellStart, cellSize);
+        else
         {
-            CalcAlongAxis(0, out float min, out _, out _);
-            return min;
+            float offsetInCell = (cellSize - child.sizeDelta.Component(axis)) * alignmentOnAxis;
+            SetChildAlongAxis(child, axis, cellStart + offsetInCell);
         }
     }
 
-    public override float preferredWidth
-    {
-        get
-        {
-            CalcAlongAxis(0, out _, out float pref, out _);
-            return pref;
-        }
-    }
+    public override float minWidth => Totals(0).Min;
 
-    public override float flexibleWidth
-    {
-        get
-        {
-            CalcAlongAxis(0, out _, out _, out float flex);
-            return flex;
-        }
-    }
+    public override float preferredWidth => Totals(0).Preferred;
 
-    public override float minHeight
-    {
-        get
-        {
-            CalcAlongAxis(1, out float min, out _, out _);
-            return min;
-        }
-    }
+    public override float flexibleWidth => Totals(0).Flexible;
 
-    public override float preferredHeight
-    {
-        get
-        {
-            CalcAlongAxis(1, out _, out float pref, out _);
-            return pref;
-        }
-    }
+    public override float minHeight => Totals(1).Min;
 
-    public override float flexibleHeight
+    public override float preferredHeight => Totals(1).Preferred;
+
+    public override float flexibleHeight => Totals(1).Flexible;
+
+    private (float Min, float Preferred, float Flexible) Totals(int axis)
     {
-        get
-        {
-            CalcAlongAxis(1, out _, out _, out float flex);
-            return flex;
-        }
+        CalcAlongAxis(axis, out float min, out float preferred, out float flexible);
+        return (min, preferred, flexible);
     }
 
     public override void SetLayout(RectAxis axis) => SetChildrenAlongAxis((int)axis);
@@ -592,4 +549,10 @@ internal static class VectorAxisExtensions
     public static float Component(this Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
     public static float Component(this Vector2 v, RectAxis axis) => axis == RectAxis.Horizontal ? v.X : v.Y;
+
+    public static void SetComponent(ref this Vector2 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else v.Y = value;
+    }
 }

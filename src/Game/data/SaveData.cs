@@ -24,67 +24,28 @@ public sealed class SaveData
     // While above zero the record is being built or read: no listener is told of its values.
     internal int _quiet;
 
-    private bool _muteBgm;
-    private bool _muteEffect;
+    // Fields of the members whose setters follow a rule (a change test, a limit, a notification); plain
+    // members are auto-properties.
     private float _bgmVolume;
-    private bool _isFirstTimePlay;
-    private float _effectVolume;
     private int _gold;
     private int _pearl;
     private int _scoreBox;
     private int _scoreBoxDaily;
-    private bool _todayScoreBoxEnough;
     private string? _playerName;
     private int _country;
     private int _headPortrait;
     private int _playerLevel;
-    private int _exp;
-    private DateTime _lastF5GameTime;
-    private bool _shopBoxRedSpot;
-    private bool _f5ShopPanelCard;
-    private bool _f5CardWithBtnBoxItemBox;
-    private bool _nowGetBoxFull;
     private int _maxStar;
     private int _maxGrade;
     private int _todayGetPearlInLevel;
     private int _todayGetGoldInLevel;
     private int _poolId;
     private int _equipedFish;
-    private bool _canGetPearl;
-    private bool _canGetDailyGold;
     private int _todayWatchInLevel;
     private bool _haveBoxOpen;
     private Dictionary<int, GetBoxInplayer> _saveOpenBoxData = new();
     private Dictionary<int, ShopHaveBalt> _saveShopBalt = new();
-    private bool _canGetFishByWatchAD;
-    private string? _playerId;
-    private int _fishingSuccessCount;
-    private int _fishingCount;
-    private DateTime _lastOpenGameTime;
-    private int _fishBait;
-    private int _upGradeTime;
-    private int _openBoxTime;
     private int _todayGetGold;
-    private int _bait4StarCount;
-    private int _todayHighScore;
-    private int _fishAId;
-    private int _fishAScore;
-    private int _fishBId;
-    private int _fishBScore;
-    private int _fishCId;
-    private int _fishCScore;
-    private int _scoreRewardRecord;
-    private int _shopOpenBoxIndex;
-    private bool _enteredGame;
-    private bool _cardUpgradeGuide;
-    private bool _cardEquipGuide;
-    private bool _firstUpgrade;
-    private bool _isGuideOver;
-    private bool _isGuideTaskStart;
-    private bool _isGuideTaskOver;
-    private int _nowTaskId;
-    private int _nowTaskProcess;
-    private string? _deepLinkUri;
 
     /// <summary>Told of changed properties by name, in registration order.</summary>
     public event SaveDataChangedHandler? PropertyChanged;
@@ -97,90 +58,45 @@ public sealed class SaveData
     /// <summary>Kept in the record and the file; nothing reads or writes it.</summary>
     public DateTime gotDailyFreeGift;
 
-    public bool MuteBgm
-    {
-        get => _muteBgm;
-        set => _muteBgm = value;
-    }
+    public bool MuteBgm { get; set; }
 
-    public bool MuteEffect
-    {
-        get => _muteEffect;
-        set => _muteEffect = value;
-    }
+    public bool MuteEffect { get; set; }
 
     public float BgmVolume
     {
         get => _bgmVolume;
-        set
-        {
-            if (_bgmVolume.Equals(value)) return;
-            _bgmVolume = value;
-            Raise(nameof(BgmVolume));
-        }
+        set => SetAndRaise(ref _bgmVolume, value);
     }
 
-    public bool IsFirstTimePlay
-    {
-        get => _isFirstTimePlay;
-        set => _isFirstTimePlay = value;
-    }
+    public bool IsFirstTimePlay { get; set; }
 
-    public float EffectVolume
-    {
-        get => _effectVolume;
-        set => _effectVolume = value;
-    }
+    public float EffectVolume { get; set; }
 
     public int Gold
     {
         get => _gold;
-        set
-        {
-            if (_gold == value) return;
-            _gold = value;
-            Raise(nameof(Gold));
-        }
+        set => SetAndRaise(ref _gold, value);
     }
 
     public int Pearl
     {
         get => _pearl;
-        set
-        {
-            if (_pearl == value) return;
-            _pearl = value;
-            Raise(nameof(Pearl));
-        }
+        set => SetAndRaise(ref _pearl, value);
     }
 
     public int Score_Box
     {
         get => _scoreBox;
-        set
-        {
-            if (_scoreBox == value) return;
-            _scoreBox = value;
-            Raise(nameof(Score_Box));
-        }
+        set => SetAndRaise(ref _scoreBox, value);
     }
 
     public int Score_Box_Daily
     {
         get => _scoreBoxDaily;
-        set
-        {
-            if (_scoreBoxDaily == value) return;
-            _scoreBoxDaily = value;
-            Raise(nameof(Score_Box_Daily));
-        }
+        set => SetAndRaise(ref _scoreBoxDaily, value);
     }
 
-    public bool Today_Score_Box_Enough
-    {
-        get => _todayScoreBoxEnough;
-        set => _todayScoreBoxEnough = value;
-    }
+    public bool Today_Score_Box_Enough { get; set; }
 
     public string? PlayerName
     {
@@ -210,12 +126,7 @@ public sealed class SaveData
     public int HeadPortrait
     {
         get => _headPortrait;
-        set
-        {
-            if (_headPortrait == value) return;
-            _headPortrait = value;
-            Raise(nameof(HeadPortrait));
-        }
+        set => SetAndRaise(ref _headPortrait, value);
     }
 
     /// <summary>Player level, at most 80. The change test uses the value before it is limited.</summary>
@@ -230,84 +141,40 @@ public sealed class SaveData
         }
     }
 
-    public int Exp
-    {
-        get => _exp;
-        set => _exp = value;
-    }
+    public int Exp { get; set; }
 
-    public DateTime LastF5GameTime
-    {
-        get => _lastF5GameTime;
-        set => _lastF5GameTime = value;
-    }
+    public DateTime LastF5GameTime { get; set; }
 
-    public bool ShopBoxRedSpot
-    {
-        get => _shopBoxRedSpot;
-        set => _shopBoxRedSpot = value;
-    }
+    public bool ShopBoxRedSpot { get; set; }
 
-    public bool F5_ShopPanel_Card
-    {
-        get => _f5ShopPanelCard;
-        set => _f5ShopPanelCard = value;
-    }
+    public bool F5_ShopPanel_Card { get; set; }
 
-    public bool F5_CardWithBtnBoxItem_Box
-    {
-        get => _f5CardWithBtnBoxItemBox;
-        set => _f5CardWithBtnBoxItemBox = value;
-    }
+    public bool F5_CardWithBtnBoxItem_Box { get; set; }
 
-    public bool NowGetBoxFUll
-    {
-        get => _nowGetBoxFull;
-        set => _nowGetBoxFull = value;
-    }
+    public bool NowGetBoxFUll { get; set; }
 
     public int MaxStar
     {
         get => _maxStar;
-        set
-        {
-            if (_maxStar == value) return;
-            _maxStar = value;
-            Raise(nameof(MaxStar));
-        }
+        set => SetAndRaise(ref _maxStar, value);
     }
 
     public int MaxGrade
     {
         get => _maxGrade;
-        set
-        {
-            if (_maxGrade == value) return;
-            _maxGrade = value;
-            Raise(nameof(MaxGrade));
-        }
+        set => SetAndRaise(ref _maxGrade, value);
     }
 
     public int TodayGetPearlInLevel
     {
         get => _todayGetPearlInLevel;
-        set
-        {
-            if (_todayGetPearlInLevel == value) return;
-            _todayGetPearlInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayGetPearlInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayGetPearlInLevel, value, MaxDailyBonusCount);
     }
 
     public int TodayGetGoldInLevel
     {
         get => _todayGetGoldInLevel;
-        set
-        {
-            if (_todayGetGoldInLevel == value) return;
-            _todayGetGoldInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayGetGoldInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayGetGoldInLevel, value, MaxDailyBonusCount);
     }
 
     public int PoolId
@@ -315,10 +182,7 @@ public sealed class SaveData
         get => _poolId;
         set
         {
-            if (_poolId == value) return;
-            _poolId = value;
-            Raise(nameof(PoolId));
-            Notify(ePropType.EquipedPool);
+            if (SetAndRaise(ref _poolId, value)) Notify(ePropType.EquipedPool);
         }
     }
 
@@ -328,10 +192,7 @@ public sealed class SaveData
         get => _equipedFish;
         set
         {
-            if (_equipedFish == value) return;
-            _equipedFish = value;
-            Raise(nameof(EquipedFish));
-            if (value > 0)
+            if (SetAndRaise(ref _equipedFish, value) && value > 0)
             {
                 Notify(ePropType.EquipedFish);
                 Notify(ePropType.EquipFishCardLv);
@@ -340,27 +201,14 @@ public sealed class SaveData
         }
     }
 
-    public bool CanGetPearl
-    {
-        get => _canGetPearl;
-        set => _canGetPearl = value;
-    }
+    public bool CanGetPearl { get; set; }
 
-    public bool CanGetDailyGold
-    {
-        get => _canGetDailyGold;
-        set => _canGetDailyGold = value;
-    }
+    public bool CanGetDailyGold { get; set; }
 
     public int TodayWatchInLevel
     {
         get => _todayWatchInLevel;
-        set
-        {
-            if (_todayWatchInLevel == value) return;
-            _todayWatchInLevel = Math.Min(value, MaxDailyBonusCount);
-            Raise(nameof(TodayWatchInLevel));
-        }
+        set => SetCappedAndRaise(ref _todayWatchInLevel, value, MaxDailyBonusCount);
     }
 
     /// <summary>Start of the timed box's countdown.</summary>
@@ -369,12 +217,7 @@ public sealed class SaveData
     public bool HaveBoxOpen
     {
         get => _haveBoxOpen;
-        set
-        {
-            if (_haveBoxOpen == value) return;
-            _haveBoxOpen = value;
-            Raise(nameof(HaveBoxOpen));
-        }
+        set => SetAndRaise(ref _haveBoxOpen, value);
     }
 
     /// <summary>The lobby's box slots by slot position.</summary>
@@ -402,53 +245,21 @@ public sealed class SaveData
     /// <summary>The fish cards of every spot: the list at index p − 1 holds the cards of spot p.</summary>
     public List<List<FishOwned>>? OwnedFishes;
 
-    public bool CanGetFishByWatchAD
-    {
-        get => _canGetFishByWatchAD;
-        set => _canGetFishByWatchAD = value;
-    }
+    public bool CanGetFishByWatchAD { get; set; }
 
-    public string? PlayerId
-    {
-        get => _playerId;
-        set => _playerId = value;
-    }
+    public string? PlayerId { get; set; }
 
-    public int FishingSuccessCount
-    {
-        get => _fishingSuccessCount;
-        set => _fishingSuccessCount = value;
-    }
+    public int FishingSuccessCount { get; set; }
 
-    public int FishingCount
-    {
-        get => _fishingCount;
-        set => _fishingCount = value;
-    }
+    public int FishingCount { get; set; }
 
-    public DateTime LastOpenGameTime
-    {
-        get => _lastOpenGameTime;
-        set => _lastOpenGameTime = value;
-    }
+    public DateTime LastOpenGameTime { get; set; }
 
-    public int FishBait
-    {
-        get => _fishBait;
-        set => _fishBait = value;
-    }
+    public int FishBait { get; set; }
 
-    public int UpGradeTime
-    {
-        get => _upGradeTime;
-        set => _upGradeTime = value;
-    }
+    public int UpGradeTime { get; set; }
 
-    public int OpenBoxTime
-    {
-        get => _openBoxTime;
-        set => _openBoxTime = value;
-    }
+    public int OpenBoxTime { get; set; }
 
     /// <summary>Gold earned today. Tasks are told before the value is stored.</summary>
     public int TodayGetGold
@@ -462,126 +273,46 @@ public sealed class SaveData
         }
     }
 
-    public int Bait4StarCount
-    {
-        get => _bait4StarCount;
-        set => _bait4StarCount = value;
-    }
+    public int Bait4StarCount { get; set; }
 
-    public int TodayHighScore
-    {
-        get => _todayHighScore;
-        set => _todayHighScore = value;
-    }
+    public int TodayHighScore { get; set; }
 
-    public int FishA_ID
-    {
-        get => _fishAId;
-        set => _fishAId = value;
-    }
+    public int FishA_ID { get; set; }
 
-    public int FishA_Score
-    {
-        get => _fishAScore;
-        set => _fishAScore = value;
-    }
+    public int FishA_Score { get; set; }
 
-    public int FishB_ID
-    {
-        get => _fishBId;
-        set => _fishBId = value;
-    }
+    public int FishB_ID { get; set; }
 
-    public int FishB_Score
-    {
-        get => _fishBScore;
-        set => _fishBScore = value;
-    }
+    public int FishB_Score { get; set; }
 
-    public int FishC_ID
-    {
-        get => _fishCId;
-        set => _fishCId = value;
-    }
+    public int FishC_ID { get; set; }
 
-    public int FishC_Score
-    {
-        get => _fishCScore;
-        set => _fishCScore = value;
-    }
+    public int FishC_Score { get; set; }
 
     /// <summary>Bit i is set when the daily score reward of row i has been taken.</summary>
-    public int ScoreRewardRecord
-    {
-        get => _scoreRewardRecord;
-        set => _scoreRewardRecord = value;
-    }
+    public int ScoreRewardRecord { get; set; }
 
-    public int ShopOpenBoxIndex
-    {
-        get => _shopOpenBoxIndex;
-        set => _shopOpenBoxIndex = value;
-    }
+    public int ShopOpenBoxIndex { get; set; }
 
-    public bool EnteredGame
-    {
-        get => _enteredGame;
-        set => _enteredGame = value;
-    }
+    public bool EnteredGame { get; set; }
 
-    public bool CardUpgradeGuide
-    {
-        get => _cardUpgradeGuide;
-        set => _cardUpgradeGuide = value;
-    }
+    public bool CardUpgradeGuide { get; set; }
 
-    public bool CardEquipGUide
-    {
-        get => _cardEquipGuide;
-        set => _cardEquipGuide = value;
-    }
+    public bool CardEquipGUide { get; set; }
 
-    public bool FirstUpgrade
-    {
-        get => _firstUpgrade;
-        set => _firstUpgrade = value;
-    }
+    public bool FirstUpgrade { get; set; }
 
-    public bool IsGuideOver
-    {
-        get => _isGuideOver;
-        set => _isGuideOver = value;
-    }
+    public bool IsGuideOver { get; set; }
 
-    public bool IsGuideTaskStart
-    {
-        get => _isGuideTaskStart;
-        set => _isGuideTaskStart = value;
-    }
+    public bool IsGuideTaskStart { get; set; }
 
-    public bool IsGuideTaskOver
-    {
-        get => _isGuideTaskOver;
-        set => _isGuideTaskOver = value;
-    }
+    public bool IsGuideTaskOver { get; set; }
 
-    public int NowTaskID
-    {
-        get => _nowTaskId;
-        set => _nowTaskId = value;
-    }
+    public int NowTaskID { get; set; }
 
-    public int NowTaskProcess
-    {
-        get => _nowTaskProcess;
-        set => _nowTaskProcess = value;
-    }
+    public int NowTaskProcess { get; set; }
 
-    public string? DeepLinkUri
-    {
-        get => _deepLinkUri;
-        set => _deepLinkUri = value;
-    }
+    public string? DeepLinkUri { get; set; }
 
     // ---- notifications ---------------------------------------------------------------------
 
@@ -590,6 +321,24 @@ public sealed class SaveData
     {
         if (_quiet > 0) return;
         PropertyChanged?.Invoke(this, caller);
+    }
+
+    /// <summary>Stores a value that differs from the field and raises its change; answers whether it changed.</summary>
+    private bool SetAndRaise<T>(ref T field, T value, [CallerMemberName] string propertyName = "") where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return false;
+        field = value;
+        Raise(propertyName);
+        return true;
+    }
+
+    /// <summary>Stores a value limited to <paramref name="max"/> and raises its change. The change test uses the
+    /// value before it is limited.</summary>
+    private void SetCappedAndRaise(ref int field, int value, int max, [CallerMemberName] string propertyName = "")
+    {
+        if (field == value) return;
+        field = Math.Min(value, max);
+        Raise(propertyName);
     }
 
     private void Raise(string propertyName)

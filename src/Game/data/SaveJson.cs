@@ -125,24 +125,16 @@ public static class SaveJson
         return w.ToString();
     }
 
-    public static string Write(FishOwned card)
-    {
-        var w = new JsonOut(false);
-        WriteCard(w, card);
-        return w.ToString();
-    }
+    public static string Write(FishOwned card) => WriteOne(card, WriteCard);
 
-    public static string Write(GetBoxInplayer box)
-    {
-        var w = new JsonOut(false);
-        WriteBox(w, box);
-        return w.ToString();
-    }
+    public static string Write(GetBoxInplayer box) => WriteOne(box, WriteBox);
 
-    public static string Write(ShopHaveBalt offer)
+    public static string Write(ShopHaveBalt offer) => WriteOne(offer, WriteOffer);
+
+    private static string WriteOne<T>(T item, Action<JsonOut, T?> write) where T : class
     {
         var w = new JsonOut(false);
-        WriteOffer(w, offer);
+        write(w, item);
         return w.ToString();
     }
 
@@ -186,13 +178,18 @@ public static class SaveJson
         w.EndObject();
     }
 
-    private static void WriteBoxes(JsonOut w, Dictionary<int, GetBoxInplayer> map)
+    private static void WriteBoxes(JsonOut w, Dictionary<int, GetBoxInplayer> map) => WriteMap(w, map, WriteBox);
+
+    private static void WriteShelf(JsonOut w, Dictionary<int, ShopHaveBalt> map) => WriteMap(w, map, WriteOffer);
+
+    /// <summary>An int-keyed map as an object whose member names are the keys.</summary>
+    private static void WriteMap<T>(JsonOut w, Dictionary<int, T> map, Action<JsonOut, T?> write) where T : class
     {
         w.BeginObject();
-        foreach (var (key, box) in map)
+        foreach (var (key, item) in map)
         {
             w.Name(key.ToString(CultureInfo.InvariantCulture));
-            WriteBox(w, box);
+            write(w, item);
         }
         w.EndObject();
     }
@@ -209,17 +206,6 @@ public static class SaveJson
         w.Name("BoxPos"); w.Value(b.BoxPos);
         w.Name("NowStatus"); w.Value((int)b.NowStatus);
         w.Name("OpenTime"); w.Value(b.OpenTime);
-        w.EndObject();
-    }
-
-    private static void WriteShelf(JsonOut w, Dictionary<int, ShopHaveBalt> map)
-    {
-        w.BeginObject();
-        foreach (var (key, offer) in map)
-        {
-            w.Name(key.ToString(CultureInfo.InvariantCulture));
-            WriteOffer(w, offer);
-        }
         w.EndObject();
     }
 
@@ -353,69 +339,66 @@ public static class SaveJson
         return c;
     }
 
-    private static void ReadBoxes(JsonElement e, Dictionary<int, GetBoxInplayer> into, string path)
+    private static void ReadBoxes(JsonElement e, Dictionary<int, GetBoxInplayer> into, string path) =>
+        ReadMap(e, into, path, ReadBox);
+
+    private static void ReadShelf(JsonElement e, Dictionary<int, ShopHaveBalt> into, string path) =>
+        ReadMap(e, into, path, ReadOffer);
+
+    /// <summary>Reads an int-keyed map into <paramref name="into"/>; a null map leaves it as it is.</summary>
+    private static void ReadMap<T>(JsonElement e, Dictionary<int, T> into, string path, Func<JsonElement, string, T?> read)
+        where T : class
     {
         if (e.ValueKind == JsonValueKind.Null) return;
         if (e.ValueKind != JsonValueKind.Object) throw Wrong(path, "an object");
         foreach (var p in e.EnumerateObject())
         {
             int key = ReadKey(p.Name, path);
-            var at = $"{path}.{p.Name}";
-            if (p.Value.ValueKind == JsonValueKind.Null)
-            {
-                into[key] = null!;
-                continue;
-            }
-            if (p.Value.ValueKind != JsonValueKind.Object) throw Wrong(at, "an object");
-            int boxId = 0, boxPos = 0;
-            eOpenBoxType status = eOpenBoxType.None;
-            float openTime = 0;
-            foreach (var f in p.Value.EnumerateObject())
-            {
-                var fat = $"{at}.{f.Name}";
-                switch (f.Name)
-                {
-                    case "BoxId": boxId = ReadInt(f.Value, fat); break;
-                    case "BoxPos": boxPos = ReadInt(f.Value, fat); break;
-                    case "NowStatus": status = ReadEnum<eOpenBoxType>(f.Value, fat); break;
-                    case "OpenTime": openTime = ReadFloat(f.Value, fat); break;
-                }
-            }
-            into[key] = new GetBoxInplayer(boxId, boxPos, status, openTime);
+            into[key] = read(p.Value, $"{path}.{p.Name}")!;
         }
     }
 
-    private static void ReadShelf(JsonElement e, Dictionary<int, ShopHaveBalt> into, string path)
+    private static GetBoxInplayer? ReadBox(JsonElement e, string path)
     {
-        if (e.ValueKind == JsonValueKind.Null) return;
+        if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind != JsonValueKind.Object) throw Wrong(path, "an object");
-        foreach (var p in e.EnumerateObject())
+        int boxId = 0, boxPos = 0;
+        eOpenBoxType status = eOpenBoxType.None;
+        float openTime = 0;
+        foreach (var f in e.EnumerateObject())
         {
-            int key = ReadKey(p.Name, path);
-            var at = $"{path}.{p.Name}";
-            if (p.Value.ValueKind == JsonValueKind.Null)
+            var at = $"{path}.{f.Name}";
+            switch (f.Name)
             {
-                into[key] = null!;
-                continue;
+                case "BoxId": boxId = ReadInt(f.Value, at); break;
+                case "BoxPos": boxPos = ReadInt(f.Value, at); break;
+                case "NowStatus": status = ReadEnum<eOpenBoxType>(f.Value, at); break;
+                case "OpenTime": openTime = ReadFloat(f.Value, at); break;
             }
-            if (p.Value.ValueKind != JsonValueKind.Object) throw Wrong(at, "an object");
-            var o = new ShopHaveBalt();
-            foreach (var f in p.Value.EnumerateObject())
-            {
-                var fat = $"{at}.{f.Name}";
-                switch (f.Name)
-                {
-                    case "Id_ShopBalt_Pos": o.Id_ShopBalt_Pos = ReadInt(f.Value, fat); break;
-                    case "Name": o.Name = ReadText(f.Value, fat); break;
-                    case "Lock": o.Lock = ReadBool(f.Value, fat); break;
-                    case "FishCard": o.FishCard = ReadInt(f.Value, fat); break;
-                    case "price": o.price = ReadFloat(f.Value, fat); break;
-                    case "this_FishQuality": o.this_FishQuality = ReadEnum<eFishQuality>(f.Value, fat); break;
-                    case "Count": o.Count = ReadInt(f.Value, fat); break;
-                }
-            }
-            into[key] = o;
         }
+        return new GetBoxInplayer(boxId, boxPos, status, openTime);
+    }
+
+    private static ShopHaveBalt? ReadOffer(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Null) return null;
+        if (e.ValueKind != JsonValueKind.Object) throw Wrong(path, "an object");
+        var o = new ShopHaveBalt();
+        foreach (var f in e.EnumerateObject())
+        {
+            var at = $"{path}.{f.Name}";
+            switch (f.Name)
+            {
+                case "Id_ShopBalt_Pos": o.Id_ShopBalt_Pos = ReadInt(f.Value, at); break;
+                case "Name": o.Name = ReadText(f.Value, at); break;
+                case "Lock": o.Lock = ReadBool(f.Value, at); break;
+                case "FishCard": o.FishCard = ReadInt(f.Value, at); break;
+                case "price": o.price = ReadFloat(f.Value, at); break;
+                case "this_FishQuality": o.this_FishQuality = ReadEnum<eFishQuality>(f.Value, at); break;
+                case "Count": o.Count = ReadInt(f.Value, at); break;
+            }
+        }
+        return o;
     }
 
     private static int ReadKey(string name, string path)

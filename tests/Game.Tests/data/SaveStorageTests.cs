@@ -247,4 +247,28 @@ public class SaveStorageTests
         Assert.Contains("\"PlayerName\":\"钓鱼 \\\"Ann\\\"\\\\\\n\\t\\u0001é\"", json);
         Assert.Equal(d.PlayerName, SaveJson.Read(json)!.PlayerName);
     }
+
+    [Theory]
+    [InlineData("{\"SaveOpenBoxData\":[]}", "'SaveOpenBoxData' is not an object")]
+    [InlineData("{\"SaveOpenBoxData\":{\"x\":null}}", "'SaveOpenBoxData' has the key 'x', which is not a whole number")]
+    [InlineData("{\"SaveOpenBoxData\":{\"2\":5}}", "'SaveOpenBoxData.2' is not an object")]
+    [InlineData("{\"SaveOpenBoxData\":{\"2\":{\"NowStatus\":\"3\"}}}", "'SaveOpenBoxData.2.NowStatus' is not an enumeration value")]
+    [InlineData("{\"SaveShopBalt\":{\"0\":[]}}", "'SaveShopBalt.0' is not an object")]
+    [InlineData("{\"SaveShopBalt\":{\"0\":{\"price\":\"x\"}}}", "'SaveShopBalt.0.price' is not a number")]
+    [InlineData("{\"OwnedFishes\":[[{\"Lv\":true}]]}", "'OwnedFishes[0][0].Lv' is not a whole number in range")]
+    public void A_wrong_value_inside_a_map_or_list_is_named_by_its_path(string json, string message)
+    {
+        var ex = Assert.Throws<SaveFormatException>(() => SaveJson.Read(json));
+        Assert.Equal(message, ex.Message);
+    }
+
+    [Fact]
+    public void Null_entries_of_the_maps_read_back_as_null_and_a_null_map_stays_empty()
+    {
+        var d = SaveJson.Read("{\"SaveOpenBoxData\":{\"-1\":null,\"3\":{\"BoxId\":4}},\"SaveShopBalt\":null}")!;
+        Assert.Equal(2, d.SaveOpenBoxData.Count);
+        Assert.Null(d.SaveOpenBoxData[-1]);
+        Assert.Equal(4, d.SaveOpenBoxData[3].BoxId);
+        Assert.Empty(d.SaveShopBalt);
+    }
 }
