@@ -157,20 +157,20 @@ internal sealed class PropertyTween : TweenNode
                 break;
             case TweenKind.Rotation:
             case TweenKind.LocalRotation:
-            {
-                var q = MathEx.FromEuler(Xyz(v));
-                if (Mode == RotateMode.AddLocal) q = _fromRotation * q;
-                if (Kind == TweenKind.Rotation) Transform!.rotation = q;
-                else Transform!.localRotation = q;
-                break;
-            }
+                {
+                    var q = MathEx.FromEuler(Xyz(v));
+                    if (Mode == RotateMode.AddLocal) q = _fromRotation * q;
+                    if (Kind == TweenKind.Rotation) Transform!.rotation = q;
+                    else Transform!.localRotation = q;
+                    break;
+                }
             default:
-            {
-                var c = Mask == MaskAll ? ToColor(v) : ColorTarget!.color;
-                if (Mask != MaskAll) c.a = v.W;
-                ColorTarget!.color = c;
-                break;
-            }
+                {
+                    var c = Mask == MaskAll ? ToColor(v) : ColorTarget!.color;
+                    if (Mask != MaskAll) c.a = v.W;
+                    ColorTarget!.color = c;
+                    break;
+                }
         }
     }
 

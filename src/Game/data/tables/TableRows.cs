@@ -229,8 +229,18 @@ public sealed class FishStarItem
     /// <summary>Weight of star 1 to 12.</summary>
     public int GetWeight(int star) => star switch
     {
-        1 => Weight_Star1, 2 => Weight_Star2, 3 => Weight_Star3, 4 => Weight_Star4, 5 => Weight_Star5, 6 => Weight_Star6,
-        7 => Weight_Star7, 8 => Weight_Star8, 9 => Weight_Star9, 10 => Weight_Star10, 11 => Weight_Star11, 12 => Weight_Star12,
+        1 => Weight_Star1,
+        2 => Weight_Star2,
+        3 => Weight_Star3,
+        4 => Weight_Star4,
+        5 => Weight_Star5,
+        6 => Weight_Star6,
+        7 => Weight_Star7,
+        8 => Weight_Star8,
+        9 => Weight_Star9,
+        10 => Weight_Star10,
+        11 => Weight_Star11,
+        12 => Weight_Star12,
         _ => 0,
     };
 
