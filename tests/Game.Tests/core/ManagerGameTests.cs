@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine;
+using Fishing.Engine.Tweening;
 
 namespace Fishing.Game.Tests;
 
@@ -433,6 +434,22 @@ public class ManagerGameSceneTests
 
         world.Game.GameStatus = eGameStatus.Idle;
         Assert.Equal(45f, cam.fieldOfView);
+    }
+
+    [Fact]
+    public void Setting_ThrowRod_again_announces_it_and_starts_the_camera_motion_again()
+    {
+        using var world = new GameWorld();
+        var cam = PlacedCamera(world);
+        int thrown = 0;
+        world.Game.OnThrow += () => thrown++;
+
+        world.Game.GameStatus = eGameStatus.ThrowRod;
+        world.Host.Advance(0.2f);
+        world.Game.GameStatus = eGameStatus.ThrowRod;
+
+        Assert.Equal(2, thrown);
+        Assert.Equal(2, Tweens.Kill(world.Engine, cam));
     }
 
     [Fact]

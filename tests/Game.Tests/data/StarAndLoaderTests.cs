@@ -27,6 +27,19 @@ public class StarAndLoaderTests
     }
 
     [Fact]
+    public void Random_star_gives_star_1_for_draws_0_to_9_and_star_3_for_draws_10_to_14()
+    {
+        var star = Stars(15, 10, 0, 5);
+        var random = new EngineRandom(21);
+        var twin = new EngineRandom(21); // yields the same draws, so each draw's star can be checked exactly
+        for (int i = 0; i < 500; i++)
+        {
+            int draw = twin.Range(0, 15);
+            Assert.Equal(draw < 10 ? 1 : 3, star.RandomStar(random));
+        }
+    }
+
+    [Fact]
     public void Random_star_uses_the_table_total_so_a_larger_total_falls_through_to_twelve()
     {
         var star = Stars(20, 10, 0, 5);

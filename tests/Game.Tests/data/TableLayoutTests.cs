@@ -96,6 +96,8 @@ public class TableLayoutTests
     [InlineData("count")]
     [InlineData("Counted")]
     [InlineData("7")]
+    [InlineData("Count,Highest")]   // two names are not one name, even though their sum is a defined value
+    [InlineData("Count, Highest")]
     public void Unknown_enumeration_names_fail(string cell)
     {
         var ex = Assert.Throws<DataTableException>(() => new TaskItem(Row("1", "TaskDes_1", "10", cell, "Fish", "5")));

@@ -91,6 +91,22 @@ public class ManagerTaskCountingTests
     }
 
     [Fact]
+    public void Tasks_are_bound_by_row_position_whatever_score_type_the_row_names()
+    {
+        using var world = new GameWorld();
+        world.Tables.Tasks[0] = new TestTables.TaskRow(10, eTaskScoreType.Highest, 5);
+        world.Tables.Tasks[5] = new TestTables.TaskRow(99999, eTaskScoreType.Count, 3);
+        var hub = world.Tasks;
+        var first = hub.TaskList.Single(t => t.Task_Item.ID == 1);
+        var sixth = hub.TaskList.Single(t => t.Task_Item.ID == 6);
+
+        for (int i = 0; i < 3; i++) hub.OnFishBait(101, 60, 1, 0);
+
+        Assert.Equal((eTaskScoreType.Highest, 3, 15), (first.TP, first.Get_Process(), first.Get_Score()));
+        Assert.Equal((eTaskScoreType.Count, 60, 60), (sixth.TP, sixth.Get_Process(), sixth.Get_Score()));
+    }
+
+    [Fact]
     public void Every_notification_reaches_its_subscribers_in_order_and_removal_is_by_identity()
     {
         using var world = new GameWorld();

@@ -121,7 +121,8 @@ public readonly struct CellReader
                 return (T)Enum.ToObject(typeof(T), n);
             throw new DataTableException(Table, Line, i, Cell(i), $"no {typeof(T).Name} value has this number");
         }
-        if (Enum.TryParse(text, ignoreCase: false, out T value) && Enum.IsDefined(value)) return value;
+        // One name only: the enumeration parser would also combine "A,B" into the sum of their values.
+        if (text.IndexOf(',') < 0 && Enum.TryParse(text, ignoreCase: false, out T value) && Enum.IsDefined(value)) return value;
         throw new DataTableException(Table, Line, i, Cell(i), $"not a name of {typeof(T).Name}");
     }
 
