@@ -287,4 +287,22 @@ public class UIManagerTests
         Assert.Equal("Pool2", host.Engine.SceneManager.activeScene.name);
         Assert.Same(ui, UIManager.Instance);
     }
+
+    [Fact]
+    public void A_delayed_scene_load_keeps_the_stack_until_its_scaled_time_is_up()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        host.Engine.SceneManager.Register("Pool2", _ => new GameObject("Shore"));
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.StagePanel);
+
+        ui.LoadScene("Pool2", 0.5f);
+        host.Advance(0.4f);
+        Assert.Equal("StagePanel(Clone)", ui.GetTopPanel());
+        Assert.NotEqual("Pool2", host.Engine.SceneManager.activeScene.name);
+
+        host.Advance(0.2f);
+        Assert.Null(ui.GetTopPanel());
+        Assert.Equal("Pool2", host.Engine.SceneManager.activeScene.name);
+    }
 }
