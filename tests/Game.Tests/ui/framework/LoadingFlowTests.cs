@@ -102,4 +102,22 @@ public sealed class LoadingFlowTests : IDisposable
         Assert.Equal(["OnEnter", "OnResume"], lobby.Calls);
         Assert.Single(UIManager.Instance.Stack);
     }
+
+    [Theory]
+    [InlineData(0.004f, "%")]
+    [InlineData(0.006f, "1%")]
+    public void The_label_starts_at_0_percent_and_drops_the_digits_while_the_rounded_percentage_is_0(float target, string label)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var panel = canvas.gameObject.AddComponent<Panel_Loading>();
+        panel.LoadProcess = UiFactory.CreateText("Process", canvas.transform, "", 20);
+        panel.OnEnter();
+        Assert.Equal("0%", panel.LoadProcess.text);
+
+        panel.SetLoadProcess(target);
+        host.RunFrame();
+        Assert.Equal(target, panel.ShownProgress);
+        Assert.Equal(label, panel.LoadProcess.text);
+    }
 }

@@ -178,4 +178,131 @@ public class UIManagerTests
         Assert.Null(ui.GetTopObj());
         Assert.Throws<InvalidOperationException>(() => ui.GetPeek());
     }
+
+    [Fact]
+    public void A_push_sets_the_kind_but_a_delayed_push_keeps_the_template_kind_and_logs_the_panel()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        Assert.Equal(eUIPanelType.ShopPanel, ui.GetPeek().PanelType);
+
+        ui.PushPanel(eUIPanelType.OpenBoxPanel, 0.1f);
+        host.Advance(0.2f);
+        var box = ui.GetPeek();
+        Assert.Equal("OpenBoxPanel(Clone)", box.gameObject.name);
+        Assert.Equal(eUIPanelType.None, box.PanelType);
+        Assert.Contains(host.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("OpenBoxPanel(Clone)", StringComparison.Ordinal));
+        Assert.Equal(["ShopPanel.OnEnter", "ShopPanel.OnPause", "OpenBoxPanel.OnEnter"], RecordingPanel.Calls);
+
+        // Its kind was never set, so closing it by kind does nothing; by name it closes.
+        ui.PopPanel(eUIPanelType.OpenBoxPanel);
+        Assert.Same(box, ui.GetPeek());
+        ui.PopPanel("OpenBoxPanel(Clone)");
+        Assert.Equal("ShopPanel(Clone)", ui.GetTopPanel());
+    }
+
+    [Fact]
+    public void GetPanel_creates_without_opening_and_tips_show_without_stacking()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        var ui = UIManager.Instance;
+        var shop = ui.GetPanel(eUIPanelType.ShopPanel);
+        Assert.Same(shop, ui.GetUI(eUIPanelType.ShopPanel));
+        Assert.Null(ui.GetTopObj());
+        Assert.Empty(RecordingPanel.Calls);
+
+        ui.PushTips(eUIPanelType.StagePanel, true);
+        var stage = ui.GetUI(eUIPanelType.StagePanel)!;
+        Assert.True(stage.gameObject.activeSelf);
+        Assert.Empty(RecordingPanel.Calls);
+
+        ui.PushTips(eUIPanelType.StagePanel, false);
+        Assert.Equal(["StagePanel.OnEnter"], RecordingPanel.Calls);
+        Assert.Same(stage, ui.GetPanel(eUIPanelType.StagePanel));
+        Assert.Empty(ui.Stack);
+    }
+
+    [Fact]
+    public void A_default_panel_is_stacked_silently_and_clearing_the_stack_tells_no_panel()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        var ui = UIManager.Instance;
+        var own = ui.GetPanel(eUIPanelType.StagePanel);
+        ui.SetDefaultPopPanel(eUIPanelType.FlagPanel, own);
+        Assert.Same(own, ui.GetUI(eUIPanelType.FlagPanel));
+        Assert.Same(own, ui.GetPanel(eUIPanelType.FlagPanel));
+        Assert.Same(own, ui.GetTopObj());
+        Assert.Empty(RecordingPanel.Calls);
+
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        Assert.Equal(["StagePanel.OnPause", "ShopPanel.OnEnter"], RecordingPanel.Calls);
+
+        RecordingPanel.Calls.Clear();
+        ui.ClearStack();
+        Assert.Empty(ui.Stack);
+        Assert.Empty(RecordingPanel.Calls);
+        Assert.Equal(Vector3.One, ui.GetUI(eUIPanelType.ShopPanel)!.transform.localScale);
+    }
+
+    [Fact]
+    public void A_timed_tip_moves_to_the_front_of_the_panel_layer_at_its_origin()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.transform.position = new Vector3(40, 10, 0);
+        var tip = new GameObject("Tip");
+        tip.transform.SetParent(elsewhere.transform);
+        tip.transform.localPosition = new Vector3(5, 5, 0);
+        tip.SetActive(false);
+
+        ui.ShowTimesTip(tip);
+
+        var layer = GameObject.Find(UIManager.PanelLayerPath)!.transform;
+        Assert.Same(layer, tip.transform.parent);
+        Assert.Equal(Vector3.Zero, tip.transform.localPosition);
+        Assert.Equal(layer.childCount - 1, tip.transform.GetSiblingIndex());
+        Assert.True(tip.activeSelf);
+    }
+
+    [Fact]
+    public void Loading_a_scene_through_the_manager_forgets_the_stack_and_the_panels()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        host.Engine.SceneManager.Register("Pool2", _ => new GameObject("Shore"));
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.StagePanel);
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        RecordingPanel.Calls.Clear();
+
+        ui.LoadScene("Pool2");
+        host.RunFrame();
+
+        Assert.Empty(ui.Stack);
+        Assert.Null(ui.GetUI(eUIPanelType.StagePanel));
+        Assert.Null(ui.GetUI(eUIPanelType.ShopPanel));
+        Assert.Empty(RecordingPanel.Calls);
+        Assert.Equal("Pool2", host.Engine.SceneManager.activeScene.name);
+        Assert.Same(ui, UIManager.Instance);
+    }
+
+    [Fact]
+    public void A_delayed_scene_load_keeps_the_stack_until_its_scaled_time_is_up()
+    {
+        using var host = Build(RecordingPanel.Calls);
+        host.Engine.SceneManager.Register("Pool2", _ => new GameObject("Shore"));
+        var ui = UIManager.Instance;
+        ui.PushPanel(eUIPanelType.StagePanel);
+
+        ui.LoadScene("Pool2", 0.5f);
+        host.Advance(0.4f);
+        Assert.Equal("StagePanel(Clone)", ui.GetTopPanel());
+        Assert.NotEqual("Pool2", host.Engine.SceneManager.activeScene.name);
+
+        host.Advance(0.2f);
+        Assert.Null(ui.GetTopPanel());
+        Assert.Equal("Pool2", host.Engine.SceneManager.activeScene.name);
+    }
 }
