@@ -12,11 +12,19 @@ public sealed class StagePanel : UIBase
     public Text? SpotName;
     public Text? SpotDes;
 
+    private bool _musicStarted;
+
     public override void OnEnter()
     {
         base.OnEnter();
         var game = Manager_Game.Instance;
         game.IsPlayBirdSound = true;
+        // The fresh-water music starts with the first visit and then keeps playing.
+        if (!_musicStarted)
+        {
+            _musicStarted = true;
+            AudioManager.Instance.ChangeBgm(eAudioType.Bgm_淡水);
+        }
         var spot = Manager_Data.Instance.GetSceneData(SaveData.Instance.PoolId);
         if (spot == null) return;
         if (SpotName != null) SpotName.text = Manager_Data.Instance.GetLanguage(spot.SceneName);

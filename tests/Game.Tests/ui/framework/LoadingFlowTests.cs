@@ -60,6 +60,9 @@ public sealed class LoadingFlowTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.Zero, loading.transform.localScale);
         Assert.Equal(System.Numerics.Vector3.One, lobby.transform.localScale);
         Assert.False(string.IsNullOrEmpty(lobby.SpotName!.text));
+        var music = AudioManager.Instance.Bgm!;
+        Assert.Equal(nameof(eAudioType.Bgm_淡水), music.clip!.name);
+        Assert.True(music.isPlaying);
     }
 
     [Fact]
