@@ -14,7 +14,7 @@ public static class MeshBuilder
     public static Mesh Box(Vector3 size, string name = "Box")
     {
         var h = size * 0.5f;
-        var b = new Builder(24, 36);
+        var b = new MeshAssembler(24, 36);
         Span<Vector3> faces = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in faces)
         {
@@ -35,7 +35,7 @@ public static class MeshBuilder
     {
         xSegments = Math.Max(1, xSegments);
         zSegments = Math.Max(1, zSegments);
-        var b = new Builder((xSegments + 1) * (zSegments + 1), xSegments * zSegments * 6);
+        var b = new MeshAssembler((xSegments + 1) * (zSegments + 1), xSegments * zSegments * 6);
         for (int z = 0; z <= zSegments; z++)
             for (int x = 0; x <= xSegments; x++)
             {
@@ -110,7 +110,7 @@ public static class MeshBuilder
         rings = Math.Max(2, rings + (rings & 1));
         slices = Math.Max(3, slices);
         float half = MathF.Max(0f, height * 0.5f - radius);
-        var b = new Builder((rings + 2) * (slices + 1), rings * slices * 6 + slices * 6);
+        var b = new MeshAssembler((rings + 2) * (slices + 1), rings * slices * 6 + slices * 6);
         // Rows from the top pole to the bottom pole; the equator row is doubled when the capsule has a middle part.
         int rows = 0;
         for (int r = 0; r <= rings; r++)
@@ -160,7 +160,7 @@ public static class MeshBuilder
     {
         slices = Math.Max(3, slices);
         float h = height * 0.5f;
-        var b = new Builder((slices + 1) * 4 + 2, slices * 12);
+        var b = new MeshAssembler((slices + 1) * 4 + 2, slices * 12);
         float slope = (bottomRadius - topRadius) / MathF.Max(height, 1e-6f);
         int side = 0;
         for (int s = 0; s <= slices; s++)
@@ -182,7 +182,7 @@ public static class MeshBuilder
         return b.Build(name);
     }
 
-    private static void Cap(Builder b, float radius, float y, Vector3 normal, int slices)
+    private static void Cap(MeshAssembler b, float radius, float y, Vector3 normal, int slices)
     {
         if (radius <= 0) return;
         int center = b.Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
@@ -192,55 +192,5 @@ public static class MeshBuilder
             b.Vertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
         }
         for (int s = 0; s < slices; s++) b.Triangle(center, center + 1 + s, center + 2 + s, normal);
-    }
-
-    /// <summary>Collects vertices and triangles, turning each triangle so its face looks along the wanted side.</summary>
-    private sealed class Builder(int vertexCapacity, int indexCapacity)
-    {
-        private readonly List<Vector3> _positions = new(vertexCapacity);
-        private readonly List<Vector3> _normals = new(vertexCapacity);
-        private readonly List<Vector2> _uv = new(vertexCapacity);
-        private readonly List<int> _indices = new(indexCapacity);
-
-        public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
-        {
-            _positions.Add(position);
-            _normals.Add(normal);
-            _uv.Add(uv);
-            return _positions.Count - 1;
-        }
-
-        public Vector3 Position(int i) => _positions[i];
-
-        public Vector3 Normal(int i) => _normals[i];
-
-        public void Triangle(int a, int b, int c, Vector3 outward)
-        {
-            var face = Mesh.FaceNormal(_positions[a], _positions[b], _positions[c]);
-            if (face.LengthSquared() < 1e-14f) return;
-            if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
-            _indices.Add(a);
-            _indices.Add(b);
-            _indices.Add(c);
-        }
-
-        public void Quad(int i0, int i1, int i2, int i3, Vector3 outward)
-        {
-            Triangle(i0, i1, i2, outward);
-            Triangle(i0, i2, i3, outward);
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name)
-            {
-                vertices = _positions.ToArray(),
-                normals = _normals.ToArray(),
-                uv = _uv.ToArray(),
-                triangles = _indices.ToArray(),
-            };
-            mesh.RecalculateBounds();
-            return mesh;
-        }
     }
 }

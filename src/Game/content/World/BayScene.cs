@@ -93,7 +93,7 @@ internal static class BayScene
         var spot = OnShore(-19f, 4f);
         var umbrella = w.Node("Umbrella", props, spot, new Vector3(0, 0, 8f));
         w.Part("Pole", umbrella.transform, w.Cylinder, w.Mat("White", WorldPalette.White), new Vector3(0, 1.2f, 0), default, new Vector3(0.08f, 2.4f, 0.08f));
-        var canopy = w.Mesh("umbrella", () => ShapeKit.Facet(MeshBuilder.Cone(1.6f, 0.7f, 8), "Umbrella"));
+        var canopy = w.Mesh("umbrella", () => MeshAssembler.Facet(MeshBuilder.Cone(1.6f, 0.7f, 8), "Umbrella"));
         w.Part("Canopy", umbrella.transform, canopy, w.Mat("UmbrellaRed", WorldPalette.Red), new Vector3(0, 2.55f, 0));
         w.Part("Towel", props, w.Box, w.Mat("Towel", WorldPalette.HullStripe), spot + new Vector3(1.4f, 0.03f, 0.5f), new Vector3(0, 20f, 0), new Vector3(0.9f, 0.03f, 1.8f));
 
@@ -140,6 +140,6 @@ internal static class BayScene
         for (int side = -1; side <= 1; side += 2)
             w.Part("Lens", lamp.transform, w.Box, lens, new Vector3(0, 0, side * 0.95f), default, new Vector3(1.1f, 1.3f, 0.15f));
         w.Part("Cottage", env, w.Box, white, headland + new Vector3(-6f, 13.5f, 3f), new Vector3(0, 20f, 0), new Vector3(4f, 3f, 3f));
-        w.Part("CottageRoof", env, w.Mesh("cottageRoof", () => ShapeKit.Facet(MeshBuilder.Cone(3.2f, 1.8f, 4), "CottageRoof")), red, headland + new Vector3(-6f, 15.9f, 3f), new Vector3(0, 65f, 0));
+        w.Part("CottageRoof", env, w.Mesh("cottageRoof", () => MeshAssembler.Facet(MeshBuilder.Cone(3.2f, 1.8f, 4), "CottageRoof")), red, headland + new Vector3(-6f, 15.9f, 3f), new Vector3(0, 65f, 0));
     }
 }

@@ -103,9 +103,9 @@ internal static class FishModelBuilder
         string key = "Fish" + look.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         // Body in colour bands.
-        var kits = new ShapeKit[4];
-        for (int i = 0; i < kits.Length; i++) kits[i] = new ShapeKit();
-        var shell = glow ? new ShapeKit() : null;
+        var kits = new MeshAssembler[4];
+        for (int i = 0; i < kits.Length; i++) kits[i] = new MeshAssembler();
+        var shell = glow ? new MeshAssembler() : null;
         for (int i = 0; i < Stations; i++)
             for (int j = 0; j < RingPoints; j++)
             {
@@ -131,7 +131,7 @@ internal static class FishModelBuilder
         }
 
         // Fins along the back and belly, side fins, the tail on its own pivot.
-        var fins = new ShapeKit();
+        var fins = new MeshAssembler();
         AddDorsal(fins, look, body);
         AddAnal(fins, look, body);
         AddSideFins(fins, look, body);
@@ -140,7 +140,7 @@ internal static class FishModelBuilder
 
         var tailPivot = w.Node("Tail", bodyPivot.transform, new Vector3(0, (body.Top[Stations] - body.Bottom[Stations]) * 0.5f, body.ZAt(1f) + 0.002f * body.L));
         fishModel.tail = tailPivot.transform;
-        var tail = new ShapeKit();
+        var tail = new MeshAssembler();
         AddTail(tail, look, body);
         Add(w, fishModel, "TailFin", tailPivot.transform, tail.Build(key + "Tail"), finMat);
 
@@ -233,7 +233,7 @@ internal static class FishModelBuilder
         return new Vector3(b.Half[i] * ss, y, b.Z[i]);
     }
 
-    private static void AddQuad(ShapeKit kit, Body b, int i, int j)
+    private static void AddQuad(MeshAssembler kit, Body b, int i, int j)
     {
         int a = kit.Vertex(b.P[i, j], b.N[i, j]);
         int c = kit.Vertex(b.P[i + 1, j], b.N[i + 1, j]);
@@ -244,7 +244,7 @@ internal static class FishModelBuilder
         kit.Quad(a, c, d, e, outward);
     }
 
-    private static void CapTail(ShapeKit kit, Body b)
+    private static void CapTail(MeshAssembler kit, Body b)
     {
         int i = Stations;
         var centre = new Vector3(0, (b.Top[i] - b.Bottom[i]) * 0.5f, b.Z[i]);
@@ -308,7 +308,7 @@ internal static class FishModelBuilder
     // ---- fins ----------------------------------------------------------------------------------
 
     /// <summary>A fin rising from the top (or hanging from the bottom) of the body between two stations.</summary>
-    private static void FinStrip(ShapeKit kit, Body b, float s0, float s1, Func<float, float> height, float sweep, bool top, int steps = 10)
+    private static void FinStrip(MeshAssembler kit, Body b, float s0, float s1, Func<float, float> height, float sweep, bool top, int steps = 10)
     {
         Vector3 prevBase = default, prevOuter = default;
         for (int k = 0; k <= steps; k++)
@@ -328,7 +328,7 @@ internal static class FishModelBuilder
 
     private static float Sine(float u, float p = 0.6f) => MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), p);
 
-    private static void AddDorsal(ShapeKit kit, FishLook look, Body b)
+    private static void AddDorsal(MeshAssembler kit, FishLook look, Body b)
     {
         float hd = b.Hd;
         switch (look.Dorsal)
@@ -370,7 +370,7 @@ internal static class FishModelBuilder
         }
     }
 
-    private static void AddAnal(ShapeKit kit, FishLook look, Body b)
+    private static void AddAnal(MeshAssembler kit, FishLook look, Body b)
     {
         if (!look.Anal) return;
         float hd = b.Hd / MathF.Max(0.5f, look.DorsalHeight);
@@ -391,7 +391,7 @@ internal static class FishModelBuilder
         }
     }
 
-    private static void AddSideFins(ShapeKit kit, FishLook look, Body b)
+    private static void AddSideFins(MeshAssembler kit, FishLook look, Body b)
     {
         if (look.Flat) return;
         float s = 0.24f;
@@ -440,7 +440,7 @@ internal static class FishModelBuilder
         }
     }
 
-    private static void AddFinlets(ShapeKit kit, FishLook look, Body b)
+    private static void AddFinlets(MeshAssembler kit, FishLook look, Body b)
     {
         if (!look.Finlets) return;
         for (int k = 0; k < 5; k++)
@@ -453,7 +453,7 @@ internal static class FishModelBuilder
         }
     }
 
-    private static void AddTail(ShapeKit kit, FishLook look, Body b)
+    private static void AddTail(MeshAssembler kit, FishLook look, Body b)
     {
         float T = look.TailShare * look.Length;
         float root = MathF.Max(b.Top[Stations], b.Bottom[Stations]) * 1.1f;
@@ -523,7 +523,7 @@ internal static class FishModelBuilder
     private static void AddExtras(WorldBuilder w, FishModel fm, Transform parent, FishLook look, Body b, string key, Material finMat)
     {
         float L = look.Length;
-        var extra = new ShapeKit();
+        var extra = new MeshAssembler();
         var stick = w.Stick;
         if (look.Whiskers > 0)
         {
@@ -566,7 +566,7 @@ internal static class FishModelBuilder
 
         if (look.Crown)
         {
-            var crown = new ShapeKit();
+            var crown = new MeshAssembler();
             for (int k = 0; k < 5; k++)
             {
                 float s = 0.1f + k * 0.035f;

@@ -166,8 +166,8 @@ internal static class PondScene
         }
         // A windmill on the hill beyond the pond, its sails turning.
         var mill = w.Node("Windmill", far, new Vector3(48f, 3.2f, 118f), new Vector3(0, -25f, 0), new Vector3(1.6f));
-        w.Part("Tower", mill.transform, w.Mesh("millTower", () => ShapeKit.Facet(MeshBuilder.Frustum(1.6f, 1.1f, 6f, 8), "MillTower")), w.Mat("MillWall", WorldPalette.White), new Vector3(0, 3f, 0));
-        w.Part("Roof", mill.transform, w.Mesh("millRoof", () => ShapeKit.Facet(MeshBuilder.Cone(1.4f, 1.8f, 8), "MillRoof")), w.Mat("Roof", WorldPalette.Roof), new Vector3(0, 6.9f, 0));
+        w.Part("Tower", mill.transform, w.Mesh("millTower", () => MeshAssembler.Facet(MeshBuilder.Frustum(1.6f, 1.1f, 6f, 8), "MillTower")), w.Mat("MillWall", WorldPalette.White), new Vector3(0, 3f, 0));
+        w.Part("Roof", mill.transform, w.Mesh("millRoof", () => MeshAssembler.Facet(MeshBuilder.Cone(1.4f, 1.8f, 8), "MillRoof")), w.Mat("Roof", WorldPalette.Roof), new Vector3(0, 6.9f, 0));
         var sails = w.Node("Sails", mill.transform, new Vector3(0, 5.6f, -1.35f));
         var spin = sails.AddComponent<Spin>();
         spin.axis = Vector3.UnitZ;

@@ -59,7 +59,7 @@ internal static class ReefScene
         w.Part("HullHigh", boat.transform, HullBand(w, "hullHigh", 1.0f, 1.75f), hullWhite);
         w.Part("Deck", boat.transform, w.Mesh("deck", () =>
         {
-            var kit = new ShapeKit();
+            var kit = new MeshAssembler();
             int c = kit.Vertex(new Vector3(0, AnglerLayout.WaterBelowFeet, -3f), Vector3.UnitY);
             foreach (var p in Outline) kit.Vertex(new Vector3(p.X, AnglerLayout.WaterBelowFeet, p.Y), Vector3.UnitY);
             for (int i = 0; i + 1 < Outline.Length; i++) kit.Triangle(c, c + 1 + i, c + 2 + i, Vector3.UnitY);
@@ -109,7 +109,7 @@ internal static class ReefScene
 
     private static Mesh HullBand(WorldBuilder w, string key, float y0, float y1) => w.Mesh(key, () =>
     {
-        var kit = new ShapeKit();
+        var kit = new MeshAssembler();
         for (int i = 0; i + 1 < Outline.Length; i++)
         {
             var a = Outline[i];
@@ -148,8 +148,8 @@ internal static class ReefScene
         bob.move = new Vector3(0, 0.18f, 0);
         bob.frequency = 0.3f;
         bob.tilt = 6f;
-        w.Part("Float", buoy.transform, w.Mesh("buoyFloat", () => ShapeKit.Facet(MeshBuilder.Frustum(0.9f, 0.6f, 1.2f, 10), "BuoyFloat")), w.Mat("LighthouseRed", WorldPalette.Red), new Vector3(0, 0.3f, 0));
-        w.Part("Mast", buoy.transform, w.Mesh("buoyMast", () => ShapeKit.Facet(MeshBuilder.Frustum(0.45f, 0.2f, 1.6f, 8), "BuoyMast")), w.Mat("White", WorldPalette.White), new Vector3(0, 1.7f, 0));
+        w.Part("Float", buoy.transform, w.Mesh("buoyFloat", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.9f, 0.6f, 1.2f, 10), "BuoyFloat")), w.Mat("LighthouseRed", WorldPalette.Red), new Vector3(0, 0.3f, 0));
+        w.Part("Mast", buoy.transform, w.Mesh("buoyMast", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.45f, 0.2f, 1.6f, 8), "BuoyMast")), w.Mat("White", WorldPalette.White), new Vector3(0, 1.7f, 0));
         var light = w.Node("BuoyLamp", buoy.transform, new Vector3(0, 2.7f, 0));
         var spin = light.AddComponent<Spin>();
         spin.degreesPerSecond = 90f;
@@ -166,7 +166,7 @@ internal static class ReefScene
         w.Part("Mast", sail.transform, w.Cylinder, w.Mat("WoodDark", WorldPalette.WoodDark), new Vector3(0, 5f, 0), default, new Vector3(0.2f, 9f, 0.2f));
         var sailMesh = w.Mesh("sail", () =>
         {
-            var kit = new ShapeKit();
+            var kit = new MeshAssembler();
             kit.DoubleTriangle(new Vector3(0, 1f, 0.2f), new Vector3(0, 9.5f, 0.2f), new Vector3(0, 1.2f, -3.6f));
             kit.DoubleTriangle(new Vector3(0, 1.4f, 0.4f), new Vector3(0, 8.2f, 0.4f), new Vector3(0, 1.4f, 3f));
             return kit.Build("Sail");

@@ -110,7 +110,7 @@ internal static class RodTemplates
         parts.render = render.transform;
         float L = look.Length;
         float butt = 0.15f * L;
-        var buttMesh = new ShapeKit();
+        var buttMesh = new MeshAssembler();
         buttMesh.Append(w.Taper, new Vector3(0, 0, -0.1f * L), Quaternion.Identity, new Vector3(look.ButtRadius * 2.2f, look.ButtRadius * 2.2f, 0.1f * L + butt));
         render.AddComponent<MeshFilter>().mesh = buttMesh.Build(key + "Butt");
         render.AddComponent<MeshRenderer>().sharedMaterial = blank;
@@ -127,7 +127,7 @@ internal static class RodTemplates
             float ra = MathEx.Lerp(r0, look.TipRadius, along / total);
             float rb = MathEx.Lerp(r0, look.TipRadius, (along + lengths[i]) / total);
             var seg = w.Node("Segment" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), parent, new Vector3(0, 0, z));
-            var kit = new ShapeKit();
+            var kit = new MeshAssembler();
             kit.Append(MeshBuilder.Frustum(ra, rb, lengths[i], 8), new Vector3(0, 0, lengths[i] * 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.One);
             seg.AddComponent<MeshFilter>().mesh = kit.Build(key + "Seg" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             seg.AddComponent<MeshRenderer>().sharedMaterial = blank;

@@ -43,7 +43,7 @@ internal sealed class WorldBuilder
     /// </summary>
     public void MergeStatic(GameObject root)
     {
-        var kits = new Dictionary<Material, List<ShapeKit>>();
+        var kits = new Dictionary<Material, List<MeshAssembler>>();
         var order = new List<Material>();
         var merged = new List<GameObject>();
         var nested = new List<GameObject>();
@@ -65,7 +65,7 @@ internal sealed class WorldBuilder
 
     private const int MergeVertexLimit = 60000;
 
-    private static void Gather(Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<ShapeKit>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
+    private static void Gather(Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<MeshAssembler>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
     {
         if (t != root)
         {
@@ -84,11 +84,11 @@ internal sealed class WorldBuilder
         {
             if (!kits.TryGetValue(mat, out var list))
             {
-                list = new List<ShapeKit> { new() };
+                list = new List<MeshAssembler> { new() };
                 kits[mat] = list;
                 order.Add(mat);
             }
-            if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new ShapeKit());
+            if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new MeshAssembler());
             list[^1].Append(mesh, toRoot);
             merged.Add(t.gameObject);
         }
@@ -107,7 +107,7 @@ internal sealed class WorldBuilder
 
     public Mesh Ball => Assets.Mesh("ball", () => MeshBuilder.Sphere(0.5f, 10, 16));
 
-    public Mesh LowBall => Assets.Mesh("lowball", () => ShapeKit.Facet(MeshBuilder.Sphere(0.5f, 6, 9), "LowBall"));
+    public Mesh LowBall => Assets.Mesh("lowball", () => MeshAssembler.Facet(MeshBuilder.Sphere(0.5f, 6, 9), "LowBall"));
 
     public Mesh Cylinder => Assets.Mesh("cyl", () => MeshBuilder.Cylinder(0.5f, 1f, 12));
 
@@ -115,14 +115,14 @@ internal sealed class WorldBuilder
 
     public Mesh Cone => Assets.Mesh("cone", () => MeshBuilder.Cone(0.5f, 1f, 10));
 
-    public Mesh LowCone => Assets.Mesh("lowcone", () => ShapeKit.Facet(MeshBuilder.Cone(0.5f, 1f, 7), "LowCone"));
+    public Mesh LowCone => Assets.Mesh("lowcone", () => MeshAssembler.Facet(MeshBuilder.Cone(0.5f, 1f, 7), "LowCone"));
 
     public Mesh Capsule => Assets.Mesh("capsule", () => MeshBuilder.Capsule(0.5f, 2f, 8, 12));
 
     /// <summary>A cylinder one unit long from its base at the origin up along +Y (for limbs, posts and stems).</summary>
     public Mesh Stick => Assets.Mesh("stick", () =>
     {
-        var kit = new ShapeKit();
+        var kit = new MeshAssembler();
         kit.Append(MeshBuilder.Cylinder(0.5f, 1f, 8), new Vector3(0, 0.5f, 0), Quaternion.Identity, Vector3.One);
         return kit.Build("Stick");
     });
@@ -130,7 +130,7 @@ internal sealed class WorldBuilder
     /// <summary>A tapering rod blank one unit long along +Z from the origin (radius 0.5 at the base, 0.35 at the end).</summary>
     public Mesh Taper => Assets.Mesh("taper", () =>
     {
-        var kit = new ShapeKit();
+        var kit = new MeshAssembler();
         kit.Append(MeshBuilder.Frustum(0.5f, 0.35f, 1f, 8), new Vector3(0, 0, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.One);
         return kit.Build("Taper");
     });

@@ -12,7 +12,7 @@ internal static class WorldProps
         var bark = w.Mat("Bark", WorldPalette.Bark);
         var leafA = w.Mat("Willow", WorldPalette.Willow);
         var leafB = w.Mat("WillowDark", WorldPalette.Shade(WorldPalette.Willow, 0.82f));
-        var trunkMesh = w.Assets.Mesh("willowTrunk", () => ShapeKit.Facet(MeshBuilder.Frustum(0.45f, 0.25f, 1f, 7), "WillowTrunk"));
+        var trunkMesh = w.Assets.Mesh("willowTrunk", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.45f, 0.25f, 1f, 7), "WillowTrunk"));
         w.Part("Trunk", tree.transform, trunkMesh, bark, new Vector3(0, 1.6f, 0), new Vector3(0, 0, 6f), new Vector3(1f, 3.2f, 1f));
         var crown = w.Node("Crown", tree.transform, new Vector3(0.2f, 3.6f, 0));
         var sway = crown.AddComponent<Sway>();
@@ -22,7 +22,7 @@ internal static class WorldProps
         w.Part("Canopy", crown.transform, w.LowBall, leafA, new Vector3(0, 0.6f, 0), default, new Vector3(4.2f, 2.4f, 4.2f));
         w.Part("CanopyTop", crown.transform, w.LowBall, leafB, new Vector3(0.4f, 1.4f, 0.3f), default, new Vector3(2.6f, 1.8f, 2.6f));
         // Long thin strands hanging from the rim of the crown nearly to the ground: the willow's curtain.
-        var strand = w.Assets.Mesh("strand", () => ShapeKit.Facet(MeshBuilder.Frustum(0.5f, 0.2f, 1f, 5), "Strand"));
+        var strand = w.Assets.Mesh("strand", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.5f, 0.2f, 1f, 5), "Strand"));
         int strands = 26;
         for (int i = 0; i < strands; i++)
         {
@@ -41,7 +41,7 @@ internal static class WorldProps
         var tree = w.Node("Tree", parent, at, new Vector3(0, seed * 31 % 360, 0), new Vector3(size));
         var leafMat = w.Mat("TreeLeaf", leaf ?? WorldPalette.Leaf);
         var leafDark = w.Mat("TreeLeafDark", WorldPalette.Shade(leaf ?? WorldPalette.Leaf, 0.8f));
-        var trunkMesh = w.Assets.Mesh("treeTrunk", () => ShapeKit.Facet(MeshBuilder.Frustum(0.3f, 0.18f, 1f, 6), "TreeTrunk"));
+        var trunkMesh = w.Assets.Mesh("treeTrunk", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.3f, 0.18f, 1f, 6), "TreeTrunk"));
         w.Part("Trunk", tree.transform, trunkMesh, w.Mat("Bark", WorldPalette.Bark), new Vector3(0, 1f, 0), default, new Vector3(1f, 2f, 1f));
         w.Part("Canopy", tree.transform, w.LowBall, leafMat, new Vector3(0, 2.8f, 0), default, new Vector3(2.8f, 2.6f, 2.8f));
         w.Part("Canopy2", tree.transform, w.LowBall, leafDark, new Vector3(0.7f, 2.3f, 0.4f), default, new Vector3(1.8f, 1.6f, 1.8f));
@@ -74,7 +74,7 @@ internal static class WorldProps
             var dir = new Vector3(MathF.Sin(a * MathEx.Deg2Rad), MathF.Cos(a * MathEx.Deg2Rad), 0);
             var mid = pos + dir * (h * 0.5f);
             float r = 0.2f - 0.012f * i;
-            var piece = w.Assets.Mesh("palmPiece", () => ShapeKit.Facet(MeshBuilder.Frustum(0.5f, 0.36f, 1f, 7), "PalmPiece"));
+            var piece = w.Assets.Mesh("palmPiece", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.5f, 0.36f, 1f, 7), "PalmPiece"));
             w.Part("TrunkPiece", palm.transform, piece, i % 2 == 0 ? trunk : ring, mid, new Vector3(0, 0, -a), new Vector3(r * 2.2f, h * 1.05f, r * 2.2f));
             pos += dir * h;
         }
@@ -98,7 +98,7 @@ internal static class WorldProps
     /// <summary>A drooping palm frond along +Z from the crown, seen from both sides.</summary>
     private static Mesh PalmLeaf()
     {
-        var kit = new ShapeKit();
+        var kit = new MeshAssembler();
         int steps = 6;
         float length = 2.6f;
         for (int i = 0; i < steps; i++)
@@ -126,7 +126,7 @@ internal static class WorldProps
         var reed = w.Mat("Reed", WorldPalette.Reed);
         var reedLight = w.Mat("ReedLight", WorldPalette.Shade(WorldPalette.Reed, 1.15f));
         var cattail = w.Mat("Cattail", WorldPalette.Cattail);
-        var blade = w.Assets.Mesh("reedBlade", () => ShapeKit.Facet(MeshBuilder.Cone(0.5f, 1f, 4), "ReedBlade"));
+        var blade = w.Assets.Mesh("reedBlade", () => MeshAssembler.Facet(MeshBuilder.Cone(0.5f, 1f, 4), "ReedBlade"));
         for (int i = 0; i < stems; i++)
         {
             float a = MathF.Tau * i / stems + Shapes.Noise(seed, i, 7);
@@ -162,7 +162,7 @@ internal static class WorldProps
             if (v[i].Y < -0.2f) v[i].Y = -0.2f - (v[i].Y + 0.2f) * 0.3f;
         }
         ball.vertices = v;
-        return ShapeKit.Facet(ball, "Rock");
+        return MeshAssembler.Facet(ball, "Rock");
     }
 
     public static GameObject LilyPad(WorldBuilder w, Transform parent, Vector3 at, float size, int seed, bool flower)
@@ -222,7 +222,7 @@ internal static class WorldProps
         if (gull) w.Part("Beak", bird.transform, w.LowCone, w.Mat("Beak", WorldPalette.Flower), new Vector3(0, 0.05f, 0.42f), new Vector3(90f, 0, 0), new Vector3(0.05f, 0.14f, 0.05f));
         var wingMesh = w.Assets.Mesh("wing", () =>
         {
-            var kit = new ShapeKit();
+            var kit = new MeshAssembler();
             kit.DoubleQuad(new Vector3(0, 0, 0.12f), new Vector3(0.5f, 0.05f, 0.08f), new Vector3(1f, 0, -0.12f), new Vector3(0, 0, -0.14f));
             return kit.Build("Wing");
         });
