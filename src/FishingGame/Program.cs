@@ -35,7 +35,7 @@ public static class Program
               FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
-              FishingGame bench [headless | window [loading|widgets|pond|demo]...]
+              FishingGame bench [headless | window [loading|widgets|pond]...]
               FishingGame gallery [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
             """);
         return code;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fishing.App.Commands;
 
 namespace Fishing.Engine.RaylibBackend.Tests;
 

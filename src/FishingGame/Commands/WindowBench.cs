@@ -27,9 +27,8 @@ public static class WindowBench
         var cases = new List<(string, Func<GameEngine, Action<IUiPainter>?>)>();
         foreach (var name in names)
         {
-            if (name == "demo") cases.Add((name, DemoScene.Build));
-            else if (WindowBenchCases.All.TryGetValue(name, out var setup)) cases.Add((name, setup));
-            else throw new CommandLineException($"unknown window bench '{name}' (use {string.Join(", ", WindowBenchCases.All.Keys)} or demo)");
+            if (WindowBenchCases.All.TryGetValue(name, out var setup)) cases.Add((name, setup));
+            else throw new CommandLineException($"unknown window bench '{name}' (use {string.Join(", ", WindowBenchCases.All.Keys)})");
         }
         return Run(line, cases);
     }

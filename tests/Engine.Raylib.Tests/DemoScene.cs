@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fishing.Engine;
 
-namespace Fishing.App.Commands;
+namespace Fishing.Engine.RaylibBackend.Tests;
 
 /// <summary>
 /// A pond built in code (sky, waving water, shore, trees, a jetty, a rod with its line, a bobber and a few
