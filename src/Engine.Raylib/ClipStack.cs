@@ -1,3 +1,4 @@
+using Fishing.Engine.Rendering;
 namespace Fishing.Engine.RaylibBackend;
 
 /// <summary>Nested clip rectangles: each one pushed is cut down to the one around it.</summary>

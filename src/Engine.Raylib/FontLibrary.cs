@@ -1,7 +1,8 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Text;
+using Fishing.Engine.Core;
 using Raylib_cs;
+using Font = Fishing.Engine.Rendering.Font;
 using RFont = Raylib_cs.Font;
 
 namespace Fishing.Engine.RaylibBackend;
@@ -67,7 +68,7 @@ public sealed class FontLibrary : IDisposable
 
     private LoadedFont Builtin => _builtin ??= new LoadedFont(null, Raylib.GetFontDefault(), new HashSet<int>(), isDefault: true);
 
-    public LoadedFont Get(Fishing.Engine.Font? font)
+    public LoadedFont Get(Font? font)
     {
         if (font == null) return Default;
         if (font.DeviceData is LoadedFont cached) return cached;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
 using System.Text;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend;

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Raylib_cs;
+using Color = Fishing.Engine.Rendering.Color;
+using Font = Fishing.Engine.Rendering.Font;
+using Texture2D = Fishing.Engine.Rendering.Texture2D;
 
 namespace Fishing.Engine.RaylibBackend;
 
@@ -59,7 +64,7 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
         DrawCount++;
     }
 
-    public void DrawText(Fishing.Engine.Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
+    public void DrawText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
         if (text.IsEmpty || color.a <= 0) return;
         Fonts.Draw(Fonts.Get(font), text, topLeft, fontSize, ToRaylib(color));

@@ -1,8 +1,14 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Raylib_cs;
+using Color = Fishing.Engine.Rendering.Color;
+using Image = Raylib_cs.Image;
+using Mesh = Fishing.Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using RMesh = Raylib_cs.Mesh;
+using Transform = Fishing.Engine.Core.Transform;
 
 namespace Fishing.Engine.RaylibBackend;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fishing.Engine.Core;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend;

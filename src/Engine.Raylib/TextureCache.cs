@@ -1,5 +1,8 @@
+using Fishing.Engine.Core;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using RTexture = Raylib_cs.Texture2D;
+using Texture2D = Fishing.Engine.Rendering.Texture2D;
 
 namespace Fishing.Engine.RaylibBackend;
 
@@ -11,7 +14,7 @@ public sealed class TextureCache : IDisposable
         public RTexture Handle;
         public int Version;
         public bool Failed;
-        public WeakReference<Fishing.Engine.Texture2D> Owner = null!;
+        public WeakReference<Texture2D> Owner = null!;
     }
 
     private readonly List<Entry> _entries = new();
@@ -24,7 +27,7 @@ public sealed class TextureCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The uploaded texture, uploading or refreshing it first; false when it cannot be had.</summary>
-    public bool TryGet(Fishing.Engine.Texture2D texture, out RTexture handle)
+    public bool TryGet(Texture2D texture, out RTexture handle)
     {
         if (texture.DeviceData is Entry entry)
         {
@@ -37,7 +40,7 @@ public sealed class TextureCache : IDisposable
             handle = entry.Handle;
             return true;
         }
-        entry = new Entry { Owner = new WeakReference<Fishing.Engine.Texture2D>(texture), Version = texture.Version };
+        entry = new Entry { Owner = new WeakReference<Texture2D>(texture), Version = texture.Version };
         texture.DeviceData = entry;
         _entries.Add(entry);
         entry.Failed = !Upload(texture, out entry.Handle);
@@ -45,7 +48,7 @@ public sealed class TextureCache : IDisposable
         return !entry.Failed;
     }
 
-    private unsafe bool Upload(Fishing.Engine.Texture2D texture, out RTexture handle)
+    private unsafe bool Upload(Texture2D texture, out RTexture handle)
     {
         handle = default;
         if (texture.Pixels is { } pixels)
@@ -80,7 +83,7 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
-    private unsafe void Refresh(Fishing.Engine.Texture2D texture, Entry entry)
+    private unsafe void Refresh(Texture2D texture, Entry entry)
     {
         entry.Version = texture.Version;
         var pixels = texture.Pixels!;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Fishing.Engine.Core;
 
 namespace Fishing.Engine.RaylibBackend;
 

@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 namespace Fishing.Engine.RaylibBackend.Tests;
 
 [Collection(WindowCollection.Name)]

@@ -1,3 +1,4 @@
+using Fishing.Engine.Rendering;
 namespace Fishing.Engine.RaylibBackend.Tests;
 
 public sealed class ClipStackTests

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.RaylibBackend.Tests;
 

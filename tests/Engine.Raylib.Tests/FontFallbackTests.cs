@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.RaylibBackend.Tests;
 
@@ -27,7 +29,7 @@ public sealed class FontFallbackTests(WindowFixture window)
         if (path == null) return;
         var (isDefault, glyphs) = window.Run(h =>
         {
-            var font = new Fishing.Engine.Font("Test", path);
+            var font = new Font("Test", path);
             var loaded = h.Painter.Fonts.Get(font);
             h.DrawUi = p => p.DrawText(font, "Abc", new Vector2(5, 5), 20, Color.white);
             h.RunFrame();

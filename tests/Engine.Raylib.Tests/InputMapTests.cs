@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend.Tests;

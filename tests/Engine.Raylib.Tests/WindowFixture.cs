@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.RaylibBackend.Tests;
 

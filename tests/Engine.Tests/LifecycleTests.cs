@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
 
 namespace Fishing.Engine.Tests;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Fishing.App.Commands;
-using Fishing.Game;
+using Fishing.Game.Content;
 
 namespace FishingGame.Tests;
 

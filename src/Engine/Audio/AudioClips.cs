@@ -1,4 +1,5 @@
-namespace Fishing.Engine;
+using Fishing.Engine.Core;
+namespace Fishing.Engine.Audio;
 
 /// <summary>Loads sound clips by resource path and keeps them for the run.</summary>
 public static class AudioClips

@@ -1,4 +1,5 @@
-namespace Fishing.Engine;
+using Fishing.Engine.Core;
+namespace Fishing.Engine.Audio;
 
 /// <summary>
 /// Plays one clip (and any number of one-shots) through the engine's sound device. The source keeps its own play

@@ -1,4 +1,5 @@
-namespace Fishing.Engine;
+using Fishing.Engine.Core;
+namespace Fishing.Engine.Audio;
 
 /// <summary>Feeds the sound device once per frame, after the late update. Added by the first audio source.</summary>
 internal sealed class AudioSystem : IFrameSystem

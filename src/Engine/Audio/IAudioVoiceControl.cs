@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Audio;
 
 /// <summary>
 /// Optional extra control over a playing voice. A device that implements it lets sources change pitch, pause in

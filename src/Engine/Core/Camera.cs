@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>
 /// A camera looking along its transform's +Z. Screen points are pixels with y growing downwards from the top-left

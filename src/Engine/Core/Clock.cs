@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>The local date and time as the game sees it.</summary>
 public interface IClock

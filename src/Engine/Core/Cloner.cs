@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>
 /// Deep copy of an object hierarchy. Each component is created fresh (its field initialisers run) and then takes

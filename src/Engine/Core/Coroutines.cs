@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>Handle of a running timed sequence; <see cref="Component.StopCoroutine"/> stops it.</summary>
 public sealed class Coroutine

@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>The engine's one random generator. Integer draws exclude the upper bound, float draws include it.</summary>
 public sealed class EngineRandom

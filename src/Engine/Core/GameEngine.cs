@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>Systems stepped once per frame by the engine (tweens, UI input routing, audio).</summary>
 public interface IFrameSystem

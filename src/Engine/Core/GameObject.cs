@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, an activation switch, a transform and a list of components.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 public enum KeyCode
 {

@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 public enum LogLevel
 {

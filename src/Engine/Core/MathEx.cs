@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>Vector and rotation helpers on System.Numerics, in degrees where a game expects degrees.</summary>
 public static class MathEx

@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>Text content loaded by path (data tables, settings).</summary>
 public sealed class TextAsset

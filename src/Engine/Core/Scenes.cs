@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 /// <summary>A named set of root objects.</summary>
 public sealed class Scene

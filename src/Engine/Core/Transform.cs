@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Core;
 
 public enum Space
 {

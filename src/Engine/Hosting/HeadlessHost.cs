@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Hosting;
 
 /// <summary>
 /// Runs an engine with no window and no sound: every frame advances a fixed step (1/60 s unless told).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>A colour with float channels in 0..1.</summary>
 public struct Color : IEquatable<Color>

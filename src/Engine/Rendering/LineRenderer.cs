@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>
 /// A polyline drawn as a ribbon turned towards the camera, its width and colour blending from start to end.

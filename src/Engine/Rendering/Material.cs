@@ -1,4 +1,4 @@
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>How a surface looks: a colour, an optional picture and a few named values.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>
 /// Triangles in an object's local space. Triangles wind clockwise seen from their front, as everywhere in this

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles into a mesh. Each triangle is turned so that its face looks along the side asked

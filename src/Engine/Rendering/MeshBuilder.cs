@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>One travelling sine wave over a water surface: height = amplitude * sin(k * (direction . p) - k * speed * t).</summary>
 public readonly record struct Wave(float amplitude, float wavelength, Vector2 direction, float speed)

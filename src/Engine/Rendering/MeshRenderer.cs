@@ -1,4 +1,5 @@
-namespace Fishing.Engine;
+using Fishing.Engine.Core;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>Holds the mesh that a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component

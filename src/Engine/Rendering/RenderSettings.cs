@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
-namespace Fishing.Engine;
+namespace Fishing.Engine.Rendering;
 
 /// <summary>A sky drawn behind the scene: a gradient from the top of the sky down to the horizon and below it.</summary>
 public sealed class Skybox : Component

@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 namespace Fishing.Engine.Tweening;
 
 /// <summary>

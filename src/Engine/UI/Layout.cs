@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
 namespace Fishing.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.UI;
 

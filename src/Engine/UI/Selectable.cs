@@ -1,3 +1,6 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.UI.Events;
 namespace Fishing.Engine.UI;
 
 /// <summary>The tint colours of a widget's states.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.UI.Events;
 
 namespace Fishing.Engine.UI;
 

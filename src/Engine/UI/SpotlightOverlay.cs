@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.UI;
 

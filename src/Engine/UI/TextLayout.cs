@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.UI;
 

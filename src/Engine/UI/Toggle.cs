@@ -1,3 +1,5 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.UI.Events;
 namespace Fishing.Engine.UI;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 
 namespace Fishing.App.Commands;

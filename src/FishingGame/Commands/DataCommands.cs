@@ -1,5 +1,5 @@
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.App.Commands;
 

@@ -1,6 +1,6 @@
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.UI;
-using Fishing.Game;
+using Fishing.Game.Content.TestPanels;
 
 namespace Fishing.App.Commands;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
-using Fishing.Engine;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.UI;
-using Fishing.Game;
+using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
 
 namespace Fishing.App.Commands;
 

@@ -1,5 +1,5 @@
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Game.Data;
 
 namespace Fishing.App.Commands;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.RaylibBackend;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.App.Commands;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game;
+using Fishing.Game.Content;
+using Fishing.Game.Content.World;
+using Fishing.Game.Data;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
 

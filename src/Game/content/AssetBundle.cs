@@ -1,8 +1,8 @@
 using System.IO.Compression;
 using System.Text;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// A bundle of resources: a zip archive whose entries are files ("Fish/fish1001.txt"). An asset is named by its

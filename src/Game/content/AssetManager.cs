@@ -1,7 +1,8 @@
 using System.Collections;
-using Fishing.Engine;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Loading by full resource path, and the bundle facility: bundles are zip archives kept in the game's data

@@ -1,6 +1,10 @@
-using Fishing.Engine;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Core;
+using Fishing.Game.Content.Templates;
+using Fishing.Game.Data;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Plays every sound: one music track, short effects on pooled emitters returned when their clip ends, and looped

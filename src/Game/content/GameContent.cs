@@ -1,6 +1,10 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Content.Templates;
+using Fishing.Game.Content.UI;
+using Fishing.Game.Content.World;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>Registers everything the game loads by path or by scene name.</summary>
 public static class GameContent

@@ -1,4 +1,4 @@
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// The side of the game that names the fishing spot's scene and fills it once it is up (the game manager).

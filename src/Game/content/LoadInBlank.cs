@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>The one object of the scene "Blank": as soon as it exists it starts loading the real scene.</summary>
 public sealed class LoadInBlank : Component

@@ -1,7 +1,10 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Turns short ids (a fish id, a rod name, an effect name, a box icon, a sound) into resource paths, loads the asset

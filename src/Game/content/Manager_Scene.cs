@@ -1,7 +1,9 @@
 using System.Collections;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content.Templates;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Loads the current fishing spot's scene: in the background with progress reports (under the loading panel), or

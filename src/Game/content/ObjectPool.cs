@@ -1,7 +1,8 @@
 using System.Collections;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Recycles scene objects under keys the caller chooses ("Fish1001", an effect's name). A pooled object is free

@@ -1,7 +1,10 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Core;
+using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>A text key and the label that shows it.</summary>
 [Serializable]

@@ -1,7 +1,8 @@
 using System.Collections;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Recycles copies of templates, keyed by the template's name (sound emitters, flying coin icons). A free copy is

@@ -1,5 +1,5 @@
 // Text keys of the language table, numbered from 1 in this order.
-namespace Fishing.Game;
+namespace Fishing.Game.Content;
 
 public enum eLanguageEnum
 {

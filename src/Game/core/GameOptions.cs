@@ -1,7 +1,8 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Data;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>
 /// Settings of one run that the entry point hands to the game (one object per engine): a language forced for

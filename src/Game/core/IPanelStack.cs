@@ -1,6 +1,7 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>
 /// What the game manager and the task hub need from the panel stack: opening a panel of a kind, at once or after

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>The two camera motions of a cast, as tween sequences on the main camera (local Euler angles, default easing).</summary>
 public partial class Manager_Game

@@ -1,9 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
+using Fishing.Game.Tasks;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>
 /// The spine of the fishing game: the status of the current cast and its five callback lists, the fish on the

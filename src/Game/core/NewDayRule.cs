@@ -1,4 +1,4 @@
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>When the daily values roll over.</summary>
 public static class NewDayRule

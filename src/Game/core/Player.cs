@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Core;
 
 /// <summary>
 /// The angler. It listens to the cast status of the game manager and builds the rod of the current fishing spot.

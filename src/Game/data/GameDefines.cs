@@ -1,4 +1,4 @@
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>Fixed resource folders of the game and the place of the save file.</summary>
 public static class GameDefines

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>A setting that is missing or malformed; the message is one line and never holds a key.</summary>
 public sealed class SettingsException(string message) : Exception(message);

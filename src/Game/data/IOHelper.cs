@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>File, cipher and serialisation operations of the save. File names are full paths.</summary>
 public static class IOHelper

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Tasks;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>Listener of the save record's change notification: the record and the name of the changed property.</summary>
 public delegate void SaveDataChangedHandler(SaveData record, string propertyName);

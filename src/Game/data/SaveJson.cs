@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>The text of a save is not a save record (bad JSON, a value of the wrong kind).</summary>
 public sealed class SaveFormatException(string message) : Exception(message);

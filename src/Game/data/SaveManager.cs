@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>
 /// Lives for the whole run: makes sure the save file exists at start-up and writes the live record whenever

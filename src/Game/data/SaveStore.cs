@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 public enum SaveFileState { Missing, Readable, Damaged }
 

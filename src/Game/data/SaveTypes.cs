@@ -1,4 +1,4 @@
-namespace Fishing.Game;
+namespace Fishing.Game.Data;
 
 /// <summary>One fish card of the player in one fishing spot.</summary>
 public sealed class FishOwned

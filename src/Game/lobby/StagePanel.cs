@@ -1,6 +1,11 @@
 using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Lobby;
 
 /// <summary>
 /// The lobby. For now it is the lobby's frame over the fishing spot, naming the spot, with the main HUD area still

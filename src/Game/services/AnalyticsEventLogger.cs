@@ -1,7 +1,8 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Data;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Services;
 
 /// <summary>One reported analytics event: the constant that names its kind, its token and its ordered parameters.</summary>
 public sealed record AnalyticsEvent(string Name, string Token, IReadOnlyList<KeyValuePair<string, string>> Parameters)

@@ -1,4 +1,4 @@
-namespace Fishing.Game;
+namespace Fishing.Game.Services;
 
 /// <summary>
 /// The ad-mediation service as the game uses it: readiness queries that answer at once, show calls, and the

@@ -1,7 +1,9 @@
 using System.Collections;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Core;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Services;
 
 /// <summary>
 /// Front to the ad-mediation service. Features never call it for videos directly: they go through

@@ -1,6 +1,12 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Tasks;
 
 /// <summary>
 /// The player's nine daily tasks, the daily score with its reward tiers, and the hub through which the game

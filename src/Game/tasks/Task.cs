@@ -1,4 +1,5 @@
-namespace Fishing.Game;
+using Fishing.Game.Data.Tables;
+namespace Fishing.Game.Tasks;
 
 /// <summary>
 /// One daily task: its table row and the functions that read its counter in the save record, turn it into daily

@@ -1,4 +1,7 @@
 using System.Text;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
 
 namespace Fishing.Engine.Tests.Audio;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
 
 namespace Fishing.Engine.Tests.Core;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.Tests.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 
 namespace Fishing.Engine.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
 using static Fishing.Engine.Tests.UI.UiTestKit;
 

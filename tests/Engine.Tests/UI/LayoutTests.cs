@@ -1,4 +1,6 @@
 using System.Numerics;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using static Fishing.Engine.Tests.UI.UiTestKit;
 

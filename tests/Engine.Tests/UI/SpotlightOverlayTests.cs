@@ -1,5 +1,8 @@
 using System.Numerics;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Engine.UI.Events;
 using static Fishing.Engine.Tests.UI.UiTestKit;
 
 namespace Fishing.Engine.Tests.UI;

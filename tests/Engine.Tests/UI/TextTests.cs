@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using static Fishing.Engine.Tests.UI.UiTestKit;
 

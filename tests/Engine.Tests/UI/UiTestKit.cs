@@ -1,5 +1,9 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Engine.UI.Events;
 
 namespace Fishing.Engine.Tests.UI;
 

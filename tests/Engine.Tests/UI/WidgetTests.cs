@@ -1,4 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using static Fishing.Engine.Tests.UI.UiTestKit;
 

@@ -2,8 +2,9 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Fishing.App.Commands;
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
 
 namespace FishingGame.Tests;
 

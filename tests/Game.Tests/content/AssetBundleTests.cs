@@ -1,8 +1,10 @@
 using System.IO.Compression;
 using System.Text;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Content;
 
-namespace Fishing.Game.Tests.content;
+namespace Fishing.Game.Tests.Content;
 
 public sealed class AssetBundleTests : IDisposable
 {

@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game.Tests.content;
+namespace Fishing.Game.Tests.Content;
 
 public class AudioClipFileTests
 {

@@ -1,6 +1,10 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Tests.Data;
 
-namespace Fishing.Game.Tests.content;
+namespace Fishing.Game.Tests.Content;
 
 public sealed class AudioManagerTests : IDisposable
 {

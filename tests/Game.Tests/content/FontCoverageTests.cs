@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Content;
 
 public class FontCoverageTests
 {

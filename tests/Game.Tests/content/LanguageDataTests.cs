@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Fishing.Game.Content;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Content;
 
 public class LanguageDataTests
 {

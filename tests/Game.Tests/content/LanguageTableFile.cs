@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Content;
 
 /// <summary>
 /// Reads the language table straight from its source file, independently of the

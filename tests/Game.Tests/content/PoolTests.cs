@@ -1,7 +1,9 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Content;
 
-namespace Fishing.Game.Tests.content;
+namespace Fishing.Game.Tests.Content;
 
 public class PoolTests
 {

@@ -1,8 +1,12 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
-using Fishing.Game;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Tests.content;
+namespace Fishing.Game.Tests.Content;
 
 public class ShowTextInLanguageTests
 {

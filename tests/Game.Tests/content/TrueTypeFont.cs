@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Content;
 
 /// <summary>
 /// A minimal reader for TrueType font files: the table directory, the Unicode

@@ -1,6 +1,11 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Services;
+using Fishing.Game.Tasks;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Core;
 
 /// <summary>A panel stack that only records what was pushed.</summary>
 internal sealed class RecordingPanels : IPanelStack

@@ -1,9 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Hud;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Core;
 
 public class ManagerGameStatusTests
 {

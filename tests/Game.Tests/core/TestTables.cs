@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Core;
 
 /// <summary>
 /// Small data tables for a test, in the row shapes of the game's tables. Defaults: 40 levels of 100 experience,

@@ -1,5 +1,5 @@
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
 namespace Fishing.Game.Tests.Data;

@@ -1,6 +1,7 @@
-using Fishing.Engine;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Data;
 
 public class GameSettingsTests : IDisposable
 {

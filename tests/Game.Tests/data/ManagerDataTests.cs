@@ -1,5 +1,6 @@
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
 namespace Fishing.Game.Tests.Data;

@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
-using Fishing.Engine;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
+using Fishing.Game.Tasks;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Data;
 
 public class SaveDataTests
 {

@@ -1,6 +1,8 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Data;
 
 /// <summary>A headless game whose player data folder is a fresh temporary folder and whose save key is fixed.</summary>
 internal sealed class SaveFixture : IDisposable

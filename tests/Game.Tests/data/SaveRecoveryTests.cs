@@ -1,6 +1,9 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
+using Fishing.Game.Tasks;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Data;
 
 public class SaveRecoveryTests
 {

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Data;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Data;
 
 public class SaveStorageTests
 {

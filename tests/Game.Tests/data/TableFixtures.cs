@@ -1,6 +1,7 @@
 using System.Text;
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Data;
 

@@ -1,6 +1,13 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
+using Fishing.Game.Tasks;
+using Fishing.Game.Tests.Core;
+using Task = Fishing.Game.Tasks.Task;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Tasks;
 
 public class ManagerTaskCountingTests
 {

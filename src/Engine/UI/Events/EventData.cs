@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
-namespace Fishing.Engine.UI;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>What every UI event carries.</summary>
 public class BaseEventData

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Fishing.Engine.UI;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>The kinds of UI event a widget can receive.</summary>
 public enum EventKind

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fishing.Engine.Core;
 
-namespace Fishing.Engine.UI;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>
 /// Routes the pointer to UI widgets once per frame, before the scripts' update. It reads the engine's input (left

@@ -1,4 +1,5 @@
-namespace Fishing.Engine.UI;
+using Fishing.Engine.Core;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>
 /// Delivers UI events to the handler components of an object. Only enabled components of active objects receive

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.UI;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>
 /// A list of callbacks that a widget calls (a button's click, a slider's value). Listeners added or removed while it

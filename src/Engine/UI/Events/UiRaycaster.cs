@@ -1,6 +1,8 @@
 using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Engine.UI;
+namespace Fishing.Engine.UI.Events;
 
 /// <summary>
 /// Finds the front-most graphic under a screen point. Front to back follows drawing order: canvases by sorting

@@ -1,7 +1,11 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.UI;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene: the managers that live for the whole run and the UI canvas with its panel layer

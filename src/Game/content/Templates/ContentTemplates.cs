@@ -1,6 +1,7 @@
-using Fishing.Engine;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.Templates;
 
 /// <summary>
 /// Templates and scenes built in code: the two sound emitters and the empty scene "Blank". Registered once per

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.TestPanels;
 
 /// <summary>
 /// A test panel that shows every kind of UI widget on one 1280x720 canvas: texts in both languages with colour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.UI;
 
 /// <summary>
 /// Pictures drawn in code: the loading screen's sky and the title art. Shapes are drawn with signed distances and

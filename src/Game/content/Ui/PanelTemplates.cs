@@ -1,8 +1,12 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Data;
+using Fishing.Game.Lobby;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.UI;
 
 /// <summary>Places an element by one anchor point (0..1, y down) with its pivot there too.</summary>
 internal static class RectPlacement

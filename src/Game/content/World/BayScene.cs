@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>
 /// Coral Bay: a sandy cove with palms on both arms and rocks at the water's edge; the angler stands on a rock at the

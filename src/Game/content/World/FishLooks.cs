@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 internal enum FishTail { Forked, Lunate, Round, Truncate, Hetero, Whip }
 

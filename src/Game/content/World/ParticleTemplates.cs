@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>The water effects: spreading ripples, the splash of a fighting fish and the small splash of the bait.</summary>
 internal static class ParticleTemplates

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Willow Pond: a still fresh-water pond ringed by willows and reeds, fished from the end of a wooden jetty.</summary>
 internal static class PondScene

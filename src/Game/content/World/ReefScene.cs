@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Deep Reef: open sea fished from the bow of a small boat, with islands on the horizon and ships passing.</summary>
 internal static class ReefScene

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>
 /// Reed River: a river coming down from the distance, under an old stone bridge, bending past the angler's bank and

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>
 /// The parts of a rod template: the bendable segments from butt to tip, the bait, the reel's spinning parts with their

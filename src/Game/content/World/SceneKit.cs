@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Sky, light and fog of one spot.</summary>
 internal sealed record SpotSky(Color Top, Color Horizon, Color Bottom, Color Light, Color Ambient, Vector3 LightDirection, float FogStart, float FogEnd);

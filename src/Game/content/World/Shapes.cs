@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Shapes the world needs beyond the engine's primitives.</summary>
 internal static class Shapes

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Helpers that put named objects, meshes and materials together for the world's templates and scenes.</summary>
 internal sealed class WorldBuilder

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>
 /// The fishing world made in code: the four spot scenes and the templates of the angler, the rods, the fish and the

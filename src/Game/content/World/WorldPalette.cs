@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>The world's colours: soft, warm and a little saturated, shared by every spot so they look like one game.</summary>
 internal static class WorldPalette

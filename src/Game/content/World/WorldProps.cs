@@ -1,7 +1,8 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Content.World;
 
 /// <summary>Trees, reeds, rocks, pads and other scenery pieces shared by the spots. Sizes in metres.</summary>
 internal static class WorldProps

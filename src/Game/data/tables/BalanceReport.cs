@@ -1,6 +1,7 @@
 using System.Globalization;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>Balance figures worked out from the tables: fights, daily income, card upgrades and spot unlocking.</summary>
 public sealed class BalanceReport
@@ -61,7 +62,7 @@ public sealed class BalanceReport
             float loss = fights.LossRate(sampleHp, 10, reaction, lapses, 7, 400);
             yield return $"{name} player (reacts in {F(reaction, 2)} s, looks away {F(lapses * 60, 0)} times a minute): {F(loss * 100)} % of fights lost (from the fourth fish on)";
         }
-        var idle = fights.PlayFight(sampleHp, 0, 0.3f, new Fishing.Engine.EngineRandom(3), aimLow: -1f, aimHigh: -1f);
+        var idle = fights.PlayFight(sampleHp, 0, 0.3f, new EngineRandom(3), aimLow: -1f, aimHigh: -1f);
         yield return $"first fish of a new player: cannot be lost (no escape before three landed fish); even never pressing again it is landed after {F(idle.Seconds)} s";
         yield return $"smallest health loss over all fish: {fish.Min(f => fights.SmallestLoss(f.LvDataList[0].Hp))} (at least 1 needed)";
 

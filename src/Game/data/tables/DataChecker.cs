@@ -1,7 +1,8 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>One thing wrong with the data: the table, the file line (0 for the whole table) and what is wrong.</summary>
 public readonly record struct DataProblem(string Table, int Line, string Message, int Cell = -1)

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Reflection;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>Base of objects the comma-separated loader fills.</summary>
 public abstract class DataModel

@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>
 /// Plays the first weeks of a casual player from the tables: two sessions a day with a fixed number of catches,

@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>
 /// The fight worked out from the tuning values, as the fight rules play it: health lost on a fixed timer, the

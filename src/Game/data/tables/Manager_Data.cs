@@ -1,6 +1,8 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>
 /// Loads the sixteen data tables once, when it is created, and answers look-ups for the rest of the run. The

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>
 /// Broken table data: names the table, the line of its file (or the row number when the rows did not come from a

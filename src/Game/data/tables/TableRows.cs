@@ -1,6 +1,7 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>One reward: what and how many, from a list entry "item type number,count".</summary>
 public sealed class RewardItem

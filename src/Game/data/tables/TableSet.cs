@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>The sixteen data tables, loaded from "ScriptsObj/{name}" text resources in their fixed order.</summary>
 public sealed class TableSet

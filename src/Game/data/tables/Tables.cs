@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Fishing.Game;
+namespace Fishing.Game.Data.Tables;
 
 /// <summary>Base of every data table: builds its rows from rows of text cells.</summary>
 public class TemplateObj

@@ -1,7 +1,7 @@
 using System.Text;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 public delegate void CallBack();
 

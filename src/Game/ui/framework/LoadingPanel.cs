@@ -1,8 +1,8 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>A plain progress panel: while <see cref="CanStart"/> is set it shows <see cref="x"/> as a percentage.</summary>
 public sealed class LoadingPanel : Component

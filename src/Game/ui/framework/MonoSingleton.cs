@@ -1,6 +1,6 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>Per-engine state of every singleton class: the instance and the lock its lookup takes.</summary>
 public sealed class SingletonRegistry

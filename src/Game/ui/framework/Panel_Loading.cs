@@ -1,8 +1,10 @@
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>
 /// The start-up loading panel: loads the current fishing spot's scene, lets the shown progress rise at most

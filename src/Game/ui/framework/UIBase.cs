@@ -1,8 +1,9 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
+using Fishing.Game.Content;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>
 /// Base of every panel. Layout relied on: child 0 of the root is the backdrop, child 0 of the backdrop the body on

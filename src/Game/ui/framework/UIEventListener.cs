@@ -1,7 +1,7 @@
-using Fishing.Engine;
-using Fishing.Engine.UI;
+using Fishing.Engine.Core;
+using Fishing.Engine.UI.Events;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>A tap callback: receives the UI element on which the pointer event happened.</summary>
 public delegate void UIEventProxy(GameObject element);

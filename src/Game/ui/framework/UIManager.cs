@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>
 /// The panel stack. Panels are made on first demand from "Prefabs/UI/" + the kind's name, kept for the run and

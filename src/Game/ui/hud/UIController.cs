@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game;
+namespace Fishing.Game.UI.Hud;
 
 /// <summary>
 /// The heads-up display above all panels. This part holds what the game manager and the task hub call: the

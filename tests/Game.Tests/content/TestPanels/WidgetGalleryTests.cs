@@ -1,8 +1,11 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.TestPanels;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.Content.TestPanels;
 
 public class WidgetGalleryTests
 {

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
+using Fishing.Game.Content.World;
 
-namespace Fishing.Game.Tests.World;
+namespace Fishing.Game.Tests.Content.World;
 
 public class WaterAllocationTests
 {

@@ -1,6 +1,8 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.UI.Framework;
 
 public class EventCenterTests
 {

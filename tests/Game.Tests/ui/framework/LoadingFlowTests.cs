@@ -1,8 +1,15 @@
-using Fishing.Engine;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
-using Fishing.Game;
+using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.Tests.ui.framework;
+namespace Fishing.Game.Tests.UI.Framework;
 
 /// <summary>The start of the game with the shipped content: first scene, loading panel, spot scene, lobby.</summary>
 public sealed class LoadingFlowTests : IDisposable

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fishing.Engine;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.Tests;
+namespace Fishing.Game.Tests.UI.Framework;
 
 /// <summary>The tap adapter fed by real pointer input through the UI's hit testing.</summary>
 public class UIEventListenerRoutingTests

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fishing.Engine;
-using Fishing.Game;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Data;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.Tests.ui.framework;
+namespace Fishing.Game.Tests.UI.Framework;
 
 public class UIManagerTests
 {
