@@ -41,6 +41,7 @@ public class Fish : FishBase
 
     public override void StartMoving()
     {
+        CopyTuning();
         _oneSec = new WaitForSeconds(_loseHpInternal);
         _wait = StartCoroutine(Wait(Engine.Random.Range(_waitShort, _waitLong)));
         _loseHp = StartCoroutine(LoseHp());

@@ -42,8 +42,19 @@ public abstract class FishBase : Component
     /// <summary>Health-loss multiplier: 1.5 for a player with fewer than two landed fish, else 1.</summary>
     public float Rate => _rate;
 
+    private bool _tuned;
+
+    /// <summary>Takes the tuning and listens to the outcome of every cast (a template shown outside a game, with no managers, does neither).</summary>
     protected override void Awake()
     {
+        if (Manager_Data.ExistingInstance != null) CopyTuning();
+        Subscribe();
+    }
+
+    protected void CopyTuning()
+    {
+        if (_tuned) return;
+        _tuned = true;
         var c = Manager_Data.Instance.CommonConfig;
         _weightTiny = c.WeightTiny;
         _weightSmall = c.WeightSmall;
@@ -57,11 +68,23 @@ public abstract class FishBase : Component
         _loseHpMax = c.LoseHpMax;
         _speedMin = c.FishSpeed_Low;
         _speedMax = c.FishSpeed_High;
-        Manager_Game.Instance.OnOver += OnGameOver;
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribed) return;
+        var game = Manager_Game.ExistingInstance;
+        if (game == null) return;
+        game.OnOver += OnGameOver;
         _subscribed = true;
     }
 
-    protected override void OnEnable() => _rate = SaveData.Instance.FishingSuccessCount < 2 ? 1.5f : 1f;
+    protected override void OnEnable()
+    {
+        Subscribe();
+        if (SaveStore.Of(Engine).HasLive || Manager_Game.ExistingInstance != null)
+            _rate = SaveData.Instance.FishingSuccessCount < 2 ? 1.5f : 1f;
+    }
 
     protected override void OnDestroy()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Core;
 
@@ -39,18 +38,20 @@ public class cloud_behav : Component
         for (int i = 0; i < cloud_count_max + 1; i++) spawn_cloud(1);
     }
 
+    private float _coolDown;
+
     protected override void Update()
     {
-        if (!spawn) return;
-        StartCoroutine(CoolDown());
+        if (!spawn)
+        {
+            // The cool-down after a spawn.
+            _coolDown -= Engine.Time.deltaTime;
+            if (_coolDown <= 0f) spawn = true;
+            return;
+        }
+        _coolDown = spawn_interval;
         spawn = false;
         spawn_cloud(0);
-    }
-
-    private IEnumerator CoolDown()
-    {
-        yield return Wait.Seconds(spawn_interval);
-        spawn = true;
     }
 
     /// <summary>Mode 1 places the cloud anywhere along the box (the first fill), otherwise at its near end.</summary>

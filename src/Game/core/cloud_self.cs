@@ -12,6 +12,7 @@ public class cloud_self : Component
     public float speed = 0.1f;
 
     /// <summary>The visible puff, sized and turned at start (the template's look).</summary>
+    [NonSerializedState]
     public Transform? prt_sys;
 
     [NonSerializedState]
@@ -26,6 +27,8 @@ public class cloud_self : Component
     {
         var random = CloudRandom.Create(Engine);
         cld_behav = transform.parent?.GetComponent<cloud_behav>();
+        // Without a named puff the first child is the look (still parts may have been joined into one).
+        if (!prt_sys.IsAlive()) prt_sys = transform.childCount > 0 ? transform.GetChild(0) : null;
         int size = random.Range(900, 2500);
         int turn = random.Range(1, 270);
         if (prt_sys != null)
