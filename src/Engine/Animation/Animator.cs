@@ -89,7 +89,7 @@ public sealed class Animator : Component
         for (int i = 0; i < transitions.Count; i++)
         {
             var t = transitions[i];
-            if (t.to == _state!.name && t.from == null) continue;
+            if (t.to == _state!.name && t.from == null && !t.canTransitionToSelf) continue;
             if (t.from != null && t.from != _state.name) continue;
             if (t.trigger != null && !_triggers.Contains(t.trigger)) continue;
             if (t.boolName != null && GetBool(t.boolName) != t.boolValue) continue;

@@ -36,6 +36,9 @@ public sealed class AnimatorTransition
 
     public bool boolValue { get; init; } = true;
 
+    /// <summary>A transition from any state may also start its own target state over.</summary>
+    public bool canTransitionToSelf { get; init; }
+
     /// <summary>Taken once the clip of the state it leaves has reached its end.</summary>
     public bool onClipEnd { get; init; }
 }

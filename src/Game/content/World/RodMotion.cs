@@ -33,7 +33,8 @@ internal static class RodMotion
 
         c.AddTransition(new AnimatorTransition { to = "Throw", trigger = "Throw" });
         c.AddTransition(new AnimatorTransition { to = "Win", boolName = "Win" });
-        c.AddTransition(new AnimatorTransition { to = "Idle", boolName = "Idle" });
+        // The idle pose plays once each time it is asked for (its first event clears the bool).
+        c.AddTransition(new AnimatorTransition { to = "Idle", boolName = "Idle", canTransitionToSelf = true });
         c.AddTransition(new AnimatorTransition { from = "Throw", to = "Wait", onClipEnd = true });
         // The fight bends follow the strength once the bait is out; the landing and the throw are never cut short by them.
         foreach (var from in new[] { "Wait", "SmallBend" })

@@ -43,6 +43,7 @@ internal static class SceneKit
 
         var inv = Quaternion.Inverse(rigRot);
         var stand = w.Node(StandPointName, rig.transform);
+        stand.AddComponent<PlayerPos>();
         stand.transform.localPosition = Vector3.Transform(feet - camPos, inv);
         stand.transform.localRotation = Quaternion.Normalize(inv * yawRot);
 
