@@ -22,7 +22,6 @@ public class Fish : FishBase
     /// <summary>Closer than this on x or on z, a fish has arrived.</summary>
     public const float ArriveWithin = 0.3f;
 
-    private Coroutine? _move;
     private Coroutine? _wait;
     private Coroutine? _loseHp;
     private WaitForSeconds? _oneSec;
@@ -43,33 +42,42 @@ public class Fish : FishBase
     {
         CopyTuning();
         _oneSec = new WaitForSeconds(_loseHpInternal);
-        _wait = StartCoroutine(Wait(Engine.Random.Range(_waitShort, _waitLong)));
+        _wait = StartCoroutine(Swim(Engine.Random.Range(_waitShort, _waitLong)));
         _loseHp = StartCoroutine(LoseHp());
         EventCenter.Broadcast(eEventTypeEnum.HudFollow, transform);
         CreateParticles();
     }
 
-    private IEnumerator Wait(float t)
+    /// <summary>
+    /// The fight's swimming, for as long as the fish has health: a pause of a random stay time, then a move to a
+    /// waypoint at a random speed, each frame covering the same share of the distance left. One sequence runs the
+    /// whole fight, so a fight makes no garbage from move to move.
+    /// </summary>
+    private IEnumerator Swim(float firstStay)
     {
-        yield return Fishing.Engine.Core.Wait.Seconds(t);
-        var target = Manager_Game.Instance.Fisher?.GetWayPointPos() ?? transform.position;
-        float speed = _baseSpeed * Engine.Random.Range(_speedMin, _speedMax);
-        _move = StartCoroutine(Move(target, speed));
+        float stay = firstStay;
+        while (true)
+        {
+            double until = Engine.Time.time + stay;
+            while (Engine.Time.time < until - 1e-6) yield return null;
+            var target = Manager_Game.Instance.Fisher?.GetWayPointPos() ?? transform.position;
+            float speed = _baseSpeed * Engine.Random.Range(_speedMin, _speedMax);
+            Moving = true;
+            EventCenter.Broadcast(eEventTypeEnum.FishStrengthChanged, RandomStrength());
+            while (NowHp > 0 && !Arrived(transform.position, target))
+            {
+                yield return Fishing.Engine.Core.Wait.EndOfFrame;
+                if (!Manager_Game.Instance.PauseGame)
+                    transform.Translate((target - transform.position) * Engine.Time.deltaTime * speed);
+            }
+            Moving = false;
+            if (NowHp <= 0) yield break;
+            stay = Engine.Random.Range(_waitShort, _waitLong);
+        }
     }
 
-    /// <summary>Swims towards the target, each frame covering the same share of the distance left, and pauses again on arrival.</summary>
-    private IEnumerator Move(Vector3 target, float speed)
-    {
-        EventCenter.Broadcast(eEventTypeEnum.FishStrengthChanged, RandomStrength());
-        while (NowHp > 0 && !Arrived(transform.position, target))
-        {
-            yield return Fishing.Engine.Core.Wait.EndOfFrame;
-            if (!Manager_Game.Instance.PauseGame)
-                transform.Translate((target - transform.position) * Engine.Time.deltaTime * speed);
-        }
-        _move = null;
-        if (NowHp > 0) _wait = StartCoroutine(Wait(Engine.Random.Range(_waitShort, _waitLong)));
-    }
+    /// <summary>Whether the fish is on its way to a waypoint (otherwise it is pausing).</summary>
+    public bool Moving { get; private set; }
 
     /// <summary>Arrival on one horizontal axis is enough; the height is not compared.</summary>
     public static bool Arrived(Vector3 position, Vector3 target) =>
@@ -130,11 +138,11 @@ public class Fish : FishBase
 
     public override void ClearSequences()
     {
-        if (_move != null) StopCoroutine(_move);
         if (_wait != null) StopCoroutine(_wait);
         if (_loseHp != null) StopCoroutine(_loseHp);
         if (_toIdle != null) StopCoroutine(_toIdle);
-        _move = _wait = _loseHp = _toIdle = null;
+        _wait = _loseHp = _toIdle = null;
+        Moving = false;
     }
 
     /// <summary>Plays a clip; a struggle is not restarted by another while one is playing, and each struggle splashes its sound.</summary>
