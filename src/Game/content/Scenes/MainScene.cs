@@ -3,12 +3,13 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
+using Fishing.Game.Services;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Content.Scenes;
 
 /// <summary>
-/// The first scene: the managers that live for the whole run and the UI canvas with its panel layer
+/// The first scene: the managers that live for the whole run (save, analytics, deep link, ads, game) and the UI canvas with its panel layer
 /// "UICanvas/bg/PopPanel" and its "UICamera". The loading panel then brings in the fishing spot's scene.
 /// </summary>
 public static class MainScene
@@ -20,6 +21,9 @@ public static class MainScene
     private static void Build(GameEngine engine)
     {
         new GameObject(engine, nameof(SaveManager)).AddComponent<SaveManager>();
+        new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
+        new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
+        new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
 
         var canvas = UiFactory.CreateCanvas("UICanvas").rectTransform;
 
