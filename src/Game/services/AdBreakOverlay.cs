@@ -23,6 +23,7 @@ public sealed class AdBreakView
     public Text Warning = null!;
     public Image Ring = null!;
     public Button Close = null!;
+    public Text CloseLabel = null!;
     public Button Card = null!;
 }
 
@@ -68,7 +69,7 @@ public sealed class AdBreakOverlay : Component
         View.Title.text = data.GetLanguage(video ? eLanguageEnum.AdBreak_VideoTitle : eLanguageEnum.AdBreak_BreakTitle);
         View.Line.text = video ? RewardLine(data, placement) : data.GetLanguage(eLanguageEnum.AdBreak_BreakLine);
         View.Warning.text = video ? data.GetLanguage(eLanguageEnum.AdBreak_CloseWarning) : "";
-        View.Close.GetComponentInChildren<Text>()!.text = data.GetLanguage(eLanguageEnum.AdBreak_Close);
+        View.CloseLabel.text = data.GetLanguage(eLanguageEnum.AdBreak_Close);
         View.Root.SetActive(true);
         Refresh();
     }

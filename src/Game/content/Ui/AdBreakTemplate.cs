@@ -29,7 +29,7 @@ public static class AdBreakTemplate
         dim.rectTransform.Stretch();
 
         var cardImage = UiFactory.CreateImage("Card", dim.rectTransform, foam, GeneratedSprites.RoundedPanel("AdCard", 96, 36, Color.white, Gold, 6));
-        cardImage.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 500));
+        cardImage.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 560));
         var card = cardImage.gameObject.AddComponent<Button>();
         card.targetGraphic = cardImage;
         card.transition = Selectable.Transition.None;
@@ -39,23 +39,23 @@ public static class AdBreakTemplate
         ribbon.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(748, 76));
         ribbon.raycastTarget = false;
         var title = UiFactory.CreateText("Title", ribbon.rectTransform, "", 38, Color.white);
-        title.rectTransform.PlaceAt(new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(520, 60));
+        title.rectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(460, 60), new Vector2(-60, 0));
 
-        var close = UiFactory.CreateButton("Close", ribbon.rectTransform, "", ink.WithAlpha(0.35f), GeneratedSprites.RoundedPanel("AdClose", 48, 22, Color.white), 24);
-        close.rectTransform.PlaceAt(new Vector2(1f, 0.5f), new Vector2(-86, 0), new Vector2(148, 50));
+        var close = UiFactory.CreateButton("Close", ribbon.rectTransform, "", ink.WithAlpha(0.3f), GeneratedSprites.RoundedPanel("AdClose", 48, 22, Color.white), 26);
+        close.rectTransform.PlaceAt(new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(148, 52));
 
         var line = UiFactory.CreateText("Reward", body, "", 44, ink);
-        line.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 136), new Vector2(740, 60));
+        line.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(740, 60));
 
         var picture = UiFactory.CreateImage("Picture", body, Color.white, ArtKit.TitleArt(400, 200));
-        picture.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(-150, 270), new Vector2(400, 200));
+        picture.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(-150, 192), new Vector2(400, 200));
         picture.raycastTarget = false;
         var frame = UiFactory.CreateImage("Frame", picture.rectTransform, Color.white, GeneratedSprites.RoundedPanel("AdPictureFrame", 48, 16, Color.clear, foam, 5));
         frame.rectTransform.Stretch();
         frame.raycastTarget = false;
 
         var ringBack = UiFactory.CreateImage("RingBack", body, Sky, GeneratedSprites.Circle("AdRingBack", 180, Color.white));
-        ringBack.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(230, 270), new Vector2(180, 180));
+        ringBack.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(230, 202), new Vector2(180, 180));
         ringBack.raycastTarget = false;
         var ring = UiFactory.CreateImage("Ring", ringBack.rectTransform, Gold, GeneratedSprites.Circle("AdRing", 180, Color.white, 18f));
         ring.rectTransform.Stretch();
@@ -66,9 +66,9 @@ public static class AdBreakTemplate
         count.rectTransform.Stretch();
 
         var caption = UiFactory.CreateText("Caption", body, "", 28, ink);
-        caption.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -76), new Vector2(740, 40));
+        caption.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(740, 40));
         var warning = UiFactory.CreateText("Warning", body, "", 22, ink.WithAlpha(0.6f));
-        warning.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(740, 32));
+        warning.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(740, 32));
 
         overlay.Bind(new AdBreakView
         {
@@ -80,6 +80,7 @@ public static class AdBreakTemplate
             Warning = warning,
             Ring = ring,
             Close = close,
+            CloseLabel = close.GetComponentInChildren<Text>()!,
             Card = card,
         });
         return overlay;
