@@ -21,9 +21,6 @@ public static class MainScene
     private static void Build(GameEngine engine)
     {
         new GameObject(engine, nameof(SaveManager)).AddComponent<SaveManager>();
-        new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
-        new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
-        new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
 
         var canvas = UiFactory.CreateCanvas("UICanvas").rectTransform;
 
@@ -44,5 +41,9 @@ public static class MainScene
         ui.NetWait = wait.gameObject;
 
         new GameObject(engine, nameof(Manager_Game)).AddComponent<Manager_Game>();
+        // After the game manager, which switches the engine log off before the services write to it.
+        new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
+        new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
+        new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
     }
 }
