@@ -4,7 +4,6 @@ namespace Fishing.Game.Core;
 
 /// <summary>
 /// The angler. It listens to the cast status of the game manager and builds the rod of the current fishing spot.
-/// The catch sequence itself (casting, choosing the fish, the escape timer) is added on top of this.
 /// </summary>
 public class Player : Component
 {

@@ -1,4 +1,6 @@
 using Fishing.Engine.Core;
+using Fishing.Engine.RaylibBackend;
+using Fishing.Engine.RaylibBackend.Tests;
 using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
@@ -8,7 +10,7 @@ using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.Services;
 
-namespace Fishing.Engine.RaylibBackend.Tests;
+namespace FishingGame.Tests;
 
 /// <summary>The game's rewarded-video break as the window draws it, over the lobby.</summary>
 [Collection(WindowCollection.Name)]
