@@ -276,4 +276,5 @@ public enum eLanguageEnum
     GuideDialog12 = 271,
     GuideDialog13 = 272,
     Button_GoFishing = 273,
+    GameName = 274,
 }

@@ -423,7 +423,8 @@ public sealed class DataChecker
                 Add(nameof(TaskData), tasks.LineOf(i), $"task {i + 1} counts {Describe(i)}, its go button should lead to {kinds[i]} (has {list[i].TaskType})");
     }
 
-    private static string Describe(int row) => row switch
+    /// <summary>What daily task <paramref name="row"/> (from 0) counts.</summary>
+    public static string Describe(int row) => row switch
     {
         0 => "landed fish",
         1 => "card upgrades",
