@@ -339,7 +339,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         {
             Manager_Task.Instance.OnRV_Showed(location);
             AnalyticsEventLogger.Instance.LogRv(location.ToString());
-            ad.ShowVideo(callBack);
+            ad.ShowVideo(callBack, location.ToString());
         }
         else
         {

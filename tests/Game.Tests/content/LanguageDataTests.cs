@@ -39,7 +39,7 @@ public class LanguageDataTests
     public void Every_key_has_exactly_one_row_whose_id_is_the_key_number_and_tp_the_key_name()
     {
         var names = Enum.GetNames<eLanguageEnum>();
-        Assert.Equal(274, names.Length);
+        Assert.Equal(286, names.Length);
         // Names of boxes and spots that the game does not have carry no text.
         var unused = Enum.GetValues<eLanguageEnum>().Where(DataChecker.NamesContent).Count(k => !ShippedContentNames.Contains(k));
         Assert.Equal(names.Length - unused, Rows.Count);
@@ -113,10 +113,12 @@ public class LanguageDataTests
     public void Only_the_task_descriptions_that_the_activity_page_fills_have_a_placeholder()
     {
         // Count tasks put their goal into {0}; the target-fish tasks put the fish name there.
+        // The ad break's countdowns put the seconds left there.
         // The best-score-of-the-day task is shown as it is, and no other text is formatted.
         var formatted = new HashSet<string>(StringComparer.Ordinal)
         {
             "TaskDes_1", "TaskDes_2", "TaskDes_3", "TaskDes_4", "TaskDes_5", "TaskDes_7", "TaskDes_8", "TaskDes_9",
+            "AdBreak_RewardCountdown", "AdBreak_BreakCountdown",
         };
         foreach (var row in Rows)
         {
