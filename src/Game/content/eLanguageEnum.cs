@@ -288,4 +288,5 @@ public enum eLanguageEnum
     AdBreak_BreakLine = 283,
     AdBreak_CloseWarning = 284,
     AdBreak_Close = 285,
+    GameName = 286,
 }
