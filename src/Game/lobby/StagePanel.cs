@@ -8,9 +8,7 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.Lobby;
 
 /// <summary>
-/// The lobby. For now it is the lobby's frame over the fishing spot, naming the spot, with the main HUD area still
-/// empty; the lobby's widgets (player, equipped card, box-points bar, box slots, buttons) are added to it as they
-/// are built.
+/// The lobby: its frame over the fishing spot, naming the spot.
 /// </summary>
 public sealed class StagePanel : UIBase
 {

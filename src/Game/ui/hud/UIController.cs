@@ -8,9 +8,8 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.UI.Hud;
 
 /// <summary>
-/// The heads-up display above all panels. This part holds what the game manager and the task hub call: the
-/// experience display, the small tip box, the daily refresh of per-day counters, crediting rewards and the
-/// language-change callbacks. The bars, the fly-in animation and the sprite catalogue are added on top.
+/// The heads-up display above all panels: the experience display, the small tip box, the daily refresh of
+/// per-day counters, crediting rewards and the language-change callbacks.
 /// </summary>
 public class UIController : MonoSingleton<UIController>
 {
