@@ -22,8 +22,10 @@ public static class FishPictures
     /// <summary>Light for every icon, whichever spot is loaded, so a fish always looks the same on its card.</summary>
     private static readonly Vector3 IconLight = Vector3.Normalize(new Vector3(0.55f, -0.85f, -0.45f));
 
-    // Nose-up tilts tried for an icon; the one that shows the fish largest wins, so eels and billfish lie across the square.
-    private static readonly float[] IconTilts = { 8f, 22f, 36f };
+    // Nose-up tilts tried for an icon, gentlest first; a steeper one wins only when it shows the fish clearly larger,
+    // so most fish swim gently upwards and eels and billfish lie across the square.
+    private static readonly float[] IconTilts = { 12f, 24f, 36f };
+    private const float TiltGain = 0.85f;
 
     private static readonly Color OutlineColor = new(0.1f, 0.12f, 0.2f, 0.95f);
 
@@ -63,9 +65,9 @@ public static class FishPictures
         foreach (float tilt in IconTilts)
         {
             // Side-on from the fish's left with the nose to the left; a flat fish is seen from above.
-            var rotation = flat ? MathEx.FromEuler(62f, 90f, -tilt) : MathEx.FromEuler(10f, 90f, -tilt);
+            var rotation = flat ? MathEx.FromEuler(62f, 90f, tilt) : MathEx.FromEuler(5f, 90f, tilt);
             var view = raster.FitOrthographic(model, rotation, 0.1f);
-            if (best.OrthographicSize == 0 || view.OrthographicSize < best.OrthographicSize) best = view;
+            if (best.OrthographicSize == 0 || view.OrthographicSize < best.OrthographicSize * TiltGain) best = view;
             if (flat) break;
         }
         raster.LightDirection = IconLight;
