@@ -276,4 +276,12 @@ public enum eLanguageEnum
     GuideDialog12 = 271,
     GuideDialog13 = 272,
     Button_GoFishing = 273,
+    SaveTip_Restored = 274,
+    SaveTip_StartedFresh = 275,
+    SaveTip_CannotWrite = 276,
+    SaveReason_ReadOnly = 277,
+    SaveReason_DiskFull = 278,
+    SaveReason_NotAFile = 279,
+    SaveReason_Other = 280,
+    Button_FishCard = 281,
 }
