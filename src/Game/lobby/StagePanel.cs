@@ -43,7 +43,7 @@ public sealed partial class StagePanel : UIBase
 
     // Buttons and their labels.
     public Button? btn_Active, btn_Shop, btn_Start, btn_FishCard, Btn_IntegralOperator, Slider_TipsPos;
-    public Text? Text_Active, Text_Shop, Text_GetBoxName, Text_Task, Text_GoFishing;
+    public Text? Text_Active, Text_Shop, Text_GetBoxName, Text_Task, Text_GoFishing, Text_Card;
 
     // Box-points bar and slots.
     public List<RectTransform> BOX_Pos_List = new();
@@ -74,6 +74,7 @@ public sealed partial class StagePanel : UIBase
     private bool _musicStarted;
     private bool _activityUnlocked;
     private Sequence _seq, _shakeSeq;
+    private Vector2? _boxImageHome;
 
     /// <summary>Whether the box picture on the claim button is shaking (a full bar).</summary>
     public bool IsShaking => _shakeSeq.IsActive;
@@ -209,6 +210,7 @@ public sealed partial class StagePanel : UIBase
         if (Text_GetBoxName != null) Text_GetBoxName.text = Text(eLanguageEnum.Button_GetBoxName);
         if (Text_Task != null) Text_Task.text = Text(eLanguageEnum.Btn_TASK);
         if (Text_Cliam != null) Text_Cliam.text = Text(eLanguageEnum.Button_Claim);
+        if (Text_Card != null) Text_Card.text = Text(eLanguageEnum.Button_FishCard);
     }
 
     private void OnLanguageChanged()
@@ -377,8 +379,9 @@ public sealed partial class StagePanel : UIBase
             _shakeSeq.Kill();
             if (BoxImage != null)
             {
+                _boxImageHome ??= BoxImage.anchoredPosition;
                 BoxImage.localRotation = Quaternion.Identity;
-                BoxImage.anchoredPosition = Vector2.Zero;
+                BoxImage.anchoredPosition = _boxImageHome.Value;
             }
         }
     }
@@ -388,6 +391,7 @@ public sealed partial class StagePanel : UIBase
     {
         if (BoxImage == null) return;
         var picture = BoxImage;
+        _boxImageHome ??= picture.anchoredPosition;
         float phase = Engine.Random.Range(0f, MathF.Tau);
         _shakeSeq = Tweens.Sequence(Engine)
             .Append(Tweens.Between(Engine, 0f, 1f, 0.8f, t =>

@@ -165,7 +165,12 @@ public partial class UIController : MonoSingleton<UIController>
     private void BindPlus(Button? button, eShopPageType page)
     {
         if (button == null) return;
-        UIEventListener.GET(button.gameObject).OnClick += _ => AddPearlAndMoneyClick(page);
+        // Greyed while the game has no shop.
+        button.interactable = UIManager.ExistingInstance?.HasTemplate(eUIPanelType.ShopPanel) ?? false;
+        UIEventListener.GET(button.gameObject).OnClick += _ =>
+        {
+            if (button.IsInteractable()) AddPearlAndMoneyClick(page);
+        };
     }
 
     // ---- display ---------------------------------------------------------------------------------
