@@ -30,7 +30,7 @@ public class LanguageDataTests
     public void Every_key_has_exactly_one_row_whose_id_is_the_key_number_and_tp_the_key_name()
     {
         var names = Enum.GetNames<eLanguageEnum>();
-        Assert.Equal(273, names.Length);
+        Assert.Equal(281, names.Length);
         Assert.Equal(names.Length, Rows.Count);
 
         var seenIds = new HashSet<int>();
@@ -105,6 +105,8 @@ public class LanguageDataTests
         var formatted = new HashSet<string>(StringComparer.Ordinal)
         {
             "TaskDes_1", "TaskDes_2", "TaskDes_3", "TaskDes_4", "TaskDes_5", "TaskDes_7", "TaskDes_8", "TaskDes_9",
+            // The save tip names its reason.
+            "SaveTip_CannotWrite",
         };
         foreach (var row in Rows)
         {
