@@ -196,3 +196,68 @@ public sealed class StagePanelTests
         }
     }
 }
+
+public sealed class LobbyDesktopTests
+{
+    private sealed class ClosingPanel : UIBase
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            UIEventListener.GET(CloseButton!).OnClick += _ => UIManager.Instance.PopPanel(PanelType);
+        }
+    }
+
+    [Fact]
+    public void A_panel_that_is_in_the_game_opens_from_its_button_and_escape_closes_it_through_its_close_button()
+    {
+        using var game = new LobbyGame(prepare: s => s.EnteredGame = true, beforeStart: host =>
+            host.Engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.PlayerInfoPanel, () =>
+            {
+                var root = UiFactory.CreateRect("PlayerInfoPanel", null);
+                root.Stretch();
+                var bg = UiFactory.CreateImage("bg", root, Fishing.Engine.Rendering.Color.white);
+                bg.rectTransform.Stretch();
+                var close = UiFactory.CreateButton("Close", bg.transform, "", Fishing.Engine.Rendering.Color.white);
+                var panel = root.gameObject.AddComponent<ClosingPanel>();
+                panel.PanelType = eUIPanelType.PlayerInfoPanel;
+                panel.CloseButton = close.gameObject;
+                return root.gameObject;
+            }));
+        var lobby = game.Lobby;
+        Assert.True(lobby.btn_PlayerInfo!.interactable);
+        game.Tap(lobby.btn_PlayerInfo);
+        Assert.IsType<ClosingPanel>(UIManager.Instance.GetTopObj());
+
+        game.Host.KeyDown(Fishing.Engine.Core.KeyCode.Escape);
+        game.Host.RunFrame();
+        game.Host.KeyUp(Fishing.Engine.Core.KeyCode.Escape);
+        game.Host.RunFrame();
+        Assert.Same(lobby, UIManager.Instance.GetTopObj());
+
+        // The lobby itself has nothing to close.
+        game.Host.KeyDown(Fishing.Engine.Core.KeyCode.Escape);
+        game.Host.RunFrame();
+        Assert.Same(lobby, UIManager.Instance.GetTopObj());
+    }
+
+    [Fact]
+    public void Lobby_buttons_swell_under_the_pointer_and_sink_while_pressed()
+    {
+        using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
+        var bar = game.Lobby.Btn_IntegralOperator!;
+        var feel = bar.GetComponent<Fishing.Game.UI.Hud.ButtonFeel>()!;
+        var at = LobbyGame.Centre(bar);
+        game.Host.PointerMove(at);
+        game.Seconds(0.3f);
+        Assert.Equal(Fishing.Game.UI.Hud.ButtonFeel.HoverScale, bar.transform.localScale.X, 3);
+        game.Host.PointerDown(at);
+        game.Seconds(0.3f);
+        Assert.Equal(Fishing.Game.UI.Hud.ButtonFeel.PressedScale, bar.transform.localScale.X, 3);
+        game.Host.PointerUp(at);
+        game.Host.PointerMove(new System.Numerics.Vector2(640, 300));
+        game.Seconds(0.3f);
+        Assert.Equal(1f, bar.transform.localScale.X, 3);
+        Assert.NotNull(feel);
+    }
+}

@@ -409,16 +409,19 @@ public partial class UIController : MonoSingleton<UIController>
         return Last_F5GameTime_tomorrow;
     }
 
+    private static readonly WaitForSeconds s_oneSecond = new(1f);
+
     private IEnumerator CountDownToMidnight()
     {
-        var banner = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1);
         while (true)
         {
             var clock = Engine.Clock.Now;
             if (clock < tomorrow)
             {
-                SetNewCardIn(banner + TimeAddZore(tomorrow - clock));
-                yield return Wait.Seconds(1f);
+                // The banner's text is written only while the banner is on screen.
+                if (Up_NewCard == null || Up_NewCard.activeInHierarchy)
+                    SetNewCardIn(Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1) + TimeAddZore(tomorrow - clock));
+                yield return s_oneSecond;
                 continue;
             }
             RollOverAtMidnight();
