@@ -9,7 +9,10 @@ public static class Program
     {
         try
         {
-            var (command, rest) = args.Length > 0 && !args[0].StartsWith('-') ? (args[0], args[1..]) : ("play", args);
+            // A link the game is opened with is a run of the game, not a tool's name.
+            var (command, rest) = args.Length > 0 && !args[0].StartsWith('-') && !GameRunner.IsLink(args[0])
+                ? (args[0], args[1..])
+                : ("play", args);
             return command switch
             {
                 "play" => GameRunner.Run(CommandLine.Parse(rest, GameRunner.Options)),
@@ -17,6 +20,7 @@ public static class Program
                 "data" => DataCommands.Run(rest),
                 "bench" => BenchCommand.Run(rest),
                 "gallery" => GalleryCommand.Run(rest),
+                "showcase" => ShowcaseCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(Console.Out, 0),
                 _ => throw new CommandLineException($"unknown command '{command}'"),
             };
@@ -32,7 +36,7 @@ public static class Program
     {
         to.WriteLine("""
             usage:
-              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
+              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--deeplink URI | URI]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
               FishingGame bench [headless | window [loading|widgets|pond]...]

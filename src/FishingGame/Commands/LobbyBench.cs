@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark measures real time.
 using System.Diagnostics;
 using System.Numerics;
 using Fishing.Engine.Core;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark measures real time.
 using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.RaylibBackend;

@@ -171,8 +171,8 @@ public sealed class SaveStore
         _live = fresh;
         if (old == null) return;
         old.MoveListenersTo(fresh);
-        foreach (var (name, differs) in SaveData.RaisingMembers)
-            if (differs(old, fresh)) fresh.OnPropertyChanged(name);
+        foreach (var member in SaveData.RaisingMembers)
+            if (!Equals(member.GetValue(old), member.GetValue(fresh))) fresh.OnPropertyChanged(member.Name);
     }
 
     // ---- loading -----------------------------------------------------------------------------
