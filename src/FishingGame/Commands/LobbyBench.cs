@@ -21,7 +21,7 @@ public static class LobbyBench
 {
     private const float FrameTime = 1f / 60f;
 
-    public readonly record struct Result(double MeanFrameMicroseconds, double BytesPerFrame);
+    public readonly record struct Result(double MeanFrameMicroseconds, double BytesPerFrame, int AllocatingFrames);
 
     public static Result Run(int frames)
     {
@@ -49,10 +49,18 @@ public static class LobbyBench
 
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < frames; i++) engine.Frame(FrameTime, draw);
+            int allocating = 0;
+            long last = bytesBefore;
+            for (int i = 0; i < frames; i++)
+            {
+                engine.Frame(FrameTime, draw);
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != last) allocating++;
+                last = now;
+            }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            return new Result(seconds * 1e6 / frames, (double)bytes / frames);
+            return new Result(seconds * 1e6 / frames, (double)bytes / frames, allocating);
         }
         finally
         {
