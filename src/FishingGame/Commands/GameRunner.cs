@@ -54,6 +54,7 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
+        if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         var host = new RaylibHost(HostOptions(options));
         try
         {

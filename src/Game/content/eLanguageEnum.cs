@@ -289,4 +289,12 @@ public enum eLanguageEnum
     AdBreak_CloseWarning = 284,
     AdBreak_Close = 285,
     GameName = 286,
+    SaveTip_Restored = 287,
+    SaveTip_StartedFresh = 288,
+    SaveTip_CannotWrite = 289,
+    SaveReason_ReadOnly = 290,
+    SaveReason_DiskFull = 291,
+    SaveReason_NotAFile = 292,
+    SaveReason_Other = 293,
+    Button_FishCard = 294,
 }
