@@ -1,55 +1,5 @@
 namespace Fishing.Engine.Core;
 
-/// <summary>A named set of root objects.</summary>
-public sealed class Scene
-{
-    internal readonly List<GameObject> _roots = new();
-
-    internal Scene(string name, int handle, bool isAssetStore = false)
-    {
-        this.name = name;
-        Handle = handle;
-        IsAssetStore = isAssetStore;
-    }
-
-    public string name { get; }
-
-    public int Handle { get; }
-
-    public bool isLoaded { get; internal set; }
-
-    /// <summary>The store of templates: objects here are never updated, found or shown.</summary>
-    public bool IsAssetStore { get; }
-
-    public IReadOnlyList<GameObject> GetRootGameObjects() => _roots;
-
-    public int rootCount => _roots.Count;
-
-    public override string ToString() => name;
-}
-
-/// <summary>A scene load in progress. Progress stops at 0.9 until activation is allowed.</summary>
-public sealed class AsyncOperation : IAwaitable
-{
-    internal AsyncOperation(string sceneName) => SceneName = sceneName;
-
-    public string SceneName { get; }
-
-    public float progress { get; internal set; }
-
-    public bool isDone { get; internal set; }
-
-    bool IAwaitable.IsDone => isDone;
-
-    public bool allowSceneActivation { get; set; } = true;
-
-    internal int FramesLoaded;
-
-    public event Action<AsyncOperation>? completed;
-
-    internal void RaiseCompleted() => completed?.Invoke(this);
-}
-
 /// <summary>Named scenes built in code, the persistent set, loading and finding objects.</summary>
 public sealed class SceneManager
 {

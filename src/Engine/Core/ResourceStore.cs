@@ -1,36 +1,5 @@
 namespace Fishing.Engine.Core;
 
-/// <summary>Text content loaded by path (data tables, settings).</summary>
-public sealed class TextAsset
-{
-    public TextAsset(string name, string text)
-    {
-        this.name = name;
-        this.text = text;
-    }
-
-    public string name { get; }
-
-    public string text { get; }
-}
-
-/// <summary>Raw file content loaded by path (sounds, fonts, pictures), decoded by whoever uses it.</summary>
-public sealed class BinaryAsset
-{
-    public BinaryAsset(string name, string filePath, byte[] bytes)
-    {
-        this.name = name;
-        FilePath = filePath;
-        this.bytes = bytes;
-    }
-
-    public string name { get; }
-
-    public string FilePath { get; }
-
-    public byte[] bytes { get; }
-}
-
 /// <summary>
 /// Resources by path ("ScriptsObj/Fish", "Prefabs/UI/StagePanel"): assets registered in code (templates built by
 /// content code) and files under content folders. Paths have no extension; a file is found by trying known ones.

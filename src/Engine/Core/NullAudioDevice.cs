@@ -1,43 +1,5 @@
 namespace Fishing.Engine.Core;
 
-/// <summary>A sound loaded by path; the device decides how it is held.</summary>
-public sealed class AudioClip
-{
-    public AudioClip(string name, float length, object? deviceData = null)
-    {
-        this.name = name;
-        this.length = length;
-        DeviceData = deviceData;
-    }
-
-    public string name { get; }
-
-    /// <summary>Length in seconds.</summary>
-    public float length { get; }
-
-    public object? DeviceData { get; set; }
-}
-
-/// <summary>The sound output. The headless and silent devices accept everything and play nothing.</summary>
-public interface IAudioDevice
-{
-    bool IsAvailable { get; }
-
-    AudioClip? LoadClip(string name, BinaryAsset file);
-
-    /// <summary>Starts a clip; answers a voice id for later changes, or -1.</summary>
-    int Play(AudioClip clip, float volume, bool loop, bool streamed);
-
-    void SetVolume(int voice, float volume);
-
-    void Stop(int voice);
-
-    bool IsPlaying(int voice);
-
-    /// <summary>Called once per frame to feed streams.</summary>
-    void Update();
-}
-
 /// <summary>No sound at all; playback is tracked by length so callers see sensible state.</summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
