@@ -3,46 +3,6 @@ using Fishing.Engine.Core;
 
 namespace Fishing.Engine.UI.Events;
 
-/// <summary>What every UI event carries.</summary>
-public class BaseEventData
-{
-    public BaseEventData(EventSystem? eventSystem = null) => this.eventSystem = eventSystem;
-
-    public EventSystem? eventSystem { get; internal set; }
-
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool used { get; private set; }
-
-    public void Use() => used = true;
-
-    public void Reset() => used = false;
-
-    public GameObject? selectedObject => eventSystem?.currentSelectedGameObject;
-}
-
-/// <summary>The front-most graphic under a screen point.</summary>
-public struct RaycastResult
-{
-    public GameObject? gameObject;
-    public Graphic? graphic;
-    public Vector2 screenPosition;
-
-    public readonly bool isValid => gameObject != null;
-
-    public void Clear()
-    {
-        gameObject = null;
-        graphic = null;
-    }
-}
-
-public enum PointerButton
-{
-    Left = 0,
-    Right = 1,
-    Middle = 2,
-}
-
 /// <summary>
 /// The state of the pointer, kept by the event system and handed to every pointer event. One instance is reused
 /// for the whole run, so handlers must copy what they want to keep. Positions are screen pixels, y down.
