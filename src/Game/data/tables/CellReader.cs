@@ -3,57 +3,6 @@ using System.Globalization;
 namespace Fishing.Game.Data.Tables;
 
 /// <summary>
-/// Broken table data: names the table, the line of its file (or the row number when the rows did not come from a
-/// file), the cell (from 0) and the text that was found there.
-/// </summary>
-public sealed class DataTableException : Exception
-{
-    public DataTableException(string table, int line, int cell, string? found, string problem)
-        : base(Describe(table, line, cell, found, problem))
-    {
-        Table = table;
-        Line = line;
-        Cell = cell;
-        Found = found;
-        Problem = problem;
-    }
-
-    public DataTableException(string table, string problem) : base($"{table}: {problem}")
-    {
-        Table = table;
-        Line = 0;
-        Cell = -1;
-        Problem = problem;
-    }
-
-    public string Table { get; }
-
-    /// <summary>Line in the table file (1-based); 0 when the problem concerns the whole table.</summary>
-    public int Line { get; }
-
-    /// <summary>Cell position (from 0), or -1 when the problem concerns a whole row.</summary>
-    public int Cell { get; }
-
-    public string? Found { get; }
-
-    public string Problem { get; }
-
-    private static string Describe(string table, int line, int cell, string? found, string problem)
-    {
-        var where = cell >= 0 ? $"{table}: line {line}, cell {cell}" : $"{table}: line {line}";
-        return found == null ? $"{where}: {problem}" : $"{where}: {problem} (found \"{found}\")";
-    }
-}
-
-/// <summary>A row of text cells that remembers the line of the file it came from.</summary>
-public sealed class CellRow : List<string>
-{
-    public CellRow(IEnumerable<string> cells, int line) : base(cells) => Line = line;
-
-    public int Line { get; }
-}
-
-/// <summary>
 /// Reads the cells of one row by position with the shared parse rules: decimal numbers with "." whatever the
 /// machine's culture, enumerations by name or by number, ";"-separated lists and "type,count" rewards.
 /// </summary>
@@ -196,46 +145,5 @@ public readonly struct CellReader
             list.Add(new RewardItem((eItemType)type, count));
         }
         return list;
-    }
-}
-
-/// <summary>Splits a table source into rows of cells: TAB-separated, '#' comments, blank lines skipped, escapes \n \r \\.</summary>
-public static class TableSource
-{
-    public static List<List<string>> Parse(string text)
-    {
-        var rows = new List<List<string>>();
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i];
-            if (line.EndsWith('\r')) line = line[..^1];
-            if (line.Length == 0 || line[0] == '#' || line.Trim().Length == 0) continue;
-            var cells = line.Split('\t');
-            for (int c = 0; c < cells.Length; c++) cells[c] = Unescape(cells[c]);
-            rows.Add(new CellRow(cells, i + 1));
-        }
-        return rows;
-    }
-
-    /// <summary>Turns the two-character sequences \n, \r and \\ into a line break, a carriage return and a backslash.</summary>
-    public static string Unescape(string cell)
-    {
-        if (cell.IndexOf('\\') < 0) return cell;
-        var sb = new System.Text.StringBuilder(cell.Length);
-        for (int i = 0; i < cell.Length; i++)
-        {
-            char ch = cell[i];
-            if (ch == '\\' && i + 1 < cell.Length)
-            {
-                char next = cell[i + 1];
-                if (next == 'n') { sb.Append('\n'); i++; continue; }
-                if (next == 'r') { sb.Append('\r'); i++; continue; }
-                if (next == '\\') { sb.Append('\\'); i++; continue; }
-            }
-            sb.Append(ch);
-        }
-        return sb.ToString();
     }
 }
