@@ -142,6 +142,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window was closed, the game quit or the run's time was up.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>Raised after each frame reached the screen (start-up timing, tools).</summary>
+    public event Action? FrameShown;
+
     /// <summary>Screenshot files written so far.</summary>
     public List<string> ScreenshotsWritten { get; } = new();
 
@@ -232,6 +235,7 @@ public sealed class RaylibHost : IDisposable
         TakeDueScreenshots();
         Raylib.EndDrawing();
         Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
+        FrameShown?.Invoke();
 
         Engine.EndFrame();
         Audio?.Update();

@@ -28,6 +28,9 @@ public sealed record GameRunOptions
     public int? Width { get; init; }
 
     public int? Height { get; init; }
+
+    /// <summary>Prints when the first frame and the lobby were drawn, and the peak memory at the end.</summary>
+    public bool Timings { get; init; }
 }
 
 /// <summary>The "play" command: opens the window and runs the game.</summary>
@@ -42,6 +45,7 @@ public static class GameRunner
         ["--quit-after"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--timings"] = false,
     };
 
     public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
@@ -60,8 +64,12 @@ public static class GameRunner
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
             host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+            var timings = options.Timings ? new StartTimings(Console.Out) : null;
+            timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
-            return host.Run();
+            int code = host.Run();
+            timings?.Finish();
+            return code;
         }
         catch (SettingsException ex)
         {
@@ -112,6 +120,7 @@ public static class GameRunner
             QuitAfter = quit,
             Width = Size(line, "--width", WindowSettings.MinWidth),
             Height = Size(line, "--height", WindowSettings.MinHeight),
+            Timings = line.Has("--timings"),
         };
     }
 
