@@ -2,6 +2,7 @@ using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.UI;
 
 namespace Fishing.App.Commands;
 
@@ -25,7 +26,7 @@ public static class WindowBench
     {
         var line = CommandLine.Parse(args, Options);
         var names = line.Words.Count > 0 ? line.Words : WindowBenchCases.All.Keys.ToList();
-        var cases = new List<(string, Func<GameEngine, Action<IUiPainter>?>)>();
+        var cases = new List<(string, WindowBenchCase)>();
         foreach (var name in names)
         {
             if (WindowBenchCases.All.TryGetValue(name, out var setup)) cases.Add((name, setup));
@@ -36,9 +37,9 @@ public static class WindowBench
 
     /// <summary>Runs one case; <paramref name="setup"/> builds the scene in the engine and answers its UI drawing.</summary>
     public static int Run(string[] args, string caseName, Func<GameEngine, Action<IUiPainter>?> setup) =>
-        Run(CommandLine.Parse(args, Options), [(caseName, setup)]);
+        Run(CommandLine.Parse(args, Options), [(caseName, new WindowBenchCase(setup))]);
 
-    private static int Run(CommandLine line, IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases)
+    private static int Run(CommandLine line, IReadOnlyList<(string Name, WindowBenchCase Case)> cases)
     {
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
@@ -49,13 +50,13 @@ public static class WindowBench
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
     public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true) =>
-        Measure([(caseName, setup)], frames, warmup, width, height, output, antialiasing)?[0];
+        Measure([(caseName, new WindowBenchCase(setup))], frames, warmup, width, height, output, antialiasing)?[0];
 
     /// <summary>
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
     /// the window could not be opened.
     /// </summary>
-    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, WindowBenchCase Case)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -81,11 +82,20 @@ public static class WindowBench
         engine.Resources.AddFolder(GameRunner.AssetsFolder);
         engine.SceneManager.Register(EmptyScene, _ => { });
         var results = new List<BenchResult>();
-        foreach (var (name, setup) in cases)
+        UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
+        foreach (var (name, benchCase) in cases)
         {
             engine.SceneManager.LoadScene(EmptyScene);
             engine.Time.targetFrameRate = -1;
-            host.DrawUi = setup(engine);
+            host.DrawUi = benchCase.Setup(engine);
+            if (benchCase.Ready is { } ready)
+            {
+                // The game sets its own frame rate on the way; the bench runs unlimited again once it is ready.
+                var limit = System.Diagnostics.Stopwatch.StartNew();
+                while (!ready(engine) && limit.Elapsed.TotalSeconds < ReadySeconds && host.RunFrame()) { }
+                if (!ready(engine)) output.WriteLine($"window {name}: not ready after {ReadySeconds} s; measured as it stands");
+                engine.Time.targetFrameRate = -1;
+            }
             host.RunFrames(warmup);
             host.Timings.Reset();
             var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -101,6 +111,7 @@ public static class WindowBench
     }
 
     private const string EmptyScene = "BenchEmpty";
+    private const int ReadySeconds = 30;
 
     private static int Count(CommandLine line, string option, int fallback)
     {

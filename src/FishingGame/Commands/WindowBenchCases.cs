@@ -1,25 +1,34 @@
+using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Core;
 using Fishing.Game.Content.World;
 using Fishing.Game.Data;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
 
-/// <summary>The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot.</summary>
+/// <summary>One scene the window bench measures: its set-up (answering the UI drawing) and when it is ready to measure.</summary>
+public sealed record WindowBenchCase(Func<GameEngine, Action<IUiPainter>?> Setup, Func<GameEngine, bool>? Ready = null);
+
+/// <summary>
+/// The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot, and the
+/// real game started from its first scene and measured once its lobby is up.
+/// </summary>
 public static class WindowBenchCases
 {
-    public static readonly IReadOnlyDictionary<string, Func<GameEngine, Action<IUiPainter>?>> All =
-        new Dictionary<string, Func<GameEngine, Action<IUiPainter>?>>
-        {
-            ["loading"] = Loading,
-            ["widgets"] = Widgets,
-            ["pond"] = Pond,
-        };
+    public static readonly IReadOnlyDictionary<string, WindowBenchCase> All = new Dictionary<string, WindowBenchCase>
+    {
+        ["loading"] = new(Loading),
+        ["widgets"] = new(Widgets),
+        ["pond"] = new(Pond),
+        ["lobby"] = new(Lobby, LobbyShown),
+    };
 
     private static Action<IUiPainter> DrawUi(GameEngine engine) => painter => UiRenderer.Draw(engine, painter);
 
@@ -56,6 +65,21 @@ public static class WindowBenchCases
         }
         return DrawUi(engine);
     }
+
+    /// <summary>The game from its first scene, with a fresh save in a folder of its own, as a first start plays it.</summary>
+    private static Action<IUiPainter>? Lobby(GameEngine engine)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tidewater-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        GameSettings.Of(engine).PersistentDataPath = folder;
+        GameOptions.Configure(engine, "en");
+        GameContent.Register(engine);
+        engine.SceneManager.LoadScene(MainScene.Name);
+        return DrawUi(engine);
+    }
+
+    private static bool LobbyShown(GameEngine engine) =>
+        UIManager.ExistingInstance?.GetTopObj()?.PanelType == eUIPanelType.StagePanel;
 
     /// <summary>The first fishing spot's scene with its water, shore and sky.</summary>
     private static Action<IUiPainter>? Pond(GameEngine engine)
