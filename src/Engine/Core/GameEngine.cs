@@ -1,15 +1,4 @@
-using System.Reflection;
-
 namespace Fishing.Engine.Core;
-
-/// <summary>Systems stepped once per frame by the engine (tweens, UI input routing, audio).</summary>
-public interface IFrameSystem
-{
-    /// <summary>Lower runs first. Scripts' Update is at 0, late update at 1000.</summary>
-    int Order { get; }
-
-    void Step(GameEngine engine);
-}
 
 /// <summary>
 /// One engine: scenes, time, random numbers, clock, log, input, resources, audio and the frame loop.
@@ -19,18 +8,12 @@ public sealed class GameEngine : IDisposable
 {
     private static readonly AsyncLocal<GameEngine?> s_current = new();
 
-    private readonly List<Component> _updating = new();
-    private readonly List<Component> _fixedUpdating = new();
-    private readonly List<Component> _lateUpdating = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<GameObject> _pendingDestroy = new();
-    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly ComponentLists _lists = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly GameEngine? _previous;
     private float _fixedAccumulator;
     private int _assetDepth;
-    private bool _listsDirty;
     private bool _disposed;
 
     public GameEngine(EngineOptions? options = null)
@@ -158,10 +141,10 @@ public sealed class GameEngine : IDisposable
         {
             _fixedAccumulator -= Time.fixedDeltaTime;
             steps++;
-            int fc = _fixedUpdating.Count;
+            int fc = _lists.FixedUpdating.Count;
             for (int i = 0; i < fc; i++)
             {
-                var c = _fixedUpdating[i];
+                var c = _lists.FixedUpdating[i];
                 if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallFixedUpdate());
             }
             Coroutines.StepFixed();
@@ -171,20 +154,20 @@ public sealed class GameEngine : IDisposable
         int sysIndex = 0;
         while (sysIndex < _systems.Count && _systems[sysIndex].Order < 0) _systems[sysIndex++].Step(this);
 
-        int count = _updating.Count;
+        int count = _lists.Updating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _updating[i];
+            var c = _lists.Updating[i];
             if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallUpdate());
         }
         Coroutines.StepUpdate();
 
         while (sysIndex < _systems.Count && _systems[sysIndex].Order < 1000) _systems[sysIndex++].Step(this);
 
-        count = _lateUpdating.Count;
+        count = _lists.LateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _lateUpdating[i];
+            var c = _lists.LateUpdating[i];
             if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallLateUpdate());
         }
 
@@ -197,25 +180,25 @@ public sealed class GameEngine : IDisposable
     {
         Coroutines.StepEndOfFrame();
         FlushDestroys();
-        if (_listsDirty) CompactLists();
+        if (_lists.Dirty) CompactLists();
         Input.EndFrame();
         InFrame = false;
     }
 
     private void RunPendingStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_lists.PendingStart.Count == 0) return;
         // Components added while starting are started next frame.
-        int count = _pendingStart.Count;
+        int count = _lists.PendingStart.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _pendingStart[i];
+            var c = _lists.PendingStart[i];
             if (c == null || c._started || c.IsDestroyed) continue;
             if (!c.isActiveAndEnabled) continue;
             c._started = true;
             Invoke(c, static x => x.CallStart());
         }
-        _pendingStart.RemoveAll(static c => c == null || c._started || c.IsDestroyed);
+        _lists.PendingStart.RemoveAll(static c => c == null || c._started || c.IsDestroyed);
     }
 
     private void Invoke(Component c, Action<Component> hook)
@@ -243,46 +226,7 @@ public sealed class GameEngine : IDisposable
 
     // ---- component lifecycle -------------------------------------------------------------
 
-    [Flags]
-    private enum Hooks
-    {
-        None = 0,
-        Update = 1,
-        FixedUpdate = 2,
-        LateUpdate = 4,
-    }
-
-    private static readonly Dictionary<Type, Hooks> s_hookCache = new();
-
-    private static Hooks HooksOf(Type type)
-    {
-        lock (s_hookCache)
-        {
-            if (s_hookCache.TryGetValue(type, out var hooks)) return hooks;
-            hooks = Hooks.None;
-            if (Overrides(type, "Update")) hooks |= Hooks.Update;
-            if (Overrides(type, "FixedUpdate")) hooks |= Hooks.FixedUpdate;
-            if (Overrides(type, "LateUpdate")) hooks |= Hooks.LateUpdate;
-            s_hookCache[type] = hooks;
-            return hooks;
-        }
-    }
-
-    private static bool Overrides(Type type, string method)
-    {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
-    }
-
-    internal void RegisterComponent(Component c)
-    {
-        if (c.gameObject.IsAsset) return;
-        var hooks = HooksOf(c.GetType());
-        c._hookMask = (int)hooks;
-        if ((hooks & Hooks.Update) != 0) _updating.Add(c);
-        if ((hooks & Hooks.FixedUpdate) != 0) _fixedUpdating.Add(c);
-        if ((hooks & Hooks.LateUpdate) != 0) _lateUpdating.Add(c);
-    }
+    internal void RegisterComponent(Component c) => _lists.Register(c);
 
     /// <summary>Called when an object becomes active in the hierarchy: wakes and enables its components.</summary>
     internal void OnObjectActivated(GameObject go)
@@ -318,7 +262,7 @@ public sealed class GameEngine : IDisposable
         }
         c._enabledCalled = true;
         Invoke(c, static x => x.CallOnEnable());
-        if (!c._started) _pendingStart.Add(c);
+        if (!c._started) _lists.PendingStart.Add(c);
     }
 
     internal void DisableComponent(Component c)
@@ -343,22 +287,22 @@ public sealed class GameEngine : IDisposable
             DestroyImmediate(obj);
             return;
         }
-        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+        _lists.QueueDestroy(obj);
     }
 
     internal void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
         if (!InFrame) DestroyComponentNow(c);
-        else if (!_pendingComponentDestroy.Contains(c)) _pendingComponentDestroy.Add(c);
+        else _lists.QueueDestroy(c);
     }
 
     private void FlushDestroys()
     {
-        for (int i = 0; i < _pendingComponentDestroy.Count; i++) DestroyComponentNow(_pendingComponentDestroy[i]);
-        _pendingComponentDestroy.Clear();
-        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyImmediate(_pendingDestroy[i]);
-        _pendingDestroy.Clear();
+        for (int i = 0; i < _lists.PendingComponentDestroy.Count; i++) DestroyComponentNow(_lists.PendingComponentDestroy[i]);
+        _lists.PendingComponentDestroy.Clear();
+        for (int i = 0; i < _lists.PendingDestroy.Count; i++) DestroyImmediate(_lists.PendingDestroy[i]);
+        _lists.PendingDestroy.Clear();
     }
 
     private void DestroyComponentNow(Component c)
@@ -369,7 +313,7 @@ public sealed class GameEngine : IDisposable
         if (c._awoken) Invoke(c, static x => x.CallOnDestroy());
         c.IsDestroyed = true;
         c.gameObject._components.Remove(c);
-        _listsDirty = true;
+        _lists.Dirty = true;
     }
 
     internal void DestroyImmediate(GameObject obj)
@@ -398,17 +342,13 @@ public sealed class GameEngine : IDisposable
         if (parent != null) parent._children.Remove(obj.transform);
         else obj._scene?._roots.Remove(obj);
         obj._scene = null;
-        _listsDirty = true;
+        _lists.Dirty = true;
     }
 
     private void CompactLists()
     {
-        _updating.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdating.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdating.RemoveAll(static c => c.IsDestroyed);
-        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+        _lists.Compact();
         Coroutines.Compact();
-        _listsDirty = false;
     }
 
     // ---- application notifications ---------------------------------------------------------
@@ -460,32 +400,4 @@ public sealed class GameEngine : IDisposable
         _disposed = true;
         if (s_current.Value == this) s_current.Value = _previous;
     }
-}
-
-/// <summary>How an engine is built.</summary>
-public sealed class EngineOptions
-{
-    public int? Seed { get; set; }
-
-    public IClock? Clock { get; set; }
-
-    public IAudioDevice? Audio { get; set; }
-
-    public float FixedDeltaTime { get; set; } = 0.02f;
-
-    public bool CaptureLog { get; set; }
-
-    public bool ThrowScriptExceptions { get; set; }
-
-    public int ScreenWidth { get; set; } = 1280;
-
-    public int ScreenHeight { get; set; } = 720;
-}
-
-/// <summary>Size of the drawing surface in pixels.</summary>
-public sealed class Screen
-{
-    public int width { get; set; }
-
-    public int height { get; set; }
 }

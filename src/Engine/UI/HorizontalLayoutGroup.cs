@@ -1,0 +1,7 @@
+namespace Fishing.Engine.UI;
+
+/// <summary>Lays the children out in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool isVertical => false;
+}
