@@ -98,12 +98,16 @@ public static class WindowBench
             }
             host.RunFrames(warmup);
             host.Timings.Reset();
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = self.TotalProcessorTime;
             var wall = System.Diagnostics.Stopwatch.StartNew();
             host.RunFrames(frames);
             wall.Stop();
+            self.Refresh();
+            double cpuMs = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
             var t = host.Timings;
             var result = new BenchResult(name, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
-                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, host.Renderer.LastStats);
+                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
             output.WriteLine(result.ToString());
             results.Add(result);
         }
@@ -124,8 +128,9 @@ public static class WindowBench
 }
 
 /// <summary>One window bench figure set; times in milliseconds.</summary>
-public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, SceneDrawStats Scene)
+/// <remarks><see cref="CpuMs"/> is the processor time of every thread (the rasteriser's too) per frame.</remarks>
+public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, SceneDrawStats Scene)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms); {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
+        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms; {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
 }
