@@ -13,6 +13,23 @@ using Transform = Fishing.Engine.Core.Transform;
 
 namespace Fishing.Engine.RaylibBackend;
 
+/// <summary>One 3-D pass as raylib draws it, kept to be drawn again (the window bench's raw comparison).</summary>
+public sealed class SceneCapture
+{
+    internal readonly List<SceneRenderer.DrawItem> Opaque = new();
+    internal readonly List<SceneRenderer.DrawItem> Transparent = new();
+    internal Camera3D Camera;
+    internal float Near, Far;
+    internal (int Horizon, RColor Top, RColor Middle, RColor Bottom) Sky = (-1, RColor.Black, RColor.Black, RColor.Black);
+    internal RenderSettings? Settings;
+    internal Vector3 ViewPos;
+
+    /// <summary>False when the pass drew no scene (no camera, or covered by a panel).</summary>
+    public bool HasScene { get; internal set; }
+
+    public int MeshCount => Opaque.Count + Transparent.Count;
+}
+
 /// <summary>What the last 3-D pass drew.</summary>
 public readonly record struct SceneDrawStats(int Meshes, int Triangles, int Lines, int Particles, bool HadCamera, bool HadSky);
 
@@ -153,6 +170,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Camera? _camera;
     private Skybox? _sky;
     private int _sweepCountdown = 600;
+    private SceneCapture? _capture;
 
     public SceneRenderer(TextureCache textures, Log? log)
     {
@@ -178,6 +196,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     public SceneDrawStats LastStats { get; private set; }
+
+    /// <summary>Also writes the next passes into <paramref name="capture"/> (null stops).</summary>
+    public void CaptureInto(SceneCapture? capture) => _capture = capture;
 
     /// <summary>True when surfaces are shaded by the sun (the shader compiled).</summary>
     public bool HasLighting => _lighting;
@@ -244,6 +265,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(GameEngine engine, bool covered = false)
     {
+        if (_capture != null) _capture.HasScene = false;
         if (covered)
         {
             Raylib.ClearBackground(RColor.Black);
@@ -263,7 +285,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         else
         {
             var bg = cam.backgroundColor;
-            Raylib.ClearBackground(RaylibUiPainter.ToRaylib(new Color(bg.X, bg.Y, bg.Z, 1f)));
+            var clear = RaylibUiPainter.ToRaylib(new Color(bg.X, bg.Y, bg.Z, 1f));
+            Raylib.ClearBackground(clear);
+            if (_capture != null) _capture.Sky = (height + 1, clear, clear, clear);
         }
 
         var camPos = cam.transform.position;
@@ -277,10 +301,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(Math.Max(0.001f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
+        float near = Math.Max(0.001f, cam.nearClipPlane), far = Math.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3d);
         Rlgl.DisableBackfaceCulling();
         SetLightUniforms(engine, camPos);
+        if (_capture != null)
+        {
+            _capture.Camera = camera3d;
+            _capture.Near = near;
+            _capture.Far = far;
+            _capture.Settings = engine.Service<RenderSettings>();
+            _capture.ViewPos = camPos;
+        }
 
         _opaque.Clear();
         _transparent.Clear();
@@ -297,6 +330,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : b.Distance.CompareTo(a.Distance));
         int triangles = DrawItems(_opaque, _transparent);
+        if (_capture != null)
+        {
+            _capture.Opaque.Clear();
+            _capture.Opaque.AddRange(_opaque);
+            _capture.Transparent.Clear();
+            _capture.Transparent.AddRange(_transparent);
+            _capture.HasScene = true;
+        }
 
         int lines = 0;
         for (int i = 0; i < _lines.Count; i++)
@@ -373,11 +414,44 @@ public sealed unsafe class SceneRenderer : IDisposable
             var p = cam.WorldToScreenPoint(cam.transform.position + Vector3.Normalize(flat) * 1000f);
             horizon = p.Z > 0 ? p.Y : (f.Y < 0 ? -1 : height + 1);
         }
-        Raylib.ClearBackground(RaylibUiPainter.ToRaylib(sky.horizonColor));
         int hy = (int)MathF.Round(Math.Clamp(horizon, -1f, height + 1f));
-        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, width, hy, RaylibUiPainter.ToRaylib(sky.topColor), RaylibUiPainter.ToRaylib(sky.horizonColor));
-        if (hy < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, hy), width, height - Math.Max(0, hy), RaylibUiPainter.ToRaylib(sky.horizonColor), RaylibUiPainter.ToRaylib(sky.bottomColor));
+        var top = RaylibUiPainter.ToRaylib(sky.topColor);
+        var middle = RaylibUiPainter.ToRaylib(sky.horizonColor);
+        var bottom = RaylibUiPainter.ToRaylib(sky.bottomColor);
+        if (_capture != null) _capture.Sky = (hy, top, middle, bottom);
+        DrawSky(hy, top, middle, bottom, width, height);
+    }
+
+    private static void DrawSky(int hy, RColor top, RColor middle, RColor bottom, int width, int height)
+    {
+        Raylib.ClearBackground(middle);
+        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, width, hy, top, middle);
+        if (hy < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, hy), width, height - Math.Max(0, hy), middle, bottom);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Draws a captured 3-D pass again straight through raylib: sky, camera, light, then the meshes in their order.</summary>
+    public void Replay(SceneCapture capture)
+    {
+        if (!capture.HasScene)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            return;
+        }
+        var (hy, top, middle, bottom) = capture.Sky;
+        DrawSky(hy, top, middle, bottom, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.SetClipPlanes(capture.Near, capture.Far);
+        Raylib.BeginMode3D(capture.Camera);
+        Rlgl.DisableBackfaceCulling();
+        if (_lighting && capture.Settings is { } s)
+        {
+            var dir = s.lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(s.lightDirection) : -Vector3.UnitY;
+            var range = s.fog ? new Vector2(s.fogStart, s.fogEnd) : Vector2.Zero;
+            SetLight(_plain!, M(dir), s, M(capture.ViewPos), range);
+            SetLight(_textured!, M(dir), s, M(capture.ViewPos), range);
+        }
+        DrawItems(capture.Opaque, capture.Transparent);
+        Raylib.EndMode3D();
     }
 
     private bool TryItem(MeshRenderer r, Mesh mesh, Vector3 camPos, out DrawItem item)

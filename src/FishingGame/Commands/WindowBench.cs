@@ -18,8 +18,13 @@ public static class WindowBench
         ["--warmup"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--aa"] = true,
         ["--no-msaa"] = false,
+        ["--raw"] = false,
     };
+
+    /// <summary>The options as <c>help</c> lists them.</summary>
+    public const string Usage = "bench window [loading|widgets|pond|lobby]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
@@ -44,24 +49,30 @@ public static class WindowBench
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
-        var results = Measure(cases, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"));
+        Antialiasing aa = Antialiasing.Auto;
+        if (line.Has("--no-msaa")) aa = Antialiasing.Off;
+        if (line.Get("--aa") is { } text)
+            aa = AntialiasingConverter.Parse(text) ?? throw new CommandLineException($"option '--aa' must be auto, off, 2x or 4x, got '{text}'");
+        var results = Measure(cases, frames, warmup, width, height, Console.Out, aa, line.Has("--raw"));
         return results == null ? 1 : 0;
     }
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
-    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true) =>
+    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto) =>
         Measure([(caseName, new WindowBenchCase(setup))], frames, warmup, width, height, output, antialiasing)?[0];
 
     /// <summary>
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
-    /// the window could not be opened.
+    /// the window could not be opened. With <paramref name="raw"/> each case also draws one captured frame straight
+    /// through raylib, alternating with the game's own frames, and prints how the two compare.
     /// </summary>
-    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, WindowBenchCase Case)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, WindowBenchCase Case)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto, bool raw = false)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
             VSync = false,
             DefaultFrameRate = -1,
+            FrameRateCap = 0,
             Width = width,
             Height = height,
             Audio = false,
@@ -78,6 +89,7 @@ public static class WindowBench
             Console.Error.WriteLine($"error: {ex.Message}");
             return null;
         }
+        output.WriteLine($"window bench: {width}x{height}, smoothing {AntialiasingConverter.Name(host.ActiveAntialiasing)}, renderer {host.RendererName ?? "unknown"}");
         var engine = host.Engine;
         engine.Resources.AddFolder(GameRunner.AssetsFolder);
         engine.SceneManager.Register(EmptyScene, _ => { });
@@ -88,6 +100,7 @@ public static class WindowBench
             engine.SceneManager.LoadScene(EmptyScene);
             engine.Time.targetFrameRate = -1;
             host.DrawUi = benchCase.Setup(engine);
+            host.SceneCovered = () => UiRenderer.CoversScreen(engine);
             if (benchCase.Ready is { } ready)
             {
                 // The game sets its own frame rate on the way; the bench runs unlimited again once it is ready.
@@ -110,8 +123,36 @@ public static class WindowBench
                 wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
             output.WriteLine(result.ToString());
             results.Add(result);
+            if (raw) output.WriteLine(CompareRaw(host, name, frames));
         }
         return results;
+    }
+
+    /// <summary>
+    /// Captures one frame, then alternates a frame of the game (update and drawing) with the captured frame drawn
+    /// straight through raylib; answers the line with both mean times and their ratio.
+    /// </summary>
+    private static string CompareRaw(RaylibHost host, string name, int frames)
+    {
+        var scene = new SceneCapture();
+        var ui = new UiCapture();
+        host.RunCapturedFrame(scene, ui);
+        var watch = new System.Diagnostics.Stopwatch();
+        double engineMs = 0, rawMs = 0;
+        int pairs = Math.Max(1, frames / 2);
+        for (int i = 0; i < pairs; i++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            engineMs += watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            host.DrawRawFrame(scene, ui);
+            rawMs += watch.Elapsed.TotalMilliseconds;
+        }
+        engineMs /= pairs;
+        rawMs /= pairs;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"window {name} raw: {pairs} frames each, game {engineMs:0.000} ms, raw raylib {rawMs:0.000} ms, ratio {engineMs / Math.Max(1e-9, rawMs):0.00} ({scene.MeshCount} meshes, {ui.Count} UI calls)");
     }
 
     private const string EmptyScene = "BenchEmpty";
