@@ -129,6 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Raylib_cs.Texture2D Texture;
         public bool Textured;
         public float Unlit;
+        public bool TwoSided;
         public float Distance;
         public int SortingOrder;
     }
@@ -171,6 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Skybox? _sky;
     private int _sweepCountdown = 600;
     private SceneCapture? _capture;
+    private bool _culling;
 
     public SceneRenderer(TextureCache textures, Log? log)
     {
@@ -304,7 +306,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         float near = Math.Max(0.001f, cam.nearClipPlane), far = Math.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3d);
-        Rlgl.DisableBackfaceCulling();
+        // The world is mirrored for raylib, so its fronts wind the way raylib calls back: those are the ones kept.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
         SetLightUniforms(engine, camPos);
         if (_capture != null)
         {
@@ -339,6 +344,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _capture.HasScene = true;
         }
 
+        SetCulling(false);
         int lines = 0;
         for (int i = 0; i < _lines.Count; i++)
             if (DrawLine(_lines[i], camPos)) lines++;
@@ -353,6 +359,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         LastStats = new SceneDrawStats(_opaque.Count + _transparent.Count, triangles, lines, particles, true, _sky != null);
 
         if (--_sweepCountdown <= 0)
@@ -442,7 +450,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSky(hy, top, middle, bottom, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.SetClipPlanes(capture.Near, capture.Far);
         Raylib.BeginMode3D(capture.Camera);
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
         if (_lighting && capture.Settings is { } s)
         {
             var dir = s.lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(s.lightDirection) : -Vector3.UnitY;
@@ -452,6 +462,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         DrawItems(capture.Opaque, capture.Transparent);
         Raylib.EndMode3D();
+        SetCulling(false);
+        Rlgl.SetCullFace(1);
     }
 
     private bool TryItem(MeshRenderer r, Mesh mesh, Vector3 camPos, out DrawItem item)
@@ -472,14 +484,24 @@ public sealed unsafe class SceneRenderer : IDisposable
             Texture = textured ? handle : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Textured = textured,
             Unlit = r.sharedMaterial is { unlit: true } ? 1f : 0f,
+            TwoSided = r.sharedMaterial is { doubleSided: true } || r.EffectiveColor.a < 0.999f,
             Distance = Vector3.DistanceSquared(centre, camPos),
             SortingOrder = r.sortingOrder,
         };
         return true;
     }
 
+    private void SetCulling(bool on)
+    {
+        if (on == _culling) return;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        _culling = on;
+    }
+
     private int Submit(in DrawItem item)
     {
+        SetCulling(!item.TwoSided);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         if (_lighting)
