@@ -34,18 +34,37 @@ public static class DisplayCheck
         return !string.IsNullOrWhiteSpace(x) && xAnswers(x);
     }
 
-    /// <summary>Opens and closes a connection to the X display; when the X library is missing the name is trusted.</summary>
+    private static nint s_probe;
+    private static nint s_close;
+
+    /// <summary>
+    /// Opens a connection to the X display; when the X library is missing the name is trusted. The connection stays
+    /// open until <see cref="ReleaseProbe"/>: a server started to end with its last client would otherwise be gone
+    /// before the window connects.
+    /// </summary>
     private static bool XServerAnswers(string name)
     {
-        // The library stays loaded: the window opens through it next.
+        if (s_probe != 0) return true;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
         if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)) return true;
         unsafe
         {
             var display = ((delegate* unmanaged<nint, nint>)open)(0);
             if (display == 0) return false;
-            ((delegate* unmanaged<nint, int>)close)(display);
+            s_probe = display;
+            s_close = close;
             return true;
         }
+    }
+
+    /// <summary>Closes the check's own connection once the window has one of its own.</summary>
+    public static void ReleaseProbe()
+    {
+        if (s_probe == 0) return;
+        unsafe
+        {
+            ((delegate* unmanaged<nint, int>)s_close)(s_probe);
+        }
+        s_probe = 0;
     }
 }

@@ -193,8 +193,13 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
         Raylib.InitWindow(width, height, _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady())
+        {
+            DisplayCheck.ReleaseProbe();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         _open = true;
+        DisplayCheck.ReleaseProbe();
         RendererName = RendererInfo.RendererName();
         if (RendererName != null) _settings.SoftwareRenderer = RendererInfo.IsSoftware(RendererName);
         // Frames are paced here (sleeping, not spinning), so raylib waits for nothing itself.

@@ -23,7 +23,7 @@ public static class UiRenderer
         ArgumentNullException.ThrowIfNull(painter);
         var ui = UiSystem.Get(engine);
         ui.fontMetrics = painter.Metrics;
-        ui.UpdateCanvases();
+        ui.EnsureLaidOut();
 
         var ctx = s_context ??= new UiDrawContext();
         ctx.painter = painter;

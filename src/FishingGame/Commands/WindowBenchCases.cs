@@ -82,7 +82,8 @@ public static class WindowBenchCases
         return DrawUi(engine);
     }
 
-    private static bool LobbyShown(GameEngine engine) =>
+    /// <summary>True once the lobby panel is the top of the panel stack.</summary>
+    public static bool LobbyShown(GameEngine engine) =>
         UIManager.ExistingInstance?.GetTopObj()?.PanelType == eUIPanelType.StagePanel;
 
     /// <summary>The first fishing spot's scene with its water, shore and sky.</summary>
