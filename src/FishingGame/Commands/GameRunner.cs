@@ -63,7 +63,7 @@ public static class GameRunner
             GameContent.Register(engine);
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
-            host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+            host.UseEngineUi();
             var timings = options.Timings ? new StartTimings(Console.Out) : null;
             timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
