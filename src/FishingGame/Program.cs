@@ -10,7 +10,10 @@ public static class Program
     {
         try
         {
-            var (command, rest) = args.Length > 0 && !args[0].StartsWith('-') ? (args[0], args[1..]) : ("play", args);
+            // A link the game is opened with is a run of the game, not a tool's name.
+            var (command, rest) = args.Length > 0 && !args[0].StartsWith('-') && !GameRunner.IsLink(args[0])
+                ? (args[0], args[1..])
+                : ("play", args);
             return command switch
             {
                 "play" => GameRunner.Run(CommandLine.Parse(rest, GameRunner.Options)),
@@ -18,6 +21,7 @@ public static class Program
                 "data" => DataCommands.Run(rest),
                 "bench" => BenchCommand.Run(rest),
                 "gallery" => GalleryCommand.Run(rest),
+                "showcase" => ShowcaseCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(Console.Out, 0),
                 _ => throw new CommandLineException($"unknown command '{command}'"),
             };
@@ -38,7 +42,7 @@ public static class Program
     {
         to.WriteLine($"""
             usage:
-              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--width N --height N] [--timings]
+              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--width N --height N] [--timings] [--deeplink URI | URI]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
               FishingGame {BenchCommand.Usage}

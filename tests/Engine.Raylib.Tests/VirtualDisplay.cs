@@ -62,8 +62,10 @@ public static class VirtualDisplay
             server.BeginErrorReadLine();
             server.BeginOutputReadLine();
             var socket = $"/tmp/.X11-unix/X{n}";
+#pragma warning disable RS0030 // Waiting for a real X server to come up takes real time.
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists(socket)) Thread.Sleep(50);
+#pragma warning restore RS0030
             if (server.HasExited || !File.Exists(socket))
             {
                 // Another server took the number first, or this one failed: try the next.

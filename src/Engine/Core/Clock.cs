@@ -9,7 +9,9 @@ public interface IClock
 /// <summary>The machine's local clock.</summary>
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // The one place the game reads the machine's clock.
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told to; tests set the date.</summary>

@@ -5,11 +5,16 @@ public sealed class EngineRandom
 {
     private Random _random;
 
+#pragma warning disable RS0030 // The engine's generator is the one owner of a System.Random.
     public EngineRandom(int seed) => _random = new Random(seed);
 
     public EngineRandom() => _random = new Random();
 
     public void Reseed(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
+
+    /// <summary>Draws from another source from now on (a test's scripted numbers).</summary>
+    public void Use(Random source) => _random = source;
 
     /// <summary>An integer in [min, maxExclusive); answers min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Fishing.Engine.Core;
 
 /// <summary>
@@ -10,7 +12,7 @@ public sealed class GameEngine : IDisposable
 
     private readonly ComponentLists _lists = new();
     private readonly List<IFrameSystem> _systems = new();
-    private readonly Dictionary<Type, object> _services = new();
+    private readonly ConcurrentDictionary<Type, object> _services = new();
     private readonly GameEngine? _previous;
     private float _fixedAccumulator;
     private int _assetDepth;
@@ -73,13 +75,20 @@ public sealed class GameEngine : IDisposable
 
     internal bool BuildingAssets => _assetDepth > 0;
 
-    /// <summary>Per-engine services (singleton registries, event tables) keyed by type.</summary>
+    /// <summary>
+    /// Per-engine services (singleton registries, event tables) keyed by type. Threads asking at once for a service
+    /// not made yet all get the one instance, made once; a lookup of an existing service takes no lock.
+    /// </summary>
     public T Service<T>() where T : class, new()
     {
-        if (!_services.TryGetValue(typeof(T), out var service))
+        if (_services.TryGetValue(typeof(T), out var service)) return (T)service;
+        lock (_services)
         {
-            service = new T();
-            _services[typeof(T)] = service;
+            if (!_services.TryGetValue(typeof(T), out service))
+            {
+                service = new T();
+                _services[typeof(T)] = service;
+            }
         }
         return (T)service;
     }

@@ -4,7 +4,7 @@ namespace Fishing.Engine.Tweening;
 /// Handle of a sequence: tweens and callbacks placed on one timeline. Tweens added to it belong to it and can no
 /// longer be played, paused or completed on their own. Like <see cref="Tween"/>, a stale handle does nothing.
 /// </summary>
-public readonly struct Sequence : IEquatable<Sequence>
+public readonly struct Sequence : IEquatable<Sequence>, ITweenHandle
 {
     private readonly SequenceTween? _node;
     private readonly int _version;
@@ -16,6 +16,8 @@ public readonly struct Sequence : IEquatable<Sequence>
     }
 
     private SequenceTween? Node => _node != null && _node.Version == _version ? _node : null;
+
+    TweenNode? ITweenHandle.Node => Node;
 
     public bool IsActive => Node != null;
 
@@ -88,85 +90,6 @@ public readonly struct Sequence : IEquatable<Sequence>
     {
         Node?.InsertCallback(atSeconds, callback);
         return this;
-    }
-
-    public Sequence SetDelay(float seconds)
-    {
-        Node?.SetDelay(seconds);
-        return this;
-    }
-
-    /// <summary>Plays <paramref name="count"/> times; -1 loops for ever. Incremental plays as Restart.</summary>
-    public Sequence SetLoops(int count, LoopType type = LoopType.Restart)
-    {
-        Node?.SetLoops(count, type);
-        return this;
-    }
-
-    public Sequence SetUnscaled(bool unscaled = true)
-    {
-        if (Node is { } n) n.Unscaled = unscaled;
-        return this;
-    }
-
-    public Sequence SetAutoKill(bool autoKill = true)
-    {
-        if (Node is { } n) n.AutoKill = autoKill;
-        return this;
-    }
-
-    public Sequence SetTarget(object? target)
-    {
-        if (Node is { } n) n.Target = target;
-        return this;
-    }
-
-    public Sequence OnUpdate(Action? callback)
-    {
-        if (Node is { } n) n.OnUpdate = callback;
-        return this;
-    }
-
-    public Sequence OnComplete(Action? callback)
-    {
-        if (Node is { } n) n.OnComplete = callback;
-        return this;
-    }
-
-    public Sequence OnKill(Action? callback)
-    {
-        if (Node is { } n) n.OnKill = callback;
-        return this;
-    }
-
-    public Sequence Pause()
-    {
-        Node?.SetPlaying(false);
-        return this;
-    }
-
-    public Sequence Play()
-    {
-        Node?.SetPlaying(true);
-        return this;
-    }
-
-    public Sequence Restart()
-    {
-        if (Node is { } n) n.Runner.Restart(n);
-        return this;
-    }
-
-    /// <summary>Stops the sequence and its tweens, or first plays it to its end when <paramref name="complete"/> is set.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (Node is { } n) n.Runner.Kill(n, complete);
-    }
-
-    /// <summary>Plays to the end at once (callbacks on the way fire) and fires OnComplete.</summary>
-    public void Complete()
-    {
-        if (Node is { } n) n.Runner.Complete(n);
     }
 
     public bool Equals(Sequence other) => ReferenceEquals(_node, other._node) && _version == other._version;

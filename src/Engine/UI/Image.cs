@@ -236,46 +236,6 @@ public class Image : Graphic, ILayoutElement
     }
 }
 
-/// <summary>A texture drawn over the rectangle, with a part of it chosen by normalised coordinates.</summary>
-public class RawImage : Graphic
-{
-    [SerializeField] private Texture2D? _texture;
-    [SerializeField] private Rect _uvRect = new(0, 0, 1, 1);
-
-    public Texture2D? texture
-    {
-        get => _texture;
-        set => _texture = value;
-    }
-
-    /// <summary>The part of the texture shown, in fractions of its size (y down).</summary>
-    public Rect uvRect
-    {
-        get => _uvRect;
-        set => _uvRect = value;
-    }
-
-    public override void SetNativeSize()
-    {
-        if (_texture == null) return;
-        rectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, _texture.width * _uvRect.width);
-        rectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, _texture.height * _uvRect.height);
-    }
-
-    protected internal override void OnDraw(UiDrawContext ctx)
-    {
-        var c = DrawColor(ctx, color);
-        var dest = rectTransform.rect;
-        if (_texture == null)
-        {
-            ctx.FillRect(dest, c);
-            return;
-        }
-        var src = new Rect(_uvRect.x * _texture.width, _uvRect.y * _texture.height, _uvRect.width * _texture.width, _uvRect.height * _texture.height);
-        ctx.DrawTexture(_texture, src, dest, c);
-    }
-}
-
 /// <summary>The geometry of sliced and filled images, in local units and texture pixels (both y down).</summary>
 public static class ImageGeometry
 {

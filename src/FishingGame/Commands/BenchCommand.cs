@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark measures real time.
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -7,10 +8,8 @@ using Fishing.Engine.Tweening;
 namespace Fishing.App.Commands;
 
 /// <summary>
-/// Engine figures, headless, stepped at 1/60 s: a synthetic scene of a few thousand updating components, hundreds
-/// of running tweens and timed sequences; or the real game started from its first scene and measured in its lobby
-/// (its UI walked through a painter that draws nothing). Prints frames per second, the mean frame time and the bytes
-/// allocated per frame.
+/// Engine figures: a headless engine with a few thousand updating components, hundreds of running tweens and
+/// timed sequences, stepped at 1/60 s. Prints frames per second, the mean frame time and the bytes allocated per frame.
 /// </summary>
 public static class BenchCommand
 {
@@ -48,83 +47,26 @@ public static class BenchCommand
         var inv = CultureInfo.InvariantCulture;
         if (mode == "lobby")
         {
-            var lobby = RunLobby(frames);
-            Console.WriteLine(string.Create(inv, $"bench lobby: the game from its first scene, {frames} frames of 1/60 s once the lobby is up"));
-            Print(lobby);
+            var lobby = LobbyBench.Run(frames);
+            Console.WriteLine(string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
+            Console.WriteLine(string.Create(inv, $"mean frame time: {lobby.MeanFrameMicroseconds:F1} us"));
+            Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
             return 0;
         }
         var result = RunHeadless(frames);
+        var fight = RunFight(frames);
         Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
-        Print(result);
-        return 0;
-    }
-
-    private static void Print(Result result)
-    {
-        var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"frames per second: {result.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"mean frame time: {result.MeanFrameMicroseconds:F1} us"));
         Console.WriteLine(string.Create(inv, $"allocated per frame: {result.BytesPerFrame:F1} bytes"));
+        Console.WriteLine(string.Create(inv, $"bench fight: the first spot, angler, rod and an endless hooked fish, the strength band changing every 0.7 s, {frames} frames of 1/60 s"));
+        Console.WriteLine(string.Create(inv, $"fight frames per second: {fight.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
+        Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames (a cloud coming in, a sound starting); every other frame 0 bytes"));
+        return 0;
     }
 
-    /// <summary>
-    /// Starts the real game headless with a fresh save in a folder of its own, steps it until the lobby is up,
-    /// warms it up, then measures <paramref name="frames"/> frames, each laid out and drawn through a painter that
-    /// draws nothing.
-    /// </summary>
-    public static Result RunLobby(int frames)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "tidewater-bench-lobby-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        try
-        {
-            using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() });
-            engine.MakeCurrent();
-            engine.Log.logEnabled = false;
-            engine.Resources.AddFolder(GameRunner.AssetsFolder);
-            Fishing.Game.Data.GameSettings.Of(engine).PersistentDataPath = folder;
-            Fishing.Game.Core.GameOptions.Configure(engine, "en");
-            Fishing.Game.Content.GameContent.Register(engine);
-            engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
-            var painter = new SilentPainter();
-            void Step() => engine.Frame(FrameTime, () => Fishing.Engine.UI.UiRenderer.Draw(engine, painter));
-            for (int i = 0; i < 60 * 30 && !WindowBenchCases.LobbyShown(engine); i++) Step();
-            if (!WindowBenchCases.LobbyShown(engine)) throw new InvalidOperationException("the lobby did not open within 30 s of game time");
-            for (int i = 0; i < WarmupFrames; i++) Step();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < frames; i++) Step();
-            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count);
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    /// <summary>Takes the UI's drawing and shows nothing, so the walk and layout are measured without a window.</summary>
-    private sealed class SilentPainter : Fishing.Engine.Rendering.IUiPainter
-    {
-        public Fishing.Engine.Rendering.IFontMetrics Metrics => Fishing.Engine.Rendering.ApproximateFontMetrics.Instance;
-
-        public void FillRect(Fishing.Engine.Rendering.Rect rect, Fishing.Engine.Rendering.Color color) { }
-
-        public void DrawTexture(Fishing.Engine.Rendering.Texture2D texture, Fishing.Engine.Rendering.Rect source, Fishing.Engine.Rendering.Rect dest, Fishing.Engine.Rendering.Color tint) { }
-
-        public void DrawText(Fishing.Engine.Rendering.Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Fishing.Engine.Rendering.Color color) { }
-
-        public void PushClip(Fishing.Engine.Rendering.Rect rect) { }
-
-        public void PopClip() { }
-    }
-
-    public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences);
+    public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences, int AllocatingFrames = 0);
 
     /// <summary>Builds the scene, warms it up, then measures <paramref name="frames"/> frames.</summary>
     public static Result RunHeadless(int frames)
@@ -144,6 +86,39 @@ public static class BenchCommand
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count);
+    }
+
+    /// <summary>A scripted fight at the first spot, warmed up, then <paramref name="frames"/> frames measured.</summary>
+    public static Result RunFight(int frames)
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() });
+        ScriptedFight.Fight(engine, 1, seconds =>
+        {
+            for (float t = 0; t < seconds; t += FrameTime) engine.Frame(FrameTime);
+        });
+        return Measure(engine, frames);
+    }
+
+    private static Result Measure(GameEngine engine, int frames)
+    {
+        for (int i = 0; i < WarmupFrames; i++) engine.Frame(FrameTime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        int allocating = 0;
+        long last = bytesBefore;
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Frame(FrameTime);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last) allocating++;
+            last = now;
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count, allocating);
     }
 
     private static void BuildScene(GameEngine engine)

@@ -1,6 +1,5 @@
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.UI;
-using Fishing.Game.Content.TestPanels;
 
 namespace Fishing.App.Commands;
 

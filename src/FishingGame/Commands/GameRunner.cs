@@ -5,6 +5,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
+using Fishing.Game.Services;
 
 namespace Fishing.App.Commands;
 
@@ -31,6 +32,9 @@ public sealed record GameRunOptions
 
     /// <summary>Prints when the first frame and the lobby were drawn, and the peak memory at the end.</summary>
     public bool Timings { get; init; }
+
+    /// <summary>The link the game was opened with (outside input, kept only as data); null when none.</summary>
+    public string? DeepLink { get; init; }
 }
 
 /// <summary>The "play" command: opens the window and runs the game.</summary>
@@ -46,6 +50,8 @@ public static class GameRunner
         ["--width"] = true,
         ["--height"] = true,
         ["--timings"] = false,
+
+        ["--deeplink"] = true,
     };
 
     public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
@@ -53,6 +59,7 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
+        if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         var host = new RaylibHost(HostOptions(options));
         try
         {
@@ -60,6 +67,7 @@ public static class GameRunner
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
             _ = GameSettings.Of(engine).SaveKey; // a bad key setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
+            PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
@@ -90,7 +98,13 @@ public static class GameRunner
     /// <summary>Checks the options and their values; any mistake is a <see cref="CommandLineException"/>.</summary>
     public static GameRunOptions ParseOptions(CommandLine line)
     {
-        if (line.Words.Count > 0) throw new CommandLineException($"unexpected argument '{line.Words[0]}'");
+        // The operating system opens the game with the link as its one bare argument.
+        var deepLink = line.Get("--deeplink");
+        foreach (var word in line.Words)
+        {
+            if (deepLink != null || !IsLink(word)) throw new CommandLineException($"unexpected argument '{word}'");
+            deepLink = word;
+        }
 
         var dataDir = line.Get("--data-dir");
         if (dataDir != null && string.IsNullOrWhiteSpace(dataDir)) throw new CommandLineException("option '--data-dir' needs a folder");
@@ -121,7 +135,19 @@ public static class GameRunner
             Width = Size(line, "--width", WindowSettings.MinWidth),
             Height = Size(line, "--height", WindowSettings.MinHeight),
             Timings = line.Has("--timings"),
+
+            DeepLink = deepLink,
         };
+    }
+
+    /// <summary>A bare argument the operating system passes for an opened link: "scheme://…".</summary>
+    public static bool IsLink(string word)
+    {
+        int sep = word.IndexOf("://", StringComparison.Ordinal);
+        if (sep <= 0) return false;
+        for (int i = 0; i < sep; i++)
+            if (!(char.IsAsciiLetterOrDigit(word[i]) || word[i] is '+' or '-' or '.')) return false;
+        return char.IsAsciiLetter(word[0]);
     }
 
     private static int? Size(CommandLine line, string option, int min)

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A measuring aid: it reads real time on purpose.
 using System.Diagnostics;
 using System.Globalization;
 using Fishing.Engine.RaylibBackend;

@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // A benchmark measures real time.
 using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.RaylibBackend;
@@ -8,7 +9,8 @@ namespace Fishing.App.Commands;
 
 /// <summary>
 /// Opens the window with no frame limit and no vsync, runs a scene for a number of frames and prints frames per
-/// second with the mean frame time split into update and draw. Run it on a real or virtual screen.
+/// second with the mean frame time split into update and draw, and the processor time of every thread per frame.
+/// Run it on a real or virtual screen.
 /// </summary>
 public static class WindowBench
 {
@@ -21,17 +23,20 @@ public static class WindowBench
         ["--aa"] = true,
         ["--no-msaa"] = false,
         ["--raw"] = false,
+        ["--screenshot"] = true,
+        ["--at"] = true,
     };
 
     /// <summary>The options as <c>help</c> lists them.</summary>
-    public const string Usage = "bench window [loading|widgets|pond|lobby]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw]";
+    public static string Usage =>
+        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--screenshot FILE --at SECONDS]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
     {
         var line = CommandLine.Parse(args, Options);
         var names = line.Words.Count > 0 ? line.Words : WindowBenchCases.All.Keys.ToList();
-        var cases = new List<(string, WindowBenchCase)>();
+        var cases = new List<(string, Func<GameEngine, Action<IUiPainter>?>)>();
         foreach (var name in names)
         {
             if (WindowBenchCases.All.TryGetValue(name, out var setup)) cases.Add((name, setup));
@@ -42,31 +47,34 @@ public static class WindowBench
 
     /// <summary>Runs one case; <paramref name="setup"/> builds the scene in the engine and answers its UI drawing.</summary>
     public static int Run(string[] args, string caseName, Func<GameEngine, Action<IUiPainter>?> setup) =>
-        Run(CommandLine.Parse(args, Options), [(caseName, new WindowBenchCase(setup))]);
+        Run(CommandLine.Parse(args, Options), [(caseName, setup)]);
 
-    private static int Run(CommandLine line, IReadOnlyList<(string Name, WindowBenchCase Case)> cases)
+    private static int Run(CommandLine line, IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases)
     {
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
+        var shot = line.Get("--screenshot");
         Antialiasing aa = Antialiasing.Auto;
         if (line.Has("--no-msaa")) aa = Antialiasing.Off;
         if (line.Get("--aa") is { } text)
             aa = AntialiasingConverter.Parse(text) ?? throw new CommandLineException($"option '--aa' must be auto, off, 2x or 4x, got '{text}'");
-        var results = Measure(cases, frames, warmup, width, height, Console.Out, aa, line.Has("--raw"));
+        var results = Measure(cases, frames, warmup, width, height, Console.Out, aa,
+            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0), raw: line.Has("--raw"));
         return results == null ? 1 : 0;
     }
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
     public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto) =>
-        Measure([(caseName, new WindowBenchCase(setup))], frames, warmup, width, height, output, antialiasing)?[0];
+        Measure([(caseName, setup)], frames, warmup, width, height, output, antialiasing)?[0];
 
     /// <summary>
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
     /// the window could not be opened. With <paramref name="raw"/> each case also draws one captured frame straight
     /// through raylib, alternating with the game's own frames, and prints how the two compare.
     /// </summary>
-    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, WindowBenchCase Case)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto, bool raw = false)
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto,
+        (string Path, double At)? screenshot = null, bool raw = false)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -79,6 +87,8 @@ public static class WindowBench
             Antialiasing = antialiasing,
             FontPath = Path.Combine(GameRunner.AssetsFolder, "Fonts", "GameFont.ttf"),
             Seed = 1,
+            ScreenshotPath = screenshot?.Path,
+            ScreenshotAt = screenshot?.At ?? 0,
         });
         try
         {
@@ -94,21 +104,14 @@ public static class WindowBench
         engine.Resources.AddFolder(GameRunner.AssetsFolder);
         engine.SceneManager.Register(EmptyScene, _ => { });
         var results = new List<BenchResult>();
-        UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
-        foreach (var (name, benchCase) in cases)
+        foreach (var (name, setup) in cases)
         {
             engine.SceneManager.LoadScene(EmptyScene);
             engine.Time.targetFrameRate = -1;
-            host.DrawUi = benchCase.Setup(engine);
+            host.DrawUi = setup(engine);
             host.SceneCovered = () => UiRenderer.CoversScreen(engine);
-            if (benchCase.Ready is { } ready)
-            {
-                // The game sets its own frame rate on the way; the bench runs unlimited again once it is ready.
-                var limit = System.Diagnostics.Stopwatch.StartNew();
-                while (!ready(engine) && limit.Elapsed.TotalSeconds < ReadySeconds && host.RunFrame()) { }
-                if (!ready(engine)) output.WriteLine($"window {name}: not ready after {ReadySeconds} s; measured as it stands");
-                engine.Time.targetFrameRate = -1;
-            }
+            // A case that started the game has the game's frame rate; the bench runs unlimited.
+            engine.Time.targetFrameRate = -1;
             host.RunFrames(warmup);
             host.Timings.Reset();
             using var self = System.Diagnostics.Process.GetCurrentProcess();
@@ -156,7 +159,6 @@ public static class WindowBench
     }
 
     private const string EmptyScene = "BenchEmpty";
-    private const int ReadySeconds = 30;
 
     private static int Count(CommandLine line, string option, int fallback)
     {

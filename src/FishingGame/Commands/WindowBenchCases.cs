@@ -1,34 +1,44 @@
-using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
-using Fishing.Game.Content.Scenes;
-using Fishing.Game.Core;
 using Fishing.Game.Content.World;
 using Fishing.Game.Data;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
 
-/// <summary>One scene the window bench measures: its set-up (answering the UI drawing) and when it is ready to measure.</summary>
-public sealed record WindowBenchCase(Func<GameEngine, Action<IUiPainter>?> Setup, Func<GameEngine, bool>? Ready = null);
-
-/// <summary>
-/// The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot, and the
-/// real game started from its first scene and measured once its lobby is up.
-/// </summary>
+/// <summary>The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot, and each spot during a fight.</summary>
 public static class WindowBenchCases
 {
-    public static readonly IReadOnlyDictionary<string, WindowBenchCase> All = new Dictionary<string, WindowBenchCase>
+    public static readonly IReadOnlyDictionary<string, Func<GameEngine, Action<IUiPainter>?>> All =
+        new Dictionary<string, Func<GameEngine, Action<IUiPainter>?>>
+        {
+            ["loading"] = Loading,
+            ["widgets"] = Widgets,
+            ["pond"] = Pond,
+            ["lobby"] = Lobby,
+            ["lobby-reward"] = LobbyReward,
+            ["pond-fight"] = e => Fight(e, 1),
+            ["river-fight"] = e => Fight(e, 2),
+            ["bay-fight"] = e => Fight(e, 3),
+            ["reef-fight"] = e => Fight(e, 4),
+        };
+
+    /// <summary>A spot during a fight that never ends: the fish swims and splashes, the rod bends and the line follows.</summary>
+    private static Action<IUiPainter>? Fight(GameEngine engine, int spot)
     {
-        ["loading"] = new(Loading),
-        ["widgets"] = new(Widgets),
-        ["pond"] = new(Pond),
-        ["lobby"] = new(Lobby, LobbyShown),
-    };
+        ScriptedFight.Fight(engine, spot, seconds => StepEngine(engine, seconds));
+        return DrawUi(engine);
+    }
+
+    /// <summary>Game time passed without drawing, to set a scene up.</summary>
+    private static void StepEngine(GameEngine engine, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1f / 60f) engine.Frame(1f / 60f);
+    }
 
     private static Action<IUiPainter> DrawUi(GameEngine engine) => painter => UiRenderer.Draw(engine, painter);
 
@@ -70,21 +80,45 @@ public static class WindowBenchCases
         return DrawUi(engine);
     }
 
-    /// <summary>The game from its first scene, with a fresh save in a folder of its own, as a first start plays it.</summary>
+    /// <summary>
+    /// The lobby over the first spot as a player sees it, with a new save in a folder of its own: the game is
+    /// stepped through its loading screen first, so the measured frames are steady lobby frames.
+    /// </summary>
     private static Action<IUiPainter>? Lobby(GameEngine engine)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tidewater-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        GameSettings.Of(engine).PersistentDataPath = folder;
-        GameOptions.Configure(engine, "en");
+        GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-lobby-" + Environment.ProcessId);
+        Fishing.Game.Core.GameOptions.Configure(engine, null);
         GameContent.Register(engine);
-        engine.SceneManager.LoadScene(MainScene.Name);
+        engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
+        var save = SaveData.Instance;
+        save.EnteredGame = true;
+        save.Score_Box = 120;
+        for (int i = 0; i < 300 && UIManager.InstanceOrNull?.GetTopObj() is not Fishing.Game.Lobby.StagePanel; i++) engine.Frame(1f / 60f);
         return DrawUi(engine);
     }
 
-    /// <summary>True once the lobby panel is the top of the panel stack.</summary>
-    public static bool LobbyShown(GameEngine engine) =>
-        UIManager.ExistingInstance?.GetTopObj()?.PanelType == eUIPanelType.StagePanel;
+    /// <summary>The lobby with gold flying in from the fishing button every two seconds.</summary>
+    private static Action<IUiPainter>? LobbyReward(GameEngine engine)
+    {
+        var draw = Lobby(engine);
+        var lobby = (Fishing.Game.Lobby.StagePanel)UIManager.Instance.GetTopObj()!;
+        lobby.gameObject.AddComponent<RewardLoop>().From = lobby.btn_Start!.transform;
+        return draw;
+    }
+
+    private sealed class RewardLoop : Component
+    {
+        public Transform? From;
+        private float _wait;
+
+        protected override void Update()
+        {
+            _wait -= Engine.Time.deltaTime;
+            if (_wait > 0 || From == null) return;
+            _wait = 2f;
+            Fishing.Game.UI.Hud.UIController.Instance.AddMoney(eItemType.Gold, From, 10, 25, null, null, null);
+        }
+    }
 
     /// <summary>The first fishing spot's scene with its water, shore and sky.</summary>
     private static Action<IUiPainter>? Pond(GameEngine engine)

@@ -138,7 +138,6 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         Engine.Log.logEnabled = false;
         GameObject.DontDestroyOnLoad(gameObject);
         var data = Manager_Data.Instance;
-        data.PlayerLevelSource = static () => SaveData.Instance.PlayerLevel;
         data.LanguageSource = () => Language;
         var options = Engine.Service<GameOptions>();
         Language = GameOptions.StartLanguage(
@@ -340,7 +339,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         {
             Manager_Task.Instance.OnRV_Showed(location);
             AnalyticsEventLogger.Instance.LogRv(location.ToString());
-            ad.ShowVideo(callBack);
+            ad.ShowVideo(callBack, location.ToString());
         }
         else
         {

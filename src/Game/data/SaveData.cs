@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Fishing.Engine.Core;
 using Fishing.Game.Tasks;
@@ -63,6 +64,7 @@ public sealed class SaveData
 
     public bool MuteEffect { get; set; }
 
+    [RaisesChange]
     public float BgmVolume
     {
         get => _bgmVolume;
@@ -73,24 +75,28 @@ public sealed class SaveData
 
     public float EffectVolume { get; set; }
 
+    [RaisesChange]
     public int Gold
     {
         get => _gold;
         set => SetAndRaise(ref _gold, value);
     }
 
+    [RaisesChange]
     public int Pearl
     {
         get => _pearl;
         set => SetAndRaise(ref _pearl, value);
     }
 
+    [RaisesChange]
     public int Score_Box
     {
         get => _scoreBox;
         set => SetAndRaise(ref _scoreBox, value);
     }
 
+    [RaisesChange]
     public int Score_Box_Daily
     {
         get => _scoreBoxDaily;
@@ -99,6 +105,7 @@ public sealed class SaveData
 
     public bool Today_Score_Box_Enough { get; set; }
 
+    [RaisesChange]
     public string? PlayerName
     {
         get => _playerName;
@@ -112,6 +119,7 @@ public sealed class SaveData
     }
 
     /// <summary>Index of the chosen flag. Tasks are told before the value is stored.</summary>
+    [RaisesChange]
     public int Country
     {
         get => _country;
@@ -124,6 +132,7 @@ public sealed class SaveData
         }
     }
 
+    [RaisesChange]
     public int HeadPortrait
     {
         get => _headPortrait;
@@ -154,30 +163,35 @@ public sealed class SaveData
 
     public bool NowGetBoxFUll { get; set; }
 
+    [RaisesChange]
     public int MaxStar
     {
         get => _maxStar;
         set => SetAndRaise(ref _maxStar, value);
     }
 
+    [RaisesChange]
     public int MaxGrade
     {
         get => _maxGrade;
         set => SetAndRaise(ref _maxGrade, value);
     }
 
+    [RaisesChange]
     public int TodayGetPearlInLevel
     {
         get => _todayGetPearlInLevel;
         set => SetCappedAndRaise(ref _todayGetPearlInLevel, value, MaxDailyBonusCount);
     }
 
+    [RaisesChange]
     public int TodayGetGoldInLevel
     {
         get => _todayGetGoldInLevel;
         set => SetCappedAndRaise(ref _todayGetGoldInLevel, value, MaxDailyBonusCount);
     }
 
+    [RaisesChange]
     public int PoolId
     {
         get => _poolId;
@@ -188,6 +202,7 @@ public sealed class SaveData
     }
 
     /// <summary>Fish id of the equipped card; minus the spot id when the spot itself is equipped.</summary>
+    [RaisesChange]
     public int EquipedFish
     {
         get => _equipedFish;
@@ -206,6 +221,7 @@ public sealed class SaveData
 
     public bool CanGetDailyGold { get; set; }
 
+    [RaisesChange]
     public int TodayWatchInLevel
     {
         get => _todayWatchInLevel;
@@ -215,6 +231,7 @@ public sealed class SaveData
     /// <summary>Start of the timed box's countdown.</summary>
     public DateTime StartOpenBoxDate;
 
+    [RaisesChange]
     public bool HaveBoxOpen
     {
         get => _haveBoxOpen;
@@ -424,26 +441,12 @@ public sealed class SaveData
     /// </summary>
     public void ResetAll() => SaveStore.Of(GameEngine.Current).ResetLive();
 
-    // The properties that raise a change, with a test whether two records differ in it.
-    internal static readonly (string Name, Func<SaveData, SaveData, bool> Differs)[] RaisingMembers =
-    [
-        (nameof(BgmVolume), static (a, b) => !a.BgmVolume.Equals(b.BgmVolume)),
-        (nameof(Gold), static (a, b) => a.Gold != b.Gold),
-        (nameof(Pearl), static (a, b) => a.Pearl != b.Pearl),
-        (nameof(Score_Box), static (a, b) => a.Score_Box != b.Score_Box),
-        (nameof(Score_Box_Daily), static (a, b) => a.Score_Box_Daily != b.Score_Box_Daily),
-        (nameof(PlayerName), static (a, b) => !string.Equals(a.PlayerName, b.PlayerName, StringComparison.Ordinal)),
-        (nameof(Country), static (a, b) => a.Country != b.Country),
-        (nameof(HeadPortrait), static (a, b) => a.HeadPortrait != b.HeadPortrait),
-        (nameof(MaxStar), static (a, b) => a.MaxStar != b.MaxStar),
-        (nameof(MaxGrade), static (a, b) => a.MaxGrade != b.MaxGrade),
-        (nameof(TodayGetPearlInLevel), static (a, b) => a.TodayGetPearlInLevel != b.TodayGetPearlInLevel),
-        (nameof(TodayGetGoldInLevel), static (a, b) => a.TodayGetGoldInLevel != b.TodayGetGoldInLevel),
-        (nameof(PoolId), static (a, b) => a.PoolId != b.PoolId),
-        (nameof(EquipedFish), static (a, b) => a.EquipedFish != b.EquipedFish),
-        (nameof(TodayWatchInLevel), static (a, b) => a.TodayWatchInLevel != b.TodayWatchInLevel),
-        (nameof(HaveBoxOpen), static (a, b) => a.HaveBoxOpen != b.HaveBoxOpen),
-    ];
+    // The properties that raise a change, in declared order.
+    internal static readonly PropertyInfo[] RaisingMembers = typeof(SaveData)
+        .GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(static p => p.IsDefined(typeof(RaisesChangeAttribute), inherit: false))
+        .OrderBy(static p => p.MetadataToken)
+        .ToArray();
 
     // ---- fish cards ------------------------------------------------------------------------
 

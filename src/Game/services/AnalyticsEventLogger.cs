@@ -17,12 +17,16 @@ public sealed record AnalyticsEvent(string Name, string Token, IReadOnlyList<Key
             return null;
         }
     }
+
+    /// <summary>The parameter keys in the order they were sent.</summary>
+    public IEnumerable<string> Keys => Parameters.Select(static p => p.Key);
 }
 
 /// <summary>
-/// Reports the player's progress to the analytics service. Events are kept in memory (<see cref="Events"/>) and
-/// handed to <see cref="Sink"/> when one is set; nothing in the game waits for an answer. Tokens are settings of
-/// the build (<see cref="Tokens"/>, keyed by the constant names); an unset token sends the name itself.
+/// Reports the player's progress to the analytics service. Every event is a token and an ordered list of text
+/// parameters, most of them led by the player's level, gold and pearls. Tokens are settings (keyed by the constant
+/// names); an unset token sends the name itself. Nothing in the game waits for an answer. The latest events are
+/// also kept in <see cref="Events"/>.
 /// </summary>
 public class AnalyticsEventLogger : Component
 {
@@ -44,18 +48,29 @@ public class AnalyticsEventLogger : Component
     public const string TOKEN_IAP = "TOKEN_IAP";
     public const string TOKEN_deeplink = "TOKEN_deeplink";
 
+    /// <summary>The seventeen event names, each keyed to a token by the settings.</summary>
+    public static readonly IReadOnlySet<string> TokenNames = new HashSet<string>(StringComparer.Ordinal)
+    {
+        TOKEN_open, TOKEN_stage_Start, TOKEN_stage_end, TOKEN_Ad, TOKEN_noads, TOKEN_guide, TOKEN_guideTask,
+        TOKEN_taskReward, TOKEN_openBox, TOKEN_equipCard, TOKEN_UpgradeCard, TOKEN_MainTaskClick,
+        TOKEN_MainCardClick, TOKEN_MainShopCkicl, TOKEN_FishCardShop, TOKEN_IAP, TOKEN_deeplink,
+    };
+
+    /// <summary>Events kept in memory at most; older ones are dropped first.</summary>
+    public const int KeptEvents = 512;
+
     /// <summary>Application name sent with purchase orders.</summary>
     public string AppName = "Orvelin_New";
 
     /// <summary>Advertising identifier of the device, once known.</summary>
     public string? ifa;
 
-    /// <summary>Event tokens by constant name; a setting of the build.</summary>
+    /// <summary>Event tokens by constant name; the run's settings unless set.</summary>
     public Dictionary<string, string> Tokens = new(StringComparer.Ordinal);
 
-    /// <summary>Receives every event as it is tracked (the analytics service); null keeps them in memory only.</summary>
+    /// <summary>Receives every event as it is tracked; null keeps them in memory only.</summary>
     [NonSerializedState]
-    public Action<AnalyticsEvent>? Sink;
+    public IAnalyticsService? Service;
 
     [NonSerializedState]
     public List<AnalyticsEvent> Events = new();
@@ -87,6 +102,10 @@ public class AnalyticsEventLogger : Component
     {
         var slot = Engine.Service<Slot>();
         if (!slot.logger.IsAlive()) slot.logger = this;
+        var platform = PlatformServices.Of(Engine);
+        if (Tokens.Count == 0)
+            foreach (var (name, token) in platform.Settings.Tokens) Tokens[name] = token;
+        Service ??= platform.Analytics;
     }
 
     protected override void Start()
@@ -95,6 +114,7 @@ public class AnalyticsEventLogger : Component
         var list = CommonParameters();
         list.Add(Pair("time", Engine.Clock.Now.ToString(CultureInfo.InvariantCulture)));
         TrackEvent(TOKEN_open, list);
+        GetAdID();
     }
 
     protected override void OnDestroy()
@@ -103,9 +123,23 @@ public class AnalyticsEventLogger : Component
         if (slot.logger == this) slot.logger = null;
     }
 
+    /// <summary>Asks the platform for the advertising identifier; where it cannot be asked, the device's own identifier is used.</summary>
+    public void GetAdID()
+    {
+        var source = PlatformServices.Of(Engine).AdvertisingIds;
+        bool supported = source.RequestAdvertisingIdentifier((id, _, error) =>
+        {
+            if (!string.IsNullOrEmpty(id)) ifa = id;
+            else if (!string.IsNullOrEmpty(error)) Engine.Log.Error("advertising identifier unavailable: " + error);
+        });
+        if (!supported) ifa = source.DeviceUniqueIdentifier;
+    }
+
     private static KeyValuePair<string, string> Pair(string key, string value) => new(key, value);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Text(bool value) => value ? "True" : "False";
 
     /// <summary>Player level, gold and pearls: the first three parameters of most events.</summary>
     public static List<KeyValuePair<string, string>> CommonParameters()
@@ -131,11 +165,33 @@ public class AnalyticsEventLogger : Component
     {
         var token = Tokens.TryGetValue(name, out var t) && !string.IsNullOrEmpty(t) ? t : name;
         var ev = new AnalyticsEvent(name, token, parameters);
+        if (Events.Count >= KeptEvents) Events.RemoveRange(0, Events.Count - KeptEvents + 1);
         Events.Add(ev);
-        Sink?.Invoke(ev);
+        Service?.Track(ev, Engine.Clock.Now);
     }
 
     public void TrackEventNoParam(string name) => TrackEvent(name, new List<KeyValuePair<string, string>>());
+
+    /// <summary>A cast starts: 0 for a new cast, 1 for a retry.</summary>
+    public void LogStageStart(int tp)
+    {
+        var save = SaveData.Instance;
+        Common(TOKEN_stage_Start, Pair("id", Text(save.FishingCount + 1)), Pair("stage_id", Text(save.FishingSuccessCount)), Pair("type", Text(tp)));
+    }
+
+    /// <summary>A cast ends, landed (reason 0) or lost (the fail reason's number).</summary>
+    public void LogStageEnd(bool owned, bool restart, bool iswin, int failReason)
+    {
+        var save = SaveData.Instance;
+        Common(TOKEN_stage_end,
+            Pair("id", Text(save.FishingCount)),
+            Pair("name", Text(save.EquipedFish > 0 ? save.EquipedFish : save.PoolId)),
+            Pair("value", Text(owned)),
+            Pair("new_value", Text(restart)),
+            Pair("result", iswin ? "3" : "-1"),
+            Pair("reason", Text(failReason)),
+            Pair("stage_id", Text(save.FishingSuccessCount)));
+    }
 
     public void LogRv(string location) => Common(TOKEN_Ad, Pair("id", location), Pair("type", "1"));
 
@@ -153,4 +209,18 @@ public class AnalyticsEventLogger : Component
 
     public void LogOpenBox(int id, string type, int value) =>
         Common(TOKEN_openBox, Pair("id", Text(id)), Pair("type", type), Pair("value", Text(value)));
+
+    public void LogEquipCard(int id) => Common(TOKEN_equipCard, Pair("id", Text(id)));
+
+    public void LogUpgradeCard(int id, int lv, int nextLv) =>
+        Common(TOKEN_UpgradeCard, Pair("id", Text(id)), Pair("stage_id", Text(lv)), Pair("new_value", Text(nextLv)));
+
+    /// <summary>The lobby's task button: "已解锁" (unlocked) or "未解锁" (not unlocked yet).</summary>
+    public void LogClickTask(string tp) => Common(TOKEN_MainTaskClick, Pair("type", tp));
+
+    public void LogIAP(string id, string orderID, string productName, float value) =>
+        Common(TOKEN_IAP, Pair("id", id), Pair("name", productName), Pair("order_id", orderID),
+            Pair("value", value.ToString(CultureInfo.InvariantCulture)));
+
+    public void LogDeepLink() => Common(TOKEN_deeplink);
 }

@@ -1,8 +1,18 @@
 namespace Fishing.Game.Services;
 
+/// <summary>Where a rewarded video pays out: the placement name, and the reward's name and amount.</summary>
+public sealed record AdPlacement(string Name, string RewardName, int RewardAmount);
+
+/// <summary>Why an ad could not load or show.</summary>
+public sealed record AdError(int Code, string Description)
+{
+    public override string ToString() => Code + " " + Description;
+}
+
 /// <summary>
-/// The ad-mediation service as the game uses it: readiness queries that answer at once, show calls, and the
-/// notifications that carry a result (reward, close, failed load). Notifications arrive on the main thread.
+/// The ad-mediation service as the game uses it: readiness queries that answer at once, show calls, and fifteen
+/// notifications. A service may raise its notifications on any thread; <see cref="Manager_AD"/> hands them on
+/// to the game on the main thread.
 /// </summary>
 public interface IAdService
 {
@@ -10,7 +20,8 @@ public interface IAdService
 
     bool IsRewardedVideoAvailable { get; }
 
-    void ShowRewardedVideo();
+    /// <summary>Starts a rewarded video for the placement; false when the service refuses to show one now.</summary>
+    bool ShowRewardedVideo(string placement);
 
     bool IsInterstitialReady { get; }
 
@@ -20,39 +31,34 @@ public interface IAdService
 
     void OnApplicationPause(bool isPaused);
 
-    /// <summary>The player earned the reward: placement name and amount.</summary>
-    event Action<string, int>? RewardedVideoRewarded;
+    event Action? RewardedVideoOpened;
 
     event Action? RewardedVideoClosed;
 
-    /// <summary>An interstitial failed to load: error code and description.</summary>
-    event Action<int, string>? InterstitialLoadFailed;
+    event Action<bool>? RewardedVideoAvailabilityChanged;
+
+    event Action? RewardedVideoStarted;
+
+    event Action? RewardedVideoEnded;
+
+    /// <summary>The player earned the reward; only raised when the video was watched to its end.</summary>
+    event Action<AdPlacement>? RewardedVideoRewarded;
+
+    event Action<AdError>? RewardedVideoShowFailed;
+
+    event Action<AdPlacement>? RewardedVideoClicked;
+
+    event Action? InterstitialReady;
+
+    event Action<AdError>? InterstitialLoadFailed;
+
+    event Action? InterstitialShowSucceeded;
+
+    event Action<AdError>? InterstitialShowFailed;
+
+    event Action? InterstitialClicked;
+
+    event Action? InterstitialOpened;
 
     event Action? InterstitialClosed;
-}
-
-/// <summary>The service of a build without ads: nothing is ever ready, nothing is ever shown.</summary>
-public sealed class NoAdService : IAdService
-{
-    public void Init(string appKey) { }
-
-    public bool IsRewardedVideoAvailable => false;
-
-    public void ShowRewardedVideo() { }
-
-    public bool IsInterstitialReady => false;
-
-    public void LoadInterstitial() { }
-
-    public void ShowInterstitial() { }
-
-    public void OnApplicationPause(bool isPaused) { }
-
-    public event Action<string, int>? RewardedVideoRewarded { add { } remove { } }
-
-    public event Action? RewardedVideoClosed { add { } remove { } }
-
-    public event Action<int, string>? InterstitialLoadFailed { add { } remove { } }
-
-    public event Action? InterstitialClosed { add { } remove { } }
 }

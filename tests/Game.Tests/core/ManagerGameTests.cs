@@ -276,35 +276,31 @@ public class ManagerGameNewDayTests
 
 public class ManagerGameAdTests
 {
-    private sealed class ReadyAds : IAdService
+    private sealed class ReadyAds : AdServiceBase
     {
         public int Shown;
 
-        public void Init(string appKey) { }
+        public override void Init(string appKey) { }
 
-        public bool IsRewardedVideoAvailable => true;
+        public override bool IsRewardedVideoAvailable => true;
 
-        public void ShowRewardedVideo() => Shown++;
+        public override bool ShowRewardedVideo(string placement)
+        {
+            Shown++;
+            return true;
+        }
 
-        public bool IsInterstitialReady { get; set; }
+        public override bool IsInterstitialReady => Interstitial;
 
-        public void LoadInterstitial() { }
+        public bool Interstitial { get; set; }
 
-        public void ShowInterstitial() => Shown++;
+        public override void LoadInterstitial() { }
 
-        public void OnApplicationPause(bool isPaused) { }
+        public override void ShowInterstitial() => Shown++;
 
-        public event Action<string, int>? RewardedVideoRewarded;
+        public void Reward() => RaiseRewardedVideoRewarded(new AdPlacement("reward", "reward", 1));
 
-        public event Action? RewardedVideoClosed;
-
-        public event Action<int, string>? InterstitialLoadFailed { add { } remove { } }
-
-        public event Action? InterstitialClosed { add { } remove { } }
-
-        public void Reward() => RewardedVideoRewarded?.Invoke("reward", 1);
-
-        public void Close() => RewardedVideoClosed?.Invoke();
+        public void Close() => RaiseRewardedVideoClosed();
     }
 
     [Fact]
@@ -360,7 +356,7 @@ public class ManagerGameAdTests
     public void ShowInterstitial_waits_for_the_fourth_landed_fish(int landed, bool ready, string? reported)
     {
         using var world = new GameWorld();
-        var ads = new ReadyAds { IsInterstitialReady = ready };
+        var ads = new ReadyAds { Interstitial = ready };
         Manager_AD.Instance.Service = ads;
         world.Save.FishingSuccessCount = landed;
         world.Events.Clear();

@@ -8,19 +8,7 @@ namespace Fishing.Game.Tests.Data;
 
 public class SaveStorageTests
 {
-    private static readonly string[] s_order =
-    [
-        "gotDailyFreeGift", "StartOpenBoxDate", "OwnedFishes", "MuteBgm", "MuteEffect", "BgmVolume", "IsFirstTimePlay",
-        "EffectVolume", "Gold", "Pearl", "Score_Box", "Score_Box_Daily", "Today_Score_Box_Enough", "PlayerName", "Country",
-        "HeadPortrait", "PlayerLevel", "Exp", "LastF5GameTime", "ShopBoxRedSpot", "F5_ShopPanel_Card",
-        "F5_CardWithBtnBoxItem_Box", "NowGetBoxFUll", "MaxStar", "MaxGrade", "TodayGetPearlInLevel", "TodayGetGoldInLevel",
-        "PoolId", "EquipedFish", "CanGetPearl", "CanGetDailyGold", "TodayWatchInLevel", "HaveBoxOpen", "SaveOpenBoxData",
-        "SaveShopBalt", "CanGetFishByWatchAD", "PlayerId", "FishingSuccessCount", "FishingCount", "LastOpenGameTime",
-        "FishBait", "UpGradeTime", "OpenBoxTime", "TodayGetGold", "Bait4StarCount", "TodayHighScore", "FishA_ID",
-        "FishA_Score", "FishB_ID", "FishB_Score", "FishC_ID", "FishC_Score", "ScoreRewardRecord", "ShopOpenBoxIndex",
-        "EnteredGame", "CardUpgradeGuide", "CardEquipGUide", "FirstUpgrade", "IsGuideOver", "IsGuideTaskStart",
-        "IsGuideTaskOver", "NowTaskID", "NowTaskProcess", "DeepLinkUri",
-    ];
+    private static readonly string[] s_order = SaveMembersTests.Order;
 
     [Fact]
     public void A_first_start_creates_the_folder_and_a_save_that_reads_back_as_written()
@@ -148,7 +136,8 @@ public class SaveStorageTests
     [MemberData(nameof(Dates))]
     public void Dates_are_ISO_text_with_trimmed_fractions(DateTime value, string text)
     {
-        Assert.Equal(text, SaveJson.FormatDate(value));
+        var d = new SaveData { gotDailyFreeGift = value };
+        Assert.StartsWith($"{{\"gotDailyFreeGift\":\"{text}\",", SaveJson.Write(d));
     }
 
     [Fact]
@@ -160,12 +149,12 @@ public class SaveStorageTests
         var sign = offset < TimeSpan.Zero ? "-" : "+";
         var expected = now.ToString("yyyy-MM-ddTHH:mm:ss.5", CultureInfo.InvariantCulture) +
                        sign + offset.Duration().ToString("hh\\:mm", CultureInfo.InvariantCulture);
-        Assert.Equal(expected, SaveJson.FormatDate(now));
-
         var d = SaveData.GetDefaultSaveData();
         d.LastF5GameTime = now;
         d.StartOpenBoxDate = now;
-        var back = SaveJson.Read(IOHelper.SerializeObject(d))!;
+        var json = IOHelper.SerializeObject(d);
+        Assert.Contains($",\"LastF5GameTime\":\"{expected}\",", json);
+        var back = SaveJson.Read(json)!;
         Assert.Equal(now, back.LastF5GameTime);
         Assert.Equal(DateTimeKind.Local, back.LastF5GameTime.Kind);
         Assert.Equal(now, back.StartOpenBoxDate);

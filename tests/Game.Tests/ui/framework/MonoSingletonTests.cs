@@ -99,4 +99,32 @@ public class MonoSingletonTests
         }
         Assert.Same(a, TestManager.Instance);
     }
+
+    [Fact]
+    public void Threads_racing_on_an_engine_s_first_lookup_all_get_one_instance()
+    {
+        const int threads = 8;
+        for (int round = 0; round < 200; round++)
+        {
+            using var host = new HeadlessHost();
+            var answers = new TestManager[threads];
+            using var start = new Barrier(threads);
+            var workers = new Thread[threads];
+            for (int i = 0; i < threads; i++)
+            {
+                int slot = i;
+                // A started thread carries the engine of the flow that started it.
+                workers[i] = new Thread(() =>
+                {
+                    start.SignalAndWait();
+                    answers[slot] = TestManager.Instance;
+                });
+                workers[i].Start();
+            }
+            foreach (var w in workers) w.Join();
+
+            Assert.Single(answers.Distinct());
+            Assert.Single(host.Engine.SceneManager.FindObjectsOfType<TestManager>());
+        }
+    }
 }

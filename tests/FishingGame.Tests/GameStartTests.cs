@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Fishing.Engine.RaylibBackend.Tests;
 
-namespace Fishing.Engine.RaylibBackend.Tests;
+namespace FishingGame.Tests;
 
 /// <summary>The real game, started as a player would start it, captured under a virtual screen.</summary>
 public sealed class GameStartTests : IDisposable

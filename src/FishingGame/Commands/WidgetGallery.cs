@@ -3,13 +3,13 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 
-namespace Fishing.Game.Content.TestPanels;
+namespace Fishing.App.Commands;
 
 /// <summary>
-/// A test panel that shows every kind of UI widget on one 1280x720 canvas: texts in both languages with colour
+/// The gallery: every kind of UI widget on one 1280x720 canvas: texts in both languages with colour
 /// markup, simple, sliced and filled images, a slider, buttons, toggles in a group, an input field, a scroll view
 /// with a grid of items, and the row and column layout groups. All pictures are made in code, so it needs no art.
-/// It also serves as a template for building panels in code.
+/// It also shows how a panel is built in code.
 /// </summary>
 public static class WidgetGallery
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Fishing.App.Commands;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
-using Fishing.Game.Content.TestPanels;
 
-namespace Fishing.Game.Tests.Content.TestPanels;
+namespace FishingGame.Tests.Commands;
 
 public class WidgetGalleryTests
 {
