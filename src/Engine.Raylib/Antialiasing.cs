@@ -5,7 +5,10 @@ namespace Fishing.Engine.RaylibBackend;
 /// <summary>How edges are smoothed.</summary>
 public enum Antialiasing
 {
-    /// <summary>4x on a graphics card, 2x on a software renderer (which pays for every sample on the processor).</summary>
+    /// <summary>
+    /// 4x on a graphics card. On a software renderer, which pays for every sample on the processor, frames are drawn
+    /// unsmoothed and screenshots through the 2x pass, so they stay clean.
+    /// </summary>
     Auto,
     Off,
 
@@ -44,9 +47,13 @@ public static class RendererInfo
     }
 
     /// <summary>
-    /// The smoothing a setting stands for. Automatic uses what the last run learnt of the renderer (null: nothing
-    /// yet), and takes the cheaper choice until it knows the renderer is a graphics card.
+    /// The smoothing a setting stands for in the frames shown. Automatic uses what the last run learnt of the renderer
+    /// (null: nothing yet) and takes the cheapest choice until it knows the renderer is a graphics card.
     /// </summary>
     public static Antialiasing Resolve(Antialiasing setting, bool? softwareRenderer) =>
-        setting != Antialiasing.Auto ? setting : softwareRenderer == false ? Antialiasing.X4 : Antialiasing.X2;
+        setting != Antialiasing.Auto ? setting : softwareRenderer == false ? Antialiasing.X4 : Antialiasing.Off;
+
+    /// <summary>Whether screenshots still go through the 2x pass although the frames shown are not smoothed.</summary>
+    public static bool SmoothsScreenshotsOnly(Antialiasing setting, Antialiasing resolved) =>
+        setting == Antialiasing.Auto && resolved == Antialiasing.Off;
 }

@@ -111,6 +111,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FramePacer _pacer;
     private WindowSettings _settings;
     private EdgeSmoothing? _smoothing;
+    private bool _smoothShotsOnly;
     private bool _open;
     private bool _disposed;
     private bool _fullscreen;
@@ -185,7 +186,9 @@ public sealed class RaylibHost : IDisposable
         if (!DisplayCheck.HasDisplay()) throw new NoDisplayException();
         Engine.MakeCurrent();
         var flags = ConfigFlags.ResizableWindow;
-        ActiveAntialiasing = RendererInfo.Resolve(_options.Antialiasing ?? _settings.Antialiasing, _settings.SoftwareRenderer);
+        var setting = _options.Antialiasing ?? _settings.Antialiasing;
+        ActiveAntialiasing = RendererInfo.Resolve(setting, _settings.SoftwareRenderer);
+        _smoothShotsOnly = RendererInfo.SmoothsScreenshotsOnly(setting, ActiveAntialiasing);
         if (ActiveAntialiasing == Antialiasing.X4) flags |= ConfigFlags.Msaa4xHint;
         if (_options.VSync ?? _settings.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
@@ -212,14 +215,14 @@ public sealed class RaylibHost : IDisposable
         Textures = new TextureCache(Engine.Log);
         Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
         Renderer = new SceneRenderer(Textures, Engine.Log);
-        if (ActiveAntialiasing == Antialiasing.X2)
+        if (ActiveAntialiasing == Antialiasing.X2 || _smoothShotsOnly)
         {
             _smoothing = new EdgeSmoothing();
             if (!_smoothing.IsAvailable)
             {
                 _smoothing.Dispose();
                 _smoothing = null;
-                ActiveAntialiasing = Antialiasing.Off;
+                if (ActiveAntialiasing == Antialiasing.X2) ActiveAntialiasing = Antialiasing.Off;
             }
         }
         if (_options.Audio)
@@ -298,7 +301,8 @@ public sealed class RaylibHost : IDisposable
     {
         Raylib.BeginDrawing();
         bool covered = SceneCovered?.Invoke() ?? false;
-        if (_smoothing != null && !covered)
+        bool smooth = ActiveAntialiasing == Antialiasing.X2 || ScreenshotDue();
+        if (_smoothing != null && smooth && !covered)
         {
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Renderer.Draw(Engine);
@@ -343,7 +347,7 @@ public sealed class RaylibHost : IDisposable
     public void DrawRawFrame(SceneCapture scene, UiCapture ui)
     {
         Raylib.BeginDrawing();
-        if (_smoothing != null && scene.HasScene)
+        if (_smoothing != null && ActiveAntialiasing == Antialiasing.X2 && scene.HasScene)
         {
             _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Renderer.Replay(scene);
@@ -371,6 +375,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Writes a screenshot of the next frame drawn to the file.</summary>
     public void RequestScreenshot(string path) => _pendingShot = path;
+
+    private bool ScreenshotDue() =>
+        _pendingShot != null || (!_timedShotDone && _options.ScreenshotPath != null && Engine.Time.unscaledTime >= _options.ScreenshotAt);
 
     private void TakeDueScreenshots()
     {

@@ -23,14 +23,17 @@ public sealed class AntialiasingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Antialiasing.Auto, null, Antialiasing.X2)]
-    [InlineData(Antialiasing.Auto, true, Antialiasing.X2)]
-    [InlineData(Antialiasing.Auto, false, Antialiasing.X4)]
-    [InlineData(Antialiasing.Off, false, Antialiasing.Off)]
-    [InlineData(Antialiasing.X4, true, Antialiasing.X4)]
-    public void Automatic_smoothing_takes_the_cheap_pass_until_it_knows_there_is_a_graphics_card(Antialiasing setting, bool? software, Antialiasing expected)
+    [InlineData(Antialiasing.Auto, null, Antialiasing.Off, true)]
+    [InlineData(Antialiasing.Auto, true, Antialiasing.Off, true)]
+    [InlineData(Antialiasing.Auto, false, Antialiasing.X4, false)]
+    [InlineData(Antialiasing.Off, true, Antialiasing.Off, false)]
+    [InlineData(Antialiasing.X2, true, Antialiasing.X2, false)]
+    [InlineData(Antialiasing.X4, true, Antialiasing.X4, false)]
+    public void Automatic_smoothing_draws_cheap_frames_and_clean_screenshots_until_it_knows_there_is_a_graphics_card(Antialiasing setting, bool? software, Antialiasing shown, bool shotsSmoothed)
     {
-        Assert.Equal(expected, RendererInfo.Resolve(setting, software));
+        var resolved = RendererInfo.Resolve(setting, software);
+        Assert.Equal(shown, resolved);
+        Assert.Equal(shotsSmoothed, RendererInfo.SmoothsScreenshotsOnly(setting, resolved));
     }
 
     [Fact]
