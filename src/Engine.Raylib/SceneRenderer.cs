@@ -20,7 +20,7 @@ public sealed class SceneCapture
     internal readonly List<SceneRenderer.DrawItem> Transparent = new();
     internal Camera3D Camera;
     internal float Near, Far;
-    internal (int Horizon, RColor Top, RColor Middle, RColor Bottom) Sky = (-1, RColor.Black, RColor.Black, RColor.Black);
+    internal (int Horizon, RColor Top, RColor Middle, RColor Bottom) Sky = (0, RColor.Black, RColor.Black, RColor.Black);
     internal RenderSettings? Settings;
     internal Vector3 ViewPos;
 
@@ -283,14 +283,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             LastStats = new SceneDrawStats(0, 0, 0, 0, false, false);
             return;
         }
-        if (_sky != null && !cam.clearDepthOnly) DrawSky(cam, _sky, width, height);
+        (int Horizon, RColor Top, RColor Middle, RColor Bottom) band;
+        if (_sky != null && !cam.clearDepthOnly) band = SkyBand(cam, _sky, height);
         else
         {
             var bg = cam.backgroundColor;
             var clear = RaylibUiPainter.ToRaylib(new Color(bg.X, bg.Y, bg.Z, 1f));
-            Raylib.ClearBackground(clear);
-            if (_capture != null) _capture.Sky = (height + 1, clear, clear, clear);
+            band = (height + 1, clear, clear, clear);
         }
+        if (_capture != null) _capture.Sky = band;
+        Raylib.ClearBackground(band.Middle);
 
         var camPos = cam.transform.position;
         var forward = cam.transform.forward;
@@ -334,7 +336,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         CollectionsMarshal.AsSpan(_transparent).Sort(static (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : b.Distance.CompareTo(a.Distance));
-        int triangles = DrawItems(_opaque, _transparent);
+        int triangles = DrawItems(_opaque, _transparent, band, width, height);
         if (_capture != null)
         {
             _capture.Opaque.Clear();
@@ -370,11 +372,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws opaque items in their order, then see-through ones without writing depth; answers the triangles drawn.</summary>
-    internal int DrawItems(List<DrawItem> opaque, List<DrawItem> transparent)
+    /// <summary>
+    /// Draws opaque items in their order, then the sky into what they left uncovered, then see-through ones without
+    /// writing depth; answers the triangles drawn.
+    /// </summary>
+    internal int DrawItems(List<DrawItem> opaque, List<DrawItem> transparent, (int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
     {
         int triangles = 0;
         for (int i = 0; i < opaque.Count; i++) triangles += Submit(opaque[i]);
+        DrawSkyBehind(sky, width, height);
         if (transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -410,7 +416,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static void SetVec3(LitShader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader.Shader, loc, &v, ShaderUniformDataType.Vec3);
 
-    private void DrawSky(Camera cam, Skybox sky, int width, int height)
+    /// <summary>Where the horizon falls on the screen and the sky's colours above, at and below it.</summary>
+    private static (int Horizon, RColor Top, RColor Middle, RColor Bottom) SkyBand(Camera cam, Skybox sky, int height)
     {
         // The horizon is where a level ray along the camera's heading meets the screen.
         var f = cam.transform.forward;
@@ -423,19 +430,48 @@ public sealed unsafe class SceneRenderer : IDisposable
             horizon = p.Z > 0 ? p.Y : (f.Y < 0 ? -1 : height + 1);
         }
         int hy = (int)MathF.Round(Math.Clamp(horizon, -1f, height + 1f));
-        var top = RaylibUiPainter.ToRaylib(sky.topColor);
-        var middle = RaylibUiPainter.ToRaylib(sky.horizonColor);
-        var bottom = RaylibUiPainter.ToRaylib(sky.bottomColor);
-        if (_capture != null) _capture.Sky = (hy, top, middle, bottom);
-        DrawSky(hy, top, middle, bottom, width, height);
+        return (hy, RaylibUiPainter.ToRaylib(sky.topColor), RaylibUiPainter.ToRaylib(sky.horizonColor), RaylibUiPainter.ToRaylib(sky.bottomColor));
     }
 
-    private static void DrawSky(int hy, RColor top, RColor middle, RColor bottom, int width, int height)
+    /// <summary>
+    /// Paints the sky's gradient at the far end of the depth range, after the opaque surfaces: only the pixels they
+    /// left uncovered are shaded (drawn first, the whole screen was, and most of it then painted over).
+    /// </summary>
+    private void DrawSkyBehind((int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
     {
-        Raylib.ClearBackground(middle);
-        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, width, hy, top, middle);
-        if (hy < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, hy), width, height - Math.Max(0, hy), middle, bottom);
+        var (hy, top, middle, bottom) = sky;
+        if (top.Equals(middle) && middle.Equals(bottom)) return;
+        SetCulling(false);
         Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        // Straight in clip space: y from 1 (top of the screen) to -1, depth just short of the cleared far value.
+        const float Far = 0.999999f;
+        float Y(int pixel) => 1f - 2f * pixel / height;
+        int split = Math.Clamp(hy, 0, height);
+        Rlgl.Begin(DrawMode.Triangles);
+        if (split > 0) Band(Y(0), top, Y(split), middle);
+        if (split < height) Band(Y(split), middle, Y(height), bottom);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+
+        static void Band(float y0, RColor c0, float y1, RColor c1)
+        {
+            Corner(-1, y0, c0); Corner(-1, y1, c1); Corner(1, y1, c1);
+            Corner(-1, y0, c0); Corner(1, y1, c1); Corner(1, y0, c0);
+        }
+
+        static void Corner(float x, float y, RColor c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(x, y, Far);
+        }
     }
 
     /// <summary>Draws a captured 3-D pass again straight through raylib: sky, camera, light, then the meshes in their order.</summary>
@@ -446,8 +482,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(RColor.Black);
             return;
         }
-        var (hy, top, middle, bottom) = capture.Sky;
-        DrawSky(hy, top, middle, bottom, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ClearBackground(capture.Sky.Middle);
         Rlgl.SetClipPlanes(capture.Near, capture.Far);
         Raylib.BeginMode3D(capture.Camera);
         Rlgl.SetCullFace(0);
@@ -460,7 +495,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetLight(_plain!, M(dir), s, M(capture.ViewPos), range);
             SetLight(_textured!, M(dir), s, M(capture.ViewPos), range);
         }
-        DrawItems(capture.Opaque, capture.Transparent);
+        DrawItems(capture.Opaque, capture.Transparent, capture.Sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndMode3D();
         SetCulling(false);
         Rlgl.SetCullFace(1);
