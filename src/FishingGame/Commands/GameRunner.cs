@@ -30,6 +30,9 @@ public sealed record GameRunOptions
 
     public int? Height { get; init; }
 
+    /// <summary>Prints when the first frame and the lobby were drawn, and the peak memory at the end.</summary>
+    public bool Timings { get; init; }
+
     /// <summary>The link the game was opened with (outside input, kept only as data); null when none.</summary>
     public string? DeepLink { get; init; }
 }
@@ -46,6 +49,8 @@ public static class GameRunner
         ["--quit-after"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--timings"] = false,
+
         ["--deeplink"] = true,
     };
 
@@ -66,9 +71,13 @@ public static class GameRunner
             GameContent.Register(engine);
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
-            host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+            host.UseEngineUi();
+            var timings = options.Timings ? new StartTimings(Console.Out) : null;
+            timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
-            return host.Run();
+            int code = host.Run();
+            timings?.Finish();
+            return code;
         }
         catch (SettingsException ex)
         {
@@ -125,6 +134,8 @@ public static class GameRunner
             QuitAfter = quit,
             Width = Size(line, "--width", WindowSettings.MinWidth),
             Height = Size(line, "--height", WindowSettings.MinHeight),
+            Timings = line.Has("--timings"),
+
             DeepLink = deepLink,
         };
     }
