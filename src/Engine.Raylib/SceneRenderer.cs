@@ -256,7 +256,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         int lines = 0;
         for (int i = 0; i < _lines.Count; i++)
-            if (DrawLine(_lines[i], camPos)) lines++;
+            if (DrawLine(_lines[i], camPos, PixelSize(cam, height))) lines++;
 
         int particles = 0;
         if (_emitters.Count > 0)
@@ -436,7 +436,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (gpu.Colors != null) Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, vc * 4, 0);
     }
 
-    private bool DrawLine(LineRenderer line, Vector3 camPos)
+    /// <summary>World size of one screen pixel at one unit in front of the camera.</summary>
+    private static float PixelSize(Camera cam, int screenHeight) =>
+        cam.orthographic ? cam.orthographicSize * 2f / Math.Max(1, screenHeight) : 2f * MathF.Tan(cam.fieldOfView * 0.5f * MathEx.Deg2Rad) / Math.Max(1, screenHeight);
+
+    private bool DrawLine(LineRenderer line, Vector3 camPos, float pixelSize)
     {
         int count = line.positionCount;
         if (count < 2) return false;
@@ -452,10 +456,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(dir, Vector3.UnitY);
             if (side.LengthSquared() < 1e-12f) side = Vector3.UnitX;
             side = Vector3.Normalize(side);
-            var a0 = prev + side * (line.WidthAt(t0) * 0.5f);
-            var b0 = prev - side * (line.WidthAt(t0) * 0.5f);
-            var a1 = next + side * (line.WidthAt(t1) * 0.5f);
-            var b1 = next - side * (line.WidthAt(t1) * 0.5f);
+            float w0 = line.WidthAt(t0, Vector3.Distance(prev, camPos) * pixelSize) * 0.5f;
+            float w1 = line.WidthAt(t1, Vector3.Distance(next, camPos) * pixelSize) * 0.5f;
+            var a0 = prev + side * w0;
+            var b0 = prev - side * w0;
+            var a1 = next + side * w1;
+            var b1 = next - side * w1;
             var c0 = RaylibUiPainter.ToRaylib(line.ColorAt(t0));
             var c1 = RaylibUiPainter.ToRaylib(line.ColorAt(t1));
             Rlgl.CheckRenderBatchLimit(6);

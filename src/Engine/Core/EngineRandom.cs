@@ -13,6 +13,9 @@ public sealed class EngineRandom
     public void Reseed(int seed) => _random = new Random(seed);
 #pragma warning restore RS0030
 
+    /// <summary>Draws from another source from now on (a test's scripted numbers).</summary>
+    public void Use(Random source) => _random = source;
+
     /// <summary>An integer in [min, maxExclusive); answers min when the range is empty.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 

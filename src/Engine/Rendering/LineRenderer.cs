@@ -18,6 +18,9 @@ public sealed class LineRenderer : Renderer
     public Color endColor = Color.white;
     public bool useWorldSpace = true;
 
+    /// <summary>The ribbon is never drawn thinner than this many screen pixels, however far away (0: no limit).</summary>
+    public float minPixelWidth;
+
     /// <summary>Joins the last position back to the first.</summary>
     public bool loop;
 
@@ -66,6 +69,9 @@ public sealed class LineRenderer : Renderer
 
     /// <summary>The ribbon's width at a fraction 0..1 along the line.</summary>
     public float WidthAt(float t) => (startWidth + (endWidth - startWidth) * Math.Clamp(t, 0f, 1f)) * widthMultiplier;
+
+    /// <summary>The width at a fraction along the line where one screen pixel measures <paramref name="pixelWorldSize"/> world units.</summary>
+    public float WidthAt(float t, float pixelWorldSize) => MathF.Max(WidthAt(t), minPixelWidth * pixelWorldSize);
 
     /// <summary>The colour at a fraction 0..1 along the line, with the renderer's material colour and tint.</summary>
     public Color ColorAt(float t) => Color.Lerp(startColor, endColor, t) * EffectiveColor;

@@ -42,15 +42,20 @@ public static class BenchCommand
             throw new CommandLineException($"option '--frames' needs a positive whole number, got '{text}'");
 
         var result = RunHeadless(frames);
+        var fight = RunFight(frames);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
         Console.WriteLine(string.Create(inv, $"frames per second: {result.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"mean frame time: {result.MeanFrameMicroseconds:F1} us"));
         Console.WriteLine(string.Create(inv, $"allocated per frame: {result.BytesPerFrame:F1} bytes"));
+        Console.WriteLine(string.Create(inv, $"bench fight: the first spot, angler, rod and an endless hooked fish, the strength band changing every 0.7 s, {frames} frames of 1/60 s"));
+        Console.WriteLine(string.Create(inv, $"fight frames per second: {fight.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
+        Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames (a cloud coming in, a sound starting); every other frame 0 bytes"));
         return 0;
     }
 
-    public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences);
+    public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences, int AllocatingFrames = 0);
 
     /// <summary>Builds the scene, warms it up, then measures <paramref name="frames"/> frames.</summary>
     public static Result RunHeadless(int frames)
@@ -70,6 +75,39 @@ public static class BenchCommand
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count);
+    }
+
+    /// <summary>A scripted fight at the first spot, warmed up, then <paramref name="frames"/> frames measured.</summary>
+    public static Result RunFight(int frames)
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() });
+        ScriptedFight.Fight(engine, 1, seconds =>
+        {
+            for (float t = 0; t < seconds; t += FrameTime) engine.Frame(FrameTime);
+        });
+        return Measure(engine, frames);
+    }
+
+    private static Result Measure(GameEngine engine, int frames)
+    {
+        for (int i = 0; i < WarmupFrames; i++) engine.Frame(FrameTime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        int allocating = 0;
+        long last = bytesBefore;
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Frame(FrameTime);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != last) allocating++;
+            last = now;
+        }
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count, allocating);
     }
 
     private static void BuildScene(GameEngine engine)

@@ -10,7 +10,7 @@ using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
 
-/// <summary>The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot.</summary>
+/// <summary>The scenes the window bench measures: the game's loading screen, a panel of 300 widgets, a fishing spot, and each spot during a fight.</summary>
 public static class WindowBenchCases
 {
     public static readonly IReadOnlyDictionary<string, Func<GameEngine, Action<IUiPainter>?>> All =
@@ -19,7 +19,24 @@ public static class WindowBenchCases
             ["loading"] = Loading,
             ["widgets"] = Widgets,
             ["pond"] = Pond,
+            ["pond-fight"] = e => Fight(e, 1),
+            ["river-fight"] = e => Fight(e, 2),
+            ["bay-fight"] = e => Fight(e, 3),
+            ["reef-fight"] = e => Fight(e, 4),
         };
+
+    /// <summary>A spot during a fight that never ends: the fish swims and splashes, the rod bends and the line follows.</summary>
+    private static Action<IUiPainter>? Fight(GameEngine engine, int spot)
+    {
+        ScriptedFight.Fight(engine, spot, seconds => StepEngine(engine, seconds));
+        return DrawUi(engine);
+    }
+
+    /// <summary>Game time passed without drawing, to set a scene up.</summary>
+    private static void StepEngine(GameEngine engine, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1f / 60f) engine.Frame(1f / 60f);
+    }
 
     private static Action<IUiPainter> DrawUi(GameEngine engine) => painter => UiRenderer.Draw(engine, painter);
 

@@ -15,6 +15,10 @@ internal sealed class RecordingPanels : IPanelStack
     public void PushPanel(eUIPanelType panelType) => Pushed.Add(panelType);
 
     public void PushPanel(eUIPanelType panelType, float time) => Pushed.Add(panelType);
+
+    public List<eUIPanelType> Popped { get; } = new();
+
+    public void PopPanel(eUIPanelType panelType) => Popped.Add(panelType);
 }
 
 /// <summary>

@@ -55,6 +55,13 @@ internal sealed class TestTables
 
     public int GuideTaskRows { get; set; } = 3;
 
+    /// <summary>Common settings that differ from the default of 1, by field name.</summary>
+    public Dictionary<string, object> Config { get; } = new();
+
+    /// <summary>Star weights per star-table row (row L at index L - 1); by default row L always gives star L.</summary>
+    public List<int[]> StarWeights { get; } = Enumerable.Range(1, 12)
+        .Select(level => Enumerable.Range(1, 12).Select(star => star == level ? 100 : 0).ToArray()).ToList();
+
     public int MaxScoreFishTask { get; set; } = 100;
 
     /// <summary>Five card levels: fragments 0, 2, 4, 8, 16 and gold 0, 100, 200, 400, 800.</summary>
@@ -110,7 +117,7 @@ internal sealed class TestTables
             case nameof(CommonConfigData):
                 foreach (var field in CommonConfigData.ValueFields)
                 {
-                    object value = field.Name switch
+                    object value = Config.TryGetValue(field.Name, out var set) ? set : field.Name switch
                     {
                         nameof(CommonConfigData.MaxScore_FishTask) => MaxScoreFishTask,
                         nameof(CommonConfigData.ActiveTask_FishCount) => 5,
@@ -118,6 +125,10 @@ internal sealed class TestTables
                     };
                     sb.Append(Row(value, field.Name));
                 }
+                break;
+            case nameof(FishStarData):
+                for (int i = 0; i < StarWeights.Count; i++)
+                    sb.Append(Row([i + 1, .. StarWeights[i].Cast<object>(), StarWeights[i].Sum()]));
                 break;
             case nameof(TaskData):
                 for (int i = 0; i < Tasks.Count; i++)

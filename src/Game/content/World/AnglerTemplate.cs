@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -63,14 +64,16 @@ internal static class AnglerTemplate
         var body = w.Node("Body", t);
         BuildFigure(w, body.transform);
 
-        w.Node("RodRoot", t, AnglerLayout.RodRoot);
-        w.Node("MidPoint", t, AnglerLayout.MidPoint);
-        w.Node("TopPoint", t, AnglerLayout.TopPoint);
-        w.Node("RodPoint", t, AnglerLayout.RodPoint);
-        w.Node("FinalPos", t, AnglerLayout.FinalPos);
-        w.Node("FinalPosFish", t, AnglerLayout.FinalPosFish);
-        w.Node("FinalPosBait", t, AnglerLayout.FinalPosBait);
+        var player = root.AddComponent<Player>();
+        player.RodRoot = w.Node("RodRoot", t, AnglerLayout.RodRoot).transform;
+        player.MidPoint = w.Node("MidPoint", t, AnglerLayout.MidPoint).transform;
+        player.TopPoint = w.Node("TopPoint", t, AnglerLayout.TopPoint).transform;
+        player.RodPoint = w.Node("RodPoint", t, AnglerLayout.RodPoint).transform;
+        player.FinalPos = w.Node("FinalPos", t, AnglerLayout.FinalPos).transform;
+        player.FinalPosFish = w.Node("FinalPosFish", t, AnglerLayout.FinalPosFish).transform;
+        player.FinalPosBait = w.Node("FinalPosBait", t, AnglerLayout.FinalPosBait).transform;
         var waypoints = w.Node("WaypointsRoot", t);
+        player.WaypointsRoot = waypoints.transform;
         for (int i = 0; i < AnglerLayout.Waypoints.Length; i++)
             w.Node("Waypoint" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), waypoints.transform, AnglerLayout.Waypoints[i]);
         return root;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -134,9 +135,7 @@ internal static class BayScene
         w.Part("Roof", tower.transform, w.Cone, red, new Vector3(0, height + 2.8f, 0), default, new Vector3(2.6f, 1.4f, 2.6f));
         // The turning lamp: two bright lenses going round behind the glass.
         var lamp = w.Node("Lamp", tower.transform, new Vector3(0, height + 1.3f, 0));
-        var spin = lamp.AddComponent<Spin>();
-        spin.axis = Vector3.UnitY;
-        spin.degreesPerSecond = 60f;
+        lamp.AddComponent<Rotate>();
         var lens = w.Mat("Lens", WorldPalette.Hex("#FFFFFF"), unlit: true);
         for (int side = -1; side <= 1; side += 2)
             w.Part("Lens", lamp.transform, w.Box, lens, new Vector3(0, 0, side * 0.95f), default, new Vector3(1.1f, 1.3f, 0.15f));

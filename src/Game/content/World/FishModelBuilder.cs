@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -8,8 +9,11 @@ namespace Fishing.Game.Content.World;
 /// The visible parts of one fish template: the body pivot, the tail pivot and every renderer, so behaviour code can
 /// swim, bend or darken the fish without searching its children.
 /// </summary>
-public sealed class FishModel : Component
+public sealed class FishModel : Component, IFishMaterial
 {
+    /// <summary>A see-through copy that shows the fish under water; it keeps its own tint.</summary>
+    public bool shadow;
+
     public int fishId;
     public eFishQuality quality;
 
@@ -30,6 +34,13 @@ public sealed class FishModel : Component
     private bool _silhouette;
 
     public bool IsSilhouette => _silhouette;
+
+    /// <summary>The fish material shows the silhouette where its "_IsBlack" value is 0.</summary>
+    public void OnPropertiesChanged(MaterialPropertyBlock block)
+    {
+        if (shadow) return;
+        SetSilhouette(block.TryGetFloat(Fish.IsBlackProperty, out var v) && v == 0f);
+    }
 
     /// <summary>Draws the fish as a dark shape (a fish never seen yet) or in its own colours.</summary>
     public void SetSilhouette(bool dark)

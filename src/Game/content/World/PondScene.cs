@@ -59,6 +59,7 @@ internal static class PondScene
         SceneKit.SkyDome(w, ambience, 260f, 14, 11, WorldPalette.Hex("#F4F8FC"));
         SceneKit.Clouds(w, ambience, 8, new Vector3(-160, 45, 60), new Vector3(160, 70, 260), new Vector3(1.2f, 0, 0.2f), 5);
         SceneKit.Birds(w, ambience, new Vector3(-6, 14, 40), 3, gulls: false, seed: 3);
+        SceneKit.WindSpinner(w, ambience, new Vector3(1.05f, AnglerLayout.WaterBelowFeet, 0.9f), 1.5f, WorldPalette.Red);
         Ducks(w, ambience);
         w.MergeStatic(env.gameObject);
         w.MergeStatic(ambience.gameObject);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -152,8 +153,7 @@ internal static class ReefScene
         w.Part("Float", buoy.transform, w.Mesh("buoyFloat", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.9f, 0.6f, 1.2f, 10), "BuoyFloat")), w.Mat("LighthouseRed", WorldPalette.Red), new Vector3(0, 0.3f, 0));
         w.Part("Mast", buoy.transform, w.Mesh("buoyMast", () => MeshAssembler.Facet(MeshBuilder.Frustum(0.45f, 0.2f, 1.6f, 8), "BuoyMast")), w.Mat("White", WorldPalette.White), new Vector3(0, 1.7f, 0));
         var light = w.Node("BuoyLamp", buoy.transform, new Vector3(0, 2.7f, 0));
-        var spin = light.AddComponent<Spin>();
-        spin.degreesPerSecond = 90f;
+        light.AddComponent<Rotate>();
         w.Part("Lamp", light.transform, w.Box, w.Mat("LampGlow", WorldPalette.Lamp, unlit: true), default, default, new Vector3(0.5f, 0.35f, 0.18f));
         w.Part("Cap", buoy.transform, w.Cone, w.Mat("RockDark", WorldPalette.RockDark), new Vector3(0, 3.05f, 0), default, new Vector3(0.35f, 0.3f, 0.35f));
 
@@ -186,8 +186,7 @@ internal static class ReefScene
             w.Part("Container", ship.transform, w.Box, w.Mat("Container" + (i % 4).ToString(System.Globalization.CultureInfo.InvariantCulture), boxColours[i % 4]), new Vector3(0, 6.2f + (i % 2) * 2.5f, -20f + 5.5f * (i / 2) * 1.4f), default, new Vector3(8f, 2.4f, 5f));
         w.Part("Bridge", ship.transform, w.Box, w.Mat("White", WorldPalette.White), new Vector3(0, 8f, 24f), default, new Vector3(9f, 6f, 6f));
         var radar = w.Node("Radar", ship.transform, new Vector3(0, 12f, 24f));
-        var rs = radar.AddComponent<Spin>();
-        rs.degreesPerSecond = 120f;
+        radar.AddComponent<Rotate>();
         w.Part("Antenna", radar.transform, w.Box, w.Mat("White", WorldPalette.White), default, default, new Vector3(4f, 0.4f, 0.5f));
     }
 }

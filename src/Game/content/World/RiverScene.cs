@@ -88,6 +88,7 @@ internal static class RiverScene
         SceneKit.SkyDome(w, ambience, 400f, 14, 23, WorldPalette.Hex("#F6F8FC"));
         SceneKit.Clouds(w, ambience, 9, new Vector3(-180, 45, 60), new Vector3(180, 75, 280), new Vector3(1.4f, 0, 0.3f), 9);
         SceneKit.Birds(w, ambience, new Vector3(12, 16, 45), 4, gulls: false, seed: 8);
+        SceneKit.WindSpinner(w, ambience, Feet + new Vector3(2.3f, -0.05f, 0.6f), 1.5f, WorldPalette.Hex("#FFB020"));
         w.MergeStatic(env.gameObject);
         w.MergeStatic(ambience.gameObject);
     }

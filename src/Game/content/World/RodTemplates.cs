@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Animation;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -34,6 +36,21 @@ public sealed class RodParts : Component
     public List<float> bendWeights = new();
 
     public float CurrentBend { get; private set; }
+
+    /// <summary>Degrees the blank is turned down from its rest elevation (negative: up).</summary>
+    public float CurrentPitch { get; private set; }
+
+    /// <summary>
+    /// Eases the blank towards a pitch (degrees down from rest) and a bend; each frame closes the share
+    /// 1 - e^(-sharpness × frame time) of the gap.
+    /// </summary>
+    public void Pose(float pitch, float bend, float sharpness)
+    {
+        float k = 1f - MathF.Exp(-sharpness * Engine.Time.deltaTime);
+        CurrentPitch += (pitch - CurrentPitch) * k;
+        SetBend(CurrentBend + (bend - CurrentBend) * k);
+        if (render != null) render.localRotation = MathEx.FromEuler(-RodTemplates.RestElevation + CurrentPitch, 0, 0);
+    }
 
     /// <summary>Curves the blank: 0 straight, 1 a strong fighting bend (about 70 degrees at the tip), negative bends up.</summary>
     public void SetBend(float amount)
@@ -177,8 +194,37 @@ internal static class RodTemplates
         line.startWidth = 0.012f;
         line.endWidth = 0.012f;
         line.color = look.LineColor;
+        line.minPixelWidth = 1.4f;
         parts.line = line;
+
+        // Behaviour: the line's curve, the reel's spinning parts, the clips and the rod that plays them.
+        var fishingLine = lineGo.AddComponent<FishingLine>();
+        fishingLine.Line = line;
+        var animator = root.AddComponent<Animator>();
+        animator.runtimeAnimatorController = RodMotion.Controller();
+        var rod = root.AddComponent<FishRod>();
+        rod.Render = render;
+        rod.Line = fishingLine;
+        rod.LineHand = Handle(parts.lineHand, parts.handleAxis);
+        rod.LineScroll = Handle(parts.lineScroll, parts.spoolAxis);
+
+        // The float riding the water at the end of the line while the bait itself is put away.
+        var riding = BuildBait(w, root.transform, look, key);
+        riding.name = "RidingFloat";
+        riding.transform.localScale = Vector3.One * AnglerLayout.ShownScale;
+        riding.SetActive(false);
+        var water = root.AddComponent<WaterFloat>();
+        water.rod = rod;
+        water.floatModel = riding.transform;
         return root;
+    }
+
+    private static RotateHandle? Handle(Transform? part, Vector3 axis)
+    {
+        if (part == null) return null;
+        var handle = part.gameObject.AddComponent<RotateHandle>();
+        handle.Dir = axis;
+        return handle;
     }
 
     private static GameObject BuildBait(WorldBuilder w, Transform parent, RodLook look, string key)

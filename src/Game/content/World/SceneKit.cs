@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -42,6 +43,7 @@ internal static class SceneKit
 
         var inv = Quaternion.Inverse(rigRot);
         var stand = w.Node(StandPointName, rig.transform);
+        stand.AddComponent<PlayerPos>();
         stand.transform.localPosition = Vector3.Transform(feet - camPos, inv);
         stand.transform.localRotation = Quaternion.Normalize(inv * yawRot);
 
@@ -93,25 +95,57 @@ internal static class SceneKit
         return w.Part("FarWater", parent, mesh, w.Mat("FarWater", color), centre, default, new Vector3(size, 1f, size));
     }
 
-    /// <summary>Clouds drifting slowly across the sky, starting over on the other side.</summary>
-    public static void Clouds(WorldBuilder w, Transform parent, int count, Vector3 boxMin, Vector3 boxMax, Vector3 wind, int seed)
+    /// <summary>
+    /// A cloud spawner over the spot: up to <paramref name="count"/> clouds drift through the box with the wind along
+    /// its x, each leaving at the far end and a new one coming in at the near end.
+    /// </summary>
+    public static cloud_behav Clouds(WorldBuilder w, Transform parent, int count, Vector3 boxMin, Vector3 boxMax, Vector3 wind, int seed)
     {
-        var root = w.Node("Clouds", parent);
+        var root = w.Node("Clouds", parent, boxMin);
+        var spawner = root.AddComponent<cloud_behav>();
+        var size = boxMax - boxMin;
+        spawner.clusterx = size.X;
+        spawner.clustery = size.Y;
+        spawner.clusterz = size.Z;
+        spawner.cloud_count_max = count;
+        spawner.spawn_interval = 3f;
         var mat = w.Mat("Cloud", WorldPalette.Hex("#FFFFFF"), unlit: true);
         var shade = w.Mat("CloudShade", WorldPalette.Hex("#EAF2FA"), unlit: true);
-        for (int i = 0; i < count; i++)
+        var templates = new GameObject[3];
+        for (int i = 0; i < 3; i++)
         {
-            var p = new Vector3(
-                MathEx.Lerp(boxMin.X, boxMax.X, 0.5f + 0.5f * Shapes.Noise(seed, i, 1)),
-                MathEx.Lerp(boxMin.Y, boxMax.Y, 0.5f + 0.5f * Shapes.Noise(seed, i, 2)),
-                MathEx.Lerp(boxMin.Z, boxMax.Z, 0.5f + 0.5f * Shapes.Noise(seed, i, 3)));
-            float size = 7f + 5f * (0.5f + 0.5f * Shapes.Noise(seed, i, 4));
-            var cloud = WorldProps.CloudPuff(w, root.transform, p, size, seed + i, i % 3 == 0 ? shade : mat);
-            var drift = cloud.AddComponent<Drift>();
-            drift.velocity = wind * (0.8f + 0.4f * (0.5f + 0.5f * Shapes.Noise(seed, i, 5)));
-            drift.boxMin = boxMin;
-            drift.boxMax = boxMax;
+            var cloud = w.Node("cloud_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform);
+            float puffSize = 8f + 2.5f * i;
+            var puff = WorldProps.CloudPuff(w, cloud.transform, Vector3.Zero, puffSize, seed + i, i == 2 ? shade : mat);
+            var self = cloud.AddComponent<cloud_self>();
+            // The sideways drift is a step per frame at 60 frames a second.
+            self.speed = wind.X / 60f;
+            _ = puff;
+            cloud.SetActive(false);
+            templates[i] = cloud;
         }
+        spawner.cloud_1 = templates[0];
+        spawner.cloud_2 = templates[1];
+        spawner.cloud_3 = templates[2];
+        return spawner;
+    }
+
+    /// <summary>A little wind spinner on a post: three cups going round the pole, turned by <see cref="Rotate"/>.</summary>
+    public static GameObject WindSpinner(WorldBuilder w, Transform parent, Vector3 foot, float height, Color cups)
+    {
+        var post = w.Node("WindSpinner", parent, foot);
+        w.Part("Pole", post.transform, w.Stick, w.Mat("RodMetal", WorldPalette.Metal), default, default, new Vector3(0.05f, height, 0.05f));
+        var head = w.Node("Head", post.transform, new Vector3(0, height, 0));
+        head.AddComponent<Rotate>();
+        var cup = w.Mat("SpinnerCup", cups);
+        w.Part("Hub", head.transform, w.Ball, cup, default, default, new Vector3(0.09f));
+        for (int i = 0; i < 3; i++)
+        {
+            var arm = w.Node("Arm", head.transform, default, new Vector3(0, 120f * i, 0));
+            w.Part("Spoke", arm.transform, w.Box, w.Mat("RodMetal", WorldPalette.Metal), new Vector3(0, 0, 0.16f), default, new Vector3(0.02f, 0.02f, 0.32f));
+            w.Part("Cup", arm.transform, w.Ball, cup, new Vector3(0.03f, 0, 0.32f), default, new Vector3(0.1f, 0.08f, 0.08f));
+        }
+        return post;
     }
 
     /// <summary>
@@ -124,7 +158,9 @@ internal static class SceneKit
         var dome = w.Node("SkyDome", parent);
         var turn = dome.AddComponent<TurningSky>();
         turn.skyMaterial = mat;
-        turn.speed = 0.5f;
+        turn.drive = false;
+        var rotate = dome.AddComponent<RotateSky>();
+        rotate._skyMaterial = mat;
         var bankMat = w.Mat("CloudBank", tint, unlit: true);
         for (int i = 0; i < banks; i++)
         {
@@ -139,6 +175,7 @@ internal static class SceneKit
     public static void Birds(WorldBuilder w, Transform parent, Vector3 centre, int count, bool gulls, int seed)
     {
         var root = w.Node("Birds", parent);
+        root.AddComponent<BirdCall>();
         for (int i = 0; i < count; i++)
         {
             float r = 10f + 6f * (0.5f + 0.5f * Shapes.Noise(seed, i, 1));

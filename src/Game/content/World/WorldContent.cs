@@ -32,6 +32,15 @@ public static class WorldContent
 
     public static string ParticlePath(string name) => string.Format(CultureInfo.InvariantCulture, ParticlePathFormat, name);
 
+    /// <summary>A fish that can be hooked: the model of its species with the behaviour and clips.</summary>
+    private static GameObject BuildFish(GameEngine engine, int id, string name)
+    {
+        var w = new WorldBuilder(engine);
+        var root = FishModelBuilder.Build(w, FishLooks.Get(id), name);
+        FishRig.Finish(w, root);
+        return root;
+    }
+
     public static void Register(GameEngine engine)
     {
         var res = engine.Resources;
@@ -44,8 +53,8 @@ public static class WorldContent
         foreach (int id in FishLooks.Ids)
         {
             int fish = id;
-            res.RegisterFactory(FishPath(fish, cachedForm: true), () => FishModelBuilder.Build(new WorldBuilder(engine), FishLooks.Get(fish), "fish" + fish.ToString(CultureInfo.InvariantCulture)));
-            res.RegisterFactory(FishPath(fish, cachedForm: false), () => FishModelBuilder.Build(new WorldBuilder(engine), FishLooks.Get(fish), fish.ToString(CultureInfo.InvariantCulture)));
+            res.RegisterFactory(FishPath(fish, cachedForm: true), () => BuildFish(engine, fish, "fish" + fish.ToString(CultureInfo.InvariantCulture)));
+            res.RegisterFactory(FishPath(fish, cachedForm: false), () => BuildFish(engine, fish, fish.ToString(CultureInfo.InvariantCulture)));
         }
         foreach (var name in ParticleTemplates.Names)
         {

@@ -119,7 +119,9 @@ public class WorldSceneTests
         using var host = Load(scene);
         var water = host.Engine.SceneManager.FindObjectOfType<WaterSurface>()!;
         var before = (Vector3[])water.Mesh!.vertices.Clone();
-        var cloud = GameObject.Find("Clouds")!.transform.GetChild(0);
+        // The spawner holds its three cloud templates first, then the clouds it has sent across the sky.
+        var clouds = GameObject.Find("Clouds")!.transform;
+        var cloud = clouds.GetChild(clouds.childCount - 1);
         var cloudBefore = cloud.position;
         var sky = host.Engine.SceneManager.FindObjectOfType<TurningSky>()!;
         float skyBefore = sky.skyMaterial!.GetFloat(TurningSky.RotationProperty);
