@@ -26,6 +26,14 @@ public class Text : Graphic, ILayoutElement
     [SerializeField] private int _resizeTextMinSize = 10;
     [SerializeField] private int _resizeTextMaxSize = 40;
 
+    /// <summary>Drawn a second time, a little to the right, for a heavier face than the font's own.</summary>
+    public bool bold;
+
+    /// <summary>A copy of the text drawn first at <see cref="shadowOffset"/> in this colour; clear for none.</summary>
+    public Color shadowColor = Color.clear;
+
+    public Vector2 shadowOffset = new(0, 2);
+
     private TextLayout? _layout;
     private TextSettings _layoutSettings;
     private string? _layoutText;
@@ -231,6 +239,7 @@ public class Text : Graphic, ILayoutElement
         var tint = rendererColor;
         var display = layout.displayText.AsSpan();
         var runs = layout.runs;
+        float boldOffset = MathF.Max(1f, layout.fontSize / 28f);
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -238,7 +247,17 @@ public class Text : Graphic, ILayoutElement
             if (run.hasColor) c.a *= own.a;
             c *= tint;
             c.a *= ctx.alpha;
-            ctx.DrawText(_font, display.Slice(run.start, run.length), new Vector2(r.x + run.x, r.y + run.y), layout.fontSize, c);
+            var at = new Vector2(r.x + run.x, r.y + run.y);
+            var chars = display.Slice(run.start, run.length);
+            if (shadowColor.a > 0f)
+            {
+                var sc = shadowColor;
+                sc.a *= own.a * tint.a * ctx.alpha;
+                ctx.DrawText(_font, chars, at + shadowOffset, layout.fontSize, sc);
+                if (bold) ctx.DrawText(_font, chars, at + shadowOffset + new Vector2(boldOffset, 0), layout.fontSize, sc);
+            }
+            ctx.DrawText(_font, chars, at, layout.fontSize, c);
+            if (bold) ctx.DrawText(_font, chars, at + new Vector2(boldOffset, 0), layout.fontSize, c);
         }
         _caretOwner?.DrawCaret(ctx, this);
     }

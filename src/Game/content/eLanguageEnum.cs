@@ -288,4 +288,12 @@ public enum eLanguageEnum
     AdBreak_BreakLine = 283,
     AdBreak_CloseWarning = 284,
     AdBreak_Close = 285,
+    SaveTip_Restored = 286,
+    SaveTip_StartedFresh = 287,
+    SaveTip_CannotWrite = 288,
+    SaveReason_ReadOnly = 289,
+    SaveReason_DiskFull = 290,
+    SaveReason_NotAFile = 291,
+    SaveReason_Other = 292,
+    Button_FishCard = 293,
 }

@@ -31,6 +31,7 @@ public static class MainScene
         var bg = UiFactory.CreateRect("bg", canvas);
         bg.Stretch();
         UiFactory.CreateRect("PopPanel", bg).Stretch();
+        HudTemplate.Build(canvas);
 
         var wait = UiFactory.CreateImage("NetWait", canvas, PanelTemplates.Ink.WithAlpha(0.6f));
         wait.rectTransform.Stretch();

@@ -31,6 +31,11 @@ public static class PanelTemplates
     {
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding, BuildLoading);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StagePanel, BuildStage);
+        foreach (var icon in HudArt.ChestIcons)
+        {
+            engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));
+            engine.Resources.RegisterFactory("Sprite/Box/SmallBox/" + icon, () => HudArt.Chest(icon, small: true));
+        }
     }
 
     private static (RectTransform Root, RectTransform Body) Frame<T>(string name, eUIPanelType type, Sprite? backdrop, Color backdropColor)
@@ -103,25 +108,7 @@ public static class PanelTemplates
         var (root, body) = Frame<StagePanel>(eUIPanelType.StagePanel.ToString(), eUIPanelType.StagePanel, null, Color.clear);
         root.gameObject.GetComponentInChildren<Image>()!.raycastTarget = false;
 
-        var strip = GeneratedSprites.RoundedPanel("HudStrip", 64, 24, Color.white);
-        var top = UiFactory.CreateImage("TopBar", body, Ink.WithAlpha(0.45f), strip);
-        top.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(1240, 84));
-        top.raycastTarget = false;
-        var bottom = UiFactory.CreateImage("BottomBar", body, Ink.WithAlpha(0.25f), strip);
-        bottom.rectTransform.PlaceAt(new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(1240, 96));
-        bottom.raycastTarget = false;
-
-        var plate = UiFactory.CreateImage("SpotPlate", body, Ink.WithAlpha(0.5f), strip);
-        plate.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 108), new Vector2(760, 96));
-        plate.raycastTarget = false;
-        var spot = UiFactory.CreateText("SpotName", plate.rectTransform, "", 34, Foam);
-        spot.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(740, 46));
-        var desp = UiFactory.CreateText("SpotDes", plate.rectTransform, "", 20, Foam.WithAlpha(0.9f));
-        desp.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 54), new Vector2(740, 34));
-
-        var panel = root.gameObject.GetComponent<StagePanel>()!;
-        panel.SpotName = spot;
-        panel.SpotDes = desp;
+        StageTemplate.Fill(root.gameObject.GetComponent<StagePanel>()!, body);
         return root.gameObject;
     }
 }

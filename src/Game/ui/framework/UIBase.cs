@@ -13,6 +13,9 @@ public abstract class UIBase : Component
 {
     public eUIPanelType PanelType = eUIPanelType.None;
 
+    /// <summary>The panel's close or back button, pressed by Escape when the panel is on top; none for panels that stay.</summary>
+    public GameObject? CloseButton;
+
     /// <summary>When true a tap on the backdrop closes the panel.</summary>
     public bool AutoPop;
 

@@ -118,6 +118,29 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
 
     public UIBase GetPeek() => panelStack.Peek();
 
+    /// <summary>Whether the game has a template for this kind of panel (buttons of panels still to come stay idle).</summary>
+    public bool HasTemplate(eUIPanelType type) => Engine.Resources.Exists(GameDefines.PREFAB_DIRECTORY_UI + type);
+
+    /// <summary>Pushes the panel when the game has its template; answers whether it did.</summary>
+    public bool TryPushPanel(eUIPanelType type)
+    {
+        if (!HasTemplate(type)) return false;
+        PushPanel(type);
+        return true;
+    }
+
+    // Escape presses the top panel's close or back button, as a tap on it would.
+    protected override void Update()
+    {
+        if (!Engine.Input.GetKeyDown(KeyCode.Escape) || panelStack.Count == 0) return;
+        var close = panelStack.Peek().CloseButton;
+        if (close == null || !close.activeInHierarchy) return;
+        var button = close.GetComponent<Engine.UI.Button>();
+        if (button != null && !button.IsInteractable()) return;
+        close.GetComponent<UIEventListener>()?.NotifyClick();
+        button?.onClick.Invoke();
+    }
+
     public void SetDic(eUIPanelType type)
     {
         if (panelObjDict.ContainsKey(type)) return;

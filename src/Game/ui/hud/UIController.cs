@@ -1,38 +1,100 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.UI.Hud;
 
 /// <summary>
-/// The heads-up display above all panels: the experience display, the small tip box, the daily refresh of
-/// per-day counters, crediting rewards and the language-change callbacks.
+/// The heads-up display above all panels: the two currency bars, level and experience, the reward fly-in, the two
+/// tip boxes, the daily refresh and the countdown to midnight, the per-catch allowances, the sprite catalogue, the
+/// jump from a plus button into the shop, and the callbacks through which panels tell each other of changes. Every
+/// element reference may be missing (a test engine without the HUD); the rules run all the same.
 /// </summary>
-public class UIController : MonoSingleton<UIController>
+public partial class UIController : MonoSingleton<UIController>
 {
     /// <summary>Seconds a tip stays after the latest one.</summary>
     public const float TipSeconds = 1.5f;
 
-    /// <summary>Seconds between a fly-in's start and the credit.</summary>
+    /// <summary>Seconds between a fly-in's start and the moment the labels show the new amount.</summary>
     public const float CreditDelay = 0.5f;
 
-    /// <summary>The small tip box; its text is shown in <see cref="TipText"/>.</summary>
+    /// <summary>Anchored offset of a hidden bar: slid up out of the screen (y grows downwards here).</summary>
+    public static readonly Vector2 HiddenBarOffset = new(0, -120);
+
+    // ---- elements set on the UI ----------------------------------------------------------------
+
+    public GameObject? Content;
+    public RectTransform? tr_Up2, tr_Up4;
+    public Button? tr_Up4_Btn_Exit;
+    public Text? text_Moneyx2, text_Moneyx4, text_Pearlx2, text_Pearlx4;
+    public Text? Int_Moneyx2, Int_Moneyx4, Int_Pearlx2, Int_Pearlx4;
+    public Text? text_Expx4;
+    public Transform? Image_Moneyx2, Image_Pearlx2, Image_Moneyx4, Image_Pearlx4, Image_Expx4;
+    public Button? Button_Moneyx2, Button_Moneyx4, Button_Pearlx2, Button_Pearlx4;
+    public Text? text_Rank_image, text_Rank;
+    public Slider? Slider_Rank;
+    public GameObject? Up_NewCard;
     public GameObject? UIController_Tips;
+    public GameObject? UIController_Tips_Quadrate;
+    public GameObject? Go_TipsWith_Btn;
+    public GameObject? Item_AddPrice;
+    public GameObject? FishCardIcon;
 
+    public List<Sprite> list_Country = new();
+    public List<Sprite> list_HeadPortrait = new();
+    public List<Sprite> list_FishCard_Top = new();
+    public List<Sprite> list_FishCard_Frame = new();
+    public List<Sprite> list_PearlAndMoney = new();
+    public List<Sprite> list_MoneyType = new();
+    public List<Sprite> list_FishCard_Icon_Type = new();
+    public List<Sprite> list_ShopLeftBtn_UNSelet_Icon_Type = new();
+    public List<Sprite> list_ShopLeftBtn_Selet_Icon_Type = new();
+
+    /// <summary>Shop offer card templates: 0 the fish card offer, 1 the pearl-and-gold offer.</summary>
+    public List<GameObject> list_CardWithBtnItem = new();
+
+    // ---- state -----------------------------------------------------------------------------------
+
+    public DateTime now, today, tomorrow;
+    public DateTime Last_F5GameTime_now, Last_F5GameTime_today, Last_F5GameTime_tomorrow;
+    public bool Bool_tr_Up2, Bool_tr_Up4;
+    public int perTimesGetPearl, perTimesGetDailyGold, Limit_GetPearl, Limit_GetGold;
+    public bool IsDouble;
+    public Transform? image_Price, image_Price_Double;
+    public Text? text_Price, text_Price_Double;
+    public GameObject? Item_AddPrice_Double;
     public Queue<string> Queue_Tips = new();
+    public Queue<string> Queue_Tips_Quadrate = new();
+    private Coroutine? thiscoroutinr, thiscoroutinr_Quadrate;
+    public bool IsFirstTimeUseBtnShop = true;
 
-    private Coroutine? thiscoroutinr;
+    private bool _started;
+    private Tween _slideUp2, _slideUp4;
+    private GameObject? _openedMenu;
 
-    private Action? changeLanguageCallBack;
+    // Amounts already in the save record that the labels do not show yet: the coins are still flying.
+    private int _heldGold, _heldPearl;
 
     /// <summary>The text of the small tip box.</summary>
     public string TipText { get; private set; } = "";
 
     /// <summary>Whether the small tip box is shown.</summary>
     public bool IsTipShown { get; private set; }
+
+    /// <summary>The text of the square tip box and whether it is shown.</summary>
+    public string TipText_Quadrate { get; private set; } = "";
+
+    public bool IsTipShown_Quadrate { get; private set; }
 
     /// <summary>Level label, "{0}/{1}" experience text and experience bar (0..1).</summary>
     public string RankText { get; private set; } = "";
@@ -41,15 +103,199 @@ public class UIController : MonoSingleton<UIController>
 
     public float ExpBar { get; private set; }
 
+    /// <summary>The gold and pearls the labels show (the record's amounts less what is still flying in).</summary>
+    public int ShownGold => SaveData.Instance.Gold - _heldGold;
+
+    public int ShownPearl => SaveData.Instance.Pearl - _heldPearl;
+
+    /// <summary>The countdown banner's text.</summary>
+    public string NewCardText { get; private set; } = "";
+
+    // ---- start-up ------------------------------------------------------------------------------
+
+    protected override void Start()
+    {
+        if (_started) return;
+        _started = true;
+        now = Engine.Clock.Now;
+        today = now.Date;
+        tomorrow = today.AddDays(1);
+        StartCoroutine(CountDownToMidnight());
+
+        Queue_Tips = new Queue<string>();
+        Queue_Tips_Quadrate = new Queue<string>();
+        UIController_Tips?.SetActive(false);
+        UIController_Tips_Quadrate?.SetActive(false);
+
+        var config = Manager_Data.Instance.CommonConfig;
+        perTimesGetPearl = config.PerTimesGet_Preal;
+        perTimesGetDailyGold = config.PerTimesGet_Gold;
+        Limit_GetPearl = config.PerDayLimitTimes_Preal;
+        Limit_GetGold = config.PerDayLimitTimes_Gold;
+
+        var save = SaveData.Instance;
+        save.PropertyChanged += Display;
+        InitDisplay();
+        tr_Up2?.gameObject.SetActive(true);
+        tr_Up4?.gameObject.SetActive(true);
+
+        IsFirstTimeUseBtnShop = true;
+        BindPlus(Button_Moneyx2, eShopPageType.GOLD);
+        BindPlus(Button_Moneyx4, eShopPageType.GOLD);
+        BindPlus(Button_Pearlx2, eShopPageType.PEARL);
+        BindPlus(Button_Pearlx4, eShopPageType.PEARL);
+
+        GetLast_F5GameTime_tomorrow();
+        // A clock set back (last refresh dated after today) is not a new day: refresh only on a later date.
+        if (today > Last_F5GameTime_today)
+        {
+            Engine.Log.Error("每日刷新数据");
+            F5PerDay_EveryAttribute();
+        }
+        CanOrNotGetPearl();
+        CanOrNotGetGold();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (SaveStore.Of(Engine).HasLive) SaveData.Instance.PropertyChanged -= Display;
+        base.OnDestroy();
+    }
+
+    private void BindPlus(Button? button, eShopPageType page)
+    {
+        if (button == null) return;
+        // Greyed while the game has no shop.
+        button.interactable = UIManager.ExistingInstance?.HasTemplate(eUIPanelType.ShopPanel) ?? false;
+        UIEventListener.GET(button.gameObject).OnClick += _ =>
+        {
+            if (button.IsInteractable()) AddPearlAndMoneyClick(page);
+        };
+    }
+
+    // ---- display ---------------------------------------------------------------------------------
+
+    private void InitDisplay()
+    {
+        TextMoneyShow();
+        TextPearlShow();
+        var save = SaveData.Instance;
+        SetRankLabel(save.PlayerLevel);
+        UpdateExp();
+        // At start the bar shows the level against the highest level; later it shows experience.
+        SetExpBar(save.PlayerLevel / (float)SaveData.MaxPlayerLevel);
+    }
+
+    private void Display(SaveData record, string propertyName)
+    {
+        if (propertyName == nameof(SaveData.Gold)) TextMoneyShow();
+        else if (propertyName == nameof(SaveData.Pearl)) TextPearlShow();
+    }
+
+    private void TextMoneyShow() => ShowAmount(ShownGold, text_Moneyx2, text_Moneyx4, Int_Moneyx2, Int_Moneyx4);
+
+    private void TextPearlShow() => ShowAmount(ShownPearl, text_Pearlx2, text_Pearlx4, Int_Pearlx2, Int_Pearlx4);
+
+    private static void ShowAmount(int amount, Text? exactShort, Text? exactLong, Text? counterShort, Text? counterLong)
+    {
+        var exact = amount.ToString(CultureInfo.InvariantCulture);
+        var counter = KeepFourSignificantDigits(amount);
+        if (exactShort != null) exactShort.text = exact;
+        if (exactLong != null) exactLong.text = exact;
+        if (counterShort != null) counterShort.text = counter;
+        if (counterLong != null) counterLong.text = counter;
+    }
+
+    /// <summary>The four-digit counter: zeros in front up to four digits; 0 and below read "0000".</summary>
+    public static string KeepFourSignificantDigits(int index)
+    {
+        if (index <= 0) return "0000";
+        if (index >= 1000) return index.ToString(CultureInfo.InvariantCulture);
+        return index.ToString("0000", CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Refreshes the level, the experience text and the bar from the current level row.</summary>
     public void UpdateExp()
     {
         var save = SaveData.Instance;
         if (!Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) || row == null) return;
-        RankText = save.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        SetRankLabel(save.PlayerLevel);
         ExpText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
-        ExpBar = row.MaxExp == 0 ? 0f : save.Exp / (float)row.MaxExp;
+        if (text_Rank != null) text_Rank.text = ExpText;
+        if (text_Expx4 != null) text_Expx4.text = ExpText;
+        SetExpBar(row.MaxExp == 0 ? 0f : save.Exp / (float)row.MaxExp);
     }
+
+    private void SetRankLabel(int level)
+    {
+        RankText = level.ToString(CultureInfo.InvariantCulture);
+        if (text_Rank_image != null) text_Rank_image.text = RankText;
+    }
+
+    private void SetExpBar(float value)
+    {
+        ExpBar = value;
+        if (Slider_Rank != null) Slider_Rank.value = value;
+    }
+
+    // ---- bars ------------------------------------------------------------------------------------
+
+    public void ShowUp2Panel(float time)
+    {
+        Bool_tr_Up2 = true;
+        Slide(tr_Up2, ref _slideUp2, Vector2.Zero, time);
+    }
+
+    public void HideUp2Panel(float time)
+    {
+        Bool_tr_Up2 = false;
+        Slide(tr_Up2, ref _slideUp2, HiddenBarOffset, time);
+    }
+
+    public void ShowUp4Panel(float time)
+    {
+        Bool_tr_Up4 = true;
+        Slide(tr_Up4, ref _slideUp4, Vector2.Zero, time);
+    }
+
+    public void HideUp4Panel(float time)
+    {
+        Bool_tr_Up4 = false;
+        Slide(tr_Up4, ref _slideUp4, HiddenBarOffset, time);
+    }
+
+    private void Slide(RectTransform? bar, ref Tween running, Vector2 to, float time)
+    {
+        running.Kill();
+        if (bar == null) return;
+        if (time <= 0f)
+        {
+            bar.anchoredPosition = to;
+            return;
+        }
+        var from = bar.anchoredPosition;
+        running = Tweens.Between(Engine, 0f, 1f, time, t => bar.anchoredPosition = Vector2.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, t)))
+            .SetTarget(bar);
+    }
+
+    /// <summary>Shows the lobby content and lets the lobby lay out its boxes again.</summary>
+    public void ShowContent()
+    {
+        Content?.SetActive(true);
+        TriggerShowEveryHaveBoxCallBack();
+    }
+
+    public void HideContent() => Content?.SetActive(false);
+
+    /// <summary>Tab switching: opens <paramref name="panel"/> and closes the one opened before.</summary>
+    public void MenuBtnOpen(GameObject panel)
+    {
+        panel.SetActive(true);
+        if (_openedMenu != null && _openedMenu != panel && _openedMenu.IsAlive()) _openedMenu.SetActive(false);
+        _openedMenu = panel;
+    }
+
+    // ---- tips ------------------------------------------------------------------------------------
 
     /// <summary>Shows a message in the small tip box; it hides 1.5 seconds after the latest tip.</summary>
     public void ShowTip(string str_tips)
@@ -58,17 +304,128 @@ public class UIController : MonoSingleton<UIController>
         IsTipShown = true;
         UIController_Tips?.SetActive(true);
         Queue_Tips.Enqueue(str_tips);
-        thiscoroutinr = StartCoroutine(ShowTipSequence());
+        thiscoroutinr = StartCoroutine(ShowTipSequence(false));
     }
 
-    private IEnumerator ShowTipSequence()
+    /// <summary>Shows a message in the square tip box; same rules as the small one, on its own queue.</summary>
+    public void ShowTip_Quadrate(string str_tips)
     {
-        while (Queue_Tips.Count > 0) TipText = Queue_Tips.Dequeue();
-        yield return Wait.Seconds(TipSeconds);
-        IsTipShown = false;
-        UIController_Tips?.SetActive(false);
-        thiscoroutinr = null;
+        if (thiscoroutinr_Quadrate != null) StopCoroutine(thiscoroutinr_Quadrate);
+        IsTipShown_Quadrate = true;
+        UIController_Tips_Quadrate?.SetActive(true);
+        Queue_Tips_Quadrate.Enqueue(str_tips);
+        thiscoroutinr_Quadrate = StartCoroutine(ShowTipSequence(true));
     }
+
+    private IEnumerator ShowTipSequence(bool quadrate)
+    {
+        var queue = quadrate ? Queue_Tips_Quadrate : Queue_Tips;
+        var label = quadrate ? QuadrateTipLabel : SmallTipLabel;
+        while (queue.Count > 0)
+        {
+            var text = queue.Dequeue();
+            if (quadrate) TipText_Quadrate = text;
+            else TipText = text;
+            if (label != null) label.text = text;
+        }
+        yield return Wait.Seconds(TipSeconds);
+        if (quadrate)
+        {
+            IsTipShown_Quadrate = false;
+            UIController_Tips_Quadrate?.SetActive(false);
+            thiscoroutinr_Quadrate = null;
+        }
+        else
+        {
+            IsTipShown = false;
+            UIController_Tips?.SetActive(false);
+            thiscoroutinr = null;
+        }
+    }
+
+    private Text? SmallTipLabel => UIController_Tips?.transform.Find("Text_Tips")?.gameObject.GetComponent<Text>();
+
+    private Text? QuadrateTipLabel =>
+        UIController_Tips_Quadrate?.transform.Find("OnlyTips_Mod")?.Find("Text_Big_Tips")?.gameObject.GetComponent<Text>();
+
+    /// <summary>Opens the pointer tip with a close button at the element's position.</summary>
+    public void ShowGo_TipsWith_Btn(string Go_Tips_Name, string Go_Tips_Content, Transform transform_Pos, bool IsnotFaceLeft)
+    {
+        AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
+        if (Go_TipsWith_Btn == null) return;
+        Go_TipsWith_Btn.SetActive(true);
+        Go_TipsWith_Btn.GetComponent<Go_TipsWith_Btn>()?.Init(Go_Tips_Name, Go_Tips_Content, IsnotFaceLeft);
+        Go_TipsWith_Btn.transform.position = transform_Pos.position;
+        Go_TipsWith_Btn.transform.localScale = Vector3.One;
+    }
+
+    // ---- countdown banner ------------------------------------------------------------------------
+
+    public void SetNewCardIn(bool Open) => Up_NewCard?.SetActive(Open);
+
+    public void SetNewCardIn(string str)
+    {
+        NewCardText = str;
+        if (Up_NewCard is { } banner && banner.transform.childCount > 0 && banner.transform.GetChild(0).childCount > 0)
+        {
+            var label = banner.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>();
+            if (label != null) label.text = str;
+        }
+    }
+
+    /// <summary>"hh:mm:ss" of a span: the hours part only (whole days are dropped), each part with two digits.</summary>
+    public static string TimeAddZore(TimeSpan thistimersp) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", thistimersp.Hours, thistimersp.Minutes, thistimersp.Seconds);
+
+    public DateTime Gettomorrow()
+    {
+        tomorrow = Engine.Clock.Now.Date.AddDays(1);
+        return tomorrow;
+    }
+
+    public DateTime GetLast_F5GameTime_tomorrow()
+    {
+        Last_F5GameTime_now = SaveData.Instance.LastF5GameTime;
+        Last_F5GameTime_today = Last_F5GameTime_now.Date;
+        Last_F5GameTime_tomorrow = Last_F5GameTime_today.AddDays(1);
+        return Last_F5GameTime_tomorrow;
+    }
+
+    private IEnumerator CountDownToMidnight()
+    {
+        var banner = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1);
+        while (true)
+        {
+            var clock = Engine.Clock.Now;
+            if (clock < tomorrow)
+            {
+                SetNewCardIn(banner + TimeAddZore(tomorrow - clock));
+                yield return Wait.Seconds(1f);
+                continue;
+            }
+            RollOverAtMidnight();
+            Gettomorrow();
+        }
+    }
+
+    /// <summary>
+    /// Midnight passed while the game runs: one complete new day, as a start on a new day would run it, stamped so
+    /// that the next start the same day sees no new day and keeps the progress made after midnight.
+    /// </summary>
+    private void RollOverAtMidnight()
+    {
+        var save = SaveData.Instance;
+        if (NewDayRuleAllows(save.LastF5GameTime)) F5PerDay_EveryAttribute();
+        Manager_Task.Instance.FreshMission();
+        var clock = Engine.Clock.Now;
+        if (clock > save.LastOpenGameTime) save.LastOpenGameTime = clock;
+        CanOrNotGetPearl();
+        CanOrNotGetGold();
+    }
+
+    private bool NewDayRuleAllows(DateTime lastRefresh) => NewDayRule.IsNewDay(lastRefresh, Engine.Clock.Now);
+
+    // ---- daily values ----------------------------------------------------------------------------
 
     /// <summary>The daily refresh of the per-day values of the save record.</summary>
     public void F5PerDay_EveryAttribute()
@@ -85,46 +442,39 @@ public class UIController : MonoSingleton<UIController>
         Engine.Log.Error("每日刷新");
     }
 
-    /// <summary>
-    /// Reward with fly-in: nothing for an amount of 0; otherwise the amount is credited half a second later. For
-    /// gold and pearls together the amount is the pearls and <paramref name="MoneyCount_Double"/> the gold.
-    /// </summary>
-    public void AddMoney(eItemType type, Transform? StartPos, int this_itemCount, int MoneyCount,
-        object? Tran_StartPos_Double, object? this_itemCount_Double, object? MoneyCount_Double)
-    {
-        if (MoneyCount == 0) return;
-        if (type == eItemType.GoldAndPearl)
-        {
-            if (MoneyCount > 0) StartCoroutine(DelayedCredit(eItemType.Pearl, MoneyCount));
-            if (MoneyCount_Double is int gold && gold > 0) StartCoroutine(DelayedCredit(eItemType.Gold, gold));
-            return;
-        }
-        if (MoneyCount > 0) StartCoroutine(DelayedCredit(type, MoneyCount));
-    }
+    public void CanOrNotGetPearl() => SaveData.Instance.CanGetPearl = SaveData.Instance.TodayGetPearlInLevel < Limit_GetPearl;
 
-    private IEnumerator DelayedCredit(eItemType type, int amount)
-    {
-        yield return Wait.Seconds(CreditDelay);
-        AddMoney(type, amount);
-    }
+    public void CanOrNotGetGold() => SaveData.Instance.CanGetDailyGold = SaveData.Instance.TodayGetGoldInLevel < Limit_GetGold;
 
-    /// <summary>Immediate credit: gold (a positive amount also counts as today's gold) or pearls; other types are ignored.</summary>
-    public void AddMoney(eItemType type, int MoneyCount)
+    public int GetAddPearl() => SaveData.Instance.CanGetPearl ? perTimesGetPearl : 0;
+
+    public int GetDailyGold() => SaveData.Instance.CanGetDailyGold ? perTimesGetDailyGold : 0;
+
+    public int WatchAdNeedInt() => SaveData.Instance.CanGetFishByWatchAD ? SaveData.Instance.TodayWatchInLevel : 0;
+
+    /// <summary>Box points of one catch: 10, 15 or 20, no more than the bar still takes, 0 once today's cap is reached.</summary>
+    public int GetAddBoxPointByRandom()
     {
         var save = SaveData.Instance;
-        switch (type)
+        int r = Engine.Random.Range(0, 3);
+        int points = r switch { 0 => 10, 1 => 15, _ => 20 };
+        if (save.Score_Box >= 100)
         {
-            case eItemType.Gold:
-                if (MoneyCount > 0) save.TodayGetGold += MoneyCount;
-                save.Gold += MoneyCount;
-                break;
-            case eItemType.Pearl:
-                save.Pearl += MoneyCount;
-                break;
+            points = 0;
+            save.NowGetBoxFUll = true;
         }
+        else
+        {
+            if (save.Score_Box + points > 100) points = 100 - save.Score_Box;
+            save.NowGetBoxFUll = false;
+        }
+        return save.Today_Score_Box_Enough ? 0 : points;
     }
 
-    public void InitChangeLanguageCallBack(Action callBack) => changeLanguageCallBack += callBack;
-
-    public void TriggerChangeLanguageCallBack() => changeLanguageCallBack?.Invoke();
+    /// <summary>The localised name of a fishing spot; empty when there is no such spot.</summary>
+    public string GetSceneDataTextById(int id)
+    {
+        var scene = Manager_Data.Instance.GetSceneData(id);
+        return scene == null ? "" : Manager_Data.Instance.GetLanguage(scene.SceneName);
+    }
 }

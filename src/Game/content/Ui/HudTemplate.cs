@@ -1,0 +1,266 @@
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.UI;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Content.UI;
+
+/// <summary>
+/// Builds the heads-up display over the panel layer: the short and the long currency bar, the tip boxes, the
+/// countdown banner, the pointer tip, the fly-in emitter and the sprite lists of <see cref="UIController"/>.
+/// </summary>
+public static class HudTemplate
+{
+    public static readonly Color Ink = Color.FromBytes(40, 52, 84);
+    public static readonly Color Cream = Color.FromBytes(255, 251, 240);
+
+    public static UIController Build(Transform canvas)
+    {
+        var root = UiFactory.CreateRect("HUD", canvas);
+        root.Stretch();
+        var hud = root.gameObject.AddComponent<UIController>();
+
+        BuildShortBar(hud, root);
+        BuildLongBar(hud, root);
+        BuildTips(hud, root);
+        BuildPointerTip(hud, root);
+        BuildEmitter(hud, root);
+        FillSpriteLists(hud, root);
+        return hud;
+    }
+
+    /// <summary>A bold label with a soft shadow, for numbers and headings.</summary>
+    public static Text Label(string name, Transform parent, string text, int size, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var label = UiFactory.CreateText(name, parent, text, size, color ?? Color.white, align);
+        label.bold = true;
+        label.shadowColor = Ink.WithAlpha(0.55f);
+        label.shadowOffset = new Vector2(0, Math.Max(2, size / 14));
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return label;
+    }
+
+    /// <summary>Adds the desktop feel (swell on hover, sink on press) to a button.</summary>
+    public static T Feel<T>(T button) where T : Component
+    {
+        if (button.GetComponent<ButtonFeel>() == null) button.gameObject.AddComponent<ButtonFeel>();
+        return button;
+    }
+
+    // A rounded pill with an icon on its left, a bold amount and a plus button on its right.
+    private static (Transform Icon, Text Amount, Text Counter, Button Plus) Pill(Transform parent, string name, Vector2 anchor, Vector2 pos, Sprite icon)
+    {
+        var pill = UiFactory.CreateImage(name, parent, Color.white, HudArt.Panel("pill", Ink.WithAlpha(0.78f), Ink.WithAlpha(0.62f)));
+        pill.rectTransform.PlaceAt(anchor, pos, new Vector2(230, 58));
+        pill.raycastTarget = false;
+        var image = UiFactory.CreateImage("Icon", pill.transform, Color.white, icon);
+        image.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(-14, 0), new Vector2(60, 60));
+        image.rectTransform.pivot = new Vector2(0, 0.5f);
+        image.raycastTarget = false;
+        var amount = Label("Amount", pill.transform, "0", 28, Cream);
+        amount.rectTransform.Stretch(new Vector2(50, 0), new Vector2(52, 0));
+        var counter = Label("Counter", pill.transform, "0000", 16, Cream);
+        counter.rectTransform.Stretch(new Vector2(50, 0), new Vector2(52, 0));
+        counter.gameObject.SetActive(false);
+        var plus = UiFactory.CreateButton("Plus", pill.transform, "", Color.white, HudArt.Plus);
+        plus.rectTransform.PlaceAt(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(44, 44));
+        plus.rectTransform.pivot = new Vector2(1, 0.5f);
+        Feel(plus);
+        return (image.transform, amount, counter, plus);
+    }
+
+    private static void BuildShortBar(UIController hud, RectTransform root)
+    {
+        var bar = UiFactory.CreateRect("tr_Up2", root);
+        bar.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 96), Vector2.Zero);
+        hud.tr_Up2 = bar;
+
+        // Level and experience, beside the lobby's portrait.
+        var rank = UiFactory.CreateImage("Rank", bar, Color.white, HudArt.Panel("pill", Ink.WithAlpha(0.78f), Ink.WithAlpha(0.62f)));
+        rank.rectTransform.PlaceAt(Vector2.Zero, new Vector2(150, 24), new Vector2(250, 48));
+        rank.rectTransform.pivot = Vector2.Zero;
+        rank.raycastTarget = false;
+        var slider = UiFactory.CreateSlider("Slider_Rank", rank.transform, Color.FromBytes(20, 30, 50, 200), Color.FromBytes(120, 220, 90), Color.clear);
+        slider.rectTransform.Stretch(new Vector2(44, 12), new Vector2(14, 12));
+        slider.handleRect = null;
+        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
+        slider.interactable = false;
+        var sliderBack = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
+        sliderBack.sprite = GeneratedSprites.RoundedPanel("hud_bar_back", 32, 10, Color.white);
+        sliderBack.type = Image.Type.Sliced;
+        sliderBack.rectTransform.Stretch();
+        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
+        fillArea.Stretch(new Vector2(2, 2), new Vector2(2, 2));
+        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
+        fill.sprite = GeneratedSprites.RoundedPanel("hud_bar_fill", 28, 9, Color.white);
+        fill.type = Image.Type.Sliced;
+        hud.Slider_Rank = slider;
+        hud.text_Rank = Label("text_Rank", slider.transform, "0/0", 17, Cream);
+        hud.text_Rank.rectTransform.Stretch();
+        var star = UiFactory.CreateImage("Star", rank.transform, Color.white, HudArt.ExpStar);
+        star.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
+        star.rectTransform.pivot = new Vector2(0, 0.5f);
+        star.raycastTarget = false;
+        hud.text_Rank_image = Label("text_Rank_image", star.transform, "1", 22, Color.white);
+        hud.text_Rank_image.rectTransform.Stretch(new Vector2(0, 4), Vector2.Zero);
+
+        var gold = Pill(bar, "Gold", new Vector2(1, 0), new Vector2(-300, 20), HudArt.Coin);
+        var pearl = Pill(bar, "Pearl", new Vector2(1, 0), new Vector2(-40, 20), HudArt.Pearl);
+        foreach (var rt in new[] { gold.Icon.parent!, pearl.Icon.parent! }) ((RectTransform)rt).pivot = new Vector2(1, 0);
+        (hud.Image_Moneyx2, hud.text_Moneyx2, hud.Int_Moneyx2, hud.Button_Moneyx2) = gold;
+        (hud.Image_Pearlx2, hud.text_Pearlx2, hud.Int_Pearlx2, hud.Button_Pearlx2) = pearl;
+    }
+
+    private static void BuildLongBar(UIController hud, RectTransform root)
+    {
+        var bar = UiFactory.CreateImage("tr_Up4", root, Color.white, HudArt.Panel("longbar", Color.FromBytes(70, 150, 220), Color.FromBytes(40, 100, 170)));
+        bar.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-16, 92), new Vector2(0, 4));
+        bar.raycastTarget = false;
+        hud.tr_Up4 = bar.rectTransform;
+        bar.rectTransform.anchoredPosition = UIController.HiddenBarOffset;
+
+        var back = UiFactory.CreateButton("tr_Up4_Btn_Exit", bar.transform, "", Color.white, HudArt.RoundButton("back", Color.FromBytes(255, 150, 60)));
+        back.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(68, 68));
+        back.rectTransform.pivot = new Vector2(0, 0.5f);
+        var arrow = UiFactory.CreateImage("Arrow", back.transform, Color.white, HudArt.Arrow);
+        arrow.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 34));
+        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        arrow.raycastTarget = false;
+        hud.tr_Up4_Btn_Exit = Feel(back);
+
+        var exp = UiFactory.CreateImage("Exp", bar.transform, Color.white, HudArt.Panel("pill", Ink.WithAlpha(0.78f), Ink.WithAlpha(0.62f)));
+        exp.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(190, 54));
+        exp.rectTransform.pivot = new Vector2(0, 0.5f);
+        exp.raycastTarget = false;
+        var expIcon = UiFactory.CreateImage("Icon", exp.transform, Color.white, HudArt.ExpStar);
+        expIcon.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(-14, 0), new Vector2(58, 58));
+        expIcon.rectTransform.pivot = new Vector2(0, 0.5f);
+        hud.Image_Expx4 = expIcon.transform;
+        hud.text_Expx4 = Label("text_Expx4", exp.transform, "0/0", 22, Cream);
+        hud.text_Expx4.rectTransform.Stretch(new Vector2(46, 0), new Vector2(8, 0));
+
+        var gold = Pill(bar.transform, "Gold", new Vector2(1, 0.5f), new Vector2(-300, 0), HudArt.Coin);
+        var pearl = Pill(bar.transform, "Pearl", new Vector2(1, 0.5f), new Vector2(-40, 0), HudArt.Pearl);
+        foreach (var rt in new[] { gold.Icon.parent!, pearl.Icon.parent! }) ((RectTransform)rt).pivot = new Vector2(1, 0.5f);
+        (hud.Image_Moneyx4, hud.text_Moneyx4, hud.Int_Moneyx4, hud.Button_Moneyx4) = gold;
+        (hud.Image_Pearlx4, hud.text_Pearlx4, hud.Int_Pearlx4, hud.Button_Pearlx4) = pearl;
+
+        // The countdown banner under the long bar: its text is child 0 of child 0.
+        var banner = UiFactory.CreateRect("Up_NewCard", root);
+        banner.PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(420, 44));
+        var plate = UiFactory.CreateImage("Plate", banner, Color.white, HudArt.Panel("banner", Color.FromBytes(255, 200, 80), Color.FromBytes(245, 150, 40)));
+        plate.rectTransform.Stretch();
+        plate.raycastTarget = false;
+        Label("Text", plate.transform, "", 20, Color.white).rectTransform.Stretch();
+        banner.gameObject.SetActive(false);
+        hud.Up_NewCard = banner.gameObject;
+    }
+
+    private static void BuildTips(UIController hud, RectTransform root)
+    {
+        var small = UiFactory.CreateImage("UIController_Tips", root, Color.white, HudArt.Panel("tip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
+        small.rectTransform.PlaceAt(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680, 72));
+        small.raycastTarget = false;
+        var text = Label("Text_Tips", small.transform, "", 24, Cream);
+        text.rectTransform.Stretch(new Vector2(24, 0), new Vector2(24, 0));
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        hud.UIController_Tips = small.gameObject;
+
+        var square = UiFactory.CreateImage("UIController_Tips_Quadrate", root, Color.white,
+            HudArt.Panel("squaretip", Color.FromBytes(255, 251, 240), Color.FromBytes(255, 232, 196), Color.FromBytes(255, 170, 60)));
+        square.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 240));
+        square.raycastTarget = false;
+        var mod = UiFactory.CreateRect("OnlyTips_Mod", square.transform);
+        mod.Stretch(new Vector2(36, 28), new Vector2(36, 28));
+        var big = UiFactory.CreateText("Text_Big_Tips", mod, "", 26, Ink);
+        big.rectTransform.Stretch();
+        big.bold = true;
+        hud.UIController_Tips_Quadrate = square.gameObject;
+    }
+
+    private static void BuildPointerTip(UIController hud, RectTransform root)
+    {
+        var tipRoot = UiFactory.CreateRect("Go_TipsWith_Btn", root);
+        tipRoot.sizeDelta = new Vector2(10, 10);
+        var tip = tipRoot.gameObject.AddComponent<Go_TipsWith_Btn>();
+        var backdrop = UiFactory.CreateButton("Button_Bg_Close", tipRoot, "", Color.clear);
+        backdrop.rectTransform.sizeDelta = new Vector2(4000, 4000);
+        tip.Button_Bg_Close = backdrop;
+        tip.Button_Bg_Close_right = backdrop;
+        (tip.faceleft, tip.Text_Big_Tips, tip.Text_Small_Tips, tip.Button_Close) = PointerSide(tipRoot, "faceleft", 1);
+        (tip.faceright, tip.Text_Big_Tips_right, tip.Text_Small_Tips_right, tip.Button_Close_right) = PointerSide(tipRoot, "faceright", -1);
+        tipRoot.gameObject.SetActive(false);
+        hud.Go_TipsWith_Btn = tipRoot.gameObject;
+    }
+
+    private static (GameObject, Text, Text, Button) PointerSide(RectTransform parent, string name, int side)
+    {
+        var panel = UiFactory.CreateImage(name, parent, Color.white,
+            HudArt.Panel("pointer", Color.FromBytes(255, 251, 240), Color.FromBytes(255, 236, 206), Color.FromBytes(80, 160, 230)));
+        panel.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(side * 190, 0), new Vector2(340, 150));
+        var title = UiFactory.CreateText("Title", panel.transform, "", 24, Ink, TextAnchor.UpperLeft);
+        title.bold = true;
+        title.rectTransform.Stretch(new Vector2(22, 16), new Vector2(50, 100));
+        var body = UiFactory.CreateText("Content", panel.transform, "", 18, Ink, TextAnchor.UpperLeft);
+        body.rectTransform.Stretch(new Vector2(22, 52), new Vector2(22, 14));
+        var close = UiFactory.CreateButton("Button_Close", panel.transform, "×", Color.white, HudArt.RoundButton("close", Color.FromBytes(240, 90, 80)), 26);
+        close.rectTransform.PlaceAt(new Vector2(1, 0), new Vector2(-8, 8), new Vector2(40, 40));
+        close.rectTransform.pivot = new Vector2(1, 0);
+        Feel(close);
+        return (panel.gameObject, title, body, close);
+    }
+
+    private static void BuildEmitter(UIController hud, RectTransform root)
+    {
+        var emitter = UiFactory.CreateRect("Item_AddPrice", root);
+        emitter.Stretch();
+        var fly = emitter.gameObject.AddComponent<AddMoneyTween>();
+        var templates = UiFactory.CreateRect("CoinTemplates", root);
+        templates.gameObject.SetActive(false);
+        fly.item_Gold = Coin(templates, "Item_Gold", HudArt.Coin);
+        fly.item_Pearl = Coin(templates, "Item_Pearl", HudArt.Pearl);
+        fly.item_Exp = Coin(templates, "Item_Exp", HudArt.ExpStar);
+        hud.Item_AddPrice = emitter.gameObject;
+
+        var card = UiFactory.CreateImage("FishCardIcon", root, Color.white, HudArt.CardFrame(1));
+        card.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 240));
+        card.gameObject.SetActive(false);
+        hud.FishCardIcon = card.gameObject;
+
+        var fishOffer = UiFactory.CreateImage("CWB_Fish_Item", templates, Color.white, HudArt.CardFrame(3));
+        fishOffer.rectTransform.sizeDelta = new Vector2(180, 240);
+        var packOffer = UiFactory.CreateImage("CWB_PearlAndMoney_Item", templates, Color.white, HudArt.Panel("offer", Cream, Color.FromBytes(255, 230, 190)));
+        packOffer.rectTransform.sizeDelta = new Vector2(180, 240);
+        hud.list_CardWithBtnItem = [fishOffer.gameObject, packOffer.gameObject];
+    }
+
+    private static GameObject Coin(Transform parent, string name, Sprite sprite)
+    {
+        var coin = UiFactory.CreateImage(name, parent, Color.white, sprite);
+        coin.rectTransform.sizeDelta = new Vector2(44, 44);
+        coin.raycastTarget = false;
+        coin.gameObject.AddComponent<Item_AddPrice_Icon>();
+        return coin.gameObject;
+    }
+
+    private static void FillSpriteLists(UIController hud, RectTransform root)
+    {
+        for (int i = 0; i < HudArt.PortraitCount; i++) hud.list_HeadPortrait.Add(HudArt.Portrait(i));
+        for (int i = 0; i < HudArt.FlagCount; i++) hud.list_Country.Add(HudArt.Flag(i));
+        for (int q = 1; q <= 6; q++)
+        {
+            hud.list_FishCard_Frame.Add(HudArt.CardFrame(q));
+            hud.list_FishCard_Top.Add(HudArt.CardTop(q));
+            hud.list_FishCard_Icon_Type.Add(HudArt.QualityGem(q));
+        }
+        for (int id = 1; id <= 10; id++) hud.list_PearlAndMoney.Add(HudArt.Pack(id));
+        hud.list_MoneyType.Add(HudArt.Coin);
+        hud.list_MoneyType.Add(HudArt.Pearl);
+        for (int page = 1; page <= 5; page++)
+        {
+            hud.list_ShopLeftBtn_UNSelet_Icon_Type.Add(HudArt.ShopPageIcon(page, false));
+            hud.list_ShopLeftBtn_Selet_Icon_Type.Add(HudArt.ShopPageIcon(page, true));
+        }
+    }
+}

@@ -1,0 +1,364 @@
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.UI;
+using Fishing.Game.Lobby;
+using Fishing.Game.UI.Hud;
+using static Fishing.Game.Content.UI.HudTemplate;
+
+namespace Fishing.Game.Content.UI;
+
+/// <summary>
+/// The lobby's template: the player widget, the spot plate, round side buttons with red dots, the equipped card,
+/// the box-points bar, four box slots, the fishing button, the short tip, the guide overlays and the arrows.
+/// </summary>
+public static class StageTemplate
+{
+    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
+    private static readonly Color Sky = Color.FromBytes(70, 170, 240);
+    private static readonly Color Grass = Color.FromBytes(90, 200, 80);
+    private static readonly Color Violet = Color.FromBytes(170, 110, 235);
+
+    public static void Fill(StagePanel panel, RectTransform body)
+    {
+        BuildPlayer(panel, body);
+        BuildSpot(panel, body);
+        BuildSideButtons(panel, body);
+        BuildCard(panel, body);
+        BuildBoxBar(panel, body);
+        BuildSlots(panel, body);
+        BuildStart(panel, body);
+        BuildTips(panel, body);
+        BuildGuides(panel, body);
+    }
+
+    // Places an element by its centre: pos is the centre's offset from the anchor point.
+    private static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 pos, Vector2 size)
+    {
+        rt.Set(anchor, anchor, new Vector2(0.5f, 0.5f), size, pos);
+        return rt;
+    }
+
+    // Greyed but solid while the panel behind a button is not in the game.
+    private static void Solid(Selectable button)
+    {
+        var colors = button.colors;
+        colors.disabledColor = new Color(0.72f, 0.74f, 0.78f, 1f);
+        colors.highlightedColor = Color.white;
+        button.colors = colors;
+    }
+
+    private static GameObject RedDot(Transform parent, Vector2 pos, out Text count)
+    {
+        var dot = UiFactory.CreateImage("RedSpot", parent, Color.white, HudArt.RedDot);
+        At(dot.rectTransform, new Vector2(1, 0), pos, new Vector2(34, 34));
+        dot.raycastTarget = false;
+        count = Label("Count", dot.transform, "", 16, Color.white);
+        count.rectTransform.Stretch(new Vector2(0, 0), new Vector2(0, 2));
+        dot.gameObject.SetActive(false);
+        return dot.gameObject;
+    }
+
+    private static Button RoundButton(Transform parent, string name, Color color, Sprite icon, Vector2 anchor, Vector2 pos, out Text label)
+    {
+        var button = UiFactory.CreateButton(name, parent, "", Color.white, HudArt.RoundButton(name, color));
+        At(button.rectTransform, anchor, pos, new Vector2(104, 104));
+        button.transform.Find("Text")!.gameObject.SetActive(false);
+        var image = UiFactory.CreateImage("Icon", button.transform, Color.white, icon);
+        At(image.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(62, 62));
+        image.raycastTarget = false;
+        label = Label("Label", button.transform, "", 20, Color.white);
+        At(label.rectTransform, new Vector2(0.5f, 1), new Vector2(0, 14), new Vector2(150, 30));
+        Solid(button);
+        return Feel(button);
+    }
+
+    private static void BuildPlayer(StagePanel panel, RectTransform body)
+    {
+        var portrait = UiFactory.CreateButton("btn_PlayerInfo", body, "", Color.white, HudArt.Portrait(0));
+        At(portrait.rectTransform, Vector2.Zero, new Vector2(74, 70), new Vector2(108, 108));
+        portrait.transform.Find("Text")!.gameObject.SetActive(false);
+        Solid(portrait);
+        panel.btn_PlayerInfo = Feel(portrait);
+        panel.HeadPortrait = portrait.GetComponent<Image>();
+        var flag = UiFactory.CreateImage("Country", portrait.transform, Color.white, HudArt.Flag(0));
+        At(flag.rectTransform, new Vector2(1, 1), new Vector2(-6, -10), new Vector2(42, 28));
+        flag.raycastTarget = false;
+        panel.Country = flag;
+        panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
+        panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
+
+        // Taps on the level and experience of the HUD explain them.
+        var levelArea = UiFactory.CreateButton("Slider_TipsPos", body, "", Color.clear);
+        levelArea.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(270, 56), new Vector2(128, 20));
+        levelArea.transition = Selectable.Transition.None;
+        panel.Slider_TipsPos = levelArea;
+    }
+
+    private static void BuildSpot(StagePanel panel, RectTransform body)
+    {
+        var plate = UiFactory.CreateImage("SpotPlate", body, Color.white, HudArt.Panel("spot", Ink.WithAlpha(0.55f), Ink.WithAlpha(0.4f)));
+        At(plate.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(600, 84));
+        plate.raycastTarget = false;
+        panel.SpotName = Label("SpotName", plate.transform, "", 32, Cream);
+        At(panel.SpotName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(580, 42));
+        panel.SpotDes = UiFactory.CreateText("SpotDes", plate.transform, "", 18, Cream.WithAlpha(0.92f));
+        At(panel.SpotDes.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(560, 28));
+    }
+
+    private static void BuildSideButtons(StagePanel panel, RectTransform body)
+    {
+        panel.btn_Shop = RoundButton(body, "btn_Shop", Orange, HudArt.Chest("Box_Au", small: true), new Vector2(0, 0.5f), new Vector2(96, -100), out var shopLabel);
+        panel.Text_Shop = shopLabel;
+        panel.RightUp_RedSpot_Shop = RedDot(panel.btn_Shop.transform, new Vector2(-4, 4), out _);
+
+        panel.btn_Active = RoundButton(body, "btn_Active", Sky, HudArt.ExpStar, new Vector2(0, 0.5f), new Vector2(96, 50), out var activeLabel);
+        panel.Text_Active = activeLabel;
+        panel.RightUp_RedSpot_Acitivity = RedDot(panel.btn_Active.transform, new Vector2(-4, 4), out _);
+
+        var lockTip = UiFactory.CreateImage("TrTaskOpenTip", body, Color.white,
+            HudArt.Panel("locktip", Cream, Color.FromBytes(255, 232, 196), Sky));
+        At(lockTip.rectTransform, new Vector2(0, 0.5f), new Vector2(330, 50), new Vector2(320, 96));
+        lockTip.raycastTarget = false;
+        panel.TaskOpenTip = UiFactory.CreateText("TaskOpenTip", lockTip.transform, "", 19, Ink);
+        panel.TaskOpenTip.rectTransform.Stretch(new Vector2(16, 8), new Vector2(16, 36));
+        panel.TaskOpenTipProcess = Label("TaskOpenTipProcess", lockTip.transform, "", 22, Orange);
+        panel.TaskOpenTipProcess.rectTransform.Stretch(new Vector2(16, 58), new Vector2(16, 6));
+        lockTip.rectTransform.localScale = new Vector3(0, 0, 1);
+        panel.TrTaskOpenTip = lockTip.rectTransform;
+
+        var guideTask = UiFactory.CreateImage("Go_GuideTask", body, Color.white, HudArt.Panel("guidetask", Cream, Color.FromBytes(255, 232, 196), Grass));
+        At(guideTask.rectTransform, new Vector2(0, 0.5f), new Vector2(330, 150), new Vector2(220, 64));
+        var begin = UiFactory.CreateButton("Btn_Begin", guideTask.transform, "", Color.white, HudArt.GlossyButton("task", Grass), 22);
+        begin.rectTransform.Stretch(new Vector2(8, 8), new Vector2(8, 8));
+        var taskLabel = begin.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        taskLabel.bold = true;
+        panel.Text_Task = taskLabel;
+        panel.Go_GuideTask_Begin = Feel(begin);
+        guideTask.gameObject.SetActive(false);
+        panel.Go_GuideTask = guideTask.gameObject;
+    }
+
+    private static void BuildCard(StagePanel panel, RectTransform body)
+    {
+        var card = UiFactory.CreateImage("EquipedCard", body, Color.white, HudArt.CardFrame(1));
+        At(card.rectTransform, new Vector2(1, 0.5f), new Vector2(-120, -60), new Vector2(170, 226));
+        card.raycastTarget = false;
+        var view = card.gameObject.AddComponent<EquipedCardView>();
+        view.Frame = card;
+        var top = UiFactory.CreateImage("Top", card.transform, Color.white, HudArt.CardTop(1));
+        At(top.rectTransform, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(180, 50));
+        top.raycastTarget = false;
+        view.Top = top;
+        view.FishName = Label("FishName", top.transform, "", 20, Color.white);
+        view.FishName.rectTransform.Stretch(new Vector2(10, 4), new Vector2(10, 8));
+        var fish = UiFactory.CreateImage("Fish", card.transform, Color.white, HudArt.FishIcon(eFishQuality.White));
+        At(fish.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 105));
+        fish.preserveAspect = true;
+        fish.raycastTarget = false;
+        view.Fish = fish;
+        var gem = UiFactory.CreateImage("Quality", card.transform, Color.white, HudArt.QualityGem(1));
+        At(gem.rectTransform, new Vector2(0, 1), new Vector2(14, -14), new Vector2(34, 34));
+        gem.raycastTarget = false;
+        view.Quality = gem;
+        view.Level = Label("Level", card.transform, "Lv.1", 22, Ink);
+        view.Level.shadowColor = Color.clear;
+        At(view.Level.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(150, 30));
+        panel.EquipedCard = view;
+
+        panel.btn_FishCard = RoundButton(body, "btn_FishCard", Violet, HudArt.CardFrame(4), new Vector2(1, 0.5f), new Vector2(-120, 130), out var cardLabel);
+        cardLabel.text = "";
+        panel.Red_FishCard = RedDot(panel.btn_FishCard.transform, new Vector2(-4, 4), out var count);
+        panel.Red_FishCardCount = count;
+        panel.Text_Card = cardLabel;
+    }
+
+    private static void BuildBoxBar(StagePanel panel, RectTransform body)
+    {
+        var bar = UiFactory.CreateButton("Btn_IntegralOperator", body, "", Color.white,
+            HudArt.Panel("boxbar", Color.FromBytes(255, 251, 240), Color.FromBytes(255, 226, 180), Orange));
+        At(bar.rectTransform, new Vector2(0, 1), new Vector2(200, -80), new Vector2(340, 120));
+        bar.transform.Find("Text")!.gameObject.SetActive(false);
+        Solid(bar);
+        panel.Btn_IntegralOperator = Feel(bar);
+
+        var picture = UiFactory.CreateImage("BoxImage", bar.transform, Color.white, HudArt.Chest("Box_Mid"));
+        At(picture.rectTransform, new Vector2(0, 0.5f), new Vector2(68, -4), new Vector2(104, 104));
+        picture.raycastTarget = false;
+        panel.BoxImage = picture.rectTransform;
+        panel.start = picture.rectTransform;
+
+        panel.Text_GetBoxName = Label("Text_GetBoxName", bar.transform, "", 22, Orange);
+        panel.Text_GetBoxName.shadowColor = Color.clear;
+        At(panel.Text_GetBoxName.rectTransform, new Vector2(0, 0), new Vector2(230, 34), new Vector2(200, 30));
+
+        var slider = UiFactory.CreateSlider("Slider_GetBox", bar.transform, Color.FromBytes(60, 70, 100, 90), Color.FromBytes(255, 170, 40), Color.clear);
+        At(slider.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
+        slider.handleRect = null;
+        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
+        slider.interactable = false;
+        var back = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
+        back.sprite = GeneratedSprites.RoundedPanel("lobby_bar_back", 34, 12, Color.white);
+        back.type = Image.Type.Sliced;
+        back.rectTransform.Stretch();
+        back.raycastTarget = false;
+        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
+        fillArea.Stretch(new Vector2(3, 3), new Vector2(3, 3));
+        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
+        fill.sprite = GeneratedSprites.RoundedPanel("lobby_bar_fill", 28, 10, Color.white);
+        fill.type = Image.Type.Sliced;
+        panel.Slider_GetBox = slider;
+        panel.Text_GetBox = Label("Text_GetBox", slider.transform, "0/100", 20, Color.white);
+        panel.Text_GetBox.rectTransform.Stretch();
+        // The count sits on the bar; it hides with the bar when the claim label shows.
+        panel.Text_GetBox.transform.SetParent(bar.transform, true);
+        At(panel.Text_GetBox.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
+
+        panel.Text_Cliam = Label("Text_Cliam", bar.transform, "", 34, Color.white);
+        panel.Text_Cliam.shadowColor = Color.FromBytes(200, 90, 20);
+        At(panel.Text_Cliam.rectTransform, new Vector2(0, 0), new Vector2(230, 70), new Vector2(190, 48));
+        panel.Text_Cliam.gameObject.SetActive(false);
+    }
+
+    private static void BuildSlots(StagePanel panel, RectTransform body)
+    {
+        var templates = UiFactory.CreateRect("Templates", body);
+        templates.gameObject.SetActive(false);
+        for (int i = 0; i < StagePanel.SlotCount; i++)
+        {
+            var back = UiFactory.CreateImage("Slot" + i, body, Color.white, HudArt.Panel("slot", Ink.WithAlpha(0.42f), Ink.WithAlpha(0.3f)));
+            At(back.rectTransform, new Vector2(0, 1), new Vector2(470 + i * 146, -80), new Vector2(136, 136));
+            back.raycastTarget = false;
+            var anchor = UiFactory.CreateRect("BOX_Pos_" + i, back.transform);
+            anchor.Stretch();
+            panel.BOX_Pos_List.Add(anchor);
+        }
+        panel.Item_Btn_Boxitem_Mod = SlotWidget(templates);
+    }
+
+    private static GameObject SlotWidget(Transform parent)
+    {
+        var button = UiFactory.CreateButton("Item_Btn_Boxitem", parent, "", Color.clear);
+        button.rectTransform.Stretch();
+        button.transform.Find("Text")!.gameObject.SetActive(false);
+        button.transition = Selectable.Transition.None;
+        Feel(button);
+        var item = button.gameObject.AddComponent<BtnBoxitem>();
+        var glow = UiFactory.CreateImage("Glow", button.transform, Color.white, HudArt.Glow);
+        At(glow.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(170, 170));
+        glow.raycastTarget = false;
+        item.Glow = glow.rectTransform;
+        var picture = UiFactory.CreateImage("BoxImage", button.transform, Color.white, HudArt.Chest("Box_Small", small: true));
+        At(picture.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(104, 104));
+        picture.raycastTarget = false;
+        item.BoxImage = picture;
+        item.StateText = Label("StateText", button.transform, "", 22, Color.white);
+        At(item.StateText.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(130, 30));
+        var line = UiFactory.CreateImage("TimeLine", button.transform, Color.white, HudArt.Panel("timeline", Ink.WithAlpha(0.85f), Ink.WithAlpha(0.7f)));
+        At(line.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(128, 36));
+        line.raycastTarget = false;
+        item.TimeText = Label("TimeText", line.transform, "", 21, GoldLight);
+        item.TimeText.rectTransform.Stretch();
+        item.TimeLine = line.gameObject;
+        line.gameObject.SetActive(false);
+        return button.gameObject;
+    }
+
+    private static readonly Color GoldLight = Color.FromBytes(255, 230, 120);
+
+    private static void BuildStart(StagePanel panel, RectTransform body)
+    {
+        var start = UiFactory.CreateButton("btn_Start", body, "", Color.white, HudArt.GlossyButton("start", Grass));
+        At(start.rectTransform, new Vector2(1, 1), new Vector2(-150, -80), new Vector2(260, 112));
+        var label = start.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        label.fontSize = 36;
+        label.bold = true;
+        label.shadowColor = Color.FromBytes(30, 110, 30);
+        label.shadowOffset = new Vector2(0, 3);
+        label.rectTransform.Stretch(new Vector2(40, 0), new Vector2(10, 6));
+        panel.Text_GoFishing = label;
+        var star = UiFactory.CreateImage("Star", start.transform, Color.white, HudArt.ExpStar);
+        At(star.rectTransform, new Vector2(0, 0.5f), new Vector2(44, -4), new Vector2(52, 52));
+        star.raycastTarget = false;
+        var spin = start.gameObject.AddComponent<ButtonInputDown>();
+        spin.starImg = star;
+        spin.Button_goFishing = start;
+        Solid(start);
+        panel.btn_Start = Feel(start);
+
+        var arrow = UiFactory.CreateImage("ArrowFishing", body, Color.white, HudArt.Arrow);
+        arrow.rectTransform.sizeDelta = new Vector2(54, 60);
+        arrow.raycastTarget = false;
+        panel.ArrowFishing = arrow.gameObject.AddComponent<JumpArrow>();
+        arrow.gameObject.SetActive(false);
+        var jump = UiFactory.CreateImage("TaskGuide", body, Color.white, HudArt.Arrow);
+        jump.rectTransform.sizeDelta = new Vector2(54, 60);
+        jump.raycastTarget = false;
+        panel.TaskGuide = jump.gameObject.AddComponent<JumpArrow>();
+        jump.gameObject.SetActive(false);
+    }
+
+    private static void BuildTips(StagePanel panel, RectTransform body)
+    {
+        var tips = UiFactory.CreateRect("Go_Tips", body);
+        At(tips, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(620, 76));
+        var only = UiFactory.CreateImage("OnlyTips_Mod", tips, Color.white, HudArt.Panel("shorttip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
+        only.rectTransform.Stretch();
+        only.raycastTarget = false;
+        panel.Text_OnlyTips = Label("Text", only.transform, "", 22, Cream);
+        panel.Text_OnlyTips.rectTransform.Stretch(new Vector2(20, 0), new Vector2(20, 0));
+        panel.Text_OnlyTips.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var withBox = UiFactory.CreateImage("OnlyBoxAndTips_ModTips_Mod", tips, Color.white, HudArt.Panel("shorttip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
+        withBox.rectTransform.Stretch();
+        withBox.raycastTarget = false;
+        var box = UiFactory.CreateImage("Box", withBox.transform, Color.white, HudArt.Chest("Box_Mid", small: true));
+        At(box.rectTransform, new Vector2(0, 0.5f), new Vector2(50, -4), new Vector2(76, 76));
+        box.raycastTarget = false;
+        panel.Text_BoxAndTips = Label("Text", withBox.transform, "", 22, Cream);
+        panel.Text_BoxAndTips.rectTransform.Stretch(new Vector2(92, 0), new Vector2(20, 0));
+        panel.Text_BoxAndTips.horizontalOverflow = HorizontalWrapMode.Wrap;
+        panel.Go_Tips = tips.gameObject;
+        panel.OnlyTips_Mod = only.gameObject;
+        panel.OnlyBoxAndTips_ModTips_Mod = withBox.gameObject;
+        tips.gameObject.SetActive(false);
+    }
+
+    private static void BuildGuides(StagePanel panel, RectTransform body)
+    {
+        panel.Guide1 = Guide(body, "Guide1");
+        panel.Guide2 = Guide(body, "Guide2");
+        panel.Guide3 = Guide(body, "Guide3");
+        panel.Guide4 = Guide(body, "Guide4");
+        panel.Guide5 = Guide(body, "Guide5");
+        panel.Guide6 = Guide(body, "Guide6", ownButton: true);
+    }
+
+    // A dimmed screen that takes every tap but the pass-through's, with a dialog and an arrow.
+    private static LobbyGuideOverlay Guide(RectTransform body, string name, bool ownButton = false)
+    {
+        var dim = UiFactory.CreateImage(name, body, Ink.WithAlpha(0.55f));
+        dim.rectTransform.Stretch();
+        var overlay = dim.gameObject.AddComponent<LobbyGuideOverlay>();
+        var dialog = UiFactory.CreateImage("Dialog", dim.transform, Color.white, HudArt.Panel("dialog", Cream, Color.FromBytes(255, 236, 206), Sky));
+        At(dialog.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(620, 150));
+        dialog.raycastTarget = false;
+        var face = UiFactory.CreateImage("Face", dialog.transform, Color.white, HudArt.Portrait(1));
+        At(face.rectTransform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(100, 100));
+        face.raycastTarget = false;
+        overlay.Dialog = UiFactory.CreateText("Text", dialog.transform, "", 24, Ink, TextAnchor.MiddleLeft);
+        overlay.Dialog.bold = true;
+        overlay.Dialog.rectTransform.Stretch(new Vector2(136, 16), new Vector2(24, 16));
+        var pass = UiFactory.CreateButton("PassThrough", dim.transform, "", Color.clear);
+        pass.transition = Selectable.Transition.None;
+        // The last step has no target: a tap anywhere closes it.
+        if (ownButton) pass.rectTransform.Stretch();
+        overlay.PassThrough = pass;
+        var arrow = UiFactory.CreateImage("Arrow", dim.transform, Color.white, HudArt.Arrow);
+        arrow.rectTransform.sizeDelta = new Vector2(54, 60);
+        arrow.raycastTarget = false;
+        overlay.Arrow = arrow.rectTransform;
+        if (ownButton) arrow.gameObject.SetActive(false);
+        dim.gameObject.SetActive(false);
+        return overlay;
+    }
+}

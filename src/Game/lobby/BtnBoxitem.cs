@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Lobby;
+
+/// <summary>
+/// One lobby box slot: the box picture, its state text ("Open", "Speed Up" or nothing while it counts down), a
+/// turning glow when it can be opened, and the remaining time while it counts down.
+/// </summary>
+public sealed class BtnBoxitem : Component
+{
+    /// <summary>Degrees per second of the glow of a box that can be opened.</summary>
+    public const float GlowSpeed = 40f;
+
+    public Image? BoxImage;
+    public Text? StateText;
+    public RectTransform? Glow;
+    public GameObject? TimeLine;
+    public Text? TimeText;
+
+    public GetBoxInplayer? _boxData;
+    public BoxItem? _data;
+    public int PosId;
+    public DateTime _startOpenDate;
+    public bool IsnotSpin;
+
+    private Coroutine? _countDown;
+
+    /// <summary>The remaining time shown while the box counts down ("{0}:{1:00}:{2:00}").</summary>
+    public string TimeShown => TimeText?.text ?? "";
+
+    public void Init(int pos, GetBoxInplayer box)
+    {
+        PosId = pos;
+        _boxData = box;
+        _data = Manager_Data.Instance.GetBoxItemById(box.BoxId);
+        if (BoxImage != null && _data != null) BoxImage.sprite = Manager_Resource.Instance.LoadBoxSprite("SmallBox/" + _data.Icon);
+        var save = SaveData.Instance;
+        _startOpenDate = save.StartOpenBoxDate;
+
+        if (box.NowStatus == eOpenBoxType.CountingDown)
+        {
+            if ((Engine.Clock.Now - _startOpenDate).TotalHours >= box.OpenTime)
+            {
+                FinishCountDown();
+                EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, pos, false);
+            }
+            else save.HaveBoxOpen = true;
+        }
+        StopCountDown();
+        switch (box.NowStatus)
+        {
+            case eOpenBoxType.CountingDown:
+                SetState("", spin: false, timeLine: true);
+                _countDown = StartCoroutine(CountDown());
+                break;
+            case eOpenBoxType.CanOpen:
+                SetState(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_Open), spin: true, timeLine: false);
+                break;
+            default:
+                var key = save.HaveBoxOpen ? eLanguageEnum.Button_SpeedUp : eLanguageEnum.Button_Open;
+                SetState(Manager_Data.Instance.GetLanguage(key), spin: false, timeLine: false);
+                break;
+        }
+    }
+
+    private void SetState(string text, bool spin, bool timeLine)
+    {
+        if (StateText != null) StateText.text = text;
+        IsnotSpin = spin;
+        if (Glow != null)
+        {
+            Glow.gameObject.SetActive(spin);
+            if (!spin) Glow.localRotation = Quaternion.Identity;
+        }
+        TimeLine?.SetActive(timeLine);
+    }
+
+    protected override void Update()
+    {
+        if (!IsnotSpin || Glow == null) return;
+        // Turning around the screen axis.
+        Glow.localRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, GlowSpeed * MathF.PI / 180f * Engine.Time.deltaTime);
+    }
+
+    public void StopCountDown()
+    {
+        if (_countDown == null) return;
+        StopCoroutine(_countDown);
+        _countDown = null;
+    }
+
+    private DateTime EndTime => _startOpenDate.AddHours(_boxData!.OpenTime);
+
+    private IEnumerator CountDown()
+    {
+        ShowRemaining(EndTime - Engine.Clock.Now);
+        // Line up with the clock's next whole second, then tick once a second.
+        var now = Engine.Clock.Now;
+        yield return Wait.Seconds(1f - now.Millisecond / 1000f);
+        while (true)
+        {
+            var left = EndTime - Engine.Clock.Now;
+            if (left <= TimeSpan.Zero) break;
+            ShowRemaining(left);
+            yield return Wait.Seconds(1f);
+        }
+        _countDown = null;
+        FinishCountDown();
+        EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, PosId, false);
+    }
+
+    // A box whose countdown is over can be opened; no box counts down any more.
+    private void FinishCountDown()
+    {
+        _boxData!.NowStatus = eOpenBoxType.CanOpen;
+        SaveData.Instance.HaveBoxOpen = false;
+    }
+
+    private void ShowRemaining(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        if (TimeText != null) TimeText.text = FormatRemaining(left);
+    }
+
+    /// <summary>Hours (all of them), minutes and seconds of the time left: 1 h 5 min 3 s reads "1:05:03".</summary>
+    public static string FormatRemaining(TimeSpan left) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
+
+    protected override void OnDisable() => StopCountDown();
+}
