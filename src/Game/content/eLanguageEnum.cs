@@ -296,4 +296,8 @@ public enum eLanguageEnum
     SaveReason_NotAFile = 291,
     SaveReason_Other = 292,
     Button_FishCard = 293,
+    Strike_KeyHold = 294,
+    Strike_KeyToggle = 295,
+    Guide_GotIt = 296,
+    Fight_Danger = 297,
 }
