@@ -13,7 +13,7 @@ namespace Fishing.Game.Core;
 public sealed partial class StartPanel
 {
     public GameObject? Guide2, Guide3;
-    public Image? Btn_Guide2;
+    public Graphic? Btn_Guide2;
     public Button? Btn_Guide3;
     public Text? Text_Guide2, Text_Guide3, Text_Guide3Button;
     public RectTransform? Arrow, Arrow1, ArrowPos_Start, ArrowPos_End;

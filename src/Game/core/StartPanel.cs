@@ -53,6 +53,8 @@ public sealed partial class StartPanel : UIBase
     public List<Sprite> LvText = new();
     public Text? Text_Combo, Text_COMBO, Text_Red, Text_Cast, Text_Go;
     public Transform? Handler;
+    public RectTransform? ZoneLow, ZoneSweet, ZoneHigh;
+    public Text? Text_Danger;
 
     private float _dangerLow, _dangerHigh, _fishEscapeTime, _lineBrokeTime;
     private int _extraPointMax;
@@ -156,6 +158,23 @@ public sealed partial class StartPanel : UIBase
         BindStrike(Btn_Strike?.gameObject);
         BindStrike(StrikeArea?.gameObject);
         BindGuides();
+        LayoutZones();
+        if (Text_Danger != null) Text_Danger.text = Text(eLanguageEnum.Fight_Danger);
+    }
+
+    // The meter's coloured bands follow the tuning: red below and above the danger lines, green in the sweet zone.
+    private void LayoutZones()
+    {
+        Band(ZoneLow, 0f, _dangerLow / 100f);
+        Band(ZoneSweet, _strengthLow / 100f, _strengthHigh / 100f);
+        Band(ZoneHigh, _dangerHigh / 100f, 1f);
+    }
+
+    private static void Band(RectTransform? band, float from, float to)
+    {
+        if (band == null) return;
+        band.anchorMin = new Vector2(from, 0);
+        band.anchorMax = new Vector2(to, 1);
     }
 
     private void BindStrike(GameObject? target)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
@@ -31,6 +32,7 @@ public static class PanelTemplates
     {
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding, BuildLoading);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StagePanel, BuildStage);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StartPanel, BuildStart);
         foreach (var icon in HudArt.ChestIcons)
         {
             engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));
@@ -82,7 +84,7 @@ public static class PanelTemplates
     }
 
     /// <summary>A rounded bar that shows a value and takes no input: a slider without its handle.</summary>
-    private static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
+    internal static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
     {
         var slider = UiFactory.CreateSlider(name, parent, back, fill, Color.clear);
         var root = slider.transform;
@@ -100,6 +102,14 @@ public static class PanelTemplates
         slider.interactable = false;
         slider.value = 0;
         return slider;
+    }
+
+    private static GameObject BuildStart()
+    {
+        var (root, body) = Frame<StartPanel>(eUIPanelType.StartPanel.ToString(), eUIPanelType.StartPanel, null, Color.clear);
+        root.gameObject.GetComponentInChildren<Image>()!.raycastTarget = false;
+        StartTemplate.Fill(root.gameObject.GetComponent<StartPanel>()!, body);
+        return root.gameObject;
     }
 
     private static GameObject BuildStage()
