@@ -33,6 +33,8 @@ public static class PanelTemplates
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding, BuildLoading);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StagePanel, BuildStage);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StartPanel, BuildStart);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.SuccessPanel, BuildSuccess);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.FailPanel, BuildFail);
         foreach (var icon in HudArt.ChestIcons)
         {
             engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));
@@ -109,6 +111,21 @@ public static class PanelTemplates
         var (root, body) = Frame<StartPanel>(eUIPanelType.StartPanel.ToString(), eUIPanelType.StartPanel, null, Color.clear);
         root.gameObject.GetComponentInChildren<Image>()!.raycastTarget = false;
         StartTemplate.Fill(root.gameObject.GetComponent<StartPanel>()!, body);
+        return root.gameObject;
+    }
+
+    private static GameObject BuildSuccess()
+    {
+        // A light veil: the landed fish must stay in view.
+        var (root, body) = Frame<SuccessPanel>(eUIPanelType.SuccessPanel.ToString(), eUIPanelType.SuccessPanel, null, Ink.WithAlpha(0.25f));
+        ResultTemplates.FillSuccess(root.gameObject.GetComponent<SuccessPanel>()!, body);
+        return root.gameObject;
+    }
+
+    private static GameObject BuildFail()
+    {
+        var (root, body) = Frame<FailPanel>(eUIPanelType.FailPanel.ToString(), eUIPanelType.FailPanel, null, Ink.WithAlpha(0.55f));
+        ResultTemplates.FillFail(root.gameObject.GetComponent<FailPanel>()!, body);
         return root.gameObject;
     }
 
