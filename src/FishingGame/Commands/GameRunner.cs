@@ -32,6 +32,15 @@ public sealed record GameRunOptions
 
     /// <summary>The link the game was opened with (outside input, kept only as data); null when none.</summary>
     public string? DeepLink { get; init; }
+
+    /// <summary>Casts for the bot to play; null for a run played by a person.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Seed of the run's random numbers (the bot's too).</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The bot plays without a window.</summary>
+    public bool Headless { get; init; }
 }
 
 /// <summary>The "play" command: opens the window and runs the game.</summary>
@@ -47,6 +56,9 @@ public static class GameRunner
         ["--width"] = true,
         ["--height"] = true,
         ["--deeplink"] = true,
+        ["--autoplay"] = true,
+        ["--seed"] = true,
+        ["--headless"] = false,
     };
 
     public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
@@ -54,7 +66,9 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
+        if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         var host = new RaylibHost(HostOptions(options));
+        AutoPlayer? bot = null;
         try
         {
             var engine = host.Engine;
@@ -67,7 +81,18 @@ public static class GameRunner
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
             host.DrawUi = painter => UiRenderer.Draw(engine, painter);
             engine.SceneManager.LoadScene(MainScene.Name);
-            return host.Run();
+            if (options.Autoplay is int casts)
+            {
+                bot = new AutoPlayer(engine, casts, options.Seed);
+                host.ScriptedInput = () =>
+                {
+                    bot.BeforeFrame(engine.Time.unscaledDeltaTime);
+                    if (bot.Done) engine.Quit();
+                };
+            }
+            int code = host.Run();
+            if (bot != null) Console.WriteLine(bot.Summary.ToString());
+            return code;
         }
         catch (SettingsException ex)
         {
@@ -115,8 +140,23 @@ public static class GameRunner
         if (quit != null && shot != null && quit < (at ?? 0))
             throw new CommandLineException($"the run would end (--quit-after {Format(quit.Value)}) before the screenshot (--at {Format(at ?? 0)})");
 
+        int? autoplay = null;
+        if (line.Get("--autoplay") is { } castsText)
+        {
+            if (!int.TryParse(castsText, NumberStyles.None, CultureInfo.InvariantCulture, out int casts) || casts < 1)
+                throw new CommandLineException($"option '--autoplay' needs a number of casts of at least 1, got '{castsText}'");
+            autoplay = casts;
+        }
+        int seed = 1;
+        if (line.Get("--seed") is { } seedText && !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+            throw new CommandLineException($"option '--seed' needs a whole number, got '{seedText}'");
+        if (line.Has("--headless") && autoplay == null) throw new CommandLineException("option '--headless' needs '--autoplay N'");
+
         return new GameRunOptions
         {
+            Autoplay = autoplay,
+            Seed = seed,
+            Headless = line.Has("--headless"),
             DataDir = dataDir,
             Language = language,
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
@@ -171,6 +211,7 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             QuitAfter = options.QuitAfter,
+            Seed = options.Autoplay != null ? options.Seed : null,
         };
         host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", "LanguageData.txt"));
         return host;
