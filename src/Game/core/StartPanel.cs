@@ -669,7 +669,8 @@ public sealed partial class StartPanel : UIBase
                 Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthAddLow, _strengthAddHigh), 0f, 100f);
                 if (_strength > _dangerHigh)
                 {
-                    if (s0 < _dangerHigh) ShowDangers(true);
+                    // Crossing from exactly on the line counts as crossing it.
+                    if (s0 <= _dangerHigh) ShowDangers(true);
                     _fullStrengthTime += dt;
                     if (_fullStrengthTime > _lineBrokeTime) Lose(game, eFailReason.BROKE);
                 }
@@ -684,7 +685,7 @@ public sealed partial class StartPanel : UIBase
                 Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthMinusLow, _strengthMinusHigh), 0f, 100f);
                 if (_strength < _dangerLow)
                 {
-                    if (s0 > _dangerLow) ShowDangers(true);
+                    if (s0 >= _dangerLow) ShowDangers(true);
                     _zeroStrengthTime += dt;
                     if (_zeroStrengthTime > _fishEscapeTime) Lose(game, eFailReason.HOOK);
                 }
