@@ -62,6 +62,9 @@ public sealed class SuccessPanel : UIBase
 
     public bool GuideShown => Guide1 != null && Guide1.activeSelf;
 
+    /// <summary>The head label's text: a new fish, a record, or none.</summary>
+    public eLanguageEnum? HeadLabel { get; private set; }
+
     private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
 
     private void Bind()
@@ -143,6 +146,7 @@ public sealed class SuccessPanel : UIBase
         eLanguageEnum? head = card.MaxScore == 0 ? eLanguageEnum.Button_Pisces
             : game.NowFishStar > card.MaxStar || game.NowFishWeight > card.MaxWeight || total > card.MaxScore ? eLanguageEnum.Button_Record
             : null;
+        HeadLabel = head;
         HeadTip?.SetActive(head != null);
         if (head is eLanguageEnum key && Text_HeadTip != null) Text_HeadTip.text = Text(key);
 
