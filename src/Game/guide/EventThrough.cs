@@ -95,11 +95,8 @@ public sealed class EventThrough : Component,
         bool alive = target.IsAlive();
         if (_eventType == Tp_Click)
         {
-            if (alive)
-            {
-                events.Send(target!, EventKind.Submit, data.position);
-                events.Send(target!, EventKind.PointerClick, data.position);
-            }
+            // One click, not two: a control that takes pointer clicks gets the click; only one that does not gets a submit.
+            if (alive && events.Send(target!, EventKind.PointerClick, data.position) == null) events.Send(target!, EventKind.Submit, data.position);
             // The callbacks already running still run; later clicks on the blocker do nothing.
             OnClick = null;
         }
