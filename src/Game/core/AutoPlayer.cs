@@ -31,6 +31,12 @@ public sealed class AutoPlayer
     /// <summary>Chance per second of looking away for 0.4 to 1.2 s with the key as it is.</summary>
     public float LapsesPerSecond = 0.12f;
 
+    /// <summary>Reels by holding the left mouse button on the fishing view instead of the strike key.</summary>
+    public bool ReelWithPointer;
+
+    /// <summary>Where on the screen the pointer reels (open water, clear of the HUD's buttons).</summary>
+    public Vector2 ReelPoint = new(320, 300);
+
     private readonly GameEngine _engine;
     private readonly EngineRandom _random;
     private readonly int _casts;
@@ -195,6 +201,11 @@ public sealed class AutoPlayer
     private void Lobby(StagePanel lobby, Manager_Game game)
     {
         if (_cooldown > 0) return;
+        if (_outcomes >= _casts && game.GameStatus == eGameStatus.Idle)
+        {
+            Done = true;
+            return;
+        }
         if (lobby.ShownGuide is { } guide && guide.gameObject.activeInHierarchy && guide.PassThrough != null)
         {
             Tap(guide.PassThrough.gameObject);
@@ -202,11 +213,6 @@ public sealed class AutoPlayer
         }
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
-        if (_outcomes >= _casts)
-        {
-            Done = true;
-            return;
-        }
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
     }
 
@@ -214,8 +220,15 @@ public sealed class AutoPlayer
     {
         if (down == _keyHeld) return;
         _keyHeld = down;
-        if (down) _engine.Input.PressKey(KeyCode.Space);
-        else _engine.Input.ReleaseKey(KeyCode.Space);
+        var input = _engine.Input;
+        if (ReelWithPointer)
+        {
+            input.SetPointer(ReelPoint);
+            if (down) input.PressPointer(0);
+            else input.ReleasePointer(0);
+        }
+        else if (down) input.PressKey(KeyCode.Space);
+        else input.ReleaseKey(KeyCode.Space);
     }
 
     private void Press(KeyCode key)
