@@ -20,6 +20,7 @@ public static class Program
                 "data" => DataCommands.Run(rest),
                 "bench" => BenchCommand.Run(rest),
                 "gallery" => GalleryCommand.Run(rest),
+                "showcase" => ShowcaseCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(Console.Out, 0),
                 _ => throw new CommandLineException($"unknown command '{command}'"),
             };

@@ -1,6 +1,7 @@
 using System.Text;
 using Fishing.App.Commands;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Tables;
 
 namespace FishingGame.Tests;
 
@@ -28,8 +29,11 @@ public sealed class DataCommandsTests : IDisposable
 
     private void WriteTexts()
     {
+        // Box and spot names only for the boxes and spots the shipped tables have, as the shipped texts do.
+        var shippedKeys = File.ReadAllLines(TablePath("LanguageData")).Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(c => c.Length > 1).Select(c => c[1]).ToHashSet();
         var sb = new StringBuilder("# ID\tTp\tCH\tEN\n");
-        foreach (var key in Enum.GetValues<eLanguageEnum>()) sb.Append((int)key).Append('\t').Append(key).Append("\t文\tText\n");
+        foreach (var key in Enum.GetValues<eLanguageEnum>())
+            if (!DataChecker.NamesContent(key) || shippedKeys.Contains(key.ToString())) sb.Append((int)key).Append('\t').Append(key).Append("\t文\tText\n");
         File.WriteAllText(TablePath("LanguageData"), sb.ToString());
     }
 

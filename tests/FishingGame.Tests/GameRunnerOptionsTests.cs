@@ -7,6 +7,35 @@ public class GameRunnerOptionsTests
     private static GameRunOptions Parse(params string[] args) => GameRunner.ParseOptions(CommandLine.Parse(args, GameRunner.Options));
 
     [Fact]
+    public void The_game_refuses_a_data_folder_that_is_a_file_with_exit_code_2_before_opening_a_window()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Equal(2, Fishing.App.Program.Main(["--data-dir", file]));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_missing_data_folder_is_created_for_the_game_as_for_the_tools()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "data-dir-" + Guid.NewGuid().ToString("N"), "deeper");
+        try
+        {
+            Assert.Equal(Path.GetFullPath(dir), DataFolderOption.Prepare(dir));
+            Assert.True(Directory.Exists(dir));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(dir)!, recursive: true);
+        }
+    }
+
+    [Fact]
     public void No_options_leave_everything_to_the_game()
     {
         var o = Parse();

@@ -202,7 +202,7 @@ public sealed class TextLayout
             if (ch != ' ' && i > lineStart && metrics.MeasureWidth(text[lineStart..(i + 1)], size) > maxWidth)
             {
                 int breakAt;
-                bool breakBefore = ApproximateFontMetrics.IsWide(ch) || ApproximateFontMetrics.IsWide(text[i - 1]) || text[i - 1] == ' ';
+                bool breakBefore = CanBreakBetween(text[i - 1], ch) || text[i - 1] == ' ';
                 if (breakBefore) breakAt = i;
                 else if (lastBreak > lineStart) breakAt = lastBreak;
                 else
@@ -218,10 +218,21 @@ public sealed class TextLayout
                 continue;
             }
             if (ch == ' ') lastBreak = i + 1;
-            else if (i > lineStart && (ApproximateFontMetrics.IsWide(ch) || ApproximateFontMetrics.IsWide(text[i - 1]))) lastBreak = i;
+            else if (i > lineStart && CanBreakBetween(text[i - 1], ch)) lastBreak = i;
             i++;
         }
         if (lineStart < end || lineStart == start) AddRaw(text, lineStart, end, metrics, size);
+    }
+
+    // Closing marks never start a line and opening marks never end one, in Chinese as in English.
+    private const string NoLineStart = "，。、；：？！）》」』】〉”’…·,.;:?!)]}%";
+    private const string NoLineEnd = "（《「『【〈“‘([{";
+
+    /// <summary>Whether a line may break between two characters: beside a wide (CJK) character, unless punctuation forbids it.</summary>
+    public static bool CanBreakBetween(char before, char after)
+    {
+        if (!ApproximateFontMetrics.IsWide(before) && !ApproximateFontMetrics.IsWide(after)) return false;
+        return NoLineStart.IndexOf(after) < 0 && NoLineEnd.IndexOf(before) < 0;
     }
 
     private void AddRaw(ReadOnlySpan<char> text, int start, int end, IFontMetrics metrics, float size)

@@ -34,16 +34,24 @@ public static class BenchCommand
     public static int Run(CommandLine line)
     {
         var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
-        if (mode != "headless" || line.Words.Count > 1)
-            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless or window)");
+        if (mode is not ("headless" or "lobby") || line.Words.Count > 1)
+            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby or window)");
         int frames = DefaultFrames;
         if (line.Get("--frames") is { } text &&
             (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
             throw new CommandLineException($"option '--frames' needs a positive whole number, got '{text}'");
 
+        var inv = CultureInfo.InvariantCulture;
+        if (mode == "lobby")
+        {
+            var lobby = LobbyBench.Run(frames);
+            Console.WriteLine(string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
+            Console.WriteLine(string.Create(inv, $"mean frame time: {lobby.MeanFrameMicroseconds:F1} us"));
+            Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
+            return 0;
+        }
         var result = RunHeadless(frames);
         var fight = RunFight(frames);
-        var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
         Console.WriteLine(string.Create(inv, $"frames per second: {result.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"mean frame time: {result.MeanFrameMicroseconds:F1} us"));

@@ -66,6 +66,7 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
+        if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         var host = new RaylibHost(HostOptions(options));
         AutoPlayer? bot = null;

@@ -50,11 +50,7 @@ public static class SaveCommands
             var settings = GameSettings.Of(engine);
             configure?.Invoke(settings);
             var dir = line.Get("--data-dir");
-            if (dir != null)
-            {
-                if (!Directory.Exists(dir)) throw new CommandLineException($"data folder '{dir}' does not exist or is not a folder");
-                settings.PersistentDataPath = dir;
-            }
+            if (dir != null) settings.PersistentDataPath = DataFolderOption.Prepare(dir);
             EnsureReadable(settings.PersistentDataPath);
             EnsureReadable(settings.SaveDirectory);
 

@@ -19,6 +19,8 @@ public static class WindowBench
         ["--width"] = true,
         ["--height"] = true,
         ["--no-msaa"] = false,
+        ["--screenshot"] = true,
+        ["--at"] = true,
     };
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
@@ -44,7 +46,9 @@ public static class WindowBench
         int frames = Count(line, "--frames", 600);
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
-        var results = Measure(cases, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"));
+        var shot = line.Get("--screenshot");
+        var results = Measure(cases, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"),
+            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0));
         return results == null ? 1 : 0;
     }
 
@@ -56,7 +60,8 @@ public static class WindowBench
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
     /// the window could not be opened.
     /// </summary>
-    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true)
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true,
+        (string Path, double At)? screenshot = null)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -68,6 +73,8 @@ public static class WindowBench
             Antialiasing = antialiasing,
             FontPath = Path.Combine(GameRunner.AssetsFolder, "Fonts", "GameFont.ttf"),
             Seed = 1,
+            ScreenshotPath = screenshot?.Path,
+            ScreenshotAt = screenshot?.At ?? 0,
         });
         try
         {

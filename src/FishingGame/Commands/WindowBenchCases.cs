@@ -19,6 +19,8 @@ public static class WindowBenchCases
             ["loading"] = Loading,
             ["widgets"] = Widgets,
             ["pond"] = Pond,
+            ["lobby"] = Lobby,
+            ["lobby-reward"] = LobbyReward,
             ["pond-fight"] = e => Fight(e, 1),
             ["river-fight"] = e => Fight(e, 2),
             ["bay-fight"] = e => Fight(e, 3),
@@ -72,6 +74,46 @@ public static class WindowBenchCases
             label.rectTransform.Stretch(new Vector2(40, 0), Vector2.Zero);
         }
         return DrawUi(engine);
+    }
+
+    /// <summary>
+    /// The lobby over the first spot as a player sees it, with a new save in a folder of its own: the game is
+    /// stepped through its loading screen first, so the measured frames are steady lobby frames.
+    /// </summary>
+    private static Action<IUiPainter>? Lobby(GameEngine engine)
+    {
+        GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-lobby-" + Environment.ProcessId);
+        Fishing.Game.Core.GameOptions.Configure(engine, null);
+        GameContent.Register(engine);
+        engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
+        var save = SaveData.Instance;
+        save.EnteredGame = true;
+        save.Score_Box = 120;
+        for (int i = 0; i < 300 && UIManager.InstanceOrNull?.GetTopObj() is not Fishing.Game.Lobby.StagePanel; i++) engine.Frame(1f / 60f);
+        return DrawUi(engine);
+    }
+
+    /// <summary>The lobby with gold flying in from the fishing button every two seconds.</summary>
+    private static Action<IUiPainter>? LobbyReward(GameEngine engine)
+    {
+        var draw = Lobby(engine);
+        var lobby = (Fishing.Game.Lobby.StagePanel)UIManager.Instance.GetTopObj()!;
+        lobby.gameObject.AddComponent<RewardLoop>().From = lobby.btn_Start!.transform;
+        return draw;
+    }
+
+    private sealed class RewardLoop : Component
+    {
+        public Transform? From;
+        private float _wait;
+
+        protected override void Update()
+        {
+            _wait -= Engine.Time.deltaTime;
+            if (_wait > 0 || From == null) return;
+            _wait = 2f;
+            Fishing.Game.UI.Hud.UIController.Instance.AddMoney(eItemType.Gold, From, 10, 25, null, null, null);
+        }
     }
 
     /// <summary>The first fishing spot's scene with its water, shore and sky.</summary>

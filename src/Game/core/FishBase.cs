@@ -16,6 +16,9 @@ public abstract class FishBase : Component
     /// <summary>Where the water effects are attached.</summary>
     public Transform? ParticleRoot;
 
+    /// <summary>How much larger than in the water the landed fish is shown, hung in front of the camera.</summary>
+    public float HangScale = 1f;
+
     [NonSerializedState]
     public float MaxHp;
 

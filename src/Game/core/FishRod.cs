@@ -454,6 +454,8 @@ public class FishRod : Component, IAnimationEventReceiver
         AudioManager.Instance.PlaySound(eAudioType.鱼出水);
         if (_fish != null)
         {
+            // Out of the water the fish turns its side to the angler.
+            _fish.transform.rotation = (Angler?.transform.rotation ?? Quaternion.Identity) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
             _fish.ChangeAnim(eFishAnimation.StruggleSmall, false);
             _fish.StartCoroutine(ShowModel(_fish));
         }
@@ -483,9 +485,14 @@ public class FishRod : Component, IAnimationEventReceiver
         float lift = 0.5f * _winLength;
         while (clock < lift)
         {
-            var p = CalculateCubicBezierPoint(lift > 0f ? clock / lift : 1f, o, c, _finalBaitPos);
+            float f = lift > 0f ? clock / lift : 1f;
+            var p = CalculateCubicBezierPoint(f, o, c, _finalBaitPos);
             if (_baitTr != null) _baitTr.position = p;
-            if (fish != null) fish.transform.position = p;
+            if (fish != null)
+            {
+                fish.transform.position = p;
+                fish.transform.localScale = Vector3.One * MathEx.Lerp(1f, fish.HangScale, f);
+            }
             if (_baitTr != null) Line?.SetLine(p);
             yield return null;
             clock += Engine.Time.deltaTime;
@@ -516,6 +523,7 @@ public class FishRod : Component, IAnimationEventReceiver
                 })
                 .OnComplete(() =>
                 {
+                    if (fish != null) fish.transform.localScale = Vector3.One * fish.HangScale;
                     fish?.StartRotate();
                     HangBait();
                 });

@@ -138,7 +138,6 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         Engine.Log.logEnabled = false;
         GameObject.DontDestroyOnLoad(gameObject);
         var data = Manager_Data.Instance;
-        data.PlayerLevelSource = static () => SaveData.Instance.PlayerLevel;
         data.LanguageSource = () => Language;
         var options = Engine.Service<GameOptions>();
         Language = GameOptions.StartLanguage(

@@ -17,7 +17,16 @@ public sealed class SaveManager : Component
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(gameObject);
-        SaveStore.Of(Engine).EnsureSaveFile();
+        var store = SaveStore.Of(Engine);
+        try
+        {
+            store.EnsureSaveFile();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The game still starts; the player is told that progress cannot be kept.
+            store.ReportWriteFailure(GameSettings.Of(Engine).SaveFile, ex);
+        }
     }
 
     protected override void OnApplicationQuit() => SaveStore.Of(Engine).Save();

@@ -101,8 +101,45 @@ public sealed class SaveStore
         return _live;
     }
 
-    /// <summary>Writes the live record (reading it first when nothing has been read yet).</summary>
-    public void Save() => WriteRecord(GameSettings.Of(_engine).SaveFile, GetLive());
+    /// <summary>Why the last write failed; null while writes succeed.</summary>
+    public SaveWriteProblem? WriteProblem { get; private set; }
+
+    /// <summary>
+    /// Told once when writes start failing (not on every failed write); told again only after a write has
+    /// succeeded in between.
+    /// </summary>
+    public event Action<SaveWriteProblem>? WriteFailed;
+
+    /// <summary>
+    /// Writes the live record (reading it first when nothing has been read yet). A write that fails keeps the
+    /// record in memory, logs the file and the reason, and is tried again at the next save point.
+    /// </summary>
+    public void Save()
+    {
+        var file = GameSettings.Of(_engine).SaveFile;
+        try
+        {
+            WriteRecord(file, GetLive());
+            WriteProblem = null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailure(file, ex);
+        }
+    }
+
+    /// <summary>Records a failed write of the save file: logged every time, told to listeners once.</summary>
+    public void ReportWriteFailure(string file, Exception ex)
+    {
+        var problem = SaveWriteProblems.Classify(file, ex);
+        var entry = new LogEntry(LogLevel.Error, $"The save file {file} could not be written ({problem}): {ex.Message}");
+        _engine.Log.Write(entry.Level, entry.Message);
+        // Progress that cannot be kept is never silent, even with the game's log switched off.
+        if (!_engine.Log.logEnabled) _engine.Log.Sink?.Invoke(entry);
+        bool first = WriteProblem == null;
+        WriteProblem = problem;
+        if (first) WriteFailed?.Invoke(problem);
+    }
 
     internal void WriteRecord(string fileName, SaveData record)
     {

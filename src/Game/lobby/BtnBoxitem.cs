@@ -32,6 +32,7 @@ public sealed class BtnBoxitem : Component
     public bool IsnotSpin;
 
     private Coroutine? _countDown;
+    private static readonly WaitForSeconds _oenSec = new(1f);
 
     /// <summary>The remaining time shown while the box counts down ("{0}:{1:00}:{2:00}").</summary>
     public string TimeShown => TimeText?.text ?? "";
@@ -110,7 +111,7 @@ public sealed class BtnBoxitem : Component
             var left = EndTime - Engine.Clock.Now;
             if (left <= TimeSpan.Zero) break;
             ShowRemaining(left);
-            yield return Wait.Seconds(1f);
+            yield return _oenSec;
         }
         _countDown = null;
         FinishCountDown();

@@ -82,6 +82,20 @@ public class TextTests
         return layout;
     }
 
+    [Fact]
+    public void A_narrow_label_breaks_chinese_between_characters_inside_its_width_and_keeps_punctuation_off_line_starts()
+    {
+        var text = "钓鱼和升级鱼卡都能获得经验，提升等级！宝箱栏已满！先打开一个宝箱吧。";
+        foreach (var width in new[] { 70f, 110f, 150f, 230f })
+        {
+            var layout = Layout(text, width);
+            Assert.True(layout.lines.Count > 1);
+            Assert.All(layout.lines, l => Assert.True(l.width <= width, $"a line of {l.width} in {width}"));
+            Assert.All(Lines(layout).Skip(1), l => Assert.DoesNotContain(l[0], "，。！？、"));
+            Assert.Equal(text, string.Concat(Lines(layout)));
+        }
+    }
+
     private static string[] Lines(TextLayout layout) => Enumerable.Range(0, layout.lines.Count).Select(layout.LineText).Select(s => s.TrimEnd()).ToArray();
 
     // 20 px font with the approximate metrics: 10 px per narrow character, 20 px per CJK character.
@@ -92,6 +106,9 @@ public class TextTests
     [InlineData("钓鱼钓鱼钓鱼", 50f, new[] { "钓鱼", "钓鱼", "钓鱼" })]
     [InlineData("钓鱼 Fishing", 80f, new[] { "钓鱼", "Fishing" })]
     [InlineData("line one\n\nline three", 500f, new[] { "line one", "", "line three" })]
+    [InlineData("钓到鱼了，真好。", 60f, new[] { "钓到鱼", "了，真", "好。" })]
+    [InlineData("钓到鱼了，", 80f, new[] { "钓到鱼", "了，" })]
+    [InlineData("说「钓鱼」", 40f, new[] { "说", "「钓", "鱼」" })]
     [InlineData("<color=red>red words</color> plain", 100f, new[] { "red words", "plain" })]
     public void Lines_wrap_at_spaces_wide_characters_and_explicit_breaks(string text, float width, string[] expected)
     {

@@ -182,7 +182,6 @@ public sealed class SaveCommandsTests : IDisposable
         { [], 2, "save needs a command" },
         { ["frobnicate"], 2, "unknown save command 'frobnicate'" },
         { ["show", "extra"], 2, "unexpected argument 'extra'" },
-        { ["check", "--data-dir", "/no/such/folder/here"], 2, "does not exist or is not a folder" },
     };
 
     [Theory]
@@ -197,6 +196,16 @@ public sealed class SaveCommandsTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_that_does_not_exist_yet_is_created_and_gets_a_new_save()
+    {
+        var fresh = Path.Combine(_dir, "new", "deeper");
+        var (code, output, _) = Run("show", "--data-dir", fresh);
+        Assert.Equal(0, code);
+        Assert.Contains("\"Gold\"", output);
+        Assert.True(File.Exists(Path.Combine(fresh, "Data", "Save")));
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_is_refused()
     {
         var file = Path.Combine(_dir, "a-file");
@@ -204,6 +213,7 @@ public sealed class SaveCommandsTests : IDisposable
         var (code, _, err) = Run("show", "--data-dir", file);
         Assert.Equal(2, code);
         AssertOneLineError(err);
+        Assert.Contains("is a file", err);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Content;
 
@@ -10,6 +11,14 @@ public class LanguageDataTests
     private static readonly Regex Latin = new("[A-Za-z]", RegexOptions.CultureInvariant);
 
     private static readonly IReadOnlyList<LanguageTableFile.Row> Rows = LanguageTableFile.ReadRows();
+
+    private static readonly HashSet<eLanguageEnum> ShippedContentNames = ShippedNames();
+
+    private static HashSet<eLanguageEnum> ShippedNames()
+    {
+        using var engine = Fishing.Game.Tests.Data.TableFixtures.MakeEngine();
+        return DataChecker.NamedContent(TableSet.Load(engine.Resources))!;
+    }
 
     private static bool IsCjk(char c) =>
         c is (>= '\u4E00' and <= '\u9FFF') or (>= '\u3400' and <= '\u4DBF') or (>= '\u3000' and <= '\u303F')
@@ -30,8 +39,10 @@ public class LanguageDataTests
     public void Every_key_has_exactly_one_row_whose_id_is_the_key_number_and_tp_the_key_name()
     {
         var names = Enum.GetNames<eLanguageEnum>();
-        Assert.Equal(285, names.Length);
-        Assert.Equal(names.Length, Rows.Count);
+        Assert.Equal(294, names.Length);
+        // Names of boxes and spots that the game does not have carry no text.
+        var unused = Enum.GetValues<eLanguageEnum>().Where(DataChecker.NamesContent).Count(k => !ShippedContentNames.Contains(k));
+        Assert.Equal(names.Length - unused, Rows.Count);
 
         var seenIds = new HashSet<int>();
         var seenNames = new HashSet<string>(StringComparer.Ordinal);
@@ -48,7 +59,8 @@ public class LanguageDataTests
 
         foreach (var key in Enum.GetValues<eLanguageEnum>())
         {
-            Assert.Contains((int)key, seenIds);
+            if (DataChecker.NamesContent(key) && !ShippedContentNames.Contains(key)) Assert.DoesNotContain((int)key, seenIds);
+            else Assert.Contains((int)key, seenIds);
         }
     }
 
@@ -107,6 +119,8 @@ public class LanguageDataTests
         {
             "TaskDes_1", "TaskDes_2", "TaskDes_3", "TaskDes_4", "TaskDes_5", "TaskDes_7", "TaskDes_8", "TaskDes_9",
             "AdBreak_RewardCountdown", "AdBreak_BreakCountdown",
+            // The save tip names its reason.
+            "SaveTip_CannotWrite",
         };
         foreach (var row in Rows)
         {

@@ -91,6 +91,62 @@ public class BalanceTests
         Assert.InRange(days[days.Count / 2], 2, 7);
     }
 
+    private static readonly Lazy<(TableSet tables, EconomyFigures figures)> ShippedEconomy = new(() =>
+    {
+        var t = Shipped();
+        return (t, new EconomyFigures(t, 9));
+    });
+
+    [Theory]
+    [InlineData(eFishQuality.White, 0, 30)]
+    [InlineData(eFishQuality.Green, 0, 30)]
+    [InlineData(eFishQuality.Gold, 5, 60)]
+    [InlineData(eFishQuality.Red, 5, 60)]
+    [InlineData(eFishQuality.Gold, 0, 365)]
+    [InlineData(eFishQuality.Red, 0, 365)]
+    [InlineData(eFishQuality.Blue, 0, 365)]
+    [InlineData(eFishQuality.Purple, 0, 365)]
+    public void Shipped_cards_reach_their_levels_in_a_casual_players_time(eFishQuality quality, int level, int days)
+    {
+        var (t, figures) = ShippedEconomy.Value;
+        foreach (var fish in t.Fish!.FishList.Where(f => f.Quality == quality))
+        {
+            int target = level == 0 ? fish.LvDataList.Count : level;
+            var reached = figures.CardDays(fish, target);
+            Assert.True(reached is { } d && d <= days, $"fish {fish.ID} level {target}: day {reached?.ToString() ?? "never"} after its spot opens, {days} wanted");
+        }
+    }
+
+    [Theory]
+    [InlineData(20, 20, 40)]
+    [InlineData(30, 70, 110)]
+    [InlineData(DataChecker.HighestLevelByExperience, 150, 365)]
+    public void Shipped_player_levels_come_at_a_casual_pace(int level, int earliest, int latest)
+    {
+        Assert.InRange(ShippedEconomy.Value.figures.LevelDay(level) ?? int.MaxValue, earliest, latest);
+    }
+
+    [Fact]
+    public void A_casual_player_reaches_the_middle_tier_on_most_days_and_the_top_tier_on_good_ones()
+    {
+        var (t, figures) = ShippedEconomy.Value;
+        var tiers = t.ScoreReward!.RewardList;
+        var scores = figures.Scores(31, 200);
+        double Share(long threshold) => scores.Count(s => s >= threshold) / (double)scores.Count;
+        Assert.InRange(Share(tiers[tiers.Count / 2].Score), 0.75, 1.0);
+        Assert.InRange(Share(tiers[^1].Score), 0.05, 0.35);
+    }
+
+    [Fact]
+    public void Score_tiers_are_claimed_again_every_day()
+    {
+        var (t, figures) = ShippedEconomy.Value;
+        // Two boxes a day from the slots and one from the second tier, every day.
+        var run = figures.Runs[0];
+        Assert.True(run.BoxesOpened >= 3 * figures.Days * 0.9, $"{run.BoxesOpened} boxes in {figures.Days} days");
+        Assert.True(t.ScoreReward!.RewardList[1].RewardList.Exists(r => r.ItemType == eItemType.Box_Cu));
+    }
+
     [Fact]
     public void Rolled_boxes_share_out_exactly_their_fragments_among_fish_of_the_quality()
     {
@@ -110,10 +166,14 @@ public class BalanceTests
     [Fact]
     public void The_report_covers_fights_allowances_spots_and_cards()
     {
-        var lines = new BalanceReport(Shipped()) { Players = 5 }.Lines().ToList();
+        var lines = new BalanceReport(Shipped()) { Players = 5, Days = 100 }.Lines().ToList();
         Assert.Contains(lines, l => l.StartsWith("spot 1 Pond: hit points", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("catch gold: 10 catches x 40 = 400 gold a day", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("spot 4 Reef: unlocks at level 20", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("strength classes: tiny ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("days 31-90: daily score ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("box 204 Box_Big (120 pearls): ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("level 10: ", StringComparison.Ordinal));
         Assert.Equal(40, lines.Count(l => l.Length > 4 && char.IsAsciiDigit(l[0]) && l.Contains(" L2:", StringComparison.Ordinal)));
     }
 }

@@ -106,8 +106,8 @@ public class DataCheckerTests
         { "CommonConfigData", "-20", "5\tStrengthMinusLow_Tiny", "StrengthMinusLow_Tiny: minus rate 5 must be negative, or the strength never falls" },
         { "DailyBoxData", "224", "224\t24\t3", "box 224: opening time 24 hours must be above 0 and under 24" },
         { "DailyBoxData", "224", "229\t12\t3", "box 229 is not in BoxData" },
-        { "ScoreRewardData", "800", "800\t201,1;202,1", "holds 2 boxes; a claim opens one box panel at a time" },
-        { "ScoreRewardData", "1500", "700\t101,400", "tiers must be in ascending order (700 after 800)" },
+        { "ScoreRewardData", "700", "700\t201,1;202,1", "holds 2 boxes; a claim opens one box panel at a time" },
+        { "ScoreRewardData", "1100", "600\t101,400", "tiers must be in ascending order (600 after 700)" },
         { "GuideTaskData", "5", "5\tGuideTaskDes5\tUpgradeCard\tCount\t1\tStar\t0\tNone\t102,10\tMain_FishCard", "guide task 5: a UpgradeCard task never tests Star, so it could never be done" },
         { "ShopBoxData", "211", "212\t0\t104\t3", "needs a row for box 211" },
         { "SceneData", "3", "3\tBay\tScene_3Name\t5\tbgm\tScene_3Des", "spots must unlock in row order: UnlockLv 5 is not above 6" },
@@ -123,6 +123,56 @@ public class DataCheckerTests
             : ShippedWithRow(table, id, row);
         var problems = Problems((table, text));
         Assert.Contains(problems, p => p.StartsWith(table, StringComparison.Ordinal) && p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_text_naming_a_box_or_spot_the_game_does_not_have_is_refused()
+    {
+        var problems = Problems(("LanguageData", LanguageSource() + "33\tBoxPool7\t灯影泻湖宝箱\tLantern Lagoon Box\n123\tScene_5Name\t霜峡湾\tFrost Fjord\n"));
+        Assert.Contains(problems, p => p.EndsWith("BoxPool7 names a box or a fishing spot that the tables do not have", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.EndsWith("Scene_5Name names a box or a fishing spot that the tables do not have", StringComparison.Ordinal));
+        Assert.Equal(2, problems.Count);
+    }
+
+    /// <summary>The shipped source with one cell of the row <paramref name="id"/> (or of the tuning field of that name) set to <paramref name="value"/>.</summary>
+    private static string WithCell(string table, string id, int cell, string value)
+    {
+        var lines = Shipped(table).Split('\n');
+        int key = table == "CommonConfigData" ? 1 : 0;
+        int found = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var cells = lines[i].Split('\t');
+            if (lines[i].StartsWith('#') || cells.Length <= Math.Max(key, cell) || cells[key].Trim() != id) continue;
+            cells[cell] = value;
+            lines[i] = string.Join('\t', cells);
+            found++;
+        }
+        Assert.Equal(1, found);
+        return string.Join('\n', lines);
+    }
+
+    public static TheoryData<string, string, int, string, string> BrokenBalance => new()
+    {
+        { "CommonConfigData", "WeightMid", 0, "40", "WeightBig: the big class comes out most often (41.176 %" },
+        { "ShopBoxData", "204", 1, "200", "box 204 costs 2.5 pearls a fragment, more than the cheaper box 202 (1.667)" },
+        // A top card level that fragments can not pay for in a year of casual play.
+        { "FishData", "409", 9, "1;1;1;2;3;10;400", "fish 409 level 7: a casual player does not reach it within 400 days of its spot's opening" },
+        // The first day's tasks.
+        { "TaskData", "1", 2, "18", "task 1 (landed fish): Limit 18 is more than a casual player's first day (15 catches after the tasks open) can land" },
+        { "TaskData", "2", 2, "90", "task 2 (card upgrades): Limit 90 is not reached on a casual player's first day" },
+        { "TaskData", "5", 2, "9", "task 5 (4-star catches): a casual player's first day (15 catches after the tasks open) brings" },
+        { "FishStarData", "1", -1, "1\t78\t16\t6\t0\t0\t0\t0\t0\t0\t0\t0\t0\t100", "task 5 (4-star catches): with the starting card 101 equipped no fish of 4 stars or more can bite" },
+        { "CommonConfigData", "MaxScore_FishTask", 0, "900", "MaxScore_FishTask 900: fish 101 can be a target fish on the first day, but its best typical score at card level 1 is" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBalance))]
+    public void Balance_limits_are_refused_when_broken(string table, string id, int cell, string value, string expected)
+    {
+        var text = cell < 0 ? ShippedWithRow(table, id, value) : WithCell(table, id, cell, value);
+        var problems = Problems((table, text));
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
     private static string ReplaceConfig(string oldValue, string newRow)

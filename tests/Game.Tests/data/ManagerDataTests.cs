@@ -105,6 +105,22 @@ public class ManagerDataTests
         Assert.Equal(7, seven.Level);
     }
 
+    [Theory]
+    [InlineData(1, 1, new[] { 1 })]
+    [InlineData(6, 6, new[] { 1, 2 })]
+    [InlineData(25, 25, new[] { 1, 2, 3, 4 })]
+    public void Look_ups_answer_for_the_level_in_the_save_record_without_a_game_manager(int level, int row, int[] spots)
+    {
+        using var save = new SaveFixture();
+        save.Engine.Resources.AddFolder(ShippedAssets);
+        save.Engine.Resources.Register("ScriptsObj/LanguageData", new TextAsset("LanguageData", LanguageSource()));
+        save.Store.GetLive().PlayerLevel = level;
+        var data = new GameObject(save.Engine, "data").AddComponent<Manager_Data>();
+        Assert.True(data.GetPlayerLvData(out var levelRow));
+        Assert.Equal(row, levelRow.Level);
+        Assert.Equal(spots, data.GetFishBoxPool().Select(f => f.PoolID).Distinct().ToArray());
+    }
+
     [Fact]
     public void Texts_come_in_the_current_language()
     {

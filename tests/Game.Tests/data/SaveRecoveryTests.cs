@@ -25,7 +25,9 @@ public class SaveRecoveryTests
 
         SaveData.Instance.Gold = 222;
         fx.Store.BeforeReplace = _ => throw new IOException("disk full");
-        Assert.Throws<IOException>(() => fx.Store.Save());
+        // The failure is reported, not thrown: the game goes on and tries again at the next save point.
+        fx.Store.Save();
+        Assert.NotNull(fx.Store.WriteProblem);
 
         var read = SaveStore.ReadFile(fx.SavePath, SaveFixture.Key);
         Assert.Equal(SaveFileState.Readable, read.State);
@@ -34,6 +36,7 @@ public class SaveRecoveryTests
 
         fx.Store.BeforeReplace = null;
         fx.Store.Save();
+        Assert.Null(fx.Store.WriteProblem);
         Assert.Equal(222, SaveStore.ReadFile(fx.SavePath, SaveFixture.Key).Record!.Gold);
     }
 

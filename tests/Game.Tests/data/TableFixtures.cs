@@ -18,13 +18,26 @@ internal static class TableFixtures
     /// <summary>Rows of a source text.</summary>
     public static List<List<string>> Rows(string text) => TableSource.Parse(text);
 
-    /// <summary>A text table with a row for every key, or without the given keys.</summary>
+    /// <summary>Box and spot names that the shipped box and spot tables use.</summary>
+    private static readonly Lazy<HashSet<eLanguageEnum>> ShippedNames = new(() =>
+    {
+        var set = new TableSet { Box = new BoxData(), Scene = new SceneData() };
+        set.Box.InitData(Rows(Shipped(nameof(BoxData))));
+        set.Scene.InitData(Rows(Shipped(nameof(SceneData))));
+        return DataChecker.NamedContent(set)!;
+    });
+
+    /// <summary>
+    /// A text table with a row for every key the shipped tables need (box and spot names only for the boxes and
+    /// spots they have), or without the given keys.
+    /// </summary>
     public static string LanguageSource(params eLanguageEnum[] without)
     {
         var sb = new StringBuilder("# ID\tTp\tCH\tEN\n");
         foreach (var key in Enum.GetValues<eLanguageEnum>())
         {
             if (Array.IndexOf(without, key) >= 0) continue;
+            if (DataChecker.NamesContent(key) && !ShippedNames.Value.Contains(key)) continue;
             sb.Append((int)key).Append('\t').Append(key).Append("\t中文").Append((int)key).Append("\tText ").Append(key).Append('\n');
         }
         return sb.ToString();

@@ -343,7 +343,8 @@ public class ManagerTaskTierTests
         Assert.Equal(new[] { 2 }, levels);
         var ev = Assert.Single(world.Events, e => e.Name == AnalyticsEventLogger.TOKEN_taskReward);
         Assert.Equal("2", ev["id"]);
-        Assert.Equal(pearls, world.Save.Pearl);
+        // Credited at once (a quit during the fly-in loses nothing), and only once.
+        Assert.Equal(pearls + 20, world.Save.Pearl);
         world.Host.Advance(0.6f);
         Assert.Equal(pearls + 20, world.Save.Pearl);
         Assert.True(hub.IsTierClaimable(4));
@@ -374,7 +375,7 @@ public class ManagerTaskTierTests
         using var world = WorldWithScore(150);
         var hub = world.Tasks;
         Assert.True(hub.ClaimScoreReward(4, null));
-        Assert.False(hub.HasClaimableTier());
+        Assert.False(hub.IsTierClaimable(4));
 
         hub.FreshMission();
         world.Save.TodayGetGold = 150;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using static Fishing.Game.Content.UI.SpritePainter;
 
@@ -378,13 +377,12 @@ public static class HudArt
         bool gold = id <= 4;
         int n = gold ? new[] { 1, 3, 6, 10 }[Math.Clamp(id - 1, 0, 3)] : new[] { 1, 3, 5, 7, 9, 12 }[Math.Clamp(id - 5, 0, 5)];
         var p = new SpritePainter(128, 96);
-        var rnd = new EngineRandom(id);
         for (int i = 0; i < n; i++)
         {
             int row = i < 5 ? 0 : i < 9 ? 1 : 2;
             int inRow = row == 0 ? Math.Min(n, 5) : row == 1 ? Math.Min(n - 5, 4) : n - 9;
             int k = row == 0 ? i : row == 1 ? i - 5 : i - 9;
-            var c = new Vector2(64 + (k - (inRow - 1) / 2f) * 20 + rnd.Range(-2, 3), 68 - row * 16);
+            var c = new Vector2(64 + (k - (inRow - 1) / 2f) * 20 + (i * 7 + id * 3) % 5 - 2, 68 - row * 16);
             if (gold)
             {
                 p.Fill(Ellipse(c, 17, 10), Darker(GoldDeep, 0.75f));

@@ -72,6 +72,10 @@ public static class PanelTemplates
         shadow.rectTransform.Stretch();
         shadow.rectTransform.anchoredPosition = new Vector2(3, 4);
         shadow.transform.SetAsFirstSibling();
+        // The game's name is shown in the player's language.
+        var texts = root.gameObject.AddComponent<ShowTextInLanguage>();
+        texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.GameName, text = name });
+        texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.GameName, text = shadow });
 
         var bar = ProgressBar(body, "Slider_LoadProcess", Ink.WithAlpha(0.55f), Color.FromBytes(255, 196, 84));
         bar.GetComponent<RectTransform>()!.PlaceAt(new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(720, 40));

@@ -214,8 +214,8 @@ public static class StageTemplate
         panel.Text_GetBox.transform.SetParent(bar.transform, true);
         At(panel.Text_GetBox.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
 
-        panel.Text_Cliam = Label("Text_Cliam", bar.transform, "", 34, Color.white);
-        panel.Text_Cliam.shadowColor = Color.FromBytes(200, 90, 20);
+        panel.Text_Cliam = Label("Text_Cliam", bar.transform, "", 34, Color.FromBytes(240, 110, 20));
+        panel.Text_Cliam.shadowColor = Color.FromBytes(255, 255, 255, 200);
         At(panel.Text_Cliam.rectTransform, new Vector2(0, 0), new Vector2(230, 70), new Vector2(190, 48));
         panel.Text_Cliam.gameObject.SetActive(false);
     }
@@ -227,7 +227,7 @@ public static class StageTemplate
         for (int i = 0; i < StagePanel.SlotCount; i++)
         {
             var back = UiFactory.CreateImage("Slot" + i, body, Color.white, HudArt.Panel("slot", Ink.WithAlpha(0.42f), Ink.WithAlpha(0.3f)));
-            At(back.rectTransform, new Vector2(0, 1), new Vector2(470 + i * 146, -80), new Vector2(136, 136));
+            At(back.rectTransform, new Vector2(0, 1), new Vector2(470 + i * 146, -86), new Vector2(136, 136));
             back.raycastTarget = false;
             var anchor = UiFactory.CreateRect("BOX_Pos_" + i, back.transform);
             anchor.Stretch();
@@ -253,9 +253,9 @@ public static class StageTemplate
         picture.raycastTarget = false;
         item.BoxImage = picture;
         item.StateText = Label("StateText", button.transform, "", 22, Color.white);
-        At(item.StateText.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(130, 30));
+        At(item.StateText.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(130, 30));
         var line = UiFactory.CreateImage("TimeLine", button.transform, Color.white, HudArt.Panel("timeline", Ink.WithAlpha(0.85f), Ink.WithAlpha(0.7f)));
-        At(line.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(128, 36));
+        At(line.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(124, 34));
         line.raycastTarget = false;
         item.TimeText = Label("TimeText", line.transform, "", 21, GoldLight);
         item.TimeText.rectTransform.Stretch();

@@ -18,6 +18,9 @@ internal static class FishRig
     /// <summary>The swimming shape is never shown shorter than this (metres), so a small fish still reads from the shore.</summary>
     public const float SmallestSwimmer = 0.8f;
 
+    /// <summary>Length (metres) a landed fish is shown at when it is smaller.</summary>
+    public const float HungLength = 0.9f;
+
     public static void Finish(WorldBuilder w, GameObject root)
     {
         var model = root.transform.Find("Model")!.gameObject;
@@ -27,10 +30,11 @@ internal static class FishRig
         swimmer.name = "Swimmer";
         var shade = swimmer.GetComponent<FishModel>()!;
         shade.shadow = true;
-        foreach (var r in shade.renderers) r.tint = new Color(0.04f, 0.12f, 0.15f, 0.5f);
+        foreach (var r in shade.renderers) r.tint = new Color(0.04f, 0.12f, 0.15f, 0.6f);
         float scale = MathF.Max(1f, SmallestSwimmer / MathF.Max(0.05f, look.length));
-        swimmer.transform.localScale = new Vector3(scale);
-        swimmer.transform.localPosition = new Vector3(0, -0.22f, 0);
+        swimmer.transform.localScale = new Vector3(scale, scale * 0.35f, scale);
+        // Just under the surface: the water is drawn solid, so the shape lies in it, flattened, like a fish seen through it.
+        swimmer.transform.localPosition = new Vector3(0, 0.02f, 0);
         var swim = swimmer.AddComponent<FishSwimmer>();
         swim.model = model;
         swim.shape = shade;
@@ -42,6 +46,8 @@ internal static class FishRig
         player.clips.Add(new AnimationClip(nameof(eFishAnimation.Swim), 0.8f, SwimPose));
 
         var fish = root.AddComponent<Fish>();
+        // Hung in front of the camera the fish is shown about 0.9 m long, so every species reads well.
+        fish.HangScale = Math.Clamp(HungLength / MathF.Max(0.05f, look.length), 1f, 4f);
         fish.Model = model;
         fish.ParticleRoot = root.transform.Find("ParticleRoot");
     }

@@ -27,8 +27,8 @@ internal static class RodMotion
         c.AddState("Idle", new AnimationClip(FishRod.IdleClip, IdleLength, Idle));
         c.AddState("Throw", new AnimationClip(FishRod.ThrowClip, ThrowLength, Throw));
         c.AddState("Wait", new AnimationClip("Wait", 2.4f, Wait), loop: true);
-        c.AddState("BigBend", new AnimationClip("BigBend", 0.6f, (go, t) => Fight(go, t, 1f)), loop: true);
-        c.AddState("SmallBend", new AnimationClip("SmallBend", 0.9f, (go, t) => Fight(go, t, 0.45f)), loop: true);
+        c.AddState("BigBend", new AnimationClip("BigBend", 0.6f, (go, t) => Fight(go, t, 1.3f)), loop: true);
+        c.AddState("SmallBend", new AnimationClip("SmallBend", 0.9f, (go, t) => Fight(go, t, 0.6f)), loop: true);
         c.AddState("Win", new AnimationClip(FishRod.WinClip, WinLength, Win));
 
         c.AddTransition(new AnimatorTransition { to = "Throw", trigger = "Throw" });

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fishing.Engine.Core;
 using Fishing.Engine.Animation;
+using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Game.Core;
 

@@ -24,6 +24,12 @@ public sealed class DataChecker
     /// <summary>Box ids whose rows the game opens by number.</summary>
     public const int ShopFreeBoxId = 211;
 
+    /// <summary>Days within which a casual player must reach every card level, counted from the opening of the card's spot.</summary>
+    public const int MostDaysForACardLevel = 400;
+
+    /// <summary>Simulated casual players behind the economy limits (medians are taken over them).</summary>
+    public const int EconomyPlayers = 7;
+
     /// <summary>Bounds of a typical fight, in seconds.</summary>
     public const float MinFightSeconds = 10f, MaxFightSeconds = 30f;
 
@@ -58,6 +64,8 @@ public sealed class DataChecker
         CheckScoreRewards();
         CheckTexts();
         if (resources != null) CheckPoolData(resources);
+        // The casual player's economy is only worth playing on tables that are otherwise sound.
+        if (_problems.Count == 0) CheckEconomy();
     }
 
     private void Add(string table, int line, string message) => _problems.Add(new DataProblem(table, line, message));
@@ -98,6 +106,12 @@ public sealed class DataChecker
         Config(c.WeightTiny + c.WeightSmall + c.WeightMid + c.WeightBig > 0, "WeightTiny", "strength weights add up to 0");
         Config(c.WeightTiny <= c.WeightSmall && c.WeightSmall <= c.WeightMid, "WeightSmall",
             $"each weight is compared with the draw in turn, so WeightTiny <= WeightSmall <= WeightMid is needed for every class to occur (have {c.WeightTiny}, {c.WeightSmall}, {c.WeightMid})");
+        if (c.WeightTiny >= 0 && c.WeightSmall >= 0 && c.WeightMid >= 0 && c.WeightBig >= 0 && c.WeightTiny + c.WeightSmall + c.WeightMid + c.WeightBig > 0)
+        {
+            var odds = new FightModel(c).ClassOdds(beginner: false);
+            Config(odds[3] < odds.Take(3).Max(), "WeightBig",
+                $"the big class comes out most often ({F(odds[3] * 100)} % against tiny {F(odds[0] * 100)} %, small {F(odds[1] * 100)} %, mid {F(odds[2] * 100)} %); raise WeightMid");
+        }
         Config(c.FishStayTime_Low >= 0 && c.FishStayTime_Low <= c.FishStayTime_High, "FishStayTime_Low", $"stay range {F(c.FishStayTime_Low)}..{F(c.FishStayTime_High)} is not a range of seconds");
         Config(c.FishSpeed_Low > 0 && c.FishSpeed_Low <= c.FishSpeed_High, "FishSpeed_Low", $"speed range {F(c.FishSpeed_Low)}..{F(c.FishSpeed_High)} must be above 0 and ordered");
         Config(c.Danger_Low > 0 && c.Danger_Low < 50 && c.Danger_High > 50 && c.Danger_High < 100, "Danger_High",
@@ -333,6 +347,18 @@ public sealed class DataChecker
                 }
             }
             if (!free) Add(nameof(ShopBoxData), 0, $"needs a row for box {ShopFreeBoxId}, whose BuyLimit is the daily free-box allowance");
+            // A dearer box must not sell its fragments dearer than a cheaper one.
+            var sold = new List<(ShopBoxItem shop, int line, int clips)>();
+            for (int i = 0; i < shop.ShopBoxList.Count; i++)
+                if (shop.ShopBoxList[i] is { PrizeType: eItemType.Pearl, Prize: > 0 } s && _t.Box?.BoxList.Find(b => b.ID == s.ID) is { ClipCount: > 0 } box)
+                    sold.Add((s, shop.LineOf(i), box.ClipCount));
+            foreach (var dear in sold)
+                foreach (var cheap in sold)
+                    if (dear.shop.Prize > cheap.shop.Prize && (long)dear.shop.Prize * cheap.clips > (long)cheap.shop.Prize * dear.clips)
+                    {
+                        Add(nameof(ShopBoxData), dear.line, $"box {dear.shop.ID} costs {F(dear.shop.Prize / (float)dear.clips)} pearls a fragment, more than the cheaper box {cheap.shop.ID} ({F(cheap.shop.Prize / (float)cheap.clips)})");
+                        break;
+                    }
         }
         if (_t.Box != null && !BoxExists(ShopFreeBoxId)) Add(nameof(BoxData), 0, $"box {ShopFreeBoxId} (the shop's free box) is missing");
         if (_t.ShopFishCard is { } cards)
@@ -423,7 +449,8 @@ public sealed class DataChecker
                 Add(nameof(TaskData), tasks.LineOf(i), $"task {i + 1} counts {Describe(i)}, its go button should lead to {kinds[i]} (has {list[i].TaskType})");
     }
 
-    private static string Describe(int row) => row switch
+    /// <summary>What daily task <paramref name="row"/> (from 0) counts.</summary>
+    public static string Describe(int row) => row switch
     {
         0 => "landed fish",
         1 => "card upgrades",
@@ -536,12 +563,109 @@ public sealed class DataChecker
             if (row.ID != (int)row.Tp)
                 Add(nameof(LanguageData), lang.LineOf(i), $"id {row.ID} differs from the number {(int)row.Tp} of its key {row.Tp}, so the text is not found under its key");
         }
+        var named = NamedContent(_t);
         foreach (eLanguageEnum key in Enum.GetValues<eLanguageEnum>())
         {
-            if (!byId.TryGetValue((int)key, out var row)) Add(nameof(LanguageData), 0, $"no text for {key} ({(int)key})");
-            else if (string.IsNullOrWhiteSpace(row.EN) || string.IsNullOrWhiteSpace(row.CH))
+            bool found = byId.TryGetValue((int)key, out var row);
+            if (NamesContent(key) && named != null && !named.Contains(key))
+            {
+                if (found) Add(nameof(LanguageData), lang.LineOf(lang.LanguageList.IndexOf(row!)), $"{key} names a box or a fishing spot that the tables do not have");
+                continue;
+            }
+            if (!found) Add(nameof(LanguageData), 0, $"no text for {key} ({(int)key})");
+            else if (string.IsNullOrWhiteSpace(row!.EN) || string.IsNullOrWhiteSpace(row.CH))
                 Add(nameof(LanguageData), lang.LineOf(lang.LanguageList.IndexOf(row)), $"{key}: {(string.IsNullOrWhiteSpace(row.EN) ? "English" : "Chinese")} text is empty");
         }
+    }
+
+    /// <summary>Whether a text key is the name of a box or the name or description of a fishing spot.</summary>
+    public static bool NamesContent(eLanguageEnum key) =>
+        key is >= eLanguageEnum.Box_Cu and <= eLanguageEnum.BoxPool12 or >= eLanguageEnum.Scene_1Name and <= eLanguageEnum.Scene_8Des;
+
+    /// <summary>The box and spot names that the box and spot tables use; null when either table is missing.</summary>
+    public static HashSet<eLanguageEnum>? NamedContent(TableSet t)
+    {
+        if (t.Box == null || t.Scene == null) return null;
+        var names = new HashSet<eLanguageEnum>();
+        foreach (var b in t.Box.BoxList) names.Add(b.Name);
+        foreach (var s in t.Scene.SceneList)
+        {
+            names.Add(s.SceneName);
+            names.Add(s.Des);
+        }
+        return names;
+    }
+
+    // ---- the casual player's economy -----------------------------------------------------------
+
+    private void CheckEconomy()
+    {
+        if (_t.Fish == null || _t.Scene == null || _t.PlayerLevel == null || _t.Box == null || _t.DailyBox == null || _t.Task == null
+            || _t.ScoreReward == null || _t.CommonConfig == null || _t.FishStar == null || _t.Task.TaskList.Count < EconomyModel.Tasks)
+            return;
+        var figures = new EconomyFigures(_t, EconomyPlayers, MostDaysForACardLevel);
+        for (int i = 0; i < _t.Fish.FishList.Count; i++)
+        {
+            var f = _t.Fish.FishList[i];
+            for (int l = 1; l <= f.LvDataList.Count; l++)
+                if (figures.CardDays(f, l) == null)
+                {
+                    Add(nameof(FishData), _t.Fish.LineOf(i), $"fish {f.ID} level {l}: a casual player does not reach it within {MostDaysForACardLevel} days of its spot's opening");
+                    break;
+                }
+        }
+        CheckFirstDay(figures);
+    }
+
+    /// <summary>Every daily task can be completed on the first day by a casual player with the starting cards.</summary>
+    private void CheckFirstDay(EconomyFigures figures)
+    {
+        var c = _t.CommonConfig!;
+        var tasks = _t.Task!.TaskList;
+        var model = figures.Model;
+        int counted = model.CatchesPerDay - c.ActiveTask_FishCount;
+        string day = $"a casual player's first day ({counted} catches after the tasks open)";
+        void Task(int row, string message) => Add(nameof(TaskData), _t.Task.LineOf(row), $"task {row + 1} ({Describe(row)}): {message}");
+
+        if (tasks[0].Limit > counted) Task(0, $"Limit {tasks[0].Limit} is more than {day} can land");
+        for (int row = 1; row <= 3; row++)
+            if (figures.FirstDayShare(row, tasks[row].Limit) < 0.5)
+                Task(row, $"Limit {tasks[row].Limit} is not reached on {day}");
+
+        var spot1 = _t.Fish!.FishList.FindAll(f => f.PoolID == _t.Scene!.SceneList[0].ID);
+        var starters = EconomyModel.StarterCards.Select(s => spot1.Find(f => f.ID == s.id)).OfType<FishItem>().ToList();
+        var others = spot1.FindAll(f => !starters.Contains(f));
+        double owned = starters.Count == 0 ? 0 : starters.Average(f => FourStarShare(f));
+        double notOwned = others.Count == 0 ? owned : others.Average(f => FourStarShare(f));
+        double rate = starters.Count == 0 ? 0 : c.Rate_OwnedFish / 100.0;
+        double expected = counted * (rate * owned + (1 - rate) * notOwned);
+        if (expected < tasks[4].Limit) Task(4, $"{day} brings {expected:0.0} fish of 4 stars or more on average, less than Limit {tasks[4].Limit}");
+        foreach (var f in starters)
+            if (FourStarShare(f) <= 0) Task(4, $"with the starting card {f.ID} equipped no fish of 4 stars or more can bite (its first level's star row gives 0 %)");
+
+        // On the first day the target fish are fish of the first spot, drawn at card level 1.
+        foreach (var f in spot1)
+        {
+            int best = model.BestTypicalScore(f, 1, _t.FishStar!);
+            if (best < c.MaxScore_FishTask)
+            {
+                Add(nameof(CommonConfigData), ConfigLine(nameof(CommonConfigData.MaxScore_FishTask)),
+                    $"MaxScore_FishTask {c.MaxScore_FishTask}: fish {f.ID} can be a target fish on the first day, but its best typical score at card level 1 is {best}");
+                break;
+            }
+        }
+    }
+
+    /// <summary>The chance that this fish, drawn at card level 1, has 4 stars or more.</summary>
+    private double FourStarShare(FishItem fish)
+    {
+        var stars = _t.FishStar!.FishStarList;
+        if (fish.LvDataList.Count == 0 || stars.Count == 0) return 0;
+        var row = stars[Math.Clamp(fish.LvDataList[0].Star - 1, 0, Math.Min(11, stars.Count - 1))];
+        if (row.WeightTotal <= 0) return 0;
+        int four = 0;
+        for (int s = 4; s <= 12; s++) four += row.GetWeight(s);
+        return four / (double)row.WeightTotal;
     }
 
     private void CheckPoolData(ResourceStore resources)

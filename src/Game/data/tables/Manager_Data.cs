@@ -31,10 +31,12 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     private readonly HashSet<eLanguageEnum> _missingTextsLogged = new();
 
     /// <summary>
-    /// Where the player's level comes from (spot pool of boxes, level rows). Wired to the save record by the game;
-    /// level 1 until then.
+    /// Where the player's level comes from (spot pool of boxes, level rows): the save record's level unless a
+    /// caller puts another source in.
     /// </summary>
-    public Func<int> PlayerLevelSource { get; set; } = static () => 1;
+    public Func<int>? PlayerLevelSource { get; set; }
+
+    private int PlayerLevel() => PlayerLevelSource?.Invoke() ?? SaveStore.Of(Engine).GetLive().PlayerLevel;
 
     /// <summary>Where the display language comes from. Wired to the game manager's language by the game; English until then.</summary>
     public Func<eLanguage> LanguageSource { get; set; } = static () => eLanguage.En;
@@ -133,7 +135,7 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     // ---- fish -----------------------------------------------------------------------------------
 
     /// <summary>Fish of every spot unlocked at the player's level.</summary>
-    public List<FishItem> GetFishBoxPool() => GetFishBoxPool(PlayerLevelSource());
+    public List<FishItem> GetFishBoxPool() => GetFishBoxPool(PlayerLevel());
 
     /// <summary>Fish of every spot, in scene-table order, up to the first spot whose unlock level is above <paramref name="playerLevel"/>.</summary>
     public List<FishItem> GetFishBoxPool(int playerLevel)
@@ -229,7 +231,7 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     // ---- levels and texts -----------------------------------------------------------------------
 
     /// <summary>The level row for the player's level; false when the player is at or beyond the last row.</summary>
-    public bool GetPlayerLvData(out PlayerLevelItem result) => GetPlayerLvData(PlayerLevelSource(), out result);
+    public bool GetPlayerLvData(out PlayerLevelItem result) => GetPlayerLvData(PlayerLevel(), out result);
 
     /// <summary>
     /// Level L below the row count answers the row at index L and true; otherwise the row at index L - 1 (the last

@@ -135,6 +135,9 @@ public partial class UIController : MonoSingleton<UIController>
 
         var save = SaveData.Instance;
         save.PropertyChanged += Display;
+        var store = SaveStore.Of(Engine);
+        store.WriteFailed += ShowSaveProblem;
+        if (store.WriteProblem is { } problem) ShowSaveProblem(problem);
         InitDisplay();
         tr_Up2?.gameObject.SetActive(true);
         tr_Up4?.gameObject.SetActive(true);
@@ -156,8 +159,23 @@ public partial class UIController : MonoSingleton<UIController>
         CanOrNotGetGold();
     }
 
+    /// <summary>Tells the player that progress cannot be kept, and why.</summary>
+    public void ShowSaveProblem(SaveWriteProblem problem)
+    {
+        var data = Manager_Data.Instance;
+        var reason = data.GetLanguage(problem switch
+        {
+            SaveWriteProblem.ReadOnly => eLanguageEnum.SaveReason_ReadOnly,
+            SaveWriteProblem.DiskFull => eLanguageEnum.SaveReason_DiskFull,
+            SaveWriteProblem.NotAFile => eLanguageEnum.SaveReason_NotAFile,
+            _ => eLanguageEnum.SaveReason_Other,
+        });
+        ShowTip_Quadrate(string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.SaveTip_CannotWrite), reason));
+    }
+
     protected override void OnDestroy()
     {
+        SaveStore.Of(Engine).WriteFailed -= ShowSaveProblem;
         if (SaveStore.Of(Engine).HasLive) SaveData.Instance.PropertyChanged -= Display;
         base.OnDestroy();
     }
@@ -391,16 +409,19 @@ public partial class UIController : MonoSingleton<UIController>
         return Last_F5GameTime_tomorrow;
     }
 
+    private static readonly WaitForSeconds s_oneSecond = new(1f);
+
     private IEnumerator CountDownToMidnight()
     {
-        var banner = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1);
         while (true)
         {
             var clock = Engine.Clock.Now;
             if (clock < tomorrow)
             {
-                SetNewCardIn(banner + TimeAddZore(tomorrow - clock));
-                yield return Wait.Seconds(1f);
+                // The banner's text is written only while the banner is on screen.
+                if (Up_NewCard == null || Up_NewCard.activeInHierarchy)
+                    SetNewCardIn(Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1) + TimeAddZore(tomorrow - clock));
+                yield return s_oneSecond;
                 continue;
             }
             RollOverAtMidnight();

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Lobby;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Tests.Lobby;
+
+/// <summary>
+/// The shipped game started headless up to its lobby, with the save in a folder of its own. A restart builds a
+/// new engine over the same folder, as the next start of the game would.
+/// </summary>
+internal sealed class LobbyGame : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public LobbyGame(DateTime? now = null, string? dataDir = null, Action<SaveData>? prepare = null, Action<HeadlessHost>? beforeStart = null)
+    {
+        _ownsFolder = dataDir == null;
+        DataDir = dataDir ?? NewFolder();
+        Host = new HeadlessHost(seed: 3, now: now ?? new DateTime(2026, 3, 2, 10, 0, 0));
+        GameSettings.Of(Host.Engine).PersistentDataPath = DataDir;
+        GameOptions.Configure(Host.Engine, "en");
+        GameContent.Register(Host.Engine);
+        // The spot scenes are art; an empty stand-in is enough for the lobby.
+        foreach (var name in new[] { "Pond", "River", "Reef", "Bay" })
+            if (!Host.Engine.SceneManager.IsRegistered(name)) Host.Engine.SceneManager.Register(name, _ => new GameObject("Shore"));
+        if (prepare != null) prepare(SaveData.Instance);
+        beforeStart?.Invoke(Host);
+        Host.Engine.SceneManager.LoadScene(MainScene.Name);
+        Host.RunUntil(() => UIManager.InstanceOrNull?.GetTopObj() is StagePanel, 900);
+        Host.RunFrames(30);
+    }
+
+    public string DataDir { get; }
+
+    /// <summary>A folder name of its own for a test that starts the game twice (the test deletes it).</summary>
+    public static string NewFolder() => Path.Combine(Path.GetTempPath(), "lobby-tests-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public SaveData Save => SaveData.Instance;
+
+    public StagePanel Lobby => (StagePanel)UIManager.Instance.GetTopObj()!;
+
+    public UIController Hud => UIController.Instance;
+
+    /// <summary>Writes the save as the game does when it quits.</summary>
+    public void Quit() => SaveStore.Of(Engine).Save();
+
+    /// <summary>The screen point at the centre of an element.</summary>
+    public static Vector2 Centre(Component element)
+    {
+        var rt = (RectTransform)element.transform;
+        var r = rt.rect;
+        var p = rt.TransformPoint(new System.Numerics.Vector3(r.x + r.width / 2, r.y + r.height / 2, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Tap(Component element) => Host.Tap(Centre(element));
+
+    public void Seconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownsFolder && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+
+    public void DeleteFolder()
+    {
+        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+}
