@@ -8,9 +8,14 @@ public static class NumberText
     private const int Cached = 1024;
     private static readonly string?[] s_plain = new string?[Cached];
     private static readonly string?[] s_combo = new string?[Cached];
+    private static readonly string?[] s_loss = new string?[Cached];
 
     public static string Of(int n) =>
         (uint)n < Cached ? s_plain[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A health loss: "-" and the number.</summary>
+    public static string Loss(int n) =>
+        (uint)n < Cached ? s_loss[n] ??= "-" + Of(n) : "-" + Of(n);
 
     /// <summary>The combo counter's text: "*" and the number.</summary>
     public static string Combo(int n) =>

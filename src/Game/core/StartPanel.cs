@@ -82,8 +82,8 @@ public sealed partial class StartPanel : UIBase
     private float _frameDt;
     private int _steps;
     private bool _subscribed;
-    private Tween _runUp, _hpTween, _loseHpMove, _topFade, _comboCount;
-    private Sequence _castPulse, _goSeq, _dangerPulse, _goodSeq, _comboPunch;
+    private Tween _runUp;
+    private Sequence _castPulse, _goSeq;
 
     /// <summary>The rod strength, 0 to 100. Writing it moves the meter and, while a fish is tracked, the rod's bend and the sweet-zone meter.</summary>
     public float Strength
@@ -218,7 +218,7 @@ public sealed partial class StartPanel : UIBase
         _strength = 0;
         if (Slider_Strength != null) Slider_Strength.value = 0;
         if (Slider_StrengthTop != null) Slider_StrengthTop.value = 0;
-        _topFade.Kill();
+        StopMotions();
         if (Image_StrengthTop != null) Image_StrengthTop.color = new Color(1, 1, 1, 0);
         ClearCombo();
         GoSliderTop?.SetActive(false);
@@ -375,7 +375,7 @@ public sealed partial class StartPanel : UIBase
         var game = Manager_Game.Instance;
         var body = fish.gameObject.GetComponent<FishBase>();
         _maxHp = body?.NowHp ?? 0f;
-        _hpTween.Kill();
+        _hpT = Idle;
         if (HpHud != null) HpHud.value = 1f;
         if (Text_Hp != null) Text_Hp.text = HpText(_maxHp);
         if (Text_Weight != null) Text_Weight.text = WeightText(game.NowFishWeight);
@@ -396,19 +396,16 @@ public sealed partial class StartPanel : UIBase
         var fish = _fish?.gameObject.GetComponent<FishBase>();
         float now = fish?.NowHp ?? 0f;
         if (Text_Hp != null) Text_Hp.text = HpText(now);
-        if (HpHud != null && _maxHp > 0)
-        {
-            _hpTween.Kill();
-            var bar = HpHud;
-            _hpTween = Tweens.To(Engine, () => bar.value, v => bar.value = v, now / _maxHp, 1f).SetEase(Ease.Linear).SetTarget(bar);
-        }
-        if (Text_LoseHp != null) Text_LoseHp.text = "-" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (Go_LoseHp == null || Tr_OriPos == null || Tr_ToPos == null) return;
-        var label = Go_LoseHp;
-        _loseHpMove.Kill();
-        label.localPosition = Tr_OriPos.localPosition;
-        label.gameObject.SetActive(true);
-        _loseHpMove = label.TweenLocalMove(Tr_ToPos.localPosition, 0.5f).OnComplete(() => label.gameObject.SetActive(false));
+        if (_maxHp > 0) StartHpSlide(now / _maxHp);
+        if (Text_LoseHp != null) Text_LoseHp.text = LossText(value);
+        StartLoseLabel();
+    }
+
+    // Whole losses (the usual case) come from the number cache; fractions are written out.
+    private static string LossText(float value)
+    {
+        int whole = (int)value;
+        return whole == value && whole >= 0 && whole < 1024 ? NumberText.Loss(whole) : "-" + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void OnFishStrengthChanged(eFishStrength tp)
@@ -487,19 +484,6 @@ public sealed partial class StartPanel : UIBase
         if (Slider_StrengthTop != null) Slider_StrengthTop.value = Math.Clamp(Slider_StrengthTop.value + by, 0.05f, 1f);
     }
 
-    private void FadeTop(float alpha)
-    {
-        if (Image_StrengthTop == null) return;
-        _topFade.Kill();
-        _topFade = Fade(Image_StrengthTop, alpha, 0.2f);
-    }
-
-    private Tween Fade(Graphic g, float alpha, float seconds)
-    {
-        var c = g.color;
-        return Tweens.To(Engine, () => g.color, v => g.color = v, new Color(c.r, c.g, c.b, alpha), seconds).SetTarget(g);
-    }
-
     private void ShowExtraPoints()
     {
         if (ExtraPointSlider != null) ExtraPointSlider.value = _extraPointMax > 0 ? _extraPoint / _extraPointMax : 0f;
@@ -520,20 +504,9 @@ public sealed partial class StartPanel : UIBase
             mOldGrade++;
             return;
         }
-        var label = Text_Combo;
-        label.gameObject.SetActive(true);
-        int from = mOldGrade, to = mOldGrade + 1;
-        _comboCount.Kill();
-        _comboCount = Tweens.Between(Engine, from, to, 0.1f, v => label.text = NumberText.Combo((int)v)).SetTarget(label);
-        var t = label.transform;
-        _comboPunch.Kill();
-        t.localScale = Vector3.One;
-        _comboPunch = Tweens.Sequence(Engine)
-            .Append(t.TweenScale(2.2f, 0.09f))
-            .Append(t.TweenScale(1f, 0.12f))
-            .AppendInterval(0.3f)
-            .SetTarget(t);
-        mOldGrade = to;
+        Text_Combo.gameObject.SetActive(true);
+        StartCombo(mOldGrade, mOldGrade + 1);
+        mOldGrade++;
     }
 
     private void ReduceNumPerSec(float dt)
@@ -556,8 +529,7 @@ public sealed partial class StartPanel : UIBase
 
     private void ClearCombo()
     {
-        _comboCount.Kill();
-        _comboPunch.Kill();
+        _comboT = Idle;
         mOldGrade = 0;
         timer_Combo = 0;
         _IsCombo = false;
@@ -581,19 +553,7 @@ public sealed partial class StartPanel : UIBase
         // Short content has fewer pictures than levels: the last one stands for the rest.
         Text_Good.sprite = LvText[Math.Clamp(_goodLv - 1, 0, LvText.Count - 1)];
         Text_Good.SetNativeSize();
-        var t = Text_Good.transform;
-        _goodSeq.Kill();
-        t.localScale = Vector3.Zero;
-        var tip = Text_ExtraPointTip;
-        _goodSeq = Tweens.Sequence(Engine)
-            .Append(t.TweenScale(2f, 0.09f))
-            .AppendInterval(0.3f)
-            .Append(t.TweenScale(0f, 0.42f))
-            .AppendCallback(() =>
-            {
-                if (tip != null) tip.color = new Color(1, 1, 1, 0);
-            })
-            .SetTarget(t);
+        StartGood();
     }
 
     /// <summary>The sprite the "good" pop-up shows now (null before the first ten).</summary>
@@ -601,23 +561,17 @@ public sealed partial class StartPanel : UIBase
 
     public void ShowDangers(bool show)
     {
-        _dangerPulse.Kill();
         if (GoDangerous == null) return;
         GoDangerous.SetActive(show);
-        if (ImageMark == null) return;
-        ImageMark.localScale = Vector3.One;
-        if (!show) return;
-        _dangerPulse = Tweens.Sequence(Engine)
-            .Append(ImageMark.TweenScale(1.1f, 0.2f))
-            .Append(ImageMark.TweenScale(1f, 0.3f))
-            .SetLoops(-1)
-            .SetTarget(ImageMark);
+        _dangerT = show ? 0f : Idle;
+        if (ImageMark != null) ImageMark.localScale = Vector3.One;
     }
 
     // ---- every frame ---------------------------------------------------------------------------------
 
     protected override void Update()
     {
+        StepMotions(Engine.Time.deltaTime);
         ReadStrikeKey();
         UpdateStrength();
         if (_isRotating && Handler != null) Handler.Rotate(new Vector3(0, 0, _nowSpeed * Engine.Time.deltaTime), Space.Self);
