@@ -51,8 +51,12 @@ public static class AutoplayCommand
                 if (first.Length == 0 && bot.Outcomes >= 1) first = Memory();
             }
             if (!bot.Done) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
+            var summary = bot.Summary;
+            // Quitting writes the save, as the game does when the player quits.
+            host.Quit();
+            host.RunFrame();
             memory = "memory after the first cast: " + first + "; at the end: " + Memory();
-            return bot.Summary;
+            return summary;
         }
         finally
         {

@@ -64,14 +64,14 @@ public static class FightArt
     /// <summary>The "good" badge of extra-point level <paramref name="level"/> (1 up): a star burst, more points and warmer colours higher up.</summary>
     public static Sprite Badge(int level) => Cached("fight_badge_" + level, () =>
     {
-        var p = new SpritePainter(120, 120);
+        var p = new SpritePainter(72, 72);
         var c = p.Centre;
         var color = BadgeColors[Math.Clamp((level - 1) / 2, 0, BadgeColors.Length - 1)];
         int points = 6 + Math.Min(level, 10);
-        p.Shadow(Star(c, 54, 38, points), new Vector2(0, 4), 5, Outline.WithAlpha(0.4f));
-        p.Fill(Star(c, 56, 40, points), Color.white);
-        p.Fill(Star(c, 50, 35, points), Color.Lerp(color, Color.white, 0.35f), color);
-        p.Fill(Circle(c, 24), Color.white.WithAlpha(0.35f));
+        p.Shadow(Star(c, 32, 23, points), new Vector2(0, 3), 3, Outline.WithAlpha(0.4f));
+        p.Fill(Star(c, 34, 24, points), Color.white);
+        p.Fill(Star(c, 30, 21, points), Color.Lerp(color, Color.white, 0.35f), color);
+        p.Fill(Circle(c, 14), Color.white.WithAlpha(0.35f));
         return p.ToSprite("fight_badge_" + level);
     });
 
@@ -103,6 +103,16 @@ public static class FightArt
         p.Fill(Star(c, 30, 15), Color.white);
         p.Fill(Star(c, 26, 12), top, bottom, 6, 58);
         return p.ToSprite("fight_star_" + kind);
+    });
+
+    /// <summary>The strength meter's needle: a white rounded bar with a dark rim.</summary>
+    public static Sprite Needle => Cached("fight_needle", () =>
+    {
+        var p = new SpritePainter(24, 64);
+        p.Shadow(Box(new Vector2(12, 32), new Vector2(8, 28), 6), new Vector2(0, 2), 3, Outline.WithAlpha(0.5f));
+        p.Fill(Box(new Vector2(12, 32), new Vector2(8, 28), 6), Outline);
+        p.Fill(Box(new Vector2(12, 32), new Vector2(5, 25), 4), Color.white, Color.FromBytes(255, 236, 150));
+        return p.ToSprite("fight_needle");
     });
 
     /// <summary>A flat rounded bar, sliced, for meters.</summary>

@@ -84,7 +84,7 @@ public static class ResultTemplates
     private static CircleProcessBar Ring(Transform parent, string name, Vector2 anchor, Vector2 pos, Color color)
     {
         var back = UiFactory.CreateImage(name, parent, Ink.WithAlpha(0.18f), GeneratedSprites.Circle("ring_back", 64, Color.white, 8));
-        At(back.rectTransform, anchor, pos, new Vector2(58, 58));
+        At(back.rectTransform, anchor, pos, new Vector2(54, 54));
         back.raycastTarget = false;
         var fill = UiFactory.CreateImage("SliderProcess", back.transform, color, GeneratedSprites.Circle("ring_fill", 64, Color.white, 8));
         fill.rectTransform.Stretch();
@@ -126,65 +126,65 @@ public static class ResultTemplates
     {
         // The landed fish hangs in view on the left; a tap on it makes it struggle.
         var fishArea = UiFactory.CreateButton("btn_Fish", body, "", Color.clear);
-        At(fishArea.rectTransform, new Vector2(0.27f, 0.5f), Vector2.Zero, new Vector2(480, 560));
+        At(fishArea.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(5, -143), new Vector2(340, 280));
         fishArea.transform.Find("Text")!.gameObject.SetActive(false);
         fishArea.transition = Selectable.Transition.None;
         panel.btn_Fish = fishArea;
 
-        var card = Card(body, "SuccessCard", new Vector2(270, 10), new Vector2(660, 640));
+        var card = Card(body, "SuccessCard", new Vector2(380, 30), new Vector2(480, 590));
 
         var head = UiFactory.CreateImage("HeadTip", card, Color.white, HudArt.GlossyButton("headtip", Color.FromBytes(250, 90, 120)));
-        At(head.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(280, 56));
+        At(head.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(240, 50));
         head.raycastTarget = false;
         panel.HeadTip = head.gameObject;
         panel.Text_HeadTip = Label("Text", head.transform, "", 26, Color.white);
         panel.Text_HeadTip.rectTransform.Stretch(new Vector2(4, 2), new Vector2(4, 8));
         panel.UP_Text_Fisces = panel.Text_HeadTip;
 
-        panel.Text_FishName = Label("Text_FishName", card, "", 40, Ink);
+        panel.Text_FishName = Label("Text_FishName", card, "", 34, Ink);
         panel.Text_FishName.shadowColor = Color.clear;
-        At(panel.Text_FishName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(600, 50));
+        At(panel.Text_FishName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(440, 44));
 
-        panel.StarRoot = StarRow(card, new Vector2(0.5f, 0), new Vector2(0, 122), 42);
-        panel.UPDesButton = InfoButton("UPDesButton", card, new Vector2(1, 0), new Vector2(-30, 122));
-        var starAnchor = UiFactory.CreateRect("Icon_Star", card, new Vector2(1, 0), new Vector2(-30, 122), new Vector2(10, 10));
+        panel.StarRoot = StarRow(card, new Vector2(0.5f, 0), new Vector2(0, 112), 36);
+        panel.UPDesButton = InfoButton("UPDesButton", card, new Vector2(1, 0), new Vector2(-26, 62));
+        var starAnchor = UiFactory.CreateRect("Icon_Star", card, new Vector2(0, 0), new Vector2(26, 62), new Vector2(10, 10));
 
         // Weight and score, side by side.
-        var weightBox = Stat(card, "Weight", new Vector2(-150, 200), HudArt.ExpStar, out var weightText, out var weightAnchor);
+        var weightBox = Stat(card, "Weight", new Vector2(-108, 188), HudArt.ExpStar, out var weightText, out var weightAnchor);
         panel.Text_Fish_Weight = weightText;
-        var scoreBox = Stat(card, "Score", new Vector2(150, 200), HudArt.ExpStar, out var scoreText, out var scoreAnchor);
+        var scoreBox = Stat(card, "Score", new Vector2(108, 188), HudArt.ExpStar, out var scoreText, out var scoreAnchor);
         panel.Text_StarGrade = scoreText;
         _ = weightBox;
 
         // The extra points rise beside the score.
         var arrow = UiFactory.CreateImage("Image_Arrow", scoreBox, Color.white, HudArt.Panel("extra_badge", Color.FromBytes(120, 200, 255), Color.FromBytes(60, 140, 240), Color.white));
-        At(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(110, 60));
+        At(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(84, 52));
         arrow.raycastTarget = false;
         panel.Image_Arrow = arrow;
         panel.Present = Label("Present", arrow.transform, "", 24, Color.white);
-        At(panel.Present.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(100, 30));
+        At(panel.Present.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 5), new Vector2(80, 28));
         panel.Text_PresentCaption = Label("Caption", arrow.transform, "", 12, Color.white);
-        At(panel.Text_PresentCaption.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(100, 16));
-        panel.PosStart = UiFactory.CreateRect("PosStart", scoreBox, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(4, 4));
-        panel.PosOne = UiFactory.CreateRect("PosOne", scoreBox, new Vector2(1, 0.5f), new Vector2(40, -40), new Vector2(4, 4));
-        panel.Posend = UiFactory.CreateRect("Posend", scoreBox, new Vector2(1, 0.5f), new Vector2(40, -70), new Vector2(4, 4));
+        At(panel.Text_PresentCaption.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -14), new Vector2(80, 14));
+        panel.PosStart = UiFactory.CreateRect("PosStart", scoreBox, new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(4, 4));
+        panel.PosOne = UiFactory.CreateRect("PosOne", scoreBox, new Vector2(1, 0.5f), new Vector2(-44, -40), new Vector2(4, 4));
+        panel.Posend = UiFactory.CreateRect("Posend", scoreBox, new Vector2(1, 0.5f), new Vector2(-44, -70), new Vector2(4, 4));
 
         // The rewards: gold, pearls, box points, each with today's allowance.
         var rewards = UiFactory.CreateImage("Rewards", card, Color.white, HudArt.Panel("rewards", Color.FromBytes(255, 250, 238), Color.FromBytes(250, 232, 200)));
-        At(rewards.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(600, 190));
+        At(rewards.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 352), new Vector2(444, 196));
         rewards.raycastTarget = false;
         var r = rewards.rectTransform;
-        panel.Text_Gold = Reward(r, "Gold", new Vector2(-200, 50), HudArt.Coin, out var goldAnchor);
-        panel.CircleProcessBar_Money = Ring(r, "CircleProcessBar_Money", new Vector2(0.5f, 0.5f), new Vector2(-200, 8), Orange);
-        panel.ButtonEnoughOrNot_Money = Allowance(r, "ButtonEnoughOrNot_Money", new Vector2(0.5f, 0.5f), new Vector2(-150, -70));
-        panel.Text_Pearl = Reward(r, "Pearl", new Vector2(0, 50), HudArt.Pearl, out var pearlAnchor);
-        panel.CircleProcessBar_Pearl = Ring(r, "CircleProcessBar_Pearl", new Vector2(0.5f, 0.5f), new Vector2(0, 8), Violet);
-        panel.ButtonEnoughOrNot_Pearl = Allowance(r, "ButtonEnoughOrNot_Pearl", new Vector2(0.5f, 0.5f), new Vector2(50, -70));
+        panel.Text_Gold = Reward(r, "Gold", new Vector2(-140, -50), HudArt.Coin, out var goldAnchor);
+        panel.CircleProcessBar_Money = Ring(r, "CircleProcessBar_Money", new Vector2(0.5f, 0.5f), new Vector2(-140, 40), Orange);
+        panel.ButtonEnoughOrNot_Money = Allowance(r, "ButtonEnoughOrNot_Money", new Vector2(0.5f, 0.5f), new Vector2(-94, 40));
+        panel.Text_Pearl = Reward(r, "Pearl", new Vector2(0, -50), HudArt.Pearl, out var pearlAnchor);
+        panel.CircleProcessBar_Pearl = Ring(r, "CircleProcessBar_Pearl", new Vector2(0.5f, 0.5f), new Vector2(0, 40), Violet);
+        panel.ButtonEnoughOrNot_Pearl = Allowance(r, "ButtonEnoughOrNot_Pearl", new Vector2(0.5f, 0.5f), new Vector2(46, 40));
 
-        var box = Picture("BoxIcon", r, HudArt.Chest("Box_Au", small: true), new Vector2(0.5f, 0.5f), new Vector2(150, -60), new Vector2(56, 56));
+        var box = Picture("BoxIcon", r, HudArt.Chest("Box_Au", small: true), new Vector2(0.5f, 0.5f), new Vector2(112, -52), new Vector2(48, 48));
         _ = box;
         var white = PanelTemplates.ProgressBar(r, "Slider_BoxPoint_White", Ink.WithAlpha(0.2f), Color.FromBytes(255, 220, 120));
-        At((RectTransform)white.transform, new Vector2(0.5f, 0.5f), new Vector2(200, 0), new Vector2(160, 22));
+        At((RectTransform)white.transform, new Vector2(0.5f, 0.5f), new Vector2(140, -8), new Vector2(130, 20));
         white.maxValue = 1;
         var green = PanelTemplates.ProgressBar(white.transform, "Slider_BoxPoint_Green", Color.clear, Green);
         ((RectTransform)green.transform).Stretch();
@@ -194,31 +194,31 @@ public static class ResultTemplates
         panel.Slider_BoxPoint_Green = green;
         panel.Text_BoxPoint_Old = Label("Text_BoxPoint_Old", r, "", 22, Ink);
         panel.Text_BoxPoint_Old.shadowColor = Color.clear;
-        At(panel.Text_BoxPoint_Old.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(210, -60), new Vector2(60, 30));
+        At(panel.Text_BoxPoint_Old.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(100, -8), new Vector2(50, 24));
         panel.Text_BoxPoint_New = Label("Text_BoxPoint_New", r, "", 24, Green);
-        At(panel.Text_BoxPoint_New.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(260, -60), new Vector2(60, 30));
-        panel.CircleProcessBar_BoxScore = Ring(r, "CircleProcessBar_BoxScore", new Vector2(0.5f, 0.5f), new Vector2(200, 52), Green);
-        panel.ButtonEnoughOrNot_BoxScore = Allowance(r, "ButtonEnoughOrNot_BoxScore", new Vector2(0.5f, 0.5f), new Vector2(250, 52));
+        At(panel.Text_BoxPoint_New.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(170, -52), new Vector2(70, 30));
+        panel.CircleProcessBar_BoxScore = Ring(r, "CircleProcessBar_BoxScore", new Vector2(0.5f, 0.5f), new Vector2(140, 40), Green);
+        panel.ButtonEnoughOrNot_BoxScore = Allowance(r, "ButtonEnoughOrNot_BoxScore", new Vector2(0.5f, 0.5f), new Vector2(186, 40));
 
         // Information buttons and their tip anchors, in the order star, score, weight, gold, pearl.
-        panel.list_InfoButtons.Add(InfoButton("Info_Star", card, new Vector2(0, 0), new Vector2(40, 122)));
+        panel.list_InfoButtons.Add(InfoButton("Info_Star", card, new Vector2(0, 0), new Vector2(26, 62)));
         panel.list_InfoButtons.Add(InfoButton("Info_Score", scoreBox, new Vector2(0, 0), new Vector2(14, 14)));
         panel.list_InfoButtons.Add(InfoButton("Info_Weight", weightBox, new Vector2(0, 0), new Vector2(14, 14)));
-        panel.list_InfoButtons.Add(InfoButton("Info_Gold", r, new Vector2(0.5f, 0.5f), new Vector2(-250, -70)));
-        panel.list_InfoButtons.Add(InfoButton("Info_Pearl", r, new Vector2(0.5f, 0.5f), new Vector2(-50, -70)));
+        panel.list_InfoButtons.Add(InfoButton("Info_Gold", r, new Vector2(0.5f, 0.5f), new Vector2(-186, 40)));
+        panel.list_InfoButtons.Add(InfoButton("Info_Pearl", r, new Vector2(0.5f, 0.5f), new Vector2(-46, 40)));
         panel.list_Tr_ImageIcon.AddRange([starAnchor, scoreAnchor, weightAnchor, goldAnchor, pearlAnchor]);
 
-        panel.btn_Double = Glossy("btn_Double", card, Green, new Vector2(0.5f, 1), new Vector2(-130, -60), new Vector2(250, 80), out var tripleText, 30);
+        panel.btn_Double = Glossy("btn_Double", card, Green, new Vector2(0.5f, 1), new Vector2(-105, -52), new Vector2(210, 76), out var tripleText, 30);
         panel.Text_Double = tripleText;
-        panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(150, -60), new Vector2(220, 72), out var receiveText, 26);
+        panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(115, -52), new Vector2(180, 64), out var receiveText, 26);
         panel.Text_Receive = receiveText;
-        panel.btn_Anything = Glossy("btn_Anything", card, Orange, new Vector2(1, 0), new Vector2(-80, 40), new Vector2(120, 48), out var upText, 18);
+        panel.btn_Anything = Glossy("btn_Anything", card, Orange, new Vector2(1, 1), new Vector2(-60, -120), new Vector2(100, 44), out var upText, 18);
         upText.text = "UP";
         panel.btn_Anything.gameObject.SetActive(false);
 
         // Star explanation and allowance tips.
         var des = UiFactory.CreateImage("DesTips_Go", card, Color.white, HudArt.Panel("destips", Color.white, Color.FromBytes(240, 246, 255), Blue));
-        At(des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(520, 130));
+        At(des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(440, 130));
         var desView = des.gameObject.AddComponent<DesTips>();
         desView.Text_Des = UiFactory.CreateText("Text_Des", des.transform, "", 20, Ink);
         desView.Text_Des.rectTransform.Stretch(new Vector2(20, 14), new Vector2(50, 14));
@@ -251,15 +251,15 @@ public static class ResultTemplates
         panel.Guide1 = guide.gameObject;
         panel.Btn_Guide1 = overlay;
         var dialog = UiFactory.CreateImage("Dialog", guide, Color.white, HudArt.Panel("guide1_dialog", Cream, Color.FromBytes(255, 238, 205), Orange));
-        At(dialog.rectTransform, new Vector2(0.5f, 1), new Vector2(140, -300), new Vector2(520, 100));
+        At(dialog.rectTransform, new Vector2(0.5f, 1), new Vector2(275, -230), new Vector2(440, 96));
         dialog.raycastTarget = false;
         panel.Text_Dialog1 = UiFactory.CreateText("Text_Dialog1", dialog.transform, "", 22, Ink);
         panel.Text_Dialog1.bold = true;
         panel.Text_Dialog1.rectTransform.Stretch(new Vector2(20, 12), new Vector2(20, 12));
         guide.gameObject.SetActive(false);
-        panel.ArrowPos_Start = UiFactory.CreateRect("ArrowPos_Start", body, new Vector2(0.5f, 1), new Vector2(140, -210), new Vector2(4, 4));
-        panel.ArrowPos_End = UiFactory.CreateRect("ArrowPos_End", body, new Vector2(0.5f, 1), new Vector2(140, -170), new Vector2(4, 4));
-        panel.Arrow = Picture("Arrow", body, HudArt.Arrow, new Vector2(0.5f, 1), new Vector2(140, -210), new Vector2(64, 72)).rectTransform;
+        panel.ArrowPos_Start = UiFactory.CreateRect("ArrowPos_Start", body, new Vector2(0.5f, 1), new Vector2(275, -165), new Vector2(4, 4));
+        panel.ArrowPos_End = UiFactory.CreateRect("ArrowPos_End", body, new Vector2(0.5f, 1), new Vector2(275, -140), new Vector2(4, 4));
+        panel.Arrow = Picture("Arrow", body, HudArt.Arrow, new Vector2(0.5f, 1), new Vector2(275, -165), new Vector2(64, 72)).rectTransform;
         panel.Arrow.gameObject.SetActive(false);
         tips.transform.SetAsLastSibling();
     }
@@ -267,13 +267,13 @@ public static class ResultTemplates
     private static RectTransform Stat(RectTransform card, string name, Vector2 pos, Sprite icon, out Text value, out RectTransform anchor)
     {
         var box = UiFactory.CreateImage(name, card, Color.white, HudArt.Panel("stat", Color.FromBytes(255, 250, 238), Color.FromBytes(250, 232, 200)));
-        At(box.rectTransform, new Vector2(0.5f, 0), pos, new Vector2(250, 110));
+        At(box.rectTransform, new Vector2(0.5f, 0), pos, new Vector2(204, 100));
         box.raycastTarget = false;
         var caption = Label("Caption", box.transform, name == "Weight" ? "kg" : "PT", 18, Ink.WithAlpha(0.7f));
         caption.shadowColor = Color.clear;
         At(caption.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(200, 24));
-        value = Label("Value", box.transform, "0", 46, Orange);
-        At(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(220, 56));
+        value = Label("Value", box.transform, "0", 42, Orange);
+        At(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(name == "Score" ? -30 : 0, -8), new Vector2(150, 52));
         anchor = UiFactory.CreateRect("Icon_" + name, box.transform, new Vector2(0, 0), new Vector2(14, 14), new Vector2(4, 4));
         _ = icon;
         return box.rectTransform;
@@ -281,11 +281,11 @@ public static class ResultTemplates
 
     private static Text Reward(RectTransform parent, string name, Vector2 pos, Sprite icon, out RectTransform anchor)
     {
-        var image = Picture(name + "Icon", parent, icon, new Vector2(0.5f, 0.5f), pos + new Vector2(-34, 0), new Vector2(44, 44));
+        var image = Picture(name + "Icon", parent, icon, new Vector2(0.5f, 0.5f), pos + new Vector2(-28, 0), new Vector2(44, 44));
         var amount = Label("Text_" + name, parent, "0", 30, Ink);
         amount.shadowColor = Color.clear;
         amount.alignment = TextAnchor.MiddleLeft;
-        At(amount.rectTransform, new Vector2(0.5f, 0.5f), pos + new Vector2(34, 0), new Vector2(90, 40));
+        At(amount.rectTransform, new Vector2(0.5f, 0.5f), pos + new Vector2(36, 0), new Vector2(76, 40));
         anchor = image.rectTransform;
         return amount;
     }

@@ -54,7 +54,7 @@ public static class StartTemplate
     private static void BuildMeter(StartPanel panel, RectTransform body)
     {
         var frame = UiFactory.CreateImage("MeterFrame", body, Color.white, HudArt.Panel("meter", Ink.WithAlpha(0.6f), Ink.WithAlpha(0.45f)));
-        At(frame.rectTransform, new Vector2(0.5f, 1), new Vector2(-80, -70), new Vector2(720, 96));
+        At(frame.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -70), new Vector2(720, 96));
         frame.raycastTarget = false;
 
         var meter = PanelTemplates.ProgressBar(frame.transform, "Slider_Strength", Color.FromBytes(30, 44, 70), Color.white);
@@ -67,7 +67,17 @@ public static class StartTemplate
         panel.ZoneSweet = Band(back, "ZoneSweet", Green.WithAlpha(0.8f));
         panel.ZoneHigh = Band(back, "ZoneHigh", Red.WithAlpha(0.75f));
         var fill = meter.transform.Find("Fill Area")!.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fill.color = Color.white.WithAlpha(0.55f);
+        fill.color = Color.white.WithAlpha(0.35f);
+        // A bright needle marks the strength on the bands.
+        var needleArea = (RectTransform)meter.transform.Find("Handle Slide Area")!;
+        needleArea.gameObject.SetActive(true);
+        needleArea.Stretch(new Vector2(4, -12), new Vector2(4, -12));
+        var needle = needleArea.Find("Handle")!.gameObject.GetComponent<Image>()!;
+        needle.sprite = FightArt.Needle;
+        needle.color = Color.white;
+        needle.raycastTarget = false;
+        needle.rectTransform.sizeDelta = new Vector2(18, 0);
+        meter.handleRect = needle.rectTransform;
 
         var caption = Label("Text_Red", frame.transform, "", 16, Cream);
         At(caption.rectTransform, new Vector2(0, 0.5f), new Vector2(70, -26), new Vector2(120, 22));
@@ -75,7 +85,7 @@ public static class StartTemplate
 
         // The sweet-zone meter and the extra points above the bar.
         var top = UiFactory.CreateRect("GoSliderTop", body);
-        At(top, new Vector2(0.5f, 1), new Vector2(-80, -150), new Vector2(720, 60));
+        At(top, new Vector2(0.5f, 1), new Vector2(-140, -150), new Vector2(720, 60));
         panel.GoSliderTop = top.gameObject;
         var topBar = PanelTemplates.ProgressBar(top, "Slider_StrengthTop", Ink.WithAlpha(0.5f), Gold);
         At((RectTransform)topBar.transform, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(320, 22));
@@ -94,15 +104,15 @@ public static class StartTemplate
         var points = Label("Text_ExtraPoint", top, "", 26, Color.white);
         At(points.rectTransform, new Vector2(1, 0.5f), new Vector2(-48, 0), new Vector2(70, 34));
         panel.Text_ExtraPoint = points;
-        var tip = Label("Text_ExtraPointTip", top, "", 30, Gold);
-        At(tip.rectTransform, new Vector2(1, 0.5f), new Vector2(-200, -56), new Vector2(120, 40));
+        var tip = Label("Text_ExtraPointTip", body, "", 30, Gold);
+        At(tip.rectTransform, new Vector2(0, 1), new Vector2(130, -225), new Vector2(120, 40));
         panel.Text_ExtraPointTip = tip;
-        var good = Picture("Text_Good", top, FightArt.Badge(1), new Vector2(1, 0.5f), new Vector2(-200, -110), new Vector2(120, 120));
+        var good = Picture("Text_Good", body, FightArt.Badge(1), new Vector2(0, 1), new Vector2(130, -290), new Vector2(64, 64));
         panel.Text_Good = good;
         for (int i = 1; i <= BadgeCount; i++) panel.LvText.Add(FightArt.Badge(i));
 
         var combo = Label("Text_Combo", body, "", 40, Gold);
-        At(combo.rectTransform, new Vector2(0, 1), new Vector2(140, -170), new Vector2(160, 50));
+        At(combo.rectTransform, new Vector2(0, 1), new Vector2(110, -150), new Vector2(160, 50));
         panel.Text_Combo = combo;
     }
 
@@ -119,8 +129,8 @@ public static class StartTemplate
         var group = UiFactory.CreateRect("BtnCast", body);
         At(group, new Vector2(1, 1), new Vector2(-150, -150), new Vector2(230, 230));
         panel.BtnCast = group.gameObject;
-        panel.Light_Up = Picture("Light_Up", group, FightArt.Lights(true), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(256, 256)).transform;
-        panel.Light_Down = Picture("Light_Down", group, FightArt.Lights(false), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(256, 256)).transform;
+        panel.Light_Up = Picture("Light_Up", group, FightArt.Lights(true), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(236, 236)).transform;
+        panel.Light_Down = Picture("Light_Down", group, FightArt.Lights(false), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(226, 226)).transform;
         var strike = UiFactory.CreateButton("Btn_Strike", group, "", Color.white, FightArt.StrikeButton);
         At(strike.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 190));
         strike.transform.Find("Text")!.gameObject.SetActive(false);
@@ -170,7 +180,7 @@ public static class StartTemplate
     private static void BuildWarnings(StartPanel panel, RectTransform body)
     {
         var danger = UiFactory.CreateImage("GoDangerous", body, Color.white, HudArt.Panel("danger", Color.FromBytes(255, 120, 100), Color.FromBytes(220, 50, 60), Color.white));
-        At(danger.rectTransform, new Vector2(0.5f, 1), new Vector2(-80, -230), new Vector2(300, 76));
+        At(danger.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -230), new Vector2(300, 76));
         danger.raycastTarget = false;
         panel.GoDangerous = danger.gameObject;
         panel.ImageMark = Picture("ImageMark", danger.transform, FightArt.DangerMark, new Vector2(0, 0.5f), new Vector2(52, -4), new Vector2(64, 58)).transform;
@@ -200,7 +210,7 @@ public static class StartTemplate
         var hole3 = guide3.gameObject.AddComponent<RectGuidanceController>();
         hole3.Target = panel.Slider_Strength!.transform.parent!.gameObject.GetComponent<Image>();
         panel.Guide3 = guide3.gameObject;
-        panel.Text_Guide3 = Dialog(guide3, new Vector2(-80, -330), out var dialog3);
+        panel.Text_Guide3 = Dialog(guide3, new Vector2(-140, -330), out var dialog3);
         var ok = UiFactory.CreateButton("Btn_Guide3", dialog3, "", Color.white, HudArt.GlossyButton("guide_ok", Green));
         At(ok.rectTransform, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(180, 58));
         ok.transform.Find("Text")!.gameObject.SetActive(false);
