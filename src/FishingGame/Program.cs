@@ -37,9 +37,10 @@ public static class Program
         to.WriteLine("""
             usage:
               FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--deeplink URI | URI]
+              FishingGame --autoplay N [--seed S] [--headless] [--data-dir DIR]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
-              FishingGame bench [headless | window [loading|widgets|pond]...]
+              FishingGame bench [headless | lobby | autoplay | window [loading|widgets|pond|fight-hud]...]
               FishingGame gallery [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
             """);
         return code;

@@ -78,7 +78,7 @@ public sealed class AutoPlayer
         // A tap is a press on one frame and the release on the next.
         if (_pressed != null)
         {
-                input.ReleasePointer(0);
+            input.ReleasePointer(0);
             _pressed = null;
             _cooldown = 0.25f;
             return;

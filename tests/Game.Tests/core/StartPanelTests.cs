@@ -279,3 +279,72 @@ public class StartPanelTests
         Assert.False(fight.Panel.IsStrikeHeld);
     }
 }
+
+public class ReelInputTests
+{
+    public enum Hand { StrikeKey, MouseOnWater, MouseOnButton }
+
+    private static void Press(FightWorld fight, Hand hand, bool down)
+    {
+        var host = fight.Host;
+        var at = hand == Hand.MouseOnWater ? new System.Numerics.Vector2(320, 300) : fight.Panel.Btn_Strike!.rectTransform.worldRect.center;
+        if (hand == Hand.StrikeKey)
+        {
+            if (down) host.KeyDown(Fishing.Engine.Core.KeyCode.Space);
+            else host.KeyUp(Fishing.Engine.Core.KeyCode.Space);
+        }
+        else if (down) host.PointerDown(at);
+        else host.PointerUp(at);
+        host.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(Hand.StrikeKey)]
+    [InlineData(Hand.MouseOnWater)]
+    [InlineData(Hand.MouseOnButton)]
+    public void Holding_the_strike_key_or_the_mouse_anywhere_on_the_water_reels_like_the_strike_button(Hand hand)
+    {
+        using var fight = new FightWorld();
+        // Before the bite the strike does nothing.
+        Press(fight, hand, true);
+        Assert.False(fight.Panel.IsStrikeHeld);
+        Press(fight, hand, false);
+
+        fight.Game.GameStatus = eGameStatus.Bite;
+        Press(fight, hand, true);
+        Assert.True(fight.Panel.IsStrikeHeld);
+        fight.Host.RunUntil(() => fight.Panel.HasBegunStrike, 60);
+        Assert.Equal(eGameStatus.Fishing, fight.Game.GameStatus);
+        Press(fight, hand, false);
+        Assert.False(fight.Panel.IsStrikeHeld);
+        Assert.Equal([true, false], fight.Strikes);
+    }
+
+    [Theory]
+    [InlineData(Hand.StrikeKey)]
+    [InlineData(Hand.MouseOnWater)]
+    public void In_the_toggle_mode_each_press_switches_the_reel_on_or_off(Hand hand)
+    {
+        using var fight = new FightWorld();
+        ReelSettings.Of(fight.Engine).Toggle = true;
+        fight.Game.GameStatus = eGameStatus.Bite;
+
+        Press(fight, hand, true);
+        Press(fight, hand, false);
+        Assert.True(fight.Panel.IsStrikeHeld);
+        Press(fight, hand, true);
+        Press(fight, hand, false);
+        Assert.False(fight.Panel.IsStrikeHeld);
+    }
+
+    [Fact]
+    public void The_strike_button_names_its_key_for_the_chosen_mode()
+    {
+        using var fight = new FightWorld();
+        var hold = fight.Panel.Text_StrikeKey!.text;
+        ReelSettings.Of(fight.Engine).Toggle = true;
+        fight.Panel.OnEnter();
+        Assert.NotEqual(hold, fight.Panel.Text_StrikeKey.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(Fishing.Game.Content.eLanguageEnum.Strike_KeyToggle), fight.Panel.Text_StrikeKey.text);
+    }
+}
