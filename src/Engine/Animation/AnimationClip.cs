@@ -5,12 +5,6 @@ namespace Fishing.Engine.Animation;
 /// <summary>A named moment of a clip; reaching it calls <see cref="IAnimationEventReceiver"/> on the playing object.</summary>
 public readonly record struct AnimationEvent(float time, string functionName);
 
-/// <summary>Receives the events of the clips played on its object.</summary>
-public interface IAnimationEventReceiver
-{
-    void OnAnimationEvent(string functionName);
-}
-
 /// <summary>
 /// A timed motion: a length, a pose written by code at each moment, and events. Clips are shared by every copy of a
 /// template, like any other asset; events added at run time are seen by all of them.

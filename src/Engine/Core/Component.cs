@@ -2,14 +2,6 @@ using System.Collections;
 
 namespace Fishing.Engine.Core;
 
-/// <summary>Marks a private field as part of a component's copied state when a template is instantiated.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializeFieldAttribute : Attribute { }
-
-/// <summary>Marks a public field as run-time state that an instantiated copy does not take over.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NonSerializedStateAttribute : Attribute { }
-
 /// <summary>
 /// Behaviour attached to a scene object. Hooks run in this order: Awake (once, when the object is first active),
 /// OnEnable (on every activation), Start (once, before the first update), FixedUpdate / Update / LateUpdate each

@@ -1,47 +1,5 @@
 namespace Fishing.Engine.Tweening;
 
-/// <summary>Shape of a tween's progress over its duration.</summary>
-public enum Ease
-{
-    Linear,
-    InSine, OutSine, InOutSine,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InBack, OutBack, InOutBack,
-    InElastic, OutElastic, InOutElastic,
-    InBounce, OutBounce, InOutBounce,
-}
-
-/// <summary>What happens when a loop of a tween ends and another begins.</summary>
-public enum LoopType
-{
-    /// <summary>Jump back to the start value.</summary>
-    Restart,
-
-    /// <summary>Play backwards, then forwards again.</summary>
-    Yoyo,
-
-    /// <summary>Each loop continues from where the previous one ended.</summary>
-    Incremental,
-}
-
-/// <summary>How a rotation tween turns towards its Euler angles.</summary>
-public enum RotateMode
-{
-    /// <summary>The shortest way on each axis (350 to 10 turns +20).</summary>
-    Fast,
-
-    /// <summary>The whole difference of the angles (0 to 720 turns twice).</summary>
-    FastBeyond360,
-
-    /// <summary>The angles are added to the current rotation, about the object's own axes.</summary>
-    AddLocal,
-}
-
 /// <summary>Easing curves: progress in 0..1 to eased progress, exactly 0 at the start and 1 at the end.</summary>
 public static class Easing
 {

@@ -1,30 +1,8 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI.Events;
+
 namespace Fishing.Engine.UI;
-
-/// <summary>The tint colours of a widget's states.</summary>
-public struct ColorBlock
-{
-    public Color normalColor;
-    public Color highlightedColor;
-    public Color pressedColor;
-    public Color selectedColor;
-    public Color disabledColor;
-    public float colorMultiplier;
-    public float fadeDuration;
-
-    public static ColorBlock defaultColorBlock => new()
-    {
-        normalColor = Color.white,
-        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
-        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
-        selectedColor = Color.white,
-        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
-        colorMultiplier = 1f,
-        fadeDuration = 0.1f,
-    };
-}
 
 /// <summary>
 /// Base of the interactive widgets: tracks hover, press and focus, and tints its target graphic by state. A widget is
@@ -219,24 +197,4 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     /// <summary>Gives this widget keyboard focus.</summary>
     public virtual void Select() => EventSystem.Get(Engine).SetSelectedGameObject(gameObject);
-}
-
-/// <summary>A push button: a click (press and release over it) or a submit invokes <see cref="onClick"/>.</summary>
-public class Button : Selectable, IPointerClickHandler, ISubmitHandler
-{
-    public UiEvent onClick { get; } = new();
-
-    public virtual void OnPointerClick(PointerEventData eventData)
-    {
-        if (eventData.button != PointerButton.Left) return;
-        Press();
-    }
-
-    public virtual void OnSubmit(BaseEventData eventData) => Press();
-
-    private void Press()
-    {
-        if (!IsActive() || !IsInteractable()) return;
-        onClick.Invoke();
-    }
 }

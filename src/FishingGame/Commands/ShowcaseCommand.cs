@@ -1,7 +1,10 @@
 using System.Globalization;
 using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
 using Fishing.Engine.RaylibBackend;
+using Fishing.Engine.Rendering;
 using Fishing.Game;
+using Fishing.Game.Content.World;
 using Fishing.Game.Core;
 
 namespace Fishing.App.Commands;
@@ -16,6 +19,7 @@ public static class ShowcaseCommand
     public static readonly IReadOnlyDictionary<string, bool> Options = new Dictionary<string, bool>
     {
         ["--spot"] = true,
+        ["--pictures-only"] = false,
     };
 
     public static int Run(string[] args)
@@ -27,6 +31,9 @@ public static class ShowcaseCommand
         int castSpot = 1;
         if (line.Get("--spot") is { } text && (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out castSpot) || castSpot is < 1 or > 4))
             throw new CommandLineException($"option '--spot' is a spot from 1 to 4, got '{text}'");
+
+        WritePictures(folder);
+        if (line.Has("--pictures-only")) return 0;
 
         for (int spot = 1; spot <= 4; spot++)
         {
@@ -60,6 +67,33 @@ public static class ShowcaseCommand
             Shot("landed-fish");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The sheet of the fish icons ("fish-icons.png") and every spot's small and large picture, made headless through
+    /// the resource paths the game loads them by.
+    /// </summary>
+    public static void WritePictures(string folder)
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register(host.Engine);
+        var res = host.Engine.Resources;
+        var ids = WorldContent.FishIds;
+        var sheet = new PictureSheet(ids.Count, 8, FishPictures.IconSize + 16, FishPictures.IconSize);
+        for (int i = 0; i < ids.Count; i++)
+        {
+            var icon = res.Load<Sprite>(FishPictures.SpritePath(FishPictures.IconId(ids[i])))!;
+            sheet.Place(i, icon.texture, PictureSheet.Label(ids[i]));
+        }
+        sheet.Save(Path.Combine(folder, "fish-icons.png"));
+        for (int spot = 1; spot <= WorldContent.SceneNames.Length; spot++)
+            foreach (bool big in new[] { false, true })
+            {
+                string id = FishPictures.SpotId(spot, big);
+                var texture = res.Load<Sprite>(FishPictures.SpritePath(id))!.texture;
+                PngWriter.Write(Path.Combine(folder, id + ".png"), texture.width, texture.height, texture.Pixels);
+            }
+        Console.WriteLine($"wrote fish-icons.png and {WorldContent.SceneNames.Length * 2} spot pictures");
     }
 
     private static RaylibHost? Open()

@@ -4,60 +4,6 @@ using Fishing.Engine.Core;
 
 namespace Fishing.Game.Data;
 
-public enum SaveFileState { Missing, Readable, Damaged }
-
-/// <summary>What reading one save file gave.</summary>
-public sealed class SaveFileRead
-{
-    public required string Path { get; init; }
-
-    public required SaveFileState State { get; init; }
-
-    public SaveData? Record { get; init; }
-
-    /// <summary>Why the file is damaged, in words for the log and the tools.</summary>
-    public string? Problem { get; init; }
-}
-
-public enum SaveLoadOutcome
-{
-    /// <summary>The save file was read.</summary>
-    Loaded,
-
-    /// <summary>There was neither a save nor a backup: a new record was started.</summary>
-    NoFile,
-
-    /// <summary>The save was missing or damaged and its backup was read instead.</summary>
-    RestoredFromBackup,
-
-    /// <summary>The save and its backup were unusable: a new record was started.</summary>
-    StartedFresh,
-}
-
-/// <summary>How the live record came about; a HUD can show <see cref="TipMessage"/> to the player.</summary>
-public sealed class SaveLoadReport
-{
-    public required SaveLoadOutcome Outcome { get; init; }
-
-    /// <summary>Damaged files met while loading, with the reason.</summary>
-    public IReadOnlyList<string> Problems { get; init; } = [];
-
-    /// <summary>Files moved aside because they were damaged (never deleted).</summary>
-    public IReadOnlyList<string> MovedAside { get; init; } = [];
-
-    /// <summary>Stored values that were out of range and were put back in range.</summary>
-    public IReadOnlyList<string> Repairs { get; init; } = [];
-
-    public bool ShouldShowTip => Outcome is SaveLoadOutcome.RestoredFromBackup or SaveLoadOutcome.StartedFresh;
-
-    public string? TipMessage => Outcome switch
-    {
-        SaveLoadOutcome.RestoredFromBackup => "The save file could not be read; the previous save was restored.",
-        SaveLoadOutcome.StartedFresh => "The save file could not be read; a new game was started. The old file was kept.",
-        _ => null,
-    };
-}
-
 /// <summary>
 /// Per-engine keeper of the live save record: reads it lazily from the save file, recovers from damaged files,
 /// puts stored values that would break the game back in range, and writes it.

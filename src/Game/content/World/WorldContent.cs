@@ -61,6 +61,7 @@ public static class WorldContent
             string n = name;
             res.RegisterFactory(ParticlePath(n), () => ParticleTemplates.Build(new WorldBuilder(engine), n));
         }
+        FishPictures.Register(engine);
 
         var scenes = engine.SceneManager;
         scenes.Register(PondScene.Name, _ => PondScene.Build(engine));

@@ -5,49 +5,6 @@ using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Data.Tables;
 
-/// <summary>Base of objects the comma-separated loader fills.</summary>
-public abstract class DataModel
-{
-    /// <summary>Copying is not supported by the loaded models.</summary>
-    public virtual T Copy<T>() where T : DataModel =>
-        throw new NotSupportedException($"{GetType().Name} can not be copied");
-}
-
-/// <summary>A fishing spot as listed in the "Datas/PoolData" file.</summary>
-public sealed class PoolData : DataModel
-{
-    public int Id { get; set; }
-
-    public string Name { get; set; } = "";
-}
-
-/// <summary>A level entry of the comma-separated data (no members).</summary>
-public sealed class LevelData : DataModel
-{
-}
-
-/// <summary>A map from a first key to maps from a second key to values; indexing a missing first key adds an empty map.</summary>
-public sealed class MultiKeyDictionary<K1, K2, V> : Dictionary<K1, Dictionary<K2, V>>
-    where K1 : notnull
-    where K2 : notnull
-{
-    public new Dictionary<K2, V> this[K1 key]
-    {
-        get
-        {
-            if (!TryGetValue(key, out var inner))
-            {
-                inner = new Dictionary<K2, V>();
-                Add(key, inner);
-            }
-            return inner;
-        }
-        set => base[key] = value;
-    }
-
-    public bool ContainsKey(K1 key1, K2 key2) => TryGetValue(key1, out var inner) && inner.ContainsKey(key2);
-}
-
 /// <summary>
 /// Small loader of comma-separated text files under "Datas/" with a header line: each row becomes an object whose
 /// public properties are set from the columns of the same name.

@@ -3,37 +3,6 @@ using Fishing.Engine.Core;
 
 namespace Fishing.Game.UI.Framework;
 
-public delegate void CallBack();
-
-public delegate void CallBack<T>(T arg);
-
-public delegate void CallBack<T, U>(T arg1, U arg2);
-
-public delegate void CallBack<T, U, V>(T arg1, U arg2, V arg3);
-
-public delegate void CallBack<T, U, V, W>(T arg1, U arg2, V arg3, W arg4);
-
-public delegate void CallBack<T, U, V, W, X>(T arg1, U arg2, V arg3, W arg4, X arg5);
-
-/// <summary>A listener registered, removed or broadcast with the wrong signature: a programming error.</summary>
-public sealed class EventCenterException(string message) : Exception(message);
-
-/// <summary>
-/// Per-engine table of the event center: for each event id the combined callbacks of its listeners.
-/// The delegate's type is the id's signature; a combined delegate keeps registration order and is immutable,
-/// so a broadcast runs over the listeners present when it started.
-/// </summary>
-public sealed class EventCenterTable
-{
-    internal readonly Dictionary<eEventTypeEnum, Delegate?> _dicEvents = new();
-
-    /// <summary>Number of callbacks registered under the id (0 when it has no entry).</summary>
-    public int CountOf(eEventTypeEnum eventType) =>
-        _dicEvents.TryGetValue(eventType, out var d) && d != null ? d.GetInvocationList().Length : 0;
-
-    public bool HasEntry(eEventTypeEnum eventType) => _dicEvents.ContainsKey(eventType);
-}
-
 /// <summary>
 /// The game's event bus: callbacks registered under an <see cref="eEventTypeEnum"/> id and called back, in
 /// registration order, when the id is broadcast. Each id carries one argument signature at a time.

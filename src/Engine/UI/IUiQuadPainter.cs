@@ -1,0 +1,14 @@
+using System.Numerics;
+using Fishing.Engine.Rendering;
+
+namespace Fishing.Engine.UI;
+
+/// <summary>
+/// Optional drawing interface of a painter that can draw transformed quads. Rotated or skewed UI elements use it when
+/// the painter offers it; otherwise they are drawn over their axis-aligned screen bounds.
+/// </summary>
+public interface IUiQuadPainter
+{
+    /// <summary>Draws a texture part (or a solid colour when <paramref name="texture"/> is null) into a quad.</summary>
+    void DrawQuad(Texture2D? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
+}

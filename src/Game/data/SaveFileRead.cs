@@ -1,0 +1,16 @@
+namespace Fishing.Game.Data;
+
+public enum SaveFileState { Missing, Readable, Damaged }
+
+/// <summary>What reading one save file gave.</summary>
+public sealed class SaveFileRead
+{
+    public required string Path { get; init; }
+
+    public required SaveFileState State { get; init; }
+
+    public SaveData? Record { get; init; }
+
+    /// <summary>Why the file is damaged, in words for the log and the tools.</summary>
+    public string? Problem { get; init; }
+}
