@@ -34,6 +34,10 @@ public static class WindowBenchCases
     /// </summary>
     private static Action<IUiPainter>? FightWithHud(GameEngine engine)
     {
+        // The whole game starts afresh: managers kept over scene loads by an earlier case go first.
+        foreach (var root in engine.SceneManager.Persistent.GetRootGameObjects().ToList()) GameObject.Destroy(root);
+        engine.Frame(1f / 60f);
+        engine.Service<Fishing.Game.Core.PanelStackSlot>().Stack = null;
         GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-fight-hud-" + Environment.ProcessId);
         Fishing.Game.Core.GameOptions.Configure(engine, "en");
         GameContent.Register(engine);
