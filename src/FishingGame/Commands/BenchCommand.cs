@@ -66,7 +66,7 @@ public static class BenchCommand
         Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
         Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames (a cloud coming in, a sound starting); every other frame 0 bytes"));
         PictureBench.Print(PictureBench.Run());
-        PrintAutoplay(AutoplayBench.Run(5));
+        PrintAutoplay(AutoplayBench.Run(20));
         return 0;
     }
 

@@ -348,3 +348,34 @@ public class ReelInputTests
         Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(Fishing.Game.Content.eLanguageEnum.Strike_KeyToggle), fight.Panel.Text_StrikeKey.text);
     }
 }
+
+public class RockingBarTests
+{
+    [Fact]
+    public void Each_press_tops_the_gauge_up_and_in_use_it_drains_a_hundredth_every_tenth_of_a_second()
+    {
+        using var host = new Fishing.Engine.Hosting.HeadlessHost();
+        var go = new Fishing.Engine.Core.GameObject("Rocking");
+        var slider = Fishing.Engine.UI.UiFactory.CreateSlider("Slider_Fish", null, Fishing.Engine.Rendering.Color.white, Fishing.Engine.Rendering.Color.white, Fishing.Engine.Rendering.Color.white);
+        var bar = go.AddComponent<RockingBar>();
+        bar.Slider_Fish = slider;
+        bar.starImg = new Fishing.Engine.Core.GameObject("Star").transform;
+        host.RunFrame();
+
+        bar.Press();
+        bar.Press();
+        Assert.Equal(0.2f, slider.value, 4);
+        host.Advance(1f);
+        Assert.Equal(0.2f, slider.value, 4);
+
+        host.KeyDown(Fishing.Engine.Core.KeyCode.C);
+        host.RunFrame();
+        host.KeyUp(Fishing.Engine.Core.KeyCode.C);
+        host.Advance(0.5f);
+        Assert.InRange(slider.value, 0.14f, 0.16f);
+
+        host.KeyDown(Fishing.Engine.Core.KeyCode.V);
+        host.RunFrame();
+        Assert.Equal(1f, slider.value, 1);
+    }
+}
