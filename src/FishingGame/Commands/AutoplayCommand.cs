@@ -29,7 +29,7 @@ public static class AutoplayCommand
         return 0;
     }
 
-    /// <summary>Plays the casts in a headless engine; <paramref name="memory"/> tells the managed heap and resident memory after the first cast and at the end.</summary>
+    /// <summary>Plays the casts in a headless engine; <paramref name="memory"/> tells the managed heap and resident memory after the first cast, after every tenth of the casts and at the end.</summary>
     public static AutoplaySummary PlayHeadless(int casts, int seed, string? dataDir, string? language, out string memory)
     {
         string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "tidewater-autoplay-" + Guid.NewGuid().ToString("N"));
@@ -43,19 +43,24 @@ public static class AutoplayCommand
             engine.SceneManager.LoadScene(MainScene.Name);
             var bot = new AutoPlayer(engine, casts, seed);
             long frameLimit = (long)(casts * SecondsPerCastLimit / host.FrameTime) + 36_000;
-            string first = "";
+            // Memory after the first cast, then after every tenth of the run.
+            var samples = new List<string>();
+            int nextSample = 1;
             for (long f = 0; f < frameLimit && !bot.Done; f++)
             {
                 bot.BeforeFrame(host.FrameTime);
                 host.RunFrame();
-                if (first.Length == 0 && bot.Outcomes >= 1) first = Memory();
+                if (bot.Outcomes < nextSample || bot.Outcomes >= casts) continue;
+                samples.Add(string.Create(CultureInfo.InvariantCulture, $"after cast {bot.Outcomes}: {Memory()}"));
+                nextSample = nextSample == 1 && casts >= 10 ? casts / 10 : nextSample + Math.Max(1, casts / 10);
             }
             if (!bot.Done) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
             var summary = bot.Summary;
             // Quitting writes the save, as the game does when the player quits.
             host.Quit();
             host.RunFrame();
-            memory = "memory after the first cast: " + first + "; at the end: " + Memory();
+            samples.Add("at the end: " + Memory());
+            memory = "memory " + string.Join("; ", samples);
             return summary;
         }
         finally
