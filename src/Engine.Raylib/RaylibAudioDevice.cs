@@ -51,6 +51,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             // The device probe prints its own warnings; keep the log to our one line.
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            SilenceSoundLibrary();
             Raylib.InitAudioDevice();
             IsAvailable = Raylib.IsAudioDeviceReady();
         }
@@ -66,6 +67,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsAvailable { get; private set; }
+
+    /// <summary>
+    /// On Linux the sound library prints its own lines for every device it probes and fails to open; its error
+    /// handler is replaced by one that says nothing, so a machine without a sound card gets only our one line.
+    /// </summary>
+    private static void SilenceSoundLibrary()
+    {
+        if (!OperatingSystem.IsLinux() || s_silenced) return;
+        s_silenced = true;
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
+        if (!NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var setHandler)) return;
+        ((delegate* unmanaged<delegate* unmanaged<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreSoundLibraryError);
+    }
+
+    private static bool s_silenced;
+
+    // The library's handler is declared with a trailing "..."; a handler that reads none of its arguments is safe.
+    [UnmanagedCallersOnly]
+    private static void IgnoreSoundLibraryError(nint file, int line, nint function, int error, nint format) { }
 
     public int VoiceCount => _voices.Count;
 

@@ -22,11 +22,14 @@ public sealed class RaylibHostOptions
 
     public int? Height { get; set; }
 
-    /// <summary>Waits for the display's refresh; off for benchmarks.</summary>
-    public bool VSync { get; set; } = true;
+    /// <summary>Waits for the display's refresh; null follows the window settings (off for benchmarks).</summary>
+    public bool? VSync { get; set; }
 
     /// <summary>Frame rate aimed for when the engine asks for none; 0 or less runs as fast as it can.</summary>
     public int DefaultFrameRate { get; set; } = 60;
+
+    /// <summary>Most frames a second while focused; null follows the window settings, 0 or less sets no cap.</summary>
+    public int? FrameRateCap { get; set; }
 
     /// <summary>The typeface file the UI draws with; raylib's own font is used when it is missing.</summary>
     public string? FontPath { get; set; }
@@ -34,8 +37,8 @@ public sealed class RaylibHostOptions
     /// <summary>Text files whose characters the font is built with from the start (the language table).</summary>
     public List<string> GlyphSourceFiles { get; } = new();
 
-    /// <summary>Smooths edges with 4x multisampling (costly on software renderers).</summary>
-    public bool Antialiasing { get; set; } = true;
+    /// <summary>How edges are smoothed; null follows the window settings.</summary>
+    public Antialiasing? Antialiasing { get; set; }
 
     /// <summary>Open a sound device (off in tests that need none).</summary>
     public bool Audio { get; set; } = true;
@@ -104,12 +107,15 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions _options;
     private readonly StringBuilder _typed = new();
     private readonly Stopwatch _watch = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly FramePacer _pacer;
     private WindowSettings _settings;
+    private EdgeSmoothing? _smoothing;
+    private bool _smoothShotsOnly;
     private bool _open;
     private bool _disposed;
     private bool _fullscreen;
     private bool _focused = true;
-    private int _appliedFrameRate = int.MinValue;
     private bool _timedShotDone;
     private string? _pendingShot;
     private string? _lastUiError;
@@ -120,6 +126,7 @@ public sealed class RaylibHost : IDisposable
         Engine = new GameEngine(new EngineOptions { Seed = _options.Seed, Clock = new SystemClock(), CaptureLog = _options.CaptureLog });
         if (Engine.Time.targetFrameRate < 0) Engine.Time.targetFrameRate = _options.DefaultFrameRate > 0 ? _options.DefaultFrameRate : -1;
         _settings = WindowSettings.Load(_options.SettingsFolder, Engine.Log);
+        _pacer = new FramePacer(() => _clock.Elapsed.TotalSeconds, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
     }
 
     public GameEngine Engine { get; }
@@ -145,26 +152,64 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once the window was closed, the game quit or the run's time was up.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>Raised after each frame reached the screen (start-up timing, tools).</summary>
+    public event Action? FrameShown;
+
     /// <summary>Screenshot files written so far.</summary>
     public List<string> ScreenshotsWritten { get; } = new();
 
     public bool IsFullscreen => _fullscreen;
 
+    /// <summary>The smoothing in use since the window opened.</summary>
+    public Antialiasing ActiveAntialiasing { get; private set; }
+
+    /// <summary>The graphics driver's name, read once the window is open (null when it cannot be read).</summary>
+    public string? RendererName { get; private set; }
+
+    /// <summary>
+    /// Tells whether an opaque picture covers the whole screen, so the 3-D pass can be left out; set by
+    /// <see cref="UseEngineUi"/>.
+    /// </summary>
+    public Func<bool>? SceneCovered { get; set; }
+
+    /// <summary>Frames drawn since the window opened (a minimised window draws none).</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Draws the engine's UI toolkit over the scene, and leaves the scene out under an opaque full-screen panel.</summary>
+    public void UseEngineUi()
+    {
+        DrawUi = painter => Fishing.Engine.UI.UiRenderer.Draw(Engine, painter);
+        SceneCovered = () => Fishing.Engine.UI.UiRenderer.CoversScreen(Engine);
+    }
+
     /// <summary>Opens the window (and the sound device) and makes the engine current on this thread.</summary>
     public void Open()
     {
         if (_open) return;
+        if (!DisplayCheck.HasDisplay()) throw new NoDisplayException();
         Engine.MakeCurrent();
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        var setting = _options.Antialiasing ?? _settings.Antialiasing;
+        ActiveAntialiasing = RendererInfo.Resolve(setting, _settings.SoftwareRenderer);
+        _smoothShotsOnly = RendererInfo.SmoothsScreenshotsOnly(setting, ActiveAntialiasing);
+        if (ActiveAntialiasing == Antialiasing.X4) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync ?? _settings.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
         Raylib.InitWindow(width, height, _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        if (!Raylib.IsWindowReady())
+        {
+            DisplayCheck.ReleaseProbe();
+            throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        }
         _open = true;
+        DisplayCheck.ReleaseProbe();
+        RendererName = RendererInfo.RendererName();
+        if (RendererName != null) _settings.SoftwareRenderer = RendererInfo.IsSoftware(RendererName);
+        // Frames are paced here (sleeping, not spinning), so raylib waits for nothing itself.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape belongs to the game (closing panels), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -173,6 +218,16 @@ public sealed class RaylibHost : IDisposable
         Textures = new TextureCache(Engine.Log);
         Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
         Renderer = new SceneRenderer(Textures, Engine.Log);
+        if (ActiveAntialiasing == Antialiasing.X2 || _smoothShotsOnly)
+        {
+            _smoothing = new EdgeSmoothing();
+            if (!_smoothing.IsAvailable)
+            {
+                _smoothing.Dispose();
+                _smoothing = null;
+                if (ActiveAntialiasing == Antialiasing.X2) ActiveAntialiasing = Antialiasing.Off;
+            }
+        }
         if (_options.Audio)
         {
             Audio = new RaylibAudioDevice(Engine.Log);
@@ -203,7 +258,9 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
         Engine.MakeCurrent();
-        ApplyFrameRate();
+        bool minimised = Raylib.IsWindowMinimized();
+        _pacer.FrameRate = FrameRate();
+        double step = _pacer.BeginFrame(_focused, minimised);
         Painter.Fonts.BeginFrame();
         if (ScriptedInput != null) ScriptedInput();
         else ReadInput();
@@ -211,15 +268,51 @@ public sealed class RaylibHost : IDisposable
         UpdateScreenSize();
         UpdateFocus();
 
-        float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+        // A focused frame that took long (a load) is not caught up in one step; a throttled one is real time.
+        float dt = (float)(_focused && !minimised ? Math.Min(step, MaxFrameSeconds) : step);
         _watch.Restart();
         Engine.BeginFrame(dt);
         Engine.RunUpdates();
         double updateMs = _watch.Elapsed.TotalMilliseconds;
 
         _watch.Restart();
+        if (minimised)
+        {
+            // Nobody sees a minimised window: no drawing, only the events that bring it back.
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            DrawFrame();
+            FramesDrawn++;
+        }
+        Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
+        if (!minimised) FrameShown?.Invoke();
+
+        Engine.EndFrame();
+        Audio?.Update();
+        Textures.Sweep();
+
+        if (_options.QuitAfter is double quit && Engine.Time.unscaledTime >= quit)
+        {
+            Finish();
+            return false;
+        }
+        return !Engine.IsQuitting || !Finish();
+    }
+
+    private void DrawFrame()
+    {
         Raylib.BeginDrawing();
-        Renderer.Draw(Engine);
+        bool covered = SceneCovered?.Invoke() ?? false;
+        bool smooth = ActiveAntialiasing == Antialiasing.X2 || ScreenshotDue();
+        if (_smoothing != null && smooth && !covered)
+        {
+            _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Renderer.Draw(Engine);
+            _smoothing.End();
+        }
+        else Renderer.Draw(Engine, covered);
         Painter.BeginUi();
         try
         {
@@ -235,18 +328,47 @@ public sealed class RaylibHost : IDisposable
         Painter.EndUi();
         TakeDueScreenshots();
         Raylib.EndDrawing();
-        Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
+    }
 
-        Engine.EndFrame();
-        Audio?.Update();
-        Textures.Sweep();
-
-        if (_options.QuitAfter is double quit && Engine.Time.unscaledTime >= quit)
+    /// <summary>Runs one frame as usual, writing what it draws into the captures.</summary>
+    public bool RunCapturedFrame(SceneCapture scene, UiCapture ui)
+    {
+        if (!_open) Open();
+        Renderer.CaptureInto(scene);
+        Painter.CaptureInto(ui);
+        try
         {
-            Finish();
-            return false;
+            return RunFrame();
         }
-        return !Engine.IsQuitting || !Finish();
+        finally
+        {
+            Renderer.CaptureInto(null);
+            Painter.CaptureInto(null);
+        }
+    }
+
+    /// <summary>Draws a captured frame again straight through raylib: no game update, no walk of the scene or the UI.</summary>
+    public void DrawRawFrame(SceneCapture scene, UiCapture ui)
+    {
+        Raylib.BeginDrawing();
+        if (_smoothing != null && ActiveAntialiasing == Antialiasing.X2 && scene.HasScene)
+        {
+            _smoothing.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Renderer.Replay(scene);
+            _smoothing.End();
+        }
+        else Renderer.Replay(scene);
+        ui.Play(Painter.Fonts);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The focused frame rate: the engine's wish, held to the cap of the settings.</summary>
+    private int FrameRate()
+    {
+        int wish = Engine.Time.targetFrameRate;
+        int cap = _options.FrameRateCap ?? _settings.FrameRate;
+        if (wish <= 0) return cap > 0 ? cap : 0;
+        return cap > 0 ? Math.Min(wish, cap) : wish;
     }
 
     /// <summary>Runs the given number of frames (or fewer when the run ends).</summary>
@@ -257,6 +379,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Writes a screenshot of the next frame drawn to the file.</summary>
     public void RequestScreenshot(string path) => _pendingShot = path;
+
+    private bool ScreenshotDue() =>
+        _pendingShot != null || (!_timedShotDone && _options.ScreenshotPath != null && Engine.Time.unscaledTime >= _options.ScreenshotAt);
 
     private void TakeDueScreenshots()
     {
@@ -284,14 +409,6 @@ public sealed class RaylibHost : IDisposable
         // Save hooks run while everything is still alive.
         Engine.Quit();
         return true;
-    }
-
-    private void ApplyFrameRate()
-    {
-        int target = Engine.Time.targetFrameRate;
-        if (target == _appliedFrameRate) return;
-        _appliedFrameRate = target;
-        Raylib.SetTargetFPS(target > 0 ? target : 0);
     }
 
     private void ReadInput()
@@ -379,6 +496,8 @@ public sealed class RaylibHost : IDisposable
             _settings.Height = Raylib.GetScreenHeight();
         }
         if (_options.SettingsFolder != null && _options.Width == null) _settings.Save(_options.SettingsFolder, Engine.Log);
+        _smoothing?.Dispose();
+        _smoothing = null;
         Renderer.Dispose();
         Textures.Dispose();
         Painter.Dispose();

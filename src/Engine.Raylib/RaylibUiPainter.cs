@@ -15,6 +15,7 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
     private readonly TextureCache _textures;
     private readonly Log? _log;
     private bool _unbalancedReported;
+    private UiCapture? _capture;
 
     public RaylibUiPainter(FontLibrary fonts, TextureCache textures, Log? log)
     {
@@ -29,6 +30,9 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
 
     /// <summary>Draw calls issued since <see cref="BeginUi"/> (rectangles, pictures and texts).</summary>
     public int DrawCount { get; private set; }
+
+    /// <summary>Also writes what is drawn from now on into <paramref name="capture"/> (null stops).</summary>
+    public void CaptureInto(UiCapture? capture) => _capture = capture;
 
     public void BeginUi()
     {
@@ -45,13 +49,16 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
             _unbalancedReported = true;
             _clips.Clear();
             Raylib.EndScissorMode();
+            _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Unclip });
         }
     }
 
     public void FillRect(Rect rect, Color color)
     {
         if (rect.width <= 0 || rect.height <= 0 || color.a <= 0) return;
-        Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.width, rect.height), ToRaylib(color));
+        var dest = new Rectangle(rect.x, rect.y, rect.width, rect.height);
+        Raylib.DrawRectangleRec(dest, ToRaylib(color));
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Fill, Dest = dest, Color = ToRaylib(color) });
         DrawCount++;
     }
 
@@ -59,15 +66,19 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
     {
         if (dest.width == 0 || dest.height == 0 || tint.a <= 0) return;
         if (!_textures.TryGet(texture, out var handle)) return;
-        Raylib.DrawTexturePro(handle, new Rectangle(source.x, source.y, source.width, source.height),
-            new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, ToRaylib(tint));
+        var from = new Rectangle(source.x, source.y, source.width, source.height);
+        var to = new Rectangle(dest.x, dest.y, dest.width, dest.height);
+        Raylib.DrawTexturePro(handle, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Texture, Source = from, Dest = to, Texture = handle, Color = ToRaylib(tint) });
         DrawCount++;
     }
 
     public void DrawText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
         if (text.IsEmpty || color.a <= 0) return;
-        Fonts.Draw(Fonts.Get(font), text, topLeft, fontSize, ToRaylib(color));
+        var loaded = Fonts.Get(font);
+        Fonts.Draw(loaded, text, topLeft, fontSize, ToRaylib(color));
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Text, Font = loaded, Text = text.ToString(), Dest = new Rectangle(topLeft.X, topLeft.Y, 0, 0), Size = fontSize, Color = ToRaylib(color) });
         DrawCount++;
     }
 
@@ -86,13 +97,18 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
             return;
         }
         if (_clips.Current is Rect outer) Apply(outer);
-        else Raylib.EndScissorMode();
+        else
+        {
+            Raylib.EndScissorMode();
+            _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Unclip });
+        }
     }
 
-    private static void Apply(Rect clip)
+    private void Apply(Rect clip)
     {
         var (x, y, w, h) = ClipStack.ToPixels(clip);
         Raylib.BeginScissorMode(x, y, w, h);
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Clip, Dest = new Rectangle(x, y, w, h) });
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Fonts.MeasureWidth(Fonts.Default, text, fontSize);

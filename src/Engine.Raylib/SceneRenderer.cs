@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Raylib_cs;
@@ -12,6 +13,23 @@ using Transform = Fishing.Engine.Core.Transform;
 
 namespace Fishing.Engine.RaylibBackend;
 
+/// <summary>One 3-D pass as raylib draws it, kept to be drawn again (the window bench's raw comparison).</summary>
+public sealed class SceneCapture
+{
+    internal readonly List<SceneRenderer.DrawItem> Opaque = new();
+    internal readonly List<SceneRenderer.DrawItem> Transparent = new();
+    internal Camera3D Camera;
+    internal float Near, Far;
+    internal (int Horizon, RColor Top, RColor Middle, RColor Bottom) Sky = (0, RColor.Black, RColor.Black, RColor.Black);
+    internal RenderSettings? Settings;
+    internal Vector3 ViewPos;
+
+    /// <summary>False when the pass drew no scene (no camera, or covered by a panel).</summary>
+    public bool HasScene { get; internal set; }
+
+    public int MeshCount => Opaque.Count + Transparent.Count;
+}
+
 /// <summary>What the last 3-D pass drew.</summary>
 public readonly record struct SceneDrawStats(int Meshes, int Triangles, int Lines, int Particles, bool HadCamera, bool HadSky);
 
@@ -21,6 +39,8 @@ public readonly record struct SceneDrawStats(int Meshes, int Triangles, int Line
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    // Light and fog are worked out per vertex: on a software rasteriser the per-pixel work is what costs, and the
+    // world's flat-shaded shapes look the same either way.
     private const string VertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -30,46 +50,60 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentShader = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            fragLight = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            float dist = length(world - viewPos);
+            fragFog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 baseColor = colDiffuse * fragColor;
+            finalColor = vec4(mix(baseColor.rgb * fragLight, fogColor, fragFog), baseColor.a);
+        }
+        """;
+
+    private const string TexturedFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = baseColor.rgb * (ambientColor + lightColor * diffuse);
-            vec3 rgb = mix(lit, baseColor.rgb, unlit);
-            float dist = length(fragWorld - viewPos);
-            float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(rgb, fogColor, fog), baseColor.a);
+            finalColor = vec4(mix(baseColor.rgb * fragLight, fogColor, fragFog), baseColor.a);
         }
         """;
 
@@ -80,16 +114,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         public RMesh Gpu;
         public int Version = -1;
         public int Layout = -1;
+        public int Attributes = -1;
         public bool Indexed;
         public bool Valid;
         public WeakReference<Mesh> Owner = null!;
     }
 
-    private struct Transparent
+    /// <summary>One mesh ready for the device: what raylib needs to draw it, and where it sorts.</summary>
+    internal struct DrawItem
     {
-        public MeshRenderer Renderer;
-        public Mesh Mesh;
+        public RMesh Gpu;
+        public Matrix4x4 Transform;
+        public RColor Color;
+        public Raylib_cs.Texture2D Texture;
+        public bool Textured;
+        public float Unlit;
+        public bool TwoSided;
         public float Distance;
+        public int SortingOrder;
+    }
+
+    /// <summary>The lighting program and where its light and fog settings go.</summary>
+    private sealed class LitShader
+    {
+        public Shader Shader;
+        public int LightDir, LightColor, Ambient, ViewPos, FogColor, FogRange, Unlit;
+        public float LastUnlit = -1f;
+
+        public LitShader(Shader shader)
+        {
+            Shader = shader;
+            LightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            LightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            Ambient = Raylib.GetShaderLocation(shader, "ambientColor");
+            ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+            Unlit = Raylib.GetShaderLocation(shader, "unlit");
+        }
     }
 
     private readonly TextureCache _textures;
@@ -98,40 +160,47 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleEmitter> _emitters = new();
-    private readonly List<Transparent> _transparent = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
     private readonly Stack<Transform> _walk = new();
     private RMaterial _material;
-    private Shader _shader;
-    private bool _lighting;
-    private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogRange, _locUnlit;
+    private readonly LitShader? _plain;
+    private readonly LitShader? _textured;
+    private readonly bool _lighting;
     private Raylib_cs.Texture2D _dot;
     private Camera? _camera;
     private Skybox? _sky;
     private int _sweepCountdown = 600;
+    private SceneCapture? _capture;
+    private bool _culling;
 
     public SceneRenderer(TextureCache textures, Log? log)
     {
         _textures = textures;
         _log = log;
         _material = Raylib.LoadMaterialDefault();
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
-        _lighting = _shader.Id != 0 && _shader.Id != Rlgl.GetShaderIdDefault();
+        var plain = Raylib.LoadShaderFromMemory(VertexShader, PlainFragmentShader);
+        var textured = Raylib.LoadShaderFromMemory(VertexShader, TexturedFragmentShader);
+        bool Compiled(Shader sh) => sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
+        _lighting = Compiled(plain) && Compiled(textured);
         if (_lighting)
         {
-            _material.Shader = _shader;
-            _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-            _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-            _locAmbient = Raylib.GetShaderLocation(_shader, "ambientColor");
-            _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-            _locFogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-            _locFogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-            _locUnlit = Raylib.GetShaderLocation(_shader, "unlit");
+            _plain = new LitShader(plain);
+            _textured = new LitShader(textured);
         }
-        else _log?.Warning("lighting shader unavailable; the scene is drawn without shading");
+        else
+        {
+            if (Compiled(plain)) Raylib.UnloadShader(plain);
+            if (Compiled(textured)) Raylib.UnloadShader(textured);
+            _log?.Warning("lighting shader unavailable; the scene is drawn without shading");
+        }
         _dot = MakeDotTexture();
     }
 
     public SceneDrawStats LastStats { get; private set; }
+
+    /// <summary>Also writes the next passes into <paramref name="capture"/> (null stops).</summary>
+    public void CaptureInto(SceneCapture? capture) => _capture = capture;
 
     /// <summary>True when surfaces are shaded by the sun (the shader compiled).</summary>
     public bool HasLighting => _lighting;
@@ -192,9 +261,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Clears the screen with the sky or the camera's background and draws the 3-D scene.</summary>
-    public void Draw(GameEngine engine)
+    /// <summary>
+    /// Clears the screen with the sky or the camera's background and draws the 3-D scene. When
+    /// <paramref name="covered"/> (an opaque panel fills the screen) only the screen is cleared.
+    /// </summary>
+    public void Draw(GameEngine engine, bool covered = false)
     {
+        if (_capture != null) _capture.HasScene = false;
+        if (covered)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            LastStats = new SceneDrawStats(0, 0, 0, 0, false, false);
+            return;
+        }
         Collect(engine);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var cam = _camera;
@@ -204,12 +283,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             LastStats = new SceneDrawStats(0, 0, 0, 0, false, false);
             return;
         }
-        if (_sky != null && !cam.clearDepthOnly) DrawSky(cam, _sky, width, height);
+        (int Horizon, RColor Top, RColor Middle, RColor Bottom) band;
+        if (_sky != null && !cam.clearDepthOnly) band = SkyBand(cam, _sky, height);
         else
         {
             var bg = cam.backgroundColor;
-            Raylib.ClearBackground(RaylibUiPainter.ToRaylib(new Color(bg.X, bg.Y, bg.Z, 1f)));
+            var clear = RaylibUiPainter.ToRaylib(new Color(bg.X, bg.Y, bg.Z, 1f));
+            band = (height + 1, clear, clear, clear);
         }
+        if (_capture != null) _capture.Sky = band;
+        Raylib.ClearBackground(band.Middle);
 
         var camPos = cam.transform.position;
         var forward = cam.transform.forward;
@@ -222,38 +305,48 @@ public sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
             Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(Math.Max(0.001f, cam.nearClipPlane), Math.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane));
+        float near = Math.Max(0.001f, cam.nearClipPlane), far = Math.Max(cam.nearClipPlane + 0.01f, cam.farClipPlane);
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3d);
-        Rlgl.DisableBackfaceCulling();
+        // The world is mirrored for raylib, so its fronts wind the way raylib calls back: those are the ones kept.
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
         SetLightUniforms(engine, camPos);
+        if (_capture != null)
+        {
+            _capture.Camera = camera3d;
+            _capture.Near = near;
+            _capture.Far = far;
+            _capture.Settings = engine.Service<RenderSettings>();
+            _capture.ViewPos = camPos;
+        }
 
-        int meshes = 0, triangles = 0;
+        _opaque.Clear();
         _transparent.Clear();
         for (int i = 0; i < _meshes.Count; i++)
         {
             var r = _meshes[i];
             var mesh = r.Mesh;
-            if (mesh == null) continue;
-            if (r.EffectiveColor.a < 0.999f)
-            {
-                _transparent.Add(new Transparent { Renderer = r, Mesh = mesh, Distance = Vector3.DistanceSquared(r.transform.position, camPos) });
-                continue;
-            }
-            if (DrawMesh(r, mesh, ref triangles)) meshes++;
+            if (mesh == null || !TryItem(r, mesh, camPos, out var item)) continue;
+            (item.Color.A < 255 ? _transparent : _opaque).Add(item);
         }
-        if (_transparent.Count > 0)
+        // Nearest first, so hidden surfaces fail the depth test before any shading is done for them.
+        CollectionsMarshal.AsSpan(_opaque).Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        CollectionsMarshal.AsSpan(_transparent).Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : b.Distance.CompareTo(a.Distance));
+        int triangles = DrawItems(_opaque, _transparent, band, width, height);
+        if (_capture != null)
         {
-            _transparent.Sort(static (a, b) => a.Renderer.sortingOrder != b.Renderer.sortingOrder
-                ? a.Renderer.sortingOrder.CompareTo(b.Renderer.sortingOrder)
-                : b.Distance.CompareTo(a.Distance));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++)
-                if (DrawMesh(_transparent[i].Renderer, _transparent[i].Mesh, ref triangles)) meshes++;
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            _capture.Opaque.Clear();
+            _capture.Opaque.AddRange(_opaque);
+            _capture.Transparent.Clear();
+            _capture.Transparent.AddRange(_transparent);
+            _capture.HasScene = true;
         }
 
+        SetCulling(false);
         int lines = 0;
         for (int i = 0; i < _lines.Count; i++)
             if (DrawLine(_lines[i], camPos, PixelSize(cam, height))) lines++;
@@ -268,13 +361,35 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
-        LastStats = new SceneDrawStats(meshes, triangles, lines, particles, true, _sky != null);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        LastStats = new SceneDrawStats(_opaque.Count + _transparent.Count, triangles, lines, particles, true, _sky != null);
 
         if (--_sweepCountdown <= 0)
         {
             _sweepCountdown = 600;
             SweepMeshes();
         }
+    }
+
+    /// <summary>
+    /// Draws opaque items in their order, then the sky into what they left uncovered, then see-through ones without
+    /// writing depth; answers the triangles drawn.
+    /// </summary>
+    internal int DrawItems(List<DrawItem> opaque, List<DrawItem> transparent, (int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
+    {
+        int triangles = 0;
+        for (int i = 0; i < opaque.Count; i++) triangles += Submit(opaque[i]);
+        DrawSkyBehind(sky, width, height);
+        if (transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++) triangles += Submit(transparent[i]);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        return triangles;
     }
 
     private static Vector3 M(Vector3 v) => new(-v.X, v.Y, v.Z);
@@ -284,18 +399,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_lighting) return;
         var s = engine.Service<RenderSettings>();
         var dir = s.lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(s.lightDirection) : -Vector3.UnitY;
-        SetVec3(_locLightDir, M(dir));
-        SetVec3(_locLightColor, new Vector3(s.lightColor.r, s.lightColor.g, s.lightColor.b));
-        SetVec3(_locAmbient, new Vector3(s.ambientColor.r, s.ambientColor.g, s.ambientColor.b));
-        SetVec3(_locViewPos, M(camPos));
-        SetVec3(_locFogColor, new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
         var range = s.fog ? new Vector2(s.fogStart, s.fogEnd) : Vector2.Zero;
-        Raylib.SetShaderValue(_shader, _locFogRange, &range, ShaderUniformDataType.Vec2);
+        SetLight(_plain!, M(dir), s, M(camPos), range);
+        SetLight(_textured!, M(dir), s, M(camPos), range);
     }
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, &v, ShaderUniformDataType.Vec3);
+    private static void SetLight(LitShader shader, Vector3 dir, RenderSettings s, Vector3 viewPos, Vector2 range)
+    {
+        SetVec3(shader, shader.LightDir, dir);
+        SetVec3(shader, shader.LightColor, new Vector3(s.lightColor.r, s.lightColor.g, s.lightColor.b));
+        SetVec3(shader, shader.Ambient, new Vector3(s.ambientColor.r, s.ambientColor.g, s.ambientColor.b));
+        SetVec3(shader, shader.ViewPos, viewPos);
+        SetVec3(shader, shader.FogColor, new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b));
+        Raylib.SetShaderValue(shader.Shader, shader.FogRange, &range, ShaderUniformDataType.Vec2);
+    }
 
-    private void DrawSky(Camera cam, Skybox sky, int width, int height)
+    private static void SetVec3(LitShader shader, int loc, Vector3 v) => Raylib.SetShaderValue(shader.Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    /// <summary>Where the horizon falls on the screen and the sky's colours above, at and below it.</summary>
+    private static (int Horizon, RColor Top, RColor Middle, RColor Bottom) SkyBand(Camera cam, Skybox sky, int height)
     {
         // The horizon is where a level ray along the camera's heading meets the screen.
         var f = cam.transform.forward;
@@ -307,36 +429,129 @@ public sealed unsafe class SceneRenderer : IDisposable
             var p = cam.WorldToScreenPoint(cam.transform.position + Vector3.Normalize(flat) * 1000f);
             horizon = p.Z > 0 ? p.Y : (f.Y < 0 ? -1 : height + 1);
         }
-        Raylib.ClearBackground(RaylibUiPainter.ToRaylib(sky.horizonColor));
         int hy = (int)MathF.Round(Math.Clamp(horizon, -1f, height + 1f));
-        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, width, hy, RaylibUiPainter.ToRaylib(sky.topColor), RaylibUiPainter.ToRaylib(sky.horizonColor));
-        if (hy < height) Raylib.DrawRectangleGradientV(0, Math.Max(0, hy), width, height - Math.Max(0, hy), RaylibUiPainter.ToRaylib(sky.horizonColor), RaylibUiPainter.ToRaylib(sky.bottomColor));
-        Rlgl.DrawRenderBatchActive();
+        return (hy, RaylibUiPainter.ToRaylib(sky.topColor), RaylibUiPainter.ToRaylib(sky.horizonColor), RaylibUiPainter.ToRaylib(sky.bottomColor));
     }
 
-    private bool DrawMesh(MeshRenderer r, Mesh mesh, ref int triangles)
+    /// <summary>
+    /// Paints the sky's gradient at the far end of the depth range, after the opaque surfaces: only the pixels they
+    /// left uncovered are shaded (drawn first, the whole screen was, and most of it then painted over).
+    /// </summary>
+    private void DrawSkyBehind((int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
     {
+        var (hy, top, middle, bottom) = sky;
+        if (top.Equals(middle) && middle.Equals(bottom)) return;
+        SetCulling(false);
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        // Straight in clip space: y from 1 (top of the screen) to -1, depth just short of the cleared far value.
+        const float Far = 0.999999f;
+        float Y(int pixel) => 1f - 2f * pixel / height;
+        int split = Math.Clamp(hy, 0, height);
+        Rlgl.Begin(DrawMode.Triangles);
+        if (split > 0) Band(Y(0), top, Y(split), middle);
+        if (split < height) Band(Y(split), middle, Y(height), bottom);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+
+        static void Band(float y0, RColor c0, float y1, RColor c1)
+        {
+            Corner(-1, y0, c0); Corner(-1, y1, c1); Corner(1, y1, c1);
+            Corner(-1, y0, c0); Corner(1, y1, c1); Corner(1, y0, c0);
+        }
+
+        static void Corner(float x, float y, RColor c)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(x, y, Far);
+        }
+    }
+
+    /// <summary>Draws a captured 3-D pass again straight through raylib: sky, camera, light, then the meshes in their order.</summary>
+    public void Replay(SceneCapture capture)
+    {
+        if (!capture.HasScene)
+        {
+            Raylib.ClearBackground(RColor.Black);
+            return;
+        }
+        Raylib.ClearBackground(capture.Sky.Middle);
+        Rlgl.SetClipPlanes(capture.Near, capture.Far);
+        Raylib.BeginMode3D(capture.Camera);
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableBackfaceCulling();
+        _culling = true;
+        if (_lighting && capture.Settings is { } s)
+        {
+            var dir = s.lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(s.lightDirection) : -Vector3.UnitY;
+            var range = s.fog ? new Vector2(s.fogStart, s.fogEnd) : Vector2.Zero;
+            SetLight(_plain!, M(dir), s, M(capture.ViewPos), range);
+            SetLight(_textured!, M(dir), s, M(capture.ViewPos), range);
+        }
+        DrawItems(capture.Opaque, capture.Transparent, capture.Sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndMode3D();
+        SetCulling(false);
+        Rlgl.SetCullFace(1);
+    }
+
+    private bool TryItem(MeshRenderer r, Mesh mesh, Vector3 camPos, out DrawItem item)
+    {
+        item = default;
         var entry = Prepare(mesh);
         if (entry == null) return false;
-        var t = r.transform;
-        var world = Matrix4x4.CreateScale(t.lossyScale) * Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position);
-        var transform = Matrix4x4.Transpose(world * Mirror);
-
-        var color = r.EffectiveColor;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibUiPainter.ToRaylib(color);
+        var world = r.transform.localToWorldMatrix;
+        var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, world);
         var tex = r.EffectiveTexture;
         Raylib_cs.Texture2D handle = default;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex != null && _textures.TryGet(tex, out handle)
-            ? handle
-            : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        bool textured = tex != null && _textures.TryGet(tex, out handle);
+        item = new DrawItem
+        {
+            Gpu = entry.Gpu,
+            Transform = Matrix4x4.Transpose(world * Mirror),
+            Color = RaylibUiPainter.ToRaylib(r.EffectiveColor),
+            Texture = textured ? handle : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Textured = textured,
+            Unlit = r.sharedMaterial is { unlit: true } ? 1f : 0f,
+            TwoSided = r.sharedMaterial is { doubleSided: true } || r.EffectiveColor.a < 0.999f,
+            Distance = Vector3.DistanceSquared(centre, camPos),
+            SortingOrder = r.sortingOrder,
+        };
+        return true;
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == _culling) return;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        _culling = on;
+    }
+
+    private int Submit(in DrawItem item)
+    {
+        SetCulling(!item.TwoSided);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = item.Color;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = item.Texture;
         if (_lighting)
         {
-            float unlit = r.sharedMaterial is { unlit: true } ? 1f : 0f;
-            Raylib.SetShaderValue(_shader, _locUnlit, &unlit, ShaderUniformDataType.Float);
+            var shader = item.Textured ? _textured! : _plain!;
+            _material.Shader = shader.Shader;
+            if (shader.LastUnlit != item.Unlit)
+            {
+                float unlit = item.Unlit;
+                Raylib.SetShaderValue(shader.Shader, shader.Unlit, &unlit, ShaderUniformDataType.Float);
+                shader.LastUnlit = unlit;
+            }
         }
-        Raylib.DrawMesh(entry.Gpu, _material, transform);
-        triangles += entry.Gpu.TriangleCount;
-        return true;
+        Raylib.DrawMesh(item.Gpu, _material, item.Transform);
+        return item.Gpu.TriangleCount;
     }
 
     private MeshEntry? Prepare(Mesh mesh)
@@ -348,10 +563,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             _meshEntries.Add(entry);
         }
         if (entry.Version == mesh.Version) return entry.Valid ? entry : null;
-        if (entry.Valid && entry.Layout == mesh.LayoutVersion && entry.Gpu.VertexCount == ExpectedVertexCount(mesh)) Refresh(mesh, entry);
+        if (entry.Valid && entry.Layout == mesh.LayoutVersion && entry.Gpu.VertexCount == ExpectedVertexCount(mesh))
+            Refresh(mesh, entry, shapeOnly: entry.Attributes == mesh.AttributeVersion);
         else Upload(mesh, entry);
         entry.Version = mesh.Version;
         entry.Layout = mesh.LayoutVersion;
+        entry.Attributes = mesh.AttributeVersion;
         return entry.Valid ? entry : null;
     }
 
@@ -385,13 +602,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             int n = tris.Length - tris.Length % 3;
             for (int i = 0; i < n; i++) gpu.Indices[i] = (ushort)tris[i];
         }
-        Fill(mesh, ref gpu, entry.Indexed);
+        Fill(mesh, ref gpu, entry.Indexed, shapeOnly: false);
         Raylib.UploadMesh(ref gpu, true);
         entry.Gpu = gpu;
         entry.Valid = true;
     }
 
-    private static void Fill(Mesh mesh, ref RMesh gpu, bool indexed)
+    /// <summary>Copies the mesh into the device arrays: positions and normals, and unless <paramref name="shapeOnly"/> the rest.</summary>
+    private static void Fill(Mesh mesh, ref RMesh gpu, bool indexed, bool shapeOnly)
     {
         var v = mesh.vertices;
         var n = mesh.normals;
@@ -411,6 +629,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             gpu.Normals[k * 3] = nn.X;
             gpu.Normals[k * 3 + 1] = nn.Y;
             gpu.Normals[k * 3 + 2] = nn.Z;
+            if (shapeOnly) continue;
             var t = hasUv ? uv[i] : Vector2.Zero;
             gpu.TexCoords[k * 2] = t.X;
             gpu.TexCoords[k * 2 + 1] = t.Y;
@@ -425,14 +644,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static void Refresh(Mesh mesh, MeshEntry entry)
+    /// <summary>Uploads the changed vertex data again; a shape change (waves) sends only positions and normals.</summary>
+    private static void Refresh(Mesh mesh, MeshEntry entry, bool shapeOnly)
     {
         var gpu = entry.Gpu;
-        Fill(mesh, ref gpu, entry.Indexed);
+        Fill(mesh, ref gpu, entry.Indexed, shapeOnly);
         int vc = gpu.VertexCount;
         Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, vc * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, vc * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, vc * 3 * sizeof(float), 0);
+        if (shapeOnly) return;
+        Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, vc * 2 * sizeof(float), 0);
         if (gpu.Colors != null) Raylib.UpdateMeshBuffer(gpu, 3, gpu.Colors, vc * 4, 0);
     }
 
@@ -540,6 +761,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _meshEntries.Clear();
         Raylib.UnloadTexture(_dot);
-        if (_lighting) Raylib.UnloadShader(_shader);
+        if (_lighting)
+        {
+            Raylib.UnloadShader(_plain!.Shader);
+            Raylib.UnloadShader(_textured!.Shader);
+        }
     }
 }

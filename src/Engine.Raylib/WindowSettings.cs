@@ -4,9 +4,16 @@ using Fishing.Engine.Core;
 
 namespace Fishing.Engine.RaylibBackend;
 
-/// <summary>The window's size and mode, kept between runs in a small file.</summary>
+/// <summary>
+/// The window's size and mode, its smoothing and frame rate, kept between runs in a small file. The file also
+/// remembers whether the renderer was a software one, so an automatic smoothing choice is right from the start.
+/// </summary>
 public sealed class WindowSettings
 {
+    public const int DefaultFrameRate = 60;
+    public const int MinFrameRate = 15;
+    public const int MaxFrameRate = 240;
+
     public const string FileName = "window.json";
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
@@ -23,6 +30,23 @@ public sealed class WindowSettings
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get; set; }
 
+    /// <summary>"auto", "off", "2x" or "4x".</summary>
+    [JsonPropertyName("antialiasing")]
+    [JsonConverter(typeof(AntialiasingConverter))]
+    public Antialiasing Antialiasing { get; set; } = Antialiasing.Auto;
+
+    /// <summary>Most frames a second while the window has the focus (60, or 30 to spare a laptop's battery).</summary>
+    [JsonPropertyName("frameRate")]
+    public int FrameRate { get; set; } = DefaultFrameRate;
+
+    /// <summary>Waits for the display's refresh before showing a frame.</summary>
+    [JsonPropertyName("vsync")]
+    public bool VSync { get; set; } = true;
+
+    /// <summary>What the last run found the renderer to be; null before the first run.</summary>
+    [JsonPropertyName("softwareRenderer")]
+    public bool? SoftwareRenderer { get; set; }
+
     /// <summary>Sizes brought into a usable range.</summary>
     public WindowSettings Sanitized()
     {
@@ -31,6 +55,10 @@ public sealed class WindowSettings
             Width = Width <= 0 ? DefaultWidth : Math.Clamp(Width, MinWidth, MaxSide),
             Height = Height <= 0 ? DefaultHeight : Math.Clamp(Height, MinHeight, MaxSide),
             Fullscreen = Fullscreen,
+            Antialiasing = Enum.IsDefined(Antialiasing) ? Antialiasing : Antialiasing.Auto,
+            FrameRate = FrameRate <= 0 ? DefaultFrameRate : Math.Clamp(FrameRate, MinFrameRate, MaxFrameRate),
+            VSync = VSync,
+            SoftwareRenderer = SoftwareRenderer,
         };
     }
 
@@ -70,4 +98,31 @@ public sealed class WindowSettings
             return false;
         }
     }
+}
+
+/// <summary>Writes the smoothing setting as the words a player would type: auto, off, 2x, 4x.</summary>
+public sealed class AntialiasingConverter : JsonConverter<Antialiasing>
+{
+    public static string Name(Antialiasing value) => value switch
+    {
+        Antialiasing.Off => "off",
+        Antialiasing.X2 => "2x",
+        Antialiasing.X4 => "4x",
+        _ => "auto",
+    };
+
+    /// <summary>The setting a word names (any case), or null when it names none.</summary>
+    public static Antialiasing? Parse(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "auto" => Antialiasing.Auto,
+        "off" => Antialiasing.Off,
+        "2x" => Antialiasing.X2,
+        "4x" => Antialiasing.X4,
+        _ => null,
+    };
+
+    public override Antialiasing Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType == JsonTokenType.String ? Parse(reader.GetString()) ?? Antialiasing.Auto : Antialiasing.Auto;
+
+    public override void Write(Utf8JsonWriter writer, Antialiasing value, JsonSerializerOptions options) => writer.WriteStringValue(Name(value));
 }

@@ -1,4 +1,5 @@
 using Fishing.App.Commands;
+using Fishing.Engine.RaylibBackend;
 
 namespace Fishing.App;
 
@@ -30,18 +31,25 @@ public static class Program
             Console.Error.WriteLine($"error: {ex.Message}");
             return 2;
         }
+        catch (NoDisplayException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
+        }
     }
 
     public static int Usage(TextWriter to, int code)
     {
-        to.WriteLine("""
+        to.WriteLine($"""
             usage:
-              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--deeplink URI | URI]
+              FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--width N --height N] [--timings] [--deeplink URI | URI]
               FishingGame --autoplay N [--seed S] [--headless] [--data-dir DIR]
               FishingGame save show|check [--data-dir DIR]
               FishingGame data check|report
-              FishingGame bench [headless | lobby | autoplay | window [loading|widgets|pond|fight-hud]...]
+              FishingGame {BenchCommand.Usage}
+              FishingGame {WindowBench.Usage}
               FishingGame gallery [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
+            the game, gallery and bench window need a desktop session (or xvfb-run); without a display they exit with code 2
             """);
         return code;
     }

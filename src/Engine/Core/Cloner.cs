@@ -110,6 +110,7 @@ internal static class Cloner
             ct._localPosition = st._localPosition;
             ct._localRotation = st._localRotation;
             ct._localScale = st._localScale;
+            ct.InvalidateWorld();
         }
         foreach (var field in FieldsOf(source.GetType()))
         {

@@ -20,22 +20,29 @@ public class Transform : Component
     internal Transform? _parent;
     internal readonly List<Transform> _children = new();
 
+    // World placement, worked out on demand and kept until this transform or one above it changes.
+    // A clean transform always has clean parents, so a dirty one has dirty children and marking can stop there.
+    private bool _worldClean;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; OnLocalChanged(); }
+        set { _localPosition = value; LocalChanged(); }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); OnLocalChanged(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalChanged(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; OnLocalChanged(); }
+        set { _localScale = value; LocalChanged(); }
     }
 
     public Vector3 localEulerAngles
@@ -46,13 +53,23 @@ public class Transform : Component
 
     public Vector3 position
     {
-        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_parent == null) return _localPosition;
+            EnsureWorld();
+            return _world.Translation;
+        }
         set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+        get
+        {
+            if (_parent == null) return _localRotation;
+            EnsureWorld();
+            return _worldRotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -63,7 +80,25 @@ public class Transform : Component
     }
 
     /// <summary>World scale as the product of the local scales (exact without skew).</summary>
-    public Vector3 lossyScale => _parent == null ? _localScale : _parent.lossyScale * _localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (_parent == null) return _localScale;
+            EnsureWorld();
+            return _worldScale;
+        }
+    }
+
+    /// <summary>Local to world: scale, then rotation, then translation, for this transform and each one above it.</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return _world;
+        }
+    }
 
     public Vector3 forward
     {
@@ -197,7 +232,7 @@ public class Transform : Component
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
-        OnLocalChanged();
+        LocalChanged();
         RefreshActiveInHierarchy();
     }
 
@@ -209,8 +244,9 @@ public class Transform : Component
 
     public Vector3 TransformPoint(Vector3 point)
     {
-        var local = _localPosition + Vector3.Transform(_localScale * point, _localRotation);
-        return _parent == null ? local : _parent.TransformPoint(local);
+        if (_parent == null) return _localPosition + Vector3.Transform(_localScale * point, _localRotation);
+        EnsureWorld();
+        return Vector3.Transform(point, _world);
     }
 
     public Vector3 InverseTransformPoint(Vector3 point)
@@ -257,6 +293,40 @@ public class Transform : Component
         rotation = MathEx.LookRotation(dir, worldUp);
     }
 
+    private void EnsureWorld()
+    {
+        if (_worldClean) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.EnsureWorld();
+            _world = local * _parent._world;
+            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        _worldClean = true;
+    }
+
+    /// <summary>Forgets the kept world placement of this transform and everything below it.</summary>
+    internal void InvalidateWorld()
+    {
+        if (!_worldClean) return;
+        _worldClean = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateWorld();
+    }
+
+    private void LocalChanged()
+    {
+        InvalidateWorld();
+        OnLocalChanged();
+    }
+
     /// <summary>Hook for specialised transforms (UI rects) that cache layout.</summary>
     protected virtual void OnLocalChanged() { }
 
@@ -284,6 +354,8 @@ public class Transform : Component
         }
         _children.Clear();
         _parent = null;
+        InvalidateWorld();
+        replacement.InvalidateWorld();
         replacement.OnHandedOver();
     }
 

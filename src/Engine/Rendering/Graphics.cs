@@ -129,7 +129,29 @@ public sealed class Texture2D
     /// <summary>Bumped when <see cref="Pixels"/> change so the backend re-uploads.</summary>
     public int Version { get; private set; }
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
     public void MarkChanged() => Version++;
+
+    /// <summary>True when every pixel is fully opaque (known only for pixels made in code; a file counts as not).</summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion == Version) return _opaque;
+            _opaque = Pixels != null && Pixels.Length >= width * height * 4 && AllOpaque(Pixels);
+            _opaqueVersion = Version;
+            return _opaque;
+        }
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 
     public object? DeviceData { get; set; }
 }

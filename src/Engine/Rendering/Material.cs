@@ -26,6 +26,7 @@ public sealed class Material
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         unlit = source.unlit;
+        doubleSided = source.doubleSided;
     }
 
     public string name { get; set; }
@@ -46,6 +47,12 @@ public sealed class Material
 
     /// <summary>Drawn without light and shade (sky domes, glowing things).</summary>
     public bool unlit { get; set; }
+
+    /// <summary>
+    /// Both sides of each face are drawn (a single sheet seen from either side). Otherwise only the front, which
+    /// halves the rasteriser's work for closed shapes; see-through surfaces always show both sides.
+    /// </summary>
+    public bool doubleSided { get; set; }
 
     public bool HasProperty(string property) =>
         _floats.ContainsKey(property) || _colors.ContainsKey(property) || _textures.ContainsKey(property);

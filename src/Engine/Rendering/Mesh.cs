@@ -81,6 +81,9 @@ public sealed class Mesh
     /// <summary>Bumped when the layout (vertex count, indices, which attributes exist) may have changed.</summary>
     public int LayoutVersion { get; private set; }
 
+    /// <summary>Bumped when texture coordinates or colours may have changed (not by <see cref="MarkShapeChanged"/>).</summary>
+    public int AttributeVersion { get; private set; }
+
     /// <summary>Local-space bounds of the vertices, kept by <see cref="RecalculateBounds"/>.</summary>
     public Vector3 boundsMin { get; private set; }
 
@@ -93,10 +96,18 @@ public sealed class Mesh
     {
         Version++;
         LayoutVersion++;
+        AttributeVersion++;
     }
 
     /// <summary>Marks that vertex data (positions, normals, colours) was edited in place while the layout stayed the same.</summary>
-    public void MarkVerticesChanged() => Version++;
+    public void MarkVerticesChanged()
+    {
+        Version++;
+        AttributeVersion++;
+    }
+
+    /// <summary>Marks that only positions and normals were edited in place, so only they need uploading again.</summary>
+    public void MarkShapeChanged() => Version++;
 
     /// <summary>Smooth normals: each vertex takes the area-weighted mean of its triangles' faces.</summary>
     public void RecalculateNormals()

@@ -60,33 +60,49 @@ public static class MeshBuilder
 
     /// <summary>
     /// Raises the flat positions <paramref name="flat"/> by the waves at <paramref name="time"/> into the mesh's own
-    /// arrays, with matching normals, and marks the vertices changed. Allocates nothing.
+    /// arrays, with matching normals, and marks the shape changed (texture coordinates and colours stay). Allocates nothing.
     /// </summary>
     public static void ApplyWaves(Mesh mesh, Vector3[] flat, Wave[] waves, float time)
     {
         var v = mesh.vertices;
         var n = mesh.normals;
         if (v.Length != flat.Length || n.Length != flat.Length) throw new ArgumentException("flat positions do not match the mesh", nameof(flat));
+        // Each wave's direction, number and phase at this time are worked out once, not once per vertex.
+        const int MaxOnStack = 16;
+        int count = waves.Length;
+        Span<Vector4> prepared = count <= MaxOnStack ? stackalloc Vector4[count] : new Vector4[count];
+        Span<float> amplitudes = count <= MaxOnStack ? stackalloc float[count] : new float[count];
+        for (int w = 0; w < count; w++)
+        {
+            var wave = waves[w];
+            float k = wave.Number;
+            var dir = Direction(wave);
+            prepared[w] = new Vector4(dir.X * k, dir.Y * k, k * wave.speed * time, k);
+            amplitudes[w] = wave.amplitude;
+        }
         for (int i = 0; i < flat.Length; i++)
         {
             var p = flat[i];
             float height = 0, dx = 0, dz = 0;
-            for (int w = 0; w < waves.Length; w++)
+            for (int w = 0; w < count; w++)
             {
-                var wave = waves[w];
-                float k = wave.Number;
-                var dir = wave.direction.LengthSquared() > 1e-12f ? Vector2.Normalize(wave.direction) : Vector2.UnitX;
-                float phase = k * (dir.X * p.X + dir.Y * p.Z) - k * wave.speed * time;
-                height += wave.amplitude * MathF.Sin(phase);
-                float slope = wave.amplitude * k * MathF.Cos(phase);
-                dx += slope * dir.X;
-                dz += slope * dir.Y;
+                var q = prepared[w];
+                float phase = q.X * p.X + q.Y * p.Z - q.Z;
+                var (sin, cos) = MathF.SinCos(phase);
+                float a = amplitudes[w];
+                height += a * sin;
+                // The slope along the wave is a * k * cos; its X and Z parts follow the direction (q.X, q.Y are dir * k).
+                dx += a * cos * q.X;
+                dz += a * cos * q.Y;
             }
             v[i] = new Vector3(p.X, p.Y + height, p.Z);
             n[i] = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
         }
-        mesh.MarkVerticesChanged();
+        mesh.MarkShapeChanged();
     }
+
+    private static Vector2 Direction(in Wave wave) =>
+        wave.direction.LengthSquared() > 1e-12f ? Vector2.Normalize(wave.direction) : Vector2.UnitX;
 
     /// <summary>Height of the waves at a point of the XZ plane, matching <see cref="ApplyWaves"/>.</summary>
     public static float WaveHeight(Wave[] waves, float x, float z, float time)
@@ -95,7 +111,7 @@ public static class MeshBuilder
         foreach (var wave in waves)
         {
             float k = wave.Number;
-            var dir = wave.direction.LengthSquared() > 1e-12f ? Vector2.Normalize(wave.direction) : Vector2.UnitX;
+            var dir = Direction(wave);
             height += wave.amplitude * MathF.Sin(k * (dir.X * x + dir.Y * z) - k * wave.speed * time);
         }
         return height;

@@ -146,6 +146,16 @@ public class Image : Graphic, ILayoutElement
         return ImageGeometry.PreserveAspect(r, _sprite.rect.size, rectTransform.pivot);
     }
 
+    /// <summary>Whether the image paints every pixel of its drawing rectangle fully opaque under that group alpha.</summary>
+    internal bool PaintsOpaque(float alpha)
+    {
+        if ((color * rendererColor).a * alpha < 0.999f) return false;
+        if (_type == Type.Filled && _fillAmount < 1f) return false;
+        if (_sprite == null) return true;
+        if (_type == Type.Sliced && !_fillCenter) return false;
+        return _sprite.texture.IsOpaque;
+    }
+
     protected internal override void OnDraw(UiDrawContext ctx)
     {
         var c = DrawColor(ctx, color);

@@ -115,6 +115,7 @@ public sealed class RectTransform : Transform, ICloneCallback
         set
         {
             _localPosition.Z = value.Z;
+            InvalidateWorld();
             anchoredPosition = new Vector2(value.X, value.Y);
         }
     }
@@ -291,6 +292,7 @@ public sealed class RectTransform : Transform, ICloneCallback
         var newRect = new Rect(-_pivot.X * w, -_pivot.Y * h, w, h);
         var local = AnchorReference(parent) + _anchoredPosition;
         _localPosition = new Vector3(local, _localPosition.Z);
+        InvalidateWorld();
         _syncedLocal = local;
         _syncedParent = _parent;
         bool changed = !newRect.Equals(_rect);
@@ -333,6 +335,7 @@ public sealed class RectTransform : Transform, ICloneCallback
             _anchoredPosition = local - AnchorReference(parent);
             Recalculate();
             _localPosition = new Vector3(local, _localPosition.Z);
+            InvalidateWorld();
             _syncedLocal = local;
         }
     }

@@ -23,7 +23,7 @@ public static class UiRenderer
         ArgumentNullException.ThrowIfNull(painter);
         var ui = UiSystem.Get(engine);
         ui.fontMetrics = painter.Metrics;
-        ui.UpdateCanvases();
+        ui.EnsureLaidOut();
 
         var ctx = s_context ??= new UiDrawContext();
         ctx.painter = painter;
@@ -48,6 +48,79 @@ public static class UiRenderer
             ctx.engine = null!;
         }
     }
+
+    /// <summary>
+    /// Whether an opaque picture covers the whole screen (a loading screen, a full-screen panel): the 3-D scene
+    /// under it need not be drawn. Looks through the live canvases as <see cref="Draw"/> would, without painting.
+    /// </summary>
+    public static bool CoversScreen(GameEngine engine)
+    {
+        var ui = UiSystem.Get(engine);
+        var screen = new Rect(0, 0, engine.Screen.width, engine.Screen.height);
+        if (screen.width <= 0 || screen.height <= 0) return false;
+        var list = ui.canvases;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var canvas = list[i];
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            var root = canvas.rectTransform;
+            var parentWorld = root.parent != null ? UiMath.WorldMatrix4(root.parent) : Matrix4x4.Identity;
+            if (Covers(root, parentWorld, 1f, null, screen)) return true;
+        }
+        return false;
+    }
+
+    private static bool Covers(RectTransform t, in Matrix4x4 parentWorld, float alpha, Rect? clip, Rect screen)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return false;
+        var world = UiMath.LocalMatrix(t) * parentWorld;
+        var m = UiMath.To2D(world);
+        if (UiMath.IsDegenerate(m)) return false;
+        var comps = go.Components;
+        bool clips = false, drawOwn = true;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabled) continue;
+            switch (c)
+            {
+                case CanvasGroup g:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    break;
+                case RectMask2D:
+                    clips = true;
+                    break;
+                case Mask mask:
+                    clips = true;
+                    drawOwn = mask.showMaskGraphic;
+                    break;
+            }
+        }
+        if (alpha <= 0f) return false;
+        if (drawOwn && UiMath.IsAxisAligned(m))
+        {
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Image image || !image.enabled || !image.PaintsOpaque(alpha)) continue;
+                var painted = UiMath.Bounds(m, image.GetDrawingRect());
+                if (clip is Rect outer) painted = Rect.Intersect(painted, outer);
+                if (Contains(painted, screen)) return true;
+            }
+        }
+        var children = t._children;
+        if (clips)
+        {
+            var bounds = UiMath.Bounds(m, t.rect);
+            clip = clip is Rect outer ? Rect.Intersect(outer, bounds) : bounds;
+        }
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform child && Covers(child, world, alpha, clip, screen)) return true;
+        return false;
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.xMin <= inner.xMin + 0.5f && outer.yMin <= inner.yMin + 0.5f && outer.xMax >= inner.xMax - 0.5f && outer.yMax >= inner.yMax - 0.5f;
 
     private static void DrawNode(UiDrawContext ctx, RectTransform t, in Matrix4x4 parentWorld, float alpha)
     {

@@ -18,6 +18,9 @@ public sealed class UiSystem : IFrameSystem
     private bool _orderDirty;
     private int _nextSerial;
 
+    // What the last layout saw, so the drawing that follows the frame's layout step does not lay out again.
+    private (int Frame, int Scene, int Serial, int Metrics) _laidOut = (-1, -1, -1, -1);
+
     private UiSystem(GameEngine engine)
     {
         this.engine = engine;
@@ -129,5 +132,19 @@ public sealed class UiSystem : IFrameSystem
             canvas.Refresh();
             LayoutRebuilder.Rebuild(canvas.rectTransform);
         }
+        _laidOut = Stamp();
+    }
+
+    private (int, int, int, int) Stamp() =>
+        (engine.Time.frameCount, engine.SceneManager.activeScene?.Handle ?? -1, _nextSerial, metricsVersion);
+
+    /// <summary>
+    /// Lays the canvases out unless this frame's layout step already did and nothing has come since (no scene
+    /// loaded, no canvas added, the same font metrics). Outside a frame it always lays out.
+    /// </summary>
+    public void EnsureLaidOut()
+    {
+        if (engine.InFrame && _laidOut == Stamp()) return;
+        UpdateCanvases();
     }
 }

@@ -25,6 +25,9 @@ public static class BenchCommand
     private const int DefaultFrames = 2000;
     private const float FrameTime = 1f / 60f;
 
+    /// <summary>The options as <c>help</c> lists them.</summary>
+    public const string Usage = "bench [headless|lobby|autoplay] [--frames N]";
+
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args[1..]);

@@ -15,7 +15,7 @@ public static class GalleryCommand
         host.Open();
         UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
         WidgetGallery.Build();
-        host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+        host.UseEngineUi();
         return host.Run();
     }
 }

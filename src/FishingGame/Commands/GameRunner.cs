@@ -30,6 +30,9 @@ public sealed record GameRunOptions
 
     public int? Height { get; init; }
 
+    /// <summary>Prints when the first frame and the lobby were drawn, and the peak memory at the end.</summary>
+    public bool Timings { get; init; }
+
     /// <summary>The link the game was opened with (outside input, kept only as data); null when none.</summary>
     public string? DeepLink { get; init; }
 
@@ -55,6 +58,8 @@ public static class GameRunner
         ["--quit-after"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--timings"] = false,
+
         ["--deeplink"] = true,
         ["--autoplay"] = true,
         ["--seed"] = true,
@@ -80,7 +85,9 @@ public static class GameRunner
             GameContent.Register(engine);
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
-            host.DrawUi = painter => UiRenderer.Draw(engine, painter);
+            host.UseEngineUi();
+            var timings = options.Timings ? new StartTimings(Console.Out) : null;
+            timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
             if (options.Autoplay is int casts)
             {
@@ -92,6 +99,7 @@ public static class GameRunner
                 };
             }
             int code = host.Run();
+            timings?.Finish();
             if (bot != null) Console.WriteLine(bot.Summary.ToString());
             return code;
         }
@@ -165,6 +173,8 @@ public static class GameRunner
             QuitAfter = quit,
             Width = Size(line, "--width", WindowSettings.MinWidth),
             Height = Size(line, "--height", WindowSettings.MinHeight),
+            Timings = line.Has("--timings"),
+
             DeepLink = deepLink,
         };
     }

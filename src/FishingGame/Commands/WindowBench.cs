@@ -3,12 +3,14 @@ using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.UI;
 
 namespace Fishing.App.Commands;
 
 /// <summary>
 /// Opens the window with no frame limit and no vsync, runs a scene for a number of frames and prints frames per
-/// second with the mean frame time split into update and draw. Run it on a real or virtual screen.
+/// second with the mean frame time split into update and draw, and the processor time of every thread per frame.
+/// Run it on a real or virtual screen.
 /// </summary>
 public static class WindowBench
 {
@@ -18,10 +20,16 @@ public static class WindowBench
         ["--warmup"] = true,
         ["--width"] = true,
         ["--height"] = true,
+        ["--aa"] = true,
         ["--no-msaa"] = false,
+        ["--raw"] = false,
         ["--screenshot"] = true,
         ["--at"] = true,
     };
+
+    /// <summary>The options as <c>help</c> lists them.</summary>
+    public static string Usage =>
+        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--screenshot FILE --at SECONDS]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
@@ -47,26 +55,32 @@ public static class WindowBench
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
         var shot = line.Get("--screenshot");
-        var results = Measure(cases, frames, warmup, width, height, Console.Out, antialiasing: !line.Has("--no-msaa"),
-            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0));
+        Antialiasing aa = Antialiasing.Auto;
+        if (line.Has("--no-msaa")) aa = Antialiasing.Off;
+        if (line.Get("--aa") is { } text)
+            aa = AntialiasingConverter.Parse(text) ?? throw new CommandLineException($"option '--aa' must be auto, off, 2x or 4x, got '{text}'");
+        var results = Measure(cases, frames, warmup, width, height, Console.Out, aa,
+            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0), raw: line.Has("--raw"));
         return results == null ? 1 : 0;
     }
 
     /// <summary>The figures of one run, or null when the window could not be opened.</summary>
-    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true) =>
+    public static BenchResult? Measure(string caseName, Func<GameEngine, Action<IUiPainter>?> setup, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto) =>
         Measure([(caseName, setup)], frames, warmup, width, height, output, antialiasing)?[0];
 
     /// <summary>
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
-    /// the window could not be opened.
+    /// the window could not be opened. With <paramref name="raw"/> each case also draws one captured frame straight
+    /// through raylib, alternating with the game's own frames, and prints how the two compare.
     /// </summary>
-    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, bool antialiasing = true,
-        (string Path, double At)? screenshot = null)
+    public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto,
+        (string Path, double At)? screenshot = null, bool raw = false)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
             VSync = false,
             DefaultFrameRate = -1,
+            FrameRateCap = 0,
             Width = width,
             Height = height,
             Audio = false,
@@ -85,6 +99,7 @@ public static class WindowBench
             Console.Error.WriteLine($"error: {ex.Message}");
             return null;
         }
+        output.WriteLine($"window bench: {width}x{height}, smoothing {AntialiasingConverter.Name(host.ActiveAntialiasing)}, renderer {host.RendererName ?? "unknown"}");
         var engine = host.Engine;
         engine.Resources.AddFolder(GameRunner.AssetsFolder);
         engine.SceneManager.Register(EmptyScene, _ => { });
@@ -94,18 +109,53 @@ public static class WindowBench
             engine.SceneManager.LoadScene(EmptyScene);
             engine.Time.targetFrameRate = -1;
             host.DrawUi = setup(engine);
+            host.SceneCovered = () => UiRenderer.CoversScreen(engine);
+            // A case that started the game has the game's frame rate; the bench runs unlimited.
+            engine.Time.targetFrameRate = -1;
             host.RunFrames(warmup);
             host.Timings.Reset();
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = self.TotalProcessorTime;
             var wall = System.Diagnostics.Stopwatch.StartNew();
             host.RunFrames(frames);
             wall.Stop();
+            self.Refresh();
+            double cpuMs = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
             var t = host.Timings;
             var result = new BenchResult(name, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
-                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, host.Renderer.LastStats);
+                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
             output.WriteLine(result.ToString());
             results.Add(result);
+            if (raw) output.WriteLine(CompareRaw(host, name, frames));
         }
         return results;
+    }
+
+    /// <summary>
+    /// Captures one frame, then alternates a frame of the game (update and drawing) with the captured frame drawn
+    /// straight through raylib; answers the line with both mean times and their ratio.
+    /// </summary>
+    private static string CompareRaw(RaylibHost host, string name, int frames)
+    {
+        var scene = new SceneCapture();
+        var ui = new UiCapture();
+        host.RunCapturedFrame(scene, ui);
+        var watch = new System.Diagnostics.Stopwatch();
+        double engineMs = 0, rawMs = 0;
+        int pairs = Math.Max(1, frames / 2);
+        for (int i = 0; i < pairs; i++)
+        {
+            watch.Restart();
+            host.RunFrame();
+            engineMs += watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            host.DrawRawFrame(scene, ui);
+            rawMs += watch.Elapsed.TotalMilliseconds;
+        }
+        engineMs /= pairs;
+        rawMs /= pairs;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"window {name} raw: {pairs} frames each, game {engineMs:0.000} ms, raw raylib {rawMs:0.000} ms, ratio {engineMs / Math.Max(1e-9, rawMs):0.00} ({scene.MeshCount} meshes, {ui.Count} UI calls)");
     }
 
     private const string EmptyScene = "BenchEmpty";
@@ -121,8 +171,9 @@ public static class WindowBench
 }
 
 /// <summary>One window bench figure set; times in milliseconds.</summary>
-public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, SceneDrawStats Scene)
+/// <remarks><see cref="CpuMs"/> is the processor time of every thread (the rasteriser's too) per frame.</remarks>
+public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, SceneDrawStats Scene)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms); {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
+        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms; {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
 }

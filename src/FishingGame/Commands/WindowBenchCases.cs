@@ -87,10 +87,14 @@ public static class WindowBenchCases
 
     private static Action<IUiPainter> DrawUi(GameEngine engine) => painter => UiRenderer.Draw(engine, painter);
 
-    /// <summary>The loading panel from its template, held at 60 % so every frame draws the same.</summary>
+    /// <summary>
+    /// The loading panel from its template over the first fishing spot (loaded behind it, as at start-up), held at
+    /// 60 % so every frame draws the same.
+    /// </summary>
     private static Action<IUiPainter>? Loading(GameEngine engine)
     {
         GameContent.Register(engine);
+        engine.SceneManager.LoadScene(WorldContent.SceneNames[0]);
         var canvas = UiFactory.CreateCanvas("UICanvas");
         var template = engine.Resources.Load<GameObject>(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding)!;
         var panel = GameObject.Instantiate(template, canvas.transform).GetComponent<Panel_Loading>()!;

@@ -183,4 +183,35 @@ public class TransformTests
         Assert.Null(root.Find("a/c"));
         Assert.Throws<InvalidOperationException>(() => root.SetParent(b));
     }
+
+    [Fact]
+    public void A_kept_world_placement_follows_every_change_above_it()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root").transform;
+        var middle = new GameObject("middle").transform;
+        var leaf = new GameObject("leaf").transform;
+        middle.SetParent(root, false);
+        leaf.SetParent(middle, false);
+        leaf.localPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.position);
+
+        root.localPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), leaf.position);
+        middle.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        Near(new Vector3(0, 5, -1), leaf.position);
+        root.localScale = new Vector3(2, 2, 2);
+        Near(new Vector3(0, 5, -2), leaf.position);
+        Near(new Vector3(2, 2, 2), leaf.lossyScale);
+        Near(leaf.position, Vector3.Transform(Vector3.Zero, leaf.localToWorldMatrix));
+
+        // A new parent, and a copy made from the hierarchy, start from their own placement.
+        var other = new GameObject("other").transform;
+        other.localPosition = new Vector3(100, 0, 0);
+        leaf.SetParent(other, false);
+        Near(new Vector3(101, 0, 0), leaf.position);
+        var copy = GameObject.Instantiate(root.gameObject).transform;
+        copy.localPosition = Vector3.Zero;
+        Near(Vector3.Zero, copy.Find("middle")!.position);
+    }
 }

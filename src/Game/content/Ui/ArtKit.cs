@@ -41,28 +41,33 @@ public static class ArtKit
         }
 
         var sun = new Vector2(width * 0.68f, horizon - height * 0.06f);
-        Paint(pixels, width, height, (x, y) => y > horizon ? 1 : Vector2.Distance(new(x, y), sun) - height * 0.16f, Color.FromBytes(255, 244, 214));
+        float sunR = height * 0.16f;
+        Paint(pixels, width, height, (x, y) => y > horizon ? 1 : Vector2.Distance(new(x, y), sun) - sunR, Color.FromBytes(255, 244, 214),
+            Around(sun, sunR));
         // Sun glitter on the water.
         for (int i = 0; i < 9; i++)
         {
             float gy = horizon + 8 + i * 11, gw = width * (0.14f - i * 0.011f);
-            Paint(pixels, width, height, (x, y) => RoundedBox(x - sun.X, y - gy, gw, 1.6f, 1.5f), Color.FromBytes(255, 236, 190, 200));
+            Paint(pixels, width, height, (x, y) => RoundedBox(x - sun.X, y - gy, gw, 1.6f, 1.5f), Color.FromBytes(255, 236, 190, 200),
+                (sun.X - gw - 1, gy - 3, sun.X + gw + 1, gy + 3));
         }
         // Far shore.
         Paint(pixels, width, height, (x, y) => y - (horizon - 6 - 10 * MathF.Sin(x * 0.012f) - 6 * MathF.Sin(x * 0.031f + 1)) < 0 || y > horizon ? 1 : -1,
-            Color.FromBytes(76, 120, 96));
+            Color.FromBytes(76, 120, 96), (0, horizon - 24, width, horizon + 1));
         // Ripples.
         for (int i = 0; i < 6; i++)
         {
             float ry = horizon + 30 + i * 22;
-            Paint(pixels, width, height, (x, y) => MathF.Abs(y - ry - 3 * MathF.Sin(x * 0.05f + i)) - 0.9f, Color.FromBytes(160, 214, 226, 120));
+            Paint(pixels, width, height, (x, y) => MathF.Abs(y - ry - 3 * MathF.Sin(x * 0.05f + i)) - 0.9f, Color.FromBytes(160, 214, 226, 120),
+                (0, ry - 5, width, ry + 5));
         }
         // Reeds on the left.
         for (int i = 0; i < 7; i++)
         {
             float rx = 24 + i * 13, top = horizon - 40 - (i % 3) * 22;
-            Paint(pixels, width, height, (x, y) => y < top || y > height ? 1 : MathF.Abs(x - rx - (y - top) * 0.05f) - 2.2f, Color.FromBytes(58, 94, 52));
-            Paint(pixels, width, height, (x, y) => RoundedBox(x - rx, y - top, 4, 14, 4), Color.FromBytes(122, 84, 50));
+            Paint(pixels, width, height, (x, y) => y < top || y > height ? 1 : MathF.Abs(x - rx - (y - top) * 0.05f) - 2.2f, Color.FromBytes(58, 94, 52),
+                (rx - 4, top - 1, rx + 4 + (height - top) * 0.05f, height));
+            Paint(pixels, width, height, (x, y) => RoundedBox(x - rx, y - top, 4, 14, 4), Color.FromBytes(122, 84, 50), (rx - 5, top - 15, rx + 5, top + 15));
         }
         // A fish leaping out of the water.
         var fishCentre = new Vector2(width * 0.38f, horizon + height * 0.05f);
@@ -75,23 +80,30 @@ public static class ArtKit
             tail = MathF.Max(tail, t.X - height * 0.07f);
             return MathF.Min(body, tail);
         };
-        Paint(pixels, width, height, fish, Color.FromBytes(250, 128, 64));
+        Paint(pixels, width, height, fish, Color.FromBytes(250, 128, 64), Around(fishCentre, height * 0.26f));
         Paint(pixels, width, height, (x, y) =>
         {
             var p = Rotate(new Vector2(x, y) - fishCentre, -0.45f);
             return Vector2.Distance(p, new Vector2(-height * 0.085f, -height * 0.012f)) - 3.2f;
-        }, Color.FromBytes(30, 30, 40));
+        }, Color.FromBytes(30, 30, 40), Around(fishCentre, height * 0.1f + 4));
         // Splash drops.
         for (int i = 0; i < 7; i++)
         {
             var d = fishCentre + new Vector2(-40 + i * 14, 34 - MathF.Abs(i - 3) * 7);
-            Paint(pixels, width, height, (x, y) => Vector2.Distance(new(x, y), d) - 3.5f, Color.FromBytes(220, 244, 250));
+            Paint(pixels, width, height, (x, y) => Vector2.Distance(new(x, y), d) - 3.5f, Color.FromBytes(220, 244, 250), Around(d, 4.5f));
         }
-        // Round the corners so the picture sits inside its frame.
+        // Round the corners so the picture sits inside its frame (only the corner squares can be outside).
         float hw = width / 2f, hh = height / 2f;
+        const int corner = 18;
         for (int y = 0; y < height; y++)
+        {
+            if (y >= corner && y < height - corner) continue;
             for (int x = 0; x < width; x++)
-                if (RoundedBox(x + 0.5f - hw, y + 0.5f - hh, hw, hh, 18) > 0) pixels[(y * width + x) * 4 + 3] = 0;
+            {
+                if (x == corner) x = width - corner;
+                if (RoundedBox(x + 0.5f - hw, y + 0.5f - hh, hw, hh, corner) > 0) pixels[(y * width + x) * 4 + 3] = 0;
+            }
+        }
         var texture = new Texture2D("TitleArt", width, height, pixels);
         return new Sprite("TitleArt", texture);
     }
@@ -109,11 +121,20 @@ public static class ArtKit
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
     }
 
-    /// <summary>Blends the colour over every pixel inside the shape (distance below 0), anti-aliased.</summary>
-    private static void Paint(byte[] pixels, int width, int height, Shape shape, Color color)
+    /// <summary>The square around a circle, as paint bounds.</summary>
+    private static (float X0, float Y0, float X1, float Y1) Around(Vector2 centre, float radius) =>
+        (centre.X - radius - 1, centre.Y - radius - 1, centre.X + radius + 1, centre.Y + radius + 1);
+
+    /// <summary>
+    /// Blends the colour over every pixel inside the shape (distance below 0), anti-aliased. Only the pixels within
+    /// <paramref name="bounds"/> (which hold the whole shape) are looked at.
+    /// </summary>
+    private static void Paint(byte[] pixels, int width, int height, Shape shape, Color color, (float X0, float Y0, float X1, float Y1) bounds)
     {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
+        int x0 = Math.Max(0, (int)MathF.Floor(bounds.X0)), y0 = Math.Max(0, (int)MathF.Floor(bounds.Y0));
+        int x1 = Math.Min(width, (int)MathF.Ceiling(bounds.X1) + 1), y1 = Math.Min(height, (int)MathF.Ceiling(bounds.Y1) + 1);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
             {
                 int inside = 0;
                 if (shape(x + 0.25f, y + 0.25f) < 0) inside++;

@@ -8,7 +8,8 @@ public delegate float SpriteShape(Vector2 p);
 
 /// <summary>
 /// A small vector painter for the HUD's pictures: shapes given as signed distances are blended into an RGBA
-/// picture with four samples per pixel, filled flat or with a top-to-bottom gradient.
+/// picture with four samples per pixel, filled flat or with a top-to-bottom gradient. The shapes must be true
+/// distances or underestimate them (all shapes below do), which lets whole blocks away from an edge be settled at once.
 /// </summary>
 public sealed class SpritePainter
 {
@@ -33,31 +34,69 @@ public sealed class SpritePainter
     public SpritePainter Fill(SpriteShape shape, Color top, Color bottom, float fromY = 0, float toY = -1)
     {
         if (toY < 0) toY = Height;
-        for (int y = 0; y < Height; y++)
-        {
-            var c = Color.Lerp(top, bottom, Math.Clamp((y + 0.5f - fromY) / MathF.Max(toY - fromY, 1), 0f, 1f));
-            for (int x = 0; x < Width; x++)
+        // Shapes are distances: a block whose centre lies farther from the edge than from its own corners is wholly
+        // inside or wholly outside, so most pixels need one look (or none), not four.
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                int inside = 0;
-                if (shape(new Vector2(x + 0.25f, y + 0.25f)) < 0) inside++;
-                if (shape(new Vector2(x + 0.75f, y + 0.25f)) < 0) inside++;
-                if (shape(new Vector2(x + 0.25f, y + 0.75f)) < 0) inside++;
-                if (shape(new Vector2(x + 0.75f, y + 0.75f)) < 0) inside++;
-                if (inside > 0) Blend(x, y, c, c.a * inside / 4f);
+                int x1 = Math.Min(bx + Block, Width), y1 = Math.Min(by + Block, Height);
+                float reach = new Vector2((x1 - bx) / 2f, (y1 - by) / 2f).Length() + Margin;
+                float d = shape(new Vector2((bx + x1) / 2f, (by + y1) / 2f));
+                if (d > reach) continue;
+                bool allInside = d < -reach;
+                for (int y = by; y < y1; y++)
+                {
+                    var c = Color.Lerp(top, bottom, Math.Clamp((y + 0.5f - fromY) / MathF.Max(toY - fromY, 1), 0f, 1f));
+                    for (int x = bx; x < x1; x++)
+                    {
+                        int inside = allInside ? 4 : Coverage(shape, x, y);
+                        if (inside > 0) Blend(x, y, c, c.a * inside / 4f);
+                    }
+                }
             }
-        }
         return this;
+    }
+
+    /// <summary>Block side in pixels for the whole-block test.</summary>
+    private const int Block = 8;
+
+    /// <summary>Slack for rounding in the distance tests.</summary>
+    private const float Margin = 1e-3f;
+
+    /// <summary>How far the four samples of a pixel lie from its centre.</summary>
+    private const float SampleReach = 0.35356f + Margin;
+
+    /// <summary>How many of the pixel's four samples fall inside the shape.</summary>
+    private static int Coverage(SpriteShape shape, int x, int y)
+    {
+        float d = shape(new Vector2(x + 0.5f, y + 0.5f));
+        if (d > SampleReach) return 0;
+        if (d < -SampleReach) return 4;
+        int inside = 0;
+        if (shape(new Vector2(x + 0.25f, y + 0.25f)) < 0) inside++;
+        if (shape(new Vector2(x + 0.75f, y + 0.25f)) < 0) inside++;
+        if (shape(new Vector2(x + 0.25f, y + 0.75f)) < 0) inside++;
+        if (shape(new Vector2(x + 0.75f, y + 0.75f)) < 0) inside++;
+        return inside;
     }
 
     /// <summary>A soft shadow: the shape moved by <paramref name="offset"/>, blurred over <paramref name="softness"/> pixels.</summary>
     public SpritePainter Shadow(SpriteShape shape, Vector2 offset, float softness, Color color)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                float d = shape(new Vector2(x + 0.5f, y + 0.5f) - offset);
-                float a = Math.Clamp(0.5f - d / softness, 0f, 1f);
-                if (a > 0) Blend(x, y, color, color.a * a * a);
+                int x1 = Math.Min(bx + Block, Width), y1 = Math.Min(by + Block, Height);
+                float reach = new Vector2((x1 - bx) / 2f, (y1 - by) / 2f).Length() + Margin;
+                // Nothing of the shadow reaches pixels farther than half its softness outside the shape.
+                if (shape(new Vector2((bx + x1) / 2f, (by + y1) / 2f) - offset) - reach >= 0.5f * softness) continue;
+                for (int y = by; y < y1; y++)
+                    for (int x = bx; x < x1; x++)
+                    {
+                        float d = shape(new Vector2(x + 0.5f, y + 0.5f) - offset);
+                        float a = Math.Clamp(0.5f - d / softness, 0f, 1f);
+                        if (a > 0) Blend(x, y, color, color.a * a * a);
+                    }
             }
         return this;
     }

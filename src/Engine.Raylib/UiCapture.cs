@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>
+/// The UI of one frame as raylib calls: rectangles, pictures, texts and clips in drawing order. Played back it
+/// draws the same picture straight through raylib, with none of the toolkit's walking or layout.
+/// </summary>
+public sealed class UiCapture
+{
+    internal enum Kind
+    {
+        Fill,
+        Texture,
+        Text,
+        Clip,
+        Unclip,
+    }
+
+    internal struct Command
+    {
+        public Kind Kind;
+        public Rectangle Dest;
+        public Rectangle Source;
+        public Raylib_cs.Color Color;
+        public Texture2D Texture;
+        public LoadedFont? Font;
+        public string? Text;
+        public float Size;
+    }
+
+    private readonly List<Command> _commands = new();
+
+    public int Count => _commands.Count;
+
+    internal void Add(in Command command) => _commands.Add(command);
+
+    /// <summary>Draws the captured frame's UI again.</summary>
+    public void Play(FontLibrary fonts)
+    {
+        foreach (var c in _commands)
+        {
+            switch (c.Kind)
+            {
+                case Kind.Fill:
+                    Raylib.DrawRectangleRec(c.Dest, c.Color);
+                    break;
+                case Kind.Texture:
+                    Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
+                    break;
+                case Kind.Text:
+                    fonts.Draw(c.Font!, c.Text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color);
+                    break;
+                case Kind.Clip:
+                    Raylib.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
+                    break;
+                case Kind.Unclip:
+                    Raylib.EndScissorMode();
+                    break;
+            }
+        }
+    }
+}
