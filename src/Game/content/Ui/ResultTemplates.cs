@@ -6,6 +6,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Guide;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
+using static Fishing.Game.Content.UI.TemplatePlacing;
 
 namespace Fishing.Game.Content.UI;
 
@@ -23,20 +24,6 @@ public static class ResultTemplates
     private static readonly Color Blue = Color.FromBytes(70, 160, 240);
     private static readonly Color Orange = Color.FromBytes(255, 150, 50);
     private static readonly Color Violet = Color.FromBytes(170, 110, 235);
-
-    private static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        rt.Set(anchor, anchor, new Vector2(0.5f, 0.5f), size, pos);
-        return rt;
-    }
-
-    private static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var image = UiFactory.CreateImage(name, parent, Color.white, sprite);
-        At(image.rectTransform, anchor, pos, size);
-        image.raycastTarget = false;
-        return image;
-    }
 
     private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 28)
     {

@@ -5,6 +5,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Guide;
 using static Fishing.Game.Content.UI.HudTemplate;
+using static Fishing.Game.Content.UI.TemplatePlacing;
 
 namespace Fishing.Game.Content.UI;
 
@@ -21,20 +22,6 @@ public static class StartTemplate
     private static readonly Color Gold = Color.FromBytes(255, 200, 60);
 
     public const int BadgeCount = 10;
-
-    private static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        rt.Set(anchor, anchor, new Vector2(0.5f, 0.5f), size, pos);
-        return rt;
-    }
-
-    private static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var image = UiFactory.CreateImage(name, parent, Color.white, sprite);
-        At(image.rectTransform, anchor, pos, size);
-        image.raycastTarget = false;
-        return image;
-    }
 
     public static void Fill(StartPanel panel, RectTransform body)
     {
