@@ -134,6 +134,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Draws the UI after the 3-D pass, in window pixels. The game sets it (the UI toolkit's draw).</summary>
     public Action<IUiPainter>? DrawUi { get; set; }
 
+    /// <summary>When set, writes each frame's input in place of the mouse and keyboard (a scripted player).</summary>
+    public Action? ScriptedInput { get; set; }
+
     public RaylibUiPainter Painter { get; private set; } = null!;
 
     public SceneRenderer Renderer { get; private set; } = null!;
@@ -259,7 +262,8 @@ public sealed class RaylibHost : IDisposable
         _pacer.FrameRate = FrameRate();
         double step = _pacer.BeginFrame(_focused, minimised);
         Painter.Fonts.BeginFrame();
-        ReadInput();
+        if (ScriptedInput != null) ScriptedInput();
+        else ReadInput();
         HandleHostKeys();
         UpdateScreenSize();
         UpdateFocus();

@@ -8,6 +8,10 @@ public static class MathEx
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>Moves a value towards a target with critically damped spring smoothing (no speed limit when maxSpeed is infinite).</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime) =>
+        Fishing.Engine.UI.UiMath.SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, deltaTime);
+
     /// <summary>Rotation from Euler degrees, applied about Z, then X, then Y.</summary>
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 

@@ -78,25 +78,7 @@ public static class UiRenderer
         var m = UiMath.To2D(world);
         if (UiMath.IsDegenerate(m)) return false;
         var comps = go.Components;
-        bool clips = false, drawOwn = true;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.enabled) continue;
-            switch (c)
-            {
-                case CanvasGroup g:
-                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
-                    break;
-                case RectMask2D:
-                    clips = true;
-                    break;
-                case Mask mask:
-                    clips = true;
-                    drawOwn = mask.showMaskGraphic;
-                    break;
-            }
-        }
+        ReadGroupAndMask(comps, ref alpha, out bool clips, out bool drawOwn);
         if (alpha <= 0f) return false;
         if (drawOwn && UiMath.IsAxisAligned(m))
         {
@@ -119,20 +101,11 @@ public static class UiRenderer
         return false;
     }
 
-    private static bool Contains(Rect outer, Rect inner) =>
-        outer.xMin <= inner.xMin + 0.5f && outer.yMin <= inner.yMin + 0.5f && outer.xMax >= inner.xMax - 0.5f && outer.yMax >= inner.yMax - 0.5f;
-
-    private static void DrawNode(UiDrawContext ctx, RectTransform t, in Matrix4x4 parentWorld, float alpha)
+    /// <summary>What a node's own components say about its subtree: the group's alpha, whether it clips, whether its own graphic shows.</summary>
+    private static void ReadGroupAndMask(IReadOnlyList<Component> comps, ref float alpha, out bool clips, out bool drawOwn)
     {
-        var go = t.gameObject;
-        if (!go.activeSelf) return;
-        var world = UiMath.LocalMatrix(t) * parentWorld;
-        var m = UiMath.To2D(world);
-        if (UiMath.IsDegenerate(m)) return;
-
-        var comps = go.Components;
-        bool clips = false;
-        bool drawOwn = true;
+        clips = false;
+        drawOwn = true;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -151,6 +124,21 @@ public static class UiRenderer
                     break;
             }
         }
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.xMin <= inner.xMin + 0.5f && outer.yMin <= inner.yMin + 0.5f && outer.xMax >= inner.xMax - 0.5f && outer.yMax >= inner.yMax - 0.5f;
+
+    private static void DrawNode(UiDrawContext ctx, RectTransform t, in Matrix4x4 parentWorld, float alpha)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        var world = UiMath.LocalMatrix(t) * parentWorld;
+        var m = UiMath.To2D(world);
+        if (UiMath.IsDegenerate(m)) return;
+
+        var comps = go.Components;
+        ReadGroupAndMask(comps, ref alpha, out bool clips, out bool drawOwn);
         if (alpha <= 0f) return;
 
         if (drawOwn)

@@ -26,7 +26,7 @@ public static class BenchCommand
     private const float FrameTime = 1f / 60f;
 
     /// <summary>The options as <c>help</c> lists them.</summary>
-    public const string Usage = "bench [headless|lobby] [--frames N]";
+    public const string Usage = "bench [headless|lobby|autoplay] [--frames N]";
 
     public static int Run(string[] args)
     {
@@ -37,8 +37,8 @@ public static class BenchCommand
     public static int Run(CommandLine line)
     {
         var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
-        if (mode is not ("headless" or "lobby") || line.Words.Count > 1)
-            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby or window)");
+        if (mode is not ("headless" or "lobby" or "autoplay") || line.Words.Count > 1)
+            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby, autoplay or window)");
         int frames = DefaultFrames;
         if (line.Get("--frames") is { } text &&
             (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
@@ -53,6 +53,11 @@ public static class BenchCommand
             Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
             return 0;
         }
+        if (mode == "autoplay")
+        {
+            PrintAutoplay(AutoplayBench.Run(20));
+            return 0;
+        }
         var result = RunHeadless(frames);
         var fight = RunFight(frames);
         Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
@@ -64,7 +69,16 @@ public static class BenchCommand
         Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
         Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames (a cloud coming in, a sound starting); every other frame 0 bytes"));
         PictureBench.Print(PictureBench.Run());
+        PrintAutoplay(AutoplayBench.Run(20));
         return 0;
+    }
+
+    private static void PrintAutoplay(AutoplayBench.Result r)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"bench autoplay: the whole game played by the bot for {r.Casts} casts, the HUD drawn into nothing, {r.Frames} frames of 1/60 s"));
+        Console.WriteLine(string.Create(inv, $"autoplay frames per second: {r.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"autoplay fight allocated per frame: {r.FightBytesPerFrame:F1} bytes, in {r.FightAllocatingFrames} of {r.FightFrames} fight frames after the first fight"));
     }
 
     public readonly record struct Result(double FramesPerSecond, double MeanFrameMicroseconds, double BytesPerFrame, int Sequences, int AllocatingFrames = 0);

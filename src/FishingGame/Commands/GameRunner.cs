@@ -35,6 +35,15 @@ public sealed record GameRunOptions
 
     /// <summary>The link the game was opened with (outside input, kept only as data); null when none.</summary>
     public string? DeepLink { get; init; }
+
+    /// <summary>Casts for the bot to play; null for a run played by a person.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Seed of the run's random numbers (the bot's too).</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The bot plays without a window.</summary>
+    public bool Headless { get; init; }
 }
 
 /// <summary>The "play" command: opens the window and runs the game.</summary>
@@ -52,6 +61,9 @@ public static class GameRunner
         ["--timings"] = false,
 
         ["--deeplink"] = true,
+        ["--autoplay"] = true,
+        ["--seed"] = true,
+        ["--headless"] = false,
     };
 
     public static int Run(string[] args) => Run(CommandLine.Parse(args, Options));
@@ -60,7 +72,9 @@ public static class GameRunner
     {
         var options = ParseOptions(line);
         if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
+        if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         var host = new RaylibHost(HostOptions(options));
+        AutoPlayer? bot = null;
         try
         {
             var engine = host.Engine;
@@ -75,8 +89,18 @@ public static class GameRunner
             var timings = options.Timings ? new StartTimings(Console.Out) : null;
             timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
+            if (options.Autoplay is int casts)
+            {
+                bot = new AutoPlayer(engine, casts, options.Seed);
+                host.ScriptedInput = () =>
+                {
+                    bot.BeforeFrame(engine.Time.unscaledDeltaTime);
+                    if (bot.Done) engine.Quit();
+                };
+            }
             int code = host.Run();
             timings?.Finish();
+            if (bot != null) Console.WriteLine(bot.Summary.ToString());
             return code;
         }
         catch (SettingsException ex)
@@ -125,8 +149,23 @@ public static class GameRunner
         if (quit != null && shot != null && quit < (at ?? 0))
             throw new CommandLineException($"the run would end (--quit-after {Format(quit.Value)}) before the screenshot (--at {Format(at ?? 0)})");
 
+        int? autoplay = null;
+        if (line.Get("--autoplay") is { } castsText)
+        {
+            if (!int.TryParse(castsText, NumberStyles.None, CultureInfo.InvariantCulture, out int casts) || casts < 1)
+                throw new CommandLineException($"option '--autoplay' needs a number of casts of at least 1, got '{castsText}'");
+            autoplay = casts;
+        }
+        int seed = 1;
+        if (line.Get("--seed") is { } seedText && !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+            throw new CommandLineException($"option '--seed' needs a whole number, got '{seedText}'");
+        if (line.Has("--headless") && autoplay == null) throw new CommandLineException("option '--headless' needs '--autoplay N'");
+
         return new GameRunOptions
         {
+            Autoplay = autoplay,
+            Seed = seed,
+            Headless = line.Has("--headless"),
             DataDir = dataDir,
             Language = language,
             ScreenshotPath = shot == null ? null : Path.GetFullPath(shot),
@@ -183,6 +222,7 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             QuitAfter = options.QuitAfter,
+            Seed = options.Autoplay != null ? options.Seed : null,
         };
         host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", "LanguageData.txt"));
         return host;

@@ -68,7 +68,7 @@ public static class LobbyBench
         }
     }
 
-    private sealed class NullPainter : IUiPainter
+    internal sealed class NullPainter : IUiPainter
     {
         public IFontMetrics Metrics => ApproximateFontMetrics.Instance;
 

@@ -25,7 +25,52 @@ public static class WindowBenchCases
             ["river-fight"] = e => Fight(e, 2),
             ["bay-fight"] = e => Fight(e, 3),
             ["reef-fight"] = e => Fight(e, 4),
+            ["fight-hud"] = FightWithHud,
         };
+
+    /// <summary>
+    /// The whole game up to a fight at the first spot with the fishing HUD over it: the bot casts from the lobby and
+    /// strikes; then the fish never tires and a hand on the panel keeps the meter between 45 and 58.
+    /// </summary>
+    private static Action<IUiPainter>? FightWithHud(GameEngine engine)
+    {
+        // The whole game starts afresh: managers kept over scene loads by an earlier case go first.
+        foreach (var root in engine.SceneManager.Persistent.GetRootGameObjects().ToList()) GameObject.Destroy(root);
+        engine.Frame(1f / 60f);
+        engine.Service<Fishing.Game.Core.PanelStackSlot>().Stack = null;
+        GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-fight-hud-" + Environment.ProcessId);
+        Fishing.Game.Core.GameOptions.Configure(engine, "en");
+        GameContent.Register(engine);
+        engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
+        var save = SaveData.Instance;
+        save.EnteredGame = true;
+        save.FishingSuccessCount = 1;
+        var bot = new Fishing.Game.Core.AutoPlayer(engine, 1, 1) { LapsesPerSecond = 0 };
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            bot.BeforeFrame(1f / 60f);
+            engine.Frame(1f / 60f);
+            if (UIManager.InstanceOrNull?.GetTopObj() is Fishing.Game.Core.StartPanel { HasBegunStrike: true, TracksFish: true }) break;
+        }
+        if (Fishing.Game.Core.Manager_Game.Instance.Fisher?.Fish is { } fish) fish.MaxHp = fish.NowHp = 1e9f;
+        var panel = (Fishing.Game.Core.StartPanel?)UIManager.InstanceOrNull?.GetTopObj();
+        panel?.gameObject.AddComponent<SteadyHand>();
+        StepEngine(engine, 1f);
+        engine.Time.targetFrameRate = -1;
+        return DrawUi(engine);
+    }
+
+    /// <summary>Holds the strike below 45 and lets go above 58, straight on the panel.</summary>
+    private sealed class SteadyHand : Component
+    {
+        protected override void Update()
+        {
+            var panel = gameObject.GetComponent<Fishing.Game.Core.StartPanel>();
+            if (panel == null) return;
+            if (panel.Strength < 45 && !panel.IsStrikeHeld) panel.OnStrikePointDown();
+            else if (panel.Strength > 58 && panel.IsStrikeHeld) panel.OnStrikePointUp();
+        }
+    }
 
     /// <summary>A spot during a fight that never ends: the fish swims and splashes, the rod bends and the line follows.</summary>
     private static Action<IUiPainter>? Fight(GameEngine engine, int spot)

@@ -297,4 +297,8 @@ public enum eLanguageEnum
     SaveReason_NotAFile = 292,
     SaveReason_Other = 293,
     Button_FishCard = 294,
+    Strike_KeyHold = 295,
+    Strike_KeyToggle = 296,
+    Guide_GotIt = 297,
+    Fight_Danger = 298,
 }

@@ -31,6 +31,8 @@ internal sealed class LobbyGame : IDisposable
         // The spot scenes are art; an empty stand-in is enough for the lobby.
         foreach (var name in new[] { "Pond", "River", "Reef", "Bay" })
             if (!Host.Engine.SceneManager.IsRegistered(name)) Host.Engine.SceneManager.Register(name, _ => new GameObject("Shore"));
+        // A new player is cast straight into the fight; these tests look at the lobby of one who has fished before.
+        SaveData.Instance.EnteredGame = true;
         if (prepare != null) prepare(SaveData.Instance);
         beforeStart?.Invoke(Host);
         Host.Engine.SceneManager.LoadScene(MainScene.Name);

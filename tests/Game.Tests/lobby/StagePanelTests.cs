@@ -162,7 +162,7 @@ public sealed class StagePanelTests
         });
         var lobby = game.Lobby;
         var hud = game.Hud;
-        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_Shop!, lobby.btn_Start!, lobby.btn_FishCard!, hud.Button_Moneyx2!, hud.Button_Pearlx2! };
+        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_Shop!, lobby.btn_FishCard!, hud.Button_Moneyx2!, hud.Button_Pearlx2! };
         foreach (var b in buttons)
         {
             Assert.True(b.gameObject.activeInHierarchy);

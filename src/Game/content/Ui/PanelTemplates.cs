@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
@@ -31,6 +32,9 @@ public static class PanelTemplates
     {
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.Panel_Laoding, BuildLoading);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StagePanel, BuildStage);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StartPanel, BuildStart);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.SuccessPanel, BuildSuccess);
+        engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.FailPanel, BuildFail);
         foreach (var icon in HudArt.ChestIcons)
         {
             engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));
@@ -86,7 +90,7 @@ public static class PanelTemplates
     }
 
     /// <summary>A rounded bar that shows a value and takes no input: a slider without its handle.</summary>
-    private static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
+    internal static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
     {
         var slider = UiFactory.CreateSlider(name, parent, back, fill, Color.clear);
         var root = slider.transform;
@@ -104,6 +108,29 @@ public static class PanelTemplates
         slider.interactable = false;
         slider.value = 0;
         return slider;
+    }
+
+    private static GameObject BuildStart()
+    {
+        var (root, body) = Frame<StartPanel>(eUIPanelType.StartPanel.ToString(), eUIPanelType.StartPanel, null, Color.clear);
+        root.gameObject.GetComponentInChildren<Image>()!.raycastTarget = false;
+        StartTemplate.Fill(root.gameObject.GetComponent<StartPanel>()!, body);
+        return root.gameObject;
+    }
+
+    private static GameObject BuildSuccess()
+    {
+        // A light veil: the landed fish must stay in view.
+        var (root, body) = Frame<SuccessPanel>(eUIPanelType.SuccessPanel.ToString(), eUIPanelType.SuccessPanel, null, Ink.WithAlpha(0.25f));
+        ResultTemplates.FillSuccess(root.gameObject.GetComponent<SuccessPanel>()!, body);
+        return root.gameObject;
+    }
+
+    private static GameObject BuildFail()
+    {
+        var (root, body) = Frame<FailPanel>(eUIPanelType.FailPanel.ToString(), eUIPanelType.FailPanel, null, Ink.WithAlpha(0.55f));
+        ResultTemplates.FillFail(root.gameObject.GetComponent<FailPanel>()!, body);
+        return root.gameObject;
     }
 
     private static GameObject BuildStage()

@@ -5,6 +5,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
+using static Fishing.Game.Content.UI.TemplatePlacing;
 
 namespace Fishing.Game.Content.UI;
 
@@ -30,13 +31,6 @@ public static class StageTemplate
         BuildStart(panel, body);
         BuildTips(panel, body);
         BuildGuides(panel, body);
-    }
-
-    // Places an element by its centre: pos is the centre's offset from the anchor point.
-    private static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        rt.Set(anchor, anchor, new Vector2(0.5f, 0.5f), size, pos);
-        return rt;
     }
 
     // Greyed but solid while the panel behind a button is not in the game.

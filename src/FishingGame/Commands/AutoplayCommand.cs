@@ -1,0 +1,82 @@
+using System.Globalization;
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+
+namespace Fishing.App.Commands;
+
+/// <summary>
+/// "--autoplay N": a new player, played by the bot for N casts, then one summary line. Headless it runs as fast as
+/// the machine allows on a fixed step of 1/60 s and a fixed start date, so a seed repeats its line exactly; in the
+/// window it plays at normal speed to be watched.
+/// </summary>
+public static class AutoplayCommand
+{
+    /// <summary>The local date a headless run starts on.</summary>
+    public static readonly DateTime StartDate = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>A run that has not finished after this many game seconds per cast has stalled.</summary>
+    public const double SecondsPerCastLimit = 600;
+
+    public static int RunHeadless(GameRunOptions options, TextWriter output, TextWriter errors)
+    {
+        var summary = PlayHeadless(options.Autoplay ?? 1, options.Seed, options.DataDir, options.Language, out var memory);
+        output.WriteLine(summary.ToString());
+        errors.WriteLine(memory);
+        return 0;
+    }
+
+    /// <summary>Plays the casts in a headless engine; <paramref name="memory"/> tells the managed heap and resident memory after the first cast, after every tenth of the casts and at the end.</summary>
+    public static AutoplaySummary PlayHeadless(int casts, int seed, string? dataDir, string? language, out string memory)
+    {
+        string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "tidewater-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(seed, StartDate) { ClockFollowsFrames = true };
+            var engine = host.Engine;
+            GameSettings.Of(engine).PersistentDataPath = dir;
+            GameOptions.Configure(engine, language);
+            GameContent.Register(engine);
+            engine.SceneManager.LoadScene(MainScene.Name);
+            var bot = new AutoPlayer(engine, casts, seed);
+            long frameLimit = (long)(casts * SecondsPerCastLimit / host.FrameTime) + 36_000;
+            // Memory after the first cast, then after every tenth of the run.
+            var samples = new List<string>();
+            int nextSample = 1;
+            for (long f = 0; f < frameLimit && !bot.Done; f++)
+            {
+                bot.BeforeFrame(host.FrameTime);
+                host.RunFrame();
+                if (bot.Outcomes < nextSample || bot.Outcomes >= casts) continue;
+                samples.Add(string.Create(CultureInfo.InvariantCulture, $"after cast {bot.Outcomes}: {Memory()}"));
+                nextSample = nextSample == 1 && casts >= 10 ? casts / 10 : nextSample + Math.Max(1, casts / 10);
+            }
+            if (!bot.Done) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
+            var summary = bot.Summary;
+            // Quitting writes the save, as the game does when the player quits.
+            host.Quit();
+            host.RunFrame();
+            samples.Add("at the end: " + Memory());
+            memory = "memory " + string.Join("; ", samples);
+            return summary;
+        }
+        finally
+        {
+            if (dataDir == null && Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The managed heap after a full collection and the process's resident memory, in MiB.</summary>
+    public static string Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        double heap = GC.GetTotalMemory(false) / 1048576.0;
+        double rss = Environment.WorkingSet / 1048576.0;
+        return string.Create(CultureInfo.InvariantCulture, $"managed heap {heap:F1} MiB, RSS {rss:F1} MiB");
+    }
+}
