@@ -276,18 +276,22 @@ public sealed class RaylibHost : IDisposable
         double updateMs = _watch.Elapsed.TotalMilliseconds;
 
         _watch.Restart();
-        if (minimised)
+        bool draw = _pacer.DrawDue(_focused, minimised);
+        if (!draw)
         {
-            // Nobody sees a minimised window: no drawing, only the events that bring it back.
+            // Nobody sees a minimised window, and a background one keeps its last picture a little longer: no
+            // drawing, only the events that bring it back.
             Raylib.PollInputEvents();
         }
         else
         {
+            var cpu = Environment.CpuUsage.TotalTime;
             DrawFrame();
+            _pacer.Drawn((Environment.CpuUsage.TotalTime - cpu).TotalSeconds);
             FramesDrawn++;
         }
         Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
-        if (!minimised) FrameShown?.Invoke();
+        if (draw) FrameShown?.Invoke();
 
         Engine.EndFrame();
         Audio?.Update();

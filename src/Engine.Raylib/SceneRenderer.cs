@@ -173,6 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _sweepCountdown = 600;
     private SceneCapture? _capture;
     private bool _culling;
+    private ViewVolume _view;
 
     public SceneRenderer(TextureCache textures, Log? log)
     {
@@ -324,6 +325,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _opaque.Clear();
         _transparent.Clear();
+        _view = ViewVolume.Of(cam, width, height, near, far);
         for (int i = 0; i < _meshes.Count; i++)
         {
             var r = _meshes[i];
@@ -507,6 +509,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         var entry = Prepare(mesh);
         if (entry == null) return false;
         var world = r.transform.localToWorldMatrix;
+        // Wholly outside the view: the rasteriser would still transform and clip every vertex of it.
+        if (!_view.MayShow(world, mesh.boundsMin, mesh.boundsMax))
+            return false;
         var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, world);
         var tex = r.EffectiveTexture;
         Raylib_cs.Texture2D handle = default;

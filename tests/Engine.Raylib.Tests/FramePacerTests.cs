@@ -74,4 +74,37 @@ public class FramePacerTests
         Assert.Equal(0, clock.Slept);
         Assert.Equal(FramePacer.BackgroundFrameRate, pacer.EffectiveRate(focused: false, minimised: false));
     }
+
+    [Theory]
+    [InlineData(0.005, 101)]
+    [InlineData(0.07, 51)]
+    [InlineData(0.2, 18)]
+    public void An_unfocused_window_draws_only_as_much_as_its_budget_allows_while_game_time_keeps_up(double drawCost, int most)
+    {
+        var clock = new SteppedClock();
+        var pacer = clock.Pacer(60);
+        pacer.BackgroundDrawBudget = 0.35;
+        pacer.BeginFrame(false, false);
+        int frames = 0, drawn = 0;
+        double game = 0, cpu = 0;
+        while (clock.Now < 10.0)
+        {
+            game += pacer.BeginFrame(false, false);
+            frames++;
+            if (!pacer.DrawDue(false, false)) continue;
+            drawn++;
+            cpu += drawCost;
+            pacer.Drawn(drawCost);
+        }
+
+        // The game still steps ten times a second and its clock keeps up; only the pictures are fewer.
+        Assert.InRange(frames, 99, 101);
+        Assert.Equal(clock.Now, game, 6);
+        Assert.InRange(drawn, 1, most);
+        Assert.True(cpu <= 10.0 * 0.35 + drawCost, $"drawing took {cpu:0.00} s of 10");
+        // Focus back: every frame is drawn again.
+        pacer.BeginFrame(true, false);
+        Assert.True(pacer.DrawDue(true, false));
+        Assert.False(pacer.DrawDue(true, true));
+    }
 }

@@ -25,11 +25,12 @@ public static class WindowBench
         ["--raw"] = false,
         ["--screenshot"] = true,
         ["--at"] = true,
+        ["--census"] = false,
     };
 
     /// <summary>The options as <c>help</c> lists them.</summary>
     public static string Usage =>
-        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--screenshot FILE --at SECONDS]";
+        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--census] [--screenshot FILE --at SECONDS]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
@@ -60,7 +61,7 @@ public static class WindowBench
         if (line.Get("--aa") is { } text)
             aa = AntialiasingConverter.Parse(text) ?? throw new CommandLineException($"option '--aa' must be auto, off, 2x or 4x, got '{text}'");
         var results = Measure(cases, frames, warmup, width, height, Console.Out, aa,
-            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0), raw: line.Has("--raw"));
+            screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0), raw: line.Has("--raw"), census: line.Has("--census"));
         return results == null ? 1 : 0;
     }
 
@@ -72,9 +73,10 @@ public static class WindowBench
     /// The figures of each case, measured in one window (an empty scene clears the previous case), or null when
     /// the window could not be opened. With <paramref name="raw"/> each case also draws one captured frame straight
     /// through raylib, alternating with the game's own frames, and prints how the two compare.
+    /// With <paramref name="census"/> each case also lists its meshes per material.
     /// </summary>
     public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto,
-        (string Path, double At)? screenshot = null, bool raw = false)
+        (string Path, double At)? screenshot = null, bool raw = false, bool census = false)
     {
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -127,6 +129,7 @@ public static class WindowBench
             output.WriteLine(result.ToString());
             results.Add(result);
             if (raw) output.WriteLine(CompareRaw(host, name, frames));
+            if (census) SceneCensus.Write(engine, output);
         }
         return results;
     }

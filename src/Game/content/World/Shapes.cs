@@ -192,7 +192,8 @@ internal static class Shapes
             kit.Append(ball, at, Quaternion.Identity, new Vector3(r * 1.3f, r * 0.8f, r));
         }
         kit.Append(ball, new Vector3(0, -size * 0.15f, 0), Quaternion.Identity, new Vector3(size * 2.8f, size * 0.5f, size * 1.1f));
-        return kit.Build(name, faceted: true);
+        // Clouds are drawn unlit, so facets would not show: shared corners keep a third of the vertices.
+        return kit.Build(name);
     }
 
     /// <summary>Repeatable noise in [-1, 1] for shape wobble.</summary>

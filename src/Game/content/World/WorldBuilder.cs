@@ -108,6 +108,9 @@ internal sealed class WorldBuilder
 
     public Mesh Ball => Assets.Mesh("ball", () => MeshBuilder.Sphere(0.5f, 10, 16));
 
+    /// <summary>A smooth ball with few faces, for props only a few pixels wide (seed heads, flower hearts).</summary>
+    public Mesh SmallBall => Assets.Mesh("smallball", () => MeshBuilder.Sphere(0.5f, 4, 8));
+
     public Mesh LowBall => Assets.Mesh("lowball", () => MeshAssembler.Facet(MeshBuilder.Sphere(0.5f, 6, 9), "LowBall"));
 
     public Mesh Cylinder => Assets.Mesh("cyl", () => MeshBuilder.Cylinder(0.5f, 1f, 12));
@@ -119,6 +122,9 @@ internal sealed class WorldBuilder
     public Mesh LowCone => Assets.Mesh("lowcone", () => MeshAssembler.Facet(MeshBuilder.Cone(0.5f, 1f, 7), "LowCone"));
 
     public Mesh Capsule => Assets.Mesh("capsule", () => MeshBuilder.Capsule(0.5f, 2f, 8, 12));
+
+    /// <summary>A capsule with few faces, for props only a few pixels wide.</summary>
+    public Mesh SmallCapsule => Assets.Mesh("smallcapsule", () => MeshBuilder.Capsule(0.5f, 2f, 4, 7));
 
     /// <summary>A cylinder one unit long from its base at the origin up along +Y (for limbs, posts and stems).</summary>
     public Mesh Stick => Assets.Mesh("stick", () =>

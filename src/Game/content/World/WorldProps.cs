@@ -138,7 +138,7 @@ internal static class WorldProps
             var stem = w.Node("Stem", clump.transform, foot, tilt);
             w.Part("Blade", stem.transform, blade, i % 3 == 0 ? reedLight : reed, new Vector3(0, h * 0.5f, 0), default, new Vector3(0.07f, h, 0.07f));
             if (i % 3 == 1)
-                w.Part("Head", stem.transform, w.Capsule, cattail, new Vector3(0, h * 0.72f, 0), default, new Vector3(0.09f, 0.14f, 0.09f));
+                w.Part("Head", stem.transform, w.SmallCapsule, cattail, new Vector3(0, h * 0.72f, 0), default, new Vector3(0.09f, 0.14f, 0.09f));
         }
         return clump;
     }
@@ -185,7 +185,7 @@ internal static class WorldProps
                 var p = w.Node("Petal", pad.transform, new Vector3(0.1f, 0.1f, 0.15f), new Vector3(0, a, 0));
                 w.Part("Leaf", p.transform, w.LowBall, petal, new Vector3(0, 0.05f, 0.12f), new Vector3(-35f, 0, 0), new Vector3(0.12f, 0.06f, 0.28f));
             }
-            w.Part("Heart", pad.transform, w.Ball, w.Mat("Flower", WorldPalette.Flower), new Vector3(0.1f, 0.16f, 0.15f), default, new Vector3(0.12f));
+            w.Part("Heart", pad.transform, w.SmallBall, w.Mat("Flower", WorldPalette.Flower), new Vector3(0.1f, 0.16f, 0.15f), default, new Vector3(0.12f));
         }
         return pad;
     }
