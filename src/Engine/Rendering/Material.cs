@@ -54,6 +54,23 @@ public sealed class Material
     /// </summary>
     public bool doubleSided { get; set; }
 
+    /// <summary>
+    /// Nothing but a colour and the lit/unlit and sides switches: such surfaces differ only in colour, so their
+    /// meshes can be painted per vertex and drawn together.
+    /// </summary>
+    public bool isPlainColor
+    {
+        get
+        {
+            if (_floats.Count > 0) return false;
+            foreach (var kv in _colors)
+                if (kv.Key != ColorProperty) return false;
+            foreach (var kv in _textures)
+                if (kv.Value != null) return false;
+            return true;
+        }
+    }
+
     public bool HasProperty(string property) =>
         _floats.ContainsKey(property) || _colors.ContainsKey(property) || _textures.ContainsKey(property);
 

@@ -11,13 +11,16 @@ public sealed class MeshAssembler
     private readonly List<Vector3> _positions;
     private readonly List<Vector3> _normals;
     private readonly List<Vector2> _uv;
+    private readonly List<Color> _colors;
     private readonly List<int> _indices;
+    private bool _hasColors;
 
     public MeshAssembler(int vertexCapacity = 0, int indexCapacity = 0)
     {
         _positions = new List<Vector3>(vertexCapacity);
         _normals = new List<Vector3>(vertexCapacity);
         _uv = new List<Vector2>(vertexCapacity);
+        _colors = new List<Color>(vertexCapacity);
         _indices = new List<int>(indexCapacity);
     }
 
@@ -28,6 +31,7 @@ public sealed class MeshAssembler
         _positions.Add(position);
         _normals.Add(normal);
         _uv.Add(uv);
+        _colors.Add(Color.white);
         return _positions.Count - 1;
     }
 
@@ -91,6 +95,7 @@ public sealed class MeshAssembler
             _normals.Add(Vector3.Transform(sn, rotation));
             _uv.Add(i < mesh.uv.Length ? mesh.uv[i] : Vector2.Zero);
         }
+        AddColors(mesh, Color.white);
         var t = mesh.triangles;
         bool mirrored = scale.X * scale.Y * scale.Z < 0;
         for (int i = 0; i + 2 < t.Length; i += 3)
@@ -102,7 +107,13 @@ public sealed class MeshAssembler
     }
 
     /// <summary>Copies another mesh in through a full transform (row vectors, as System.Numerics composes them).</summary>
-    public void Append(Mesh mesh, Matrix4x4 transform)
+    public void Append(Mesh mesh, Matrix4x4 transform) => Append(mesh, transform, Color.white);
+
+    /// <summary>
+    /// Copies another mesh in through a full transform, its vertices painted <paramref name="paint"/> (times their own
+    /// colours), so parts of different colours can share one mesh drawn with a white material.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color paint)
     {
         int start = _positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
@@ -117,6 +128,7 @@ public sealed class MeshAssembler
             _normals.Add(nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY);
             _uv.Add(i < uv.Length ? uv[i] : Vector2.Zero);
         }
+        AddColors(mesh, paint);
         var t = mesh.triangles;
         bool mirrored = transform.GetDeterminant() < 0;
         for (int i = 0; i + 2 < t.Length; i += 3)
@@ -125,6 +137,15 @@ public sealed class MeshAssembler
             _indices.Add(start + (mirrored ? t[i + 2] : t[i + 1]));
             _indices.Add(start + (mirrored ? t[i + 1] : t[i + 2]));
         }
+    }
+
+    private void AddColors(Mesh mesh, Color paint)
+    {
+        var own = mesh.colors;
+        bool hasOwn = own != null && own.Length == mesh.vertexCount;
+        if (hasOwn || paint != Color.white) _hasColors = true;
+        for (int i = 0; i < mesh.vertexCount; i++)
+            _colors.Add(hasOwn ? paint * own![i] : paint);
     }
 
     private static float NonZero(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
@@ -145,6 +166,7 @@ public sealed class MeshAssembler
                 uv = _uv.ToArray(),
                 triangles = _indices.ToArray(),
             };
+            if (_hasColors) mesh.colors = _colors.ToArray();
         }
         else
         {
@@ -152,6 +174,7 @@ public sealed class MeshAssembler
             var v = new Vector3[n];
             var nn = new Vector3[n];
             var uv = new Vector2[n];
+            var colors = _hasColors ? new Color[n] : null;
             var tri = new int[n];
             for (int i = 0; i + 2 < n; i += 3)
             {
@@ -165,10 +188,11 @@ public sealed class MeshAssembler
                     v[i + k] = _positions[_indices[i + k]];
                     nn[i + k] = f;
                     uv[i + k] = _uv[_indices[i + k]];
+                    if (colors != null) colors[i + k] = _colors[_indices[i + k]];
                     tri[i + k] = i + k;
                 }
             }
-            mesh = new Mesh(name) { vertices = v, normals = nn, uv = uv, triangles = tri };
+            mesh = new Mesh(name) { vertices = v, normals = nn, uv = uv, colors = colors, triangles = tri };
         }
         mesh.RecalculateBounds();
         return mesh;

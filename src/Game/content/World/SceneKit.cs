@@ -162,12 +162,20 @@ internal static class SceneKit
         var rotate = dome.AddComponent<RotateSky>();
         rotate._skyMaterial = mat;
         var bankMat = w.Mat("CloudBank", tint, unlit: true);
+        // The banks are joined a quarter of the ring at a time, so the quarters behind the camera are not drawn.
+        var quarters = new Transform[4];
+        for (int q = 0; q < quarters.Length; q++)
+        {
+            var quarter = w.Node("Banks", dome.transform);
+            quarter.AddComponent<MergeGroup>();
+            quarters[q] = quarter.transform;
+        }
         for (int i = 0; i < banks; i++)
         {
             float a = MathF.Tau * i / banks + 0.3f * Shapes.Noise(seed, i, 1);
             float h = radius * (0.11f + 0.08f * (0.5f + 0.5f * Shapes.Noise(seed, i, 2)));
             float size = radius * (0.08f + 0.04f * (0.5f + 0.5f * Shapes.Noise(seed, i, 3)));
-            WorldProps.CloudPuff(w, dome.transform, new Vector3(MathF.Sin(a) * radius, h, MathF.Cos(a) * radius), size, seed + i * 7, bankMat);
+            WorldProps.CloudPuff(w, quarters[i * quarters.Length / banks], new Vector3(MathF.Sin(a) * radius, h, MathF.Cos(a) * radius), size, seed + i * 7, bankMat);
         }
         return dome;
     }

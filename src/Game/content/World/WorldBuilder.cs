@@ -40,7 +40,9 @@ internal sealed class WorldBuilder
     /// <summary>
     /// Joins the still parts under <paramref name="root"/> into one mesh per material, so a jetty of forty planks is
     /// drawn in one go. Anything carrying behaviour (a swaying clump, a turning sail) keeps its own pieces, which are
-    /// joined among themselves in the same way. Parts with a tint, a draw order or see-through colour stay apart.
+    /// joined among themselves in the same way. Parts whose materials differ only in colour share one mesh painted per
+    /// vertex, so a clump of green blades with brown heads is one draw. Parts with a tint, a draw order or see-through
+    /// colour stay apart.
     /// </summary>
     public void MergeStatic(GameObject root)
     {
@@ -48,7 +50,7 @@ internal sealed class WorldBuilder
         var order = new List<Material>();
         var merged = new List<GameObject>();
         var nested = new List<GameObject>();
-        Gather(root.transform, root.transform, Matrix4x4.Identity, kits, order, merged, nested);
+        Gather(this, root.transform, root.transform, Matrix4x4.Identity, kits, order, merged, nested);
         if (order.Count > 0)
         {
             foreach (var go in merged)
@@ -66,7 +68,15 @@ internal sealed class WorldBuilder
 
     private const int MergeVertexLimit = 60000;
 
-    private static void Gather(Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<MeshAssembler>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
+    /// <summary>The white material a plain-coloured one is drawn with once its colour is painted into the vertices.</summary>
+    private Material Painted(Material mat)
+    {
+        var painted = Assets.Material(mat.doubleSided ? "PaintedBothSides" : "Painted", Color.white, mat.unlit);
+        painted.doubleSided = mat.doubleSided;
+        return painted;
+    }
+
+    private static void Gather(WorldBuilder w, Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<MeshAssembler>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
     {
         if (t != root)
         {
@@ -83,6 +93,12 @@ internal sealed class WorldBuilder
         if (t != root && renderer != null && renderer.enabled && mesh != null && renderer.sharedMaterial is { } mat
             && renderer.tint == Color.white && renderer.sortingOrder == 0 && mat.color.a >= 0.999f && !renderer.HasPropertyBlock)
         {
+            var paint = Color.white;
+            if (mat.isPlainColor)
+            {
+                paint = mat.color;
+                mat = w.Painted(mat);
+            }
             if (!kits.TryGetValue(mat, out var list))
             {
                 list = new List<MeshAssembler> { new() };
@@ -90,14 +106,14 @@ internal sealed class WorldBuilder
                 order.Add(mat);
             }
             if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new MeshAssembler());
-            list[^1].Append(mesh, toRoot);
+            list[^1].Append(mesh, toRoot, paint);
             merged.Add(t.gameObject);
         }
         for (int i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
             var local = Matrix4x4.CreateScale(child.localScale) * Matrix4x4.CreateFromQuaternion(child.localRotation) * Matrix4x4.CreateTranslation(child.localPosition);
-            Gather(root, child, local * toRoot, kits, order, merged, nested);
+            Gather(w, root, child, local * toRoot, kits, order, merged, nested);
         }
     }
 

@@ -12,8 +12,11 @@ public class MergeStaticTests
     {
         using var host = new HeadlessHost();
         var w = new WorldBuilder(host.Engine);
+        // Materials carrying more than a colour keep a mesh each.
         var wood = new Material("Wood", Color.white);
+        wood.SetFloat("_Glossiness", 0.2f);
         var leaf = new Material("Leaf", Color.green);
+        leaf.SetFloat("_Glossiness", 0.4f);
         var root = w.Node("Root", null, new Vector3(10, 0, 0), new Vector3(0, 90, 0));
         var arm = w.Node("Arm", root.transform, new Vector3(0, 2, 0), new Vector3(0, 0, 30), new Vector3(2, 1, 1));
         var plank = w.Part("Plank", arm.transform, w.Box, wood, new Vector3(1, 0, 0), new Vector3(10, 20, 0), new Vector3(1, 0.5f, 3));
@@ -39,5 +42,42 @@ public class MergeStaticTests
         // The swaying clump keeps moving as one piece of its own.
         Assert.Single(swaying.GetComponentsInChildren<MeshRenderer>());
         Assert.Equal(w.Box.vertexCount * 2, swaying.GetComponentInChildren<MeshFilter>()!.mesh!.vertexCount);
+    }
+
+    [Fact]
+    public void A_reed_clump_becomes_one_mesh_that_keeps_its_parts_colours_and_sways_as_before()
+    {
+        using var host = new HeadlessHost();
+        var w = new WorldBuilder(host.Engine);
+        var mergedRoot = w.Node("Merged", null);
+        var plainRoot = w.Node("Plain", null);
+        var clump = WorldProps.Reeds(w, mergedRoot.transform, new Vector3(3, 0, 2), 1.2f, 5);
+        var plain = WorldProps.Reeds(w, plainRoot.transform, new Vector3(3, 0, 2), 1.2f, 5);
+        var parts = plain.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(3, parts.Select(r => r.sharedMaterial).Distinct().Count());
+
+        w.MergeStatic(mergedRoot);
+        var rest = clump.transform.localRotation;
+        host.RunFrames(47);
+
+        var drawn = Assert.Single(clump.GetComponentsInChildren<MeshRenderer>());
+        Assert.Equal(Color.white, drawn.sharedMaterial!.color);
+        Assert.NotEqual(rest, clump.transform.localRotation);
+        Assert.Equal(plain.transform.localRotation, clump.transform.localRotation);
+        // Vertex for vertex, the merged clump stands where its parts stand, in their colours.
+        var mesh = drawn.GetComponent<MeshFilter>()!.mesh!;
+        var colors = mesh.colors!;
+        int k = 0;
+        foreach (var part in parts)
+        {
+            var source = part.GetComponent<MeshFilter>()!.mesh!;
+            foreach (var v in source.vertices)
+            {
+                Assert.True(Vector3.Distance(part.transform.TransformPoint(v), drawn.transform.TransformPoint(mesh.vertices[k])) < 1e-4f, $"vertex {k}");
+                Assert.Equal(part.sharedMaterial!.color, colors[k]);
+                k++;
+            }
+        }
+        Assert.Equal(mesh.vertexCount, k);
     }
 }
