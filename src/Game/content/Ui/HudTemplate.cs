@@ -75,6 +75,8 @@ public static class HudTemplate
         var bar = UiFactory.CreateRect("tr_Up2", root);
         bar.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 96), Vector2.Zero);
         hud.tr_Up2 = bar;
+        // Both bars start out of sight (over the loading screen too); the lobby slides this one in.
+        bar.anchoredPosition = UIController.HiddenBarOffset;
 
         // Level and experience, beside the lobby's portrait.
         var rank = UiFactory.CreateImage("Rank", bar, Color.white, HudArt.Panel("pill", Ink.WithAlpha(0.78f), Ink.WithAlpha(0.62f)));
