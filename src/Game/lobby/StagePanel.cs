@@ -521,7 +521,8 @@ public sealed partial class StagePanel : UIBase
         return item;
     }
 
-    // The new box flies from the bar to its slot on an arc, its state text hidden until it lands.
+    // A box just earned flies from the box-point bar to its slot on an arc; the slot's state label stays hidden until
+    // the box lands, so an empty-looking slot never already says "Open".
     private void FlyIn(BtnBoxitem item, int pos)
     {
         if (start == null) return;

@@ -155,7 +155,8 @@ public static class ArtKit
         pixels[i + 3] = ToByte(c.a);
     }
 
-    private static void Blend(byte[] pixels, int width, int x, int y, Color c, float alpha)
+    /// <summary>Lays a colour over one pixel with the given coverage (straight alpha, "over").</summary>
+    internal static void Blend(byte[] pixels, int width, int x, int y, Color c, float alpha)
     {
         int i = (y * width + x) * 4;
         float dstA = pixels[i + 3] / 255f;
@@ -170,5 +171,5 @@ public static class ArtKit
         pixels[i + 3] = ToByte(outA);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -104,22 +104,9 @@ public sealed class SpritePainter
     public Sprite ToSprite(string name, Vector4 border = default) =>
         new(name, new Texture2D(name, Width, Height, _pixels), null, border);
 
-    private void Blend(int x, int y, Color c, float alpha)
-    {
-        int i = (y * Width + x) * 4;
-        float dstA = _pixels[i + 3] / 255f;
-        float outA = alpha + dstA * (1 - alpha);
-        if (outA <= 0) return;
-        for (int k = 0; k < 3; k++)
-        {
-            float src = k == 0 ? c.r : k == 1 ? c.g : c.b;
-            float dst = _pixels[i + k] / 255f;
-            _pixels[i + k] = ToByte((src * alpha + dst * dstA * (1 - alpha)) / outA);
-        }
-        _pixels[i + 3] = ToByte(outA);
-    }
+    private void Blend(int x, int y, Color c, float alpha) => ArtKit.Blend(_pixels, Width, x, y, c, alpha);
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static byte ToByte(float v) => ArtKit.ToByte(v);
 
     // ---- shapes --------------------------------------------------------------------------------------
 
