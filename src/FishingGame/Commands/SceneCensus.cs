@@ -23,6 +23,7 @@ public static class SceneCensus
     {
         var cam = Camera.main;
         var rows = new Dictionary<string, Row>(StringComparer.Ordinal);
+        var heaviest = new List<(int Triangles, int Vertices, string Path)>();
         int screen = Math.Max(1, engine.Screen.width * engine.Screen.height);
         foreach (var r in engine.SceneManager.FindObjectsOfType<MeshRenderer>())
         {
@@ -32,6 +33,7 @@ public static class SceneCensus
             if (!rows.TryGetValue(name, out var row)) rows[name] = row = new Row();
             row.Meshes++;
             row.Triangles += mesh.triangles.Length / 3;
+            heaviest.Add((mesh.triangles.Length / 3, mesh.vertexCount, PathOf(r.transform)));
             row.SeeThrough |= r.EffectiveColor.a < 0.999f;
             if (cam != null) row.Pixels += Math.Min(screen, ScreenArea(engine, cam, r.transform.localToWorldMatrix, mesh.boundsMin, mesh.boundsMax));
         }
@@ -45,6 +47,16 @@ public static class SceneCensus
                 $"census {row.Triangles,7} {row.Meshes,4} {100 * row.Pixels / screen,7:0.0} {name}{(row.SeeThrough ? " (see-through)" : "")}"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"census total: {tris} triangles in {meshes} meshes"));
+        output.WriteLine("census heaviest meshes: triangles vertices object");
+        foreach (var (t, v, path) in heaviest.OrderByDescending(h => h.Triangles).Take(20))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"census {t,7} {v,7} {path}"));
+    }
+
+    private static string PathOf(Transform t)
+    {
+        var path = t.gameObject.name;
+        for (var p = t.parent; p != null; p = p.parent) path = p.gameObject.name + "/" + path;
+        return path;
     }
 
     /// <summary>The screen rectangle around the projected corners of the bounds, in pixels (0 when behind the camera).</summary>
