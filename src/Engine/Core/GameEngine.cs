@@ -348,7 +348,11 @@ public sealed class GameEngine : IDisposable
         obj.IsDestroyed = true;
         obj._activeInHierarchy = false;
         var parent = obj.transform._parent;
-        if (parent != null) parent._children.Remove(obj.transform);
+        if (parent != null)
+        {
+            parent._children.Remove(obj.transform);
+            parent.NotifyChildrenChanged();
+        }
         else obj._scene?._roots.Remove(obj);
         obj._scene = null;
         _lists.Dirty = true;

@@ -57,6 +57,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         _activeSelf = value;
         transform.RefreshActiveInHierarchy();
+        transform.NotifyActiveSelfChanged();
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));

@@ -234,6 +234,7 @@ public class Transform : Component
         }
         LocalChanged();
         RefreshActiveInHierarchy();
+        OnParentChanged();
     }
 
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
@@ -332,6 +333,16 @@ public class Transform : Component
 
     /// <summary>Hook called when the list of children changes (layout groups listen).</summary>
     protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Hook called after the transform moved to another parent (or to the root).</summary>
+    protected virtual void OnParentChanged() { }
+
+    /// <summary>Hook called after the object was switched on or off (<see cref="GameObject.SetActive"/>).</summary>
+    protected virtual void OnActiveSelfChanged() { }
+
+    internal void NotifyChildrenChanged() => OnChildrenChanged();
+
+    internal void NotifyActiveSelfChanged() => OnActiveSelfChanged();
 
     /// <summary>Hook called on a specialised transform once it has taken the place of the plain one.</summary>
     protected virtual void OnHandedOver() { }

@@ -12,8 +12,24 @@ public sealed class ContentSizeFitter : Component, ILayoutController
         PreferredSize,
     }
 
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.Unconstrained;
+    [SerializeField] private FitMode _horizontalFit = FitMode.Unconstrained;
+    [SerializeField] private FitMode _verticalFit = FitMode.Unconstrained;
+
+    public FitMode horizontalFit
+    {
+        get => _horizontalFit;
+        set => LayoutRebuilder.SetProperty(this, ref _horizontalFit, value);
+    }
+
+    public FitMode verticalFit
+    {
+        get => _verticalFit;
+        set => LayoutRebuilder.SetProperty(this, ref _verticalFit, value);
+    }
+
+    protected override void OnEnable() => LayoutRebuilder.Mark(this);
+
+    protected override void OnDisable() => LayoutRebuilder.Mark(this);
 
     public void SetLayout(RectAxis axis)
     {

@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 using System.Numerics;
 
 namespace Fishing.Engine.UI;
@@ -26,12 +27,49 @@ public sealed class GridLayoutGroup : LayoutGroup
         FixedRowCount,
     }
 
-    public Corner startCorner = Corner.UpperLeft;
-    public Axis startAxis = Axis.Horizontal;
-    public Vector2 cellSize = new(100f, 100f);
-    public Vector2 spacing;
-    public Constraint constraint = Constraint.Flexible;
-    public int constraintCount = 2;
+
+    [SerializeField] private Corner _startCorner = Corner.UpperLeft;
+    [SerializeField] private Axis _startAxis = Axis.Horizontal;
+    [SerializeField] private Vector2 _cellSize = new(100f, 100f);
+    [SerializeField] private Vector2 _spacing;
+    [SerializeField] private Constraint _constraint = Constraint.Flexible;
+    [SerializeField] private int _constraintCount = 2;
+
+    public Corner startCorner
+    {
+        get => _startCorner;
+        set => SetLayoutValue(ref _startCorner, value);
+    }
+
+    public Axis startAxis
+    {
+        get => _startAxis;
+        set => SetLayoutValue(ref _startAxis, value);
+    }
+
+    public Vector2 cellSize
+    {
+        get => _cellSize;
+        set => SetLayoutValue(ref _cellSize, value);
+    }
+
+    public Vector2 spacing
+    {
+        get => _spacing;
+        set => SetLayoutValue(ref _spacing, value);
+    }
+
+    public Constraint constraint
+    {
+        get => _constraint;
+        set => SetLayoutValue(ref _constraint, value);
+    }
+
+    public int constraintCount
+    {
+        get => _constraintCount;
+        set => SetLayoutValue(ref _constraintCount, value);
+    }
 
     private int Count => rectChildren.Count;
 

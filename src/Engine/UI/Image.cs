@@ -63,13 +63,18 @@ public class Image : Graphic, ILayoutElement
     public Sprite? sprite
     {
         get => _sprite;
-        set => _sprite = value;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            LayoutRebuilder.Mark(this);
+        }
     }
 
     public Type type
     {
         get => _type;
-        set => _type = value;
+        set => LayoutRebuilder.SetProperty(this, ref _type, value);
     }
 
     /// <summary>Simple and filled images keep the sprite's aspect, fitted inside the rectangle.</summary>
@@ -112,6 +117,10 @@ public class Image : Graphic, ILayoutElement
         get => _fillOrigin;
         set => _fillOrigin = value;
     }
+
+    protected override void OnEnable() => LayoutRebuilder.Mark(this);
+
+    protected override void OnDisable() => LayoutRebuilder.Mark(this);
 
     public bool hasBorder => _sprite != null && _sprite.border != Vector4.Zero;
 

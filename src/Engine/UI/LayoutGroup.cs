@@ -5,8 +5,20 @@ namespace Fishing.Engine.UI;
 /// <summary>Base of the layout groups: arranges the active children that do not ignore layout.</summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
 {
-    public RectOffset padding;
-    public TextAnchor childAlignment = TextAnchor.UpperLeft;
+    [SerializeField] private RectOffset _padding;
+    [SerializeField] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+
+    public RectOffset padding
+    {
+        get => _padding;
+        set => SetLayoutValue(ref _padding, value);
+    }
+
+    public TextAnchor childAlignment
+    {
+        get => _childAlignment;
+        set => SetLayoutValue(ref _childAlignment, value);
+    }
 
     private readonly List<RectTransform> _rectChildren = new();
 
@@ -39,6 +51,13 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public virtual int layoutPriority => 0;
 
     public abstract void SetLayout(RectAxis axis);
+
+    /// <summary>Changes a setting of the group; the group is laid out again when it changed.</summary>
+    protected void SetLayoutValue<T>(ref T field, T value) => LayoutRebuilder.SetProperty(this, ref field, value);
+
+    protected override void OnEnable() => LayoutRebuilder.Mark(this);
+
+    protected override void OnDisable() => LayoutRebuilder.Mark(this);
 
     /// <summary>Start position along an axis of content of the given size, by the child alignment.</summary>
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)

@@ -49,6 +49,9 @@ public sealed class RectTransform : Transform, ICloneCallback
     private Vector2 _syncedLocal;
     private bool _handedOver;
 
+    // Set while this element waits in its UI system's layout queue.
+    internal bool _layoutQueued;
+
     /// <summary>Anchor of the rectangle's top-left corner, as a fraction of the parent rectangle.</summary>
     public Vector2 anchorMin
     {
@@ -283,9 +286,13 @@ public sealed class RectTransform : Transform, ICloneCallback
         if (!_handedOver) OnHandedOver();
     }
 
-    internal void Recalculate(bool forceChildren = false)
+    internal void Recalculate(bool forceChildren = false) => Recalculate(forceChildren, followsParent: false);
+
+    private void Recalculate(bool forceChildren, bool followsParent)
     {
         _handedOver = true;
+        var oldLocal = _syncedLocal;
+        var oldParent = _syncedParent;
         var parent = ParentRect();
         float w = parent.width * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X;
         float h = parent.height * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y;
@@ -297,6 +304,8 @@ public sealed class RectTransform : Transform, ICloneCallback
         _syncedParent = _parent;
         bool changed = !newRect.Equals(_rect);
         _rect = newRect;
+        // Following a parent that did not move this element changes nothing layout reads.
+        if (!followsParent || changed || local != oldLocal || _parent != oldParent) LayoutRebuilder.MarkLayoutForRebuild(this);
         if (changed || forceChildren) RecalculateChildren();
     }
 
@@ -304,8 +313,14 @@ public sealed class RectTransform : Transform, ICloneCallback
     {
         var children = _children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) child.Recalculate();
+            if (children[i] is RectTransform child) child.Recalculate(forceChildren: false, followsParent: true);
     }
+
+    protected override void OnChildrenChanged() => LayoutRebuilder.MarkLayoutForRebuild(this);
+
+    protected override void OnParentChanged() => LayoutRebuilder.MarkSubtree(this);
+
+    protected override void OnActiveSelfChanged() => LayoutRebuilder.MarkSubtree(this);
 
     protected override void OnLocalChanged()
     {
@@ -352,5 +367,6 @@ public sealed class RectTransform : Transform, ICloneCallback
     {
         _handedOver = true;
         Recalculate(forceChildren: true);
+        LayoutRebuilder.MarkSubtree(this);
     }
 }

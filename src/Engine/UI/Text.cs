@@ -54,51 +54,58 @@ public class Text : Graphic, ILayoutElement
     public string text
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            value ??= "";
+            // The same words in a new string keep the old one, so nothing is measured or laid out again.
+            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _text = value;
+            LayoutRebuilder.Mark(this);
+        }
     }
 
     /// <summary>The typeface; null uses the backend's default font.</summary>
     public Font? font
     {
         get => _font;
-        set => _font = value;
+        set => LayoutRebuilder.SetProperty(this, ref _font, value);
     }
 
     public int fontSize
     {
         get => _fontSize;
-        set => _fontSize = Math.Max(0, value);
+        set => LayoutRebuilder.SetProperty(this, ref _fontSize, Math.Max(0, value));
     }
 
     /// <summary>Multiplier of the font's line height.</summary>
     public float lineSpacing
     {
         get => _lineSpacing;
-        set => _lineSpacing = value;
+        set => LayoutRebuilder.SetProperty(this, ref _lineSpacing, value);
     }
 
     public bool supportRichText
     {
         get => _supportRichText;
-        set => _supportRichText = value;
+        set => LayoutRebuilder.SetProperty(this, ref _supportRichText, value);
     }
 
     public TextAnchor alignment
     {
         get => _alignment;
-        set => _alignment = value;
+        set => LayoutRebuilder.SetProperty(this, ref _alignment, value);
     }
 
     public HorizontalWrapMode horizontalOverflow
     {
         get => _horizontalOverflow;
-        set => _horizontalOverflow = value;
+        set => LayoutRebuilder.SetProperty(this, ref _horizontalOverflow, value);
     }
 
     public VerticalWrapMode verticalOverflow
     {
         get => _verticalOverflow;
-        set => _verticalOverflow = value;
+        set => LayoutRebuilder.SetProperty(this, ref _verticalOverflow, value);
     }
 
     /// <summary>Picks the largest size between the minimum and maximum at which the text fits its rectangle.</summary>
@@ -213,6 +220,10 @@ public class Text : Graphic, ILayoutElement
             return _prefHeight;
         }
     }
+
+    protected override void OnEnable() => LayoutRebuilder.Mark(this);
+
+    protected override void OnDisable() => LayoutRebuilder.Mark(this);
 
     float ILayoutElement.minWidth => 0f;
 

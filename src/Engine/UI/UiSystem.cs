@@ -7,6 +7,12 @@ namespace Fishing.Engine.UI;
 /// The per-engine UI state: the live canvases in drawing order, the font metrics used for text layout, and the
 /// frame step that sizes canvases and runs layout groups after the late update. Installed with its
 /// <see cref="EventSystem"/> the first time a canvas is enabled (or on <see cref="Get"/>).
+/// <para>
+/// Layout runs only where something changed: elements report changes through
+/// <see cref="LayoutRebuilder.MarkLayoutForRebuild"/>, which queues the top of the layout chain they belong to, and
+/// the layout step lays out each queued subtree once (horizontally, then vertically), giving the same rectangles as
+/// laying out every canvas from its root.
+/// </para>
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
@@ -18,8 +24,10 @@ public sealed class UiSystem : IFrameSystem
     private bool _orderDirty;
     private int _nextSerial;
 
-    // What the last layout saw, so the drawing that follows the frame's layout step does not lay out again.
-    private (int Frame, int Scene, int Serial, int Metrics) _laidOut = (-1, -1, -1, -1);
+    // Subtrees waiting for layout; each carries its own queued flag so it is listed once.
+    private readonly List<RectTransform> _queued = new();
+    private readonly List<RectTransform> _toLayOut = new();
+    private bool _layingOut;
 
     private UiSystem(GameEngine engine)
     {
@@ -43,6 +51,8 @@ public sealed class UiSystem : IFrameSystem
             if (ReferenceEquals(value, _metrics)) return;
             _metrics = value;
             metricsVersion++;
+            // Every text may measure differently now.
+            for (int i = 0; i < _canvases.Count; i++) LayoutRebuilder.MarkSubtree(_canvases[i].rectTransform);
         }
     }
 
@@ -52,6 +62,25 @@ public sealed class UiSystem : IFrameSystem
     private sealed class Holder
     {
         public UiSystem? System;
+    }
+
+    /// <summary>The UI system of an engine when one is installed (without installing it).</summary>
+    internal static UiSystem? Find(GameEngine engine) => engine.Service<Holder>().System;
+
+    /// <summary>Whether the layout step is running: what it changes is already being laid out.</summary>
+    internal bool layingOut => _layingOut;
+
+    /// <summary>Subtrees queued for the next layout step.</summary>
+    public int queuedLayoutCount => _queued.Count;
+
+    /// <summary>Subtrees laid out since the UI system was installed (for benchmarks and tests).</summary>
+    public long laidOutSubtrees { get; private set; }
+
+    internal void Queue(RectTransform root)
+    {
+        if (root._layoutQueued) return;
+        root._layoutQueued = true;
+        _queued.Add(root);
     }
 
     /// <summary>The UI system of an engine, installed (with the event system) on first use.</summary>
@@ -121,30 +150,53 @@ public sealed class UiSystem : IFrameSystem
 
     public void Step(GameEngine engine) => UpdateCanvases();
 
-    /// <summary>Sizes every root canvas to the window and runs the layout groups and size fitters inside them.</summary>
+    /// <summary>Sizes every root canvas to the window and lays out the subtrees where something changed.</summary>
     public void UpdateCanvases()
     {
         var list = canvases;
         for (int i = 0; i < list.Count; i++)
         {
             var canvas = list[i];
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            canvas.Refresh();
-            LayoutRebuilder.Rebuild(canvas.rectTransform);
+            if (canvas.isActiveAndEnabled && canvas.isRootCanvas) canvas.Refresh();
         }
-        _laidOut = Stamp();
+        if (_queued.Count == 0) return;
+
+        // Decide first, while every queued flag is still up: a subtree inside another queued one is laid out with it.
+        for (int i = 0; i < _queued.Count; i++)
+        {
+            var root = _queued[i];
+            if (root.IsDestroyed || !root.gameObject.activeInHierarchy || HasQueuedAncestor(root) || !UnderLiveCanvas(root)) continue;
+            _toLayOut.Add(root);
+        }
+        for (int i = 0; i < _queued.Count; i++) _queued[i]._layoutQueued = false;
+        _queued.Clear();
+        _layingOut = true;
+        try
+        {
+            for (int i = 0; i < _toLayOut.Count; i++) LayoutRebuilder.Rebuild(_toLayOut[i]);
+            laidOutSubtrees += _toLayOut.Count;
+        }
+        finally
+        {
+            _layingOut = false;
+            _toLayOut.Clear();
+        }
     }
 
-    private (int, int, int, int) Stamp() =>
-        (engine.Time.frameCount, engine.SceneManager.activeScene?.Handle ?? -1, _nextSerial, metricsVersion);
-
-    /// <summary>
-    /// Lays the canvases out unless this frame's layout step already did and nothing has come since (no scene
-    /// loaded, no canvas added, the same font metrics). Outside a frame it always lays out.
-    /// </summary>
-    public void EnsureLaidOut()
+    private static bool HasQueuedAncestor(RectTransform root)
     {
-        if (engine.InFrame && _laidOut == Stamp()) return;
-        UpdateCanvases();
+        for (var t = root._parent; t != null; t = t._parent)
+            if (t is RectTransform { _layoutQueued: true }) return true;
+        return false;
     }
+
+    // Only the trees of live root canvases are laid out; a loose rectangle waits until it is placed under one.
+    private static bool UnderLiveCanvas(RectTransform root)
+    {
+        var canvas = Canvas.RootOf(root);
+        return canvas != null && canvas.isActiveAndEnabled && canvas._registered;
+    }
+
+    /// <summary>Lays out what changed; outside a frame too (tests and tools that draw without stepping).</summary>
+    public void EnsureLaidOut() => UpdateCanvases();
 }
