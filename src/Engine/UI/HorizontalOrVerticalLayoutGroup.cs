@@ -115,7 +115,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[i];
                 GetChildSizes(child, axis, control, expand, out float min, out float pref, out float flex);
-                float required = Math.Clamp(innerSize, min, flex > 0 ? size : pref);
+                // A child whose minimum exceeds the room keeps its minimum (the room is not an error).
+                float max = flex > 0 ? size : pref;
+                float required = innerSize < min ? min : innerSize > max ? max : innerSize;
                 PlaceInCell(child, axis, GetStartOffset(axis, required), required, control, alignmentOnAxis);
             }
             return;

@@ -70,6 +70,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_child_whose_minimum_exceeds_the_group_keeps_its_minimum()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var panel = Panel(canvas, 200, 100);
+        var group = panel.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childControlWidth = true;
+        var wide = UiFactory.CreateRect("wide", panel);
+        wide.gameObject.AddComponent<LayoutElement>().minWidth = 300;
+
+        host.RunFrame();
+
+        AssertNear(300, wide.rect.width);
+    }
+
+    [Fact]
     public void Vertical_group_with_a_size_fitter_grows_with_wrapped_texts_and_skips_ignored_children()
     {
         using var host = new HeadlessHost();
