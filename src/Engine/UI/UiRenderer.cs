@@ -36,10 +36,8 @@ public static class UiRenderer
             {
                 var canvas = list[i];
                 if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-                var root = canvas.rectTransform;
-                var parentWorld = root.parent != null ? UiMath.WorldMatrix4(root.parent) : Matrix4x4.Identity;
                 ctx.clip = null;
-                DrawNode(ctx, root, parentWorld, 1f);
+                DrawNode(ctx, canvas.rectTransform, 1f);
             }
         }
         finally
@@ -63,21 +61,19 @@ public static class UiRenderer
         {
             var canvas = list[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
-            var root = canvas.rectTransform;
-            var parentWorld = root.parent != null ? UiMath.WorldMatrix4(root.parent) : Matrix4x4.Identity;
-            if (Covers(root, parentWorld, 1f, null, screen)) return true;
+            if (Covers(canvas.rectTransform, 1f, null, screen)) return true;
         }
         return false;
     }
 
-    private static bool Covers(RectTransform t, in Matrix4x4 parentWorld, float alpha, Rect? clip, Rect screen)
+    private static bool Covers(RectTransform t, float alpha, Rect? clip, Rect screen)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return false;
-        var world = UiMath.LocalMatrix(t) * parentWorld;
-        var m = UiMath.To2D(world);
+        // The transform keeps its world matrix until it or a parent moves, so still elements cost no matrix work.
+        var m = UiMath.To2D(t.localToWorldMatrix);
         if (UiMath.IsDegenerate(m)) return false;
-        var comps = go.Components;
+        var comps = go._components;
         ReadGroupAndMask(comps, ref alpha, out bool clips, out bool drawOwn);
         if (alpha <= 0f) return false;
         if (drawOwn && UiMath.IsAxisAligned(m))
@@ -97,12 +93,12 @@ public static class UiRenderer
             clip = clip is Rect outer ? Rect.Intersect(outer, bounds) : bounds;
         }
         for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child && Covers(child, world, alpha, clip, screen)) return true;
+            if (children[i] is RectTransform child && Covers(child, alpha, clip, screen)) return true;
         return false;
     }
 
     /// <summary>What a node's own components say about its subtree: the group's alpha, whether it clips, whether its own graphic shows.</summary>
-    private static void ReadGroupAndMask(IReadOnlyList<Component> comps, ref float alpha, out bool clips, out bool drawOwn)
+    private static void ReadGroupAndMask(List<Component> comps, ref float alpha, out bool clips, out bool drawOwn)
     {
         clips = false;
         drawOwn = true;
@@ -129,15 +125,14 @@ public static class UiRenderer
     private static bool Contains(Rect outer, Rect inner) =>
         outer.xMin <= inner.xMin + 0.5f && outer.yMin <= inner.yMin + 0.5f && outer.xMax >= inner.xMax - 0.5f && outer.yMax >= inner.yMax - 0.5f;
 
-    private static void DrawNode(UiDrawContext ctx, RectTransform t, in Matrix4x4 parentWorld, float alpha)
+    private static void DrawNode(UiDrawContext ctx, RectTransform t, float alpha)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
-        var world = UiMath.LocalMatrix(t) * parentWorld;
-        var m = UiMath.To2D(world);
+        var m = UiMath.To2D(t.localToWorldMatrix);
         if (UiMath.IsDegenerate(m)) return;
 
-        var comps = go.Components;
+        var comps = go._components;
         ReadGroupAndMask(comps, ref alpha, out bool clips, out bool drawOwn);
         if (alpha <= 0f) return;
 
@@ -167,7 +162,7 @@ public static class UiRenderer
         try
         {
             for (int i = 0; i < children.Count; i++)
-                if (children[i] is RectTransform child) DrawNode(ctx, child, world, alpha);
+                if (children[i] is RectTransform child) DrawNode(ctx, child, alpha);
         }
         finally
         {

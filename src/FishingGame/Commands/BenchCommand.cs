@@ -51,6 +51,7 @@ public static class BenchCommand
             Console.WriteLine(string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
             Console.WriteLine(string.Create(inv, $"mean frame time: {lobby.MeanFrameMicroseconds:F1} us"));
             Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
+            Console.WriteLine(string.Create(inv, $"UI: {lobby.UiElements} live elements; drawing {lobby.UiDrawMicroseconds:F1} us per frame; layout laid out {lobby.SubtreesPerFrame:F2} subtrees per frame; one full layout of every canvas {lobby.FullLayoutMicroseconds:F1} us"));
             return 0;
         }
         if (mode == "autoplay")
