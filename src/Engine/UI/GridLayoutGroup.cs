@@ -1,5 +1,5 @@
-using Fishing.Engine.Core;
 using System.Numerics;
+using Fishing.Engine.Core;
 
 namespace Fishing.Engine.UI;
 

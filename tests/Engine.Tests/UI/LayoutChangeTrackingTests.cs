@@ -158,13 +158,13 @@ public class LayoutChangeTrackingTests
                 go.SetActive(!go.activeSelf);
                 return "switched on or off";
             case 5:
-            {
-                var parent = rects[random.Range(0, rects.Count)];
-                if (parent.IsChildOf(pick) || parent.GetComponent<ContentSizeFitter>() != null && parent.parent != canvas.transform) return "nothing";
-                if (pick.GetComponent<ContentSizeFitter>() != null) return "nothing";
-                pick.SetParent(parent, random.Range(0, 2) == 0);
-                return "moved to " + parent.gameObject.name;
-            }
+                {
+                    var parent = rects[random.Range(0, rects.Count)];
+                    if (parent.IsChildOf(pick) || parent.GetComponent<ContentSizeFitter>() != null && parent.parent != canvas.transform) return "nothing";
+                    if (pick.GetComponent<ContentSizeFitter>() != null) return "nothing";
+                    pick.SetParent(parent, random.Range(0, 2) == 0);
+                    return "moved to " + parent.gameObject.name;
+                }
             case 6:
                 pick.SetSiblingIndex(random.Range(0, Math.Max(1, pick.parent!.childCount)));
                 return "reordered";
@@ -206,22 +206,22 @@ public class LayoutChangeTrackingTests
                 }
                 return "group settings";
             case 12:
-            {
-                var element = go.GetComponent<LayoutElement>() ?? go.AddComponent<LayoutElement>();
-                element.preferredWidth = random.Range(-1, 80);
-                element.flexibleWidth = random.Range(-1, 3);
-                element.minHeight = random.Range(-1, 30);
-                element.ignoreLayout = random.Range(0, 5) == 0;
-                return "layout element";
-            }
+                {
+                    var element = go.GetComponent<LayoutElement>() ?? go.AddComponent<LayoutElement>();
+                    element.preferredWidth = random.Range(-1, 80);
+                    element.flexibleWidth = random.Range(-1, 3);
+                    element.minHeight = random.Range(-1, 30);
+                    element.ignoreLayout = random.Range(0, 5) == 0;
+                    return "layout element";
+                }
             case 13:
-            {
-                var comps = go.Components.Where(c => c is LayoutGroup or ContentSizeFitter or LayoutElement or Text or Image).ToList();
-                if (comps.Count == 0) return "nothing";
-                var c = comps[random.Range(0, comps.Count)];
-                c.enabled = !c.enabled;
-                return "enabled " + c.GetType().Name;
-            }
+                {
+                    var comps = go.Components.Where(c => c is LayoutGroup or ContentSizeFitter or LayoutElement or Text or Image).ToList();
+                    if (comps.Count == 0) return "nothing";
+                    var c = comps[random.Range(0, comps.Count)];
+                    c.enabled = !c.enabled;
+                    return "enabled " + c.GetType().Name;
+                }
             case 14:
                 host.Engine.Screen.width = 800 + random.Range(0, 6) * 160;
                 host.Engine.Screen.height = 480 + random.Range(0, 4) * 120;
