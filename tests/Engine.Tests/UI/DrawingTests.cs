@@ -155,6 +155,37 @@ public class DrawingTests
         public void PopClip() { }
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent scaled")]
+    [InlineData("parent rotated")]
+    [InlineData("moved to another parent")]
+    [InlineData("canvas resized")]
+    public void An_element_changed_after_a_drawn_frame_is_drawn_where_it_now_is(string change)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var panel = Box(canvas.transform, "panel", 100, 50, 300, 200, A);
+        var other = Box(canvas.transform, "other", 600, 300, 100, 100, B);
+        var item = Box(panel.transform, "item", 10, 20, 40, 30, C);
+        var painter = new RecordingPainter();
+        UiRenderer.Draw(host.Engine, painter);
+
+        switch (change)
+        {
+            case "moved": item.rectTransform.anchoredPosition += new Vector2(25, 5); break;
+            case "parent scaled": panel.rectTransform.localScale = new Vector3(2, 0.5f, 1); break;
+            case "parent rotated": panel.rectTransform.localEulerAngles = new Vector3(0, 0, 90); break;
+            case "moved to another parent": item.rectTransform.SetParent(other.transform, false); break;
+            default: host.Engine.Screen.width = 640; host.Engine.Screen.height = 360; break;
+        }
+        painter.Calls.Clear();
+        UiRenderer.Draw(host.Engine, painter);
+
+        var drawn = painter.Calls.Single(c => c.Color == C).Rect;
+        AssertNear(item.rectTransform.worldRect, drawn, 0.05f);
+    }
+
     [Fact]
     public void Drawing_a_steady_screen_does_not_allocate()
     {

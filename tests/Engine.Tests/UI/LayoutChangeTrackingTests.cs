@@ -222,6 +222,9 @@ public class LayoutChangeTrackingTests
                     c.enabled = !c.enabled;
                     return "enabled " + c.GetType().Name;
                 }
+            case 14 when random.Range(0, 4) == 0:
+                canvas.enabled = !canvas.enabled;
+                return "canvas switched";
             case 14:
                 host.Engine.Screen.width = 800 + random.Range(0, 6) * 160;
                 host.Engine.Screen.height = 480 + random.Range(0, 4) * 120;
@@ -250,7 +253,7 @@ public class LayoutChangeTrackingTests
         Assert.Equal(before, ui.laidOutSubtrees);
 
         var label = canvas.transform.Find("column/row1/label")!.GetComponent<Text>()!;
-        label.text = label.text;
+        label.text = new string(label.text.AsSpan());
         Assert.Equal(0, ui.queuedLayoutCount);
 
         label.text = "Pearls and gold";
