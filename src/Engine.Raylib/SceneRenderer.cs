@@ -40,13 +40,11 @@ public readonly record struct SceneDrawStats(int Meshes, int Triangles, int Line
 public sealed unsafe class SceneRenderer : IDisposable
 {
     // Light and fog are worked out per vertex: on a software rasteriser the per-pixel work is what costs, and the
-    // world's flat-shaded shapes look the same either way.
-    private const string VertexShader = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    // world's flat-shaded shapes look the same either way. The rasteriser also sets up every value handed from the
+    // vertex to the pixel stage once per triangle on the drawing thread, so each program hands over as few as it
+    // can: the untextured one a single finished colour, the textured one its coordinates, the lit tint with the
+    // fog's share taken out, and the fog's share (tint * texel + fog is the same mix of lit colour and fog).
+    private const string LightAndFog = """
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -56,54 +54,78 @@ public sealed unsafe class SceneRenderer : IDisposable
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         uniform float unlit;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
-        void main()
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        vec3 light()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
-            fragLight = mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            float dist = length(world - viewPos);
-            fragFog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            return mix(ambientColor + lightColor * diffuse, vec3(1.0), unlit);
+        }
+        float fog()
+        {
+            float dist = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPos);
+            return fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+        }
+        """;
+
+    private const string PlainVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        """ + LightAndFog + """
+        void main()
+        {
+            vec4 base = colDiffuse * vertexColor;
+            fragColor = vec4(mix(base.rgb * light(), fogColor, fog()), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string PlainFragmentShader = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 baseColor = colDiffuse * fragColor;
-            finalColor = vec4(mix(baseColor.rgb * fragLight, fogColor, fragFog), baseColor.a);
+            finalColor = fragColor;
+        }
+        """;
+
+    private const string TexturedVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out vec3 fragFogShare;
+        """ + LightAndFog + """
+        void main()
+        {
+            vec4 base = colDiffuse * vertexColor;
+            float f = fog();
+            fragTexCoord = vertexTexCoord;
+            fragTint = vec4(base.rgb * light() * (1.0 - f), base.a);
+            fragFogShare = fogColor * f;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string TexturedFragmentShader = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragTint;
+        in vec3 fragFogShare;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 baseColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(baseColor.rgb * fragLight, fogColor, fragFog), baseColor.a);
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragTint.rgb + fragFogShare, texel.a * fragTint.a);
         }
         """;
 
@@ -180,8 +202,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _log = log;
         _material = Raylib.LoadMaterialDefault();
-        var plain = Raylib.LoadShaderFromMemory(VertexShader, PlainFragmentShader);
-        var textured = Raylib.LoadShaderFromMemory(VertexShader, TexturedFragmentShader);
+        var plain = Raylib.LoadShaderFromMemory(PlainVertexShader, PlainFragmentShader);
+        var textured = Raylib.LoadShaderFromMemory(TexturedVertexShader, TexturedFragmentShader);
         bool Compiled(Shader sh) => sh.Id != 0 && sh.Id != Rlgl.GetShaderIdDefault();
         _lighting = Compiled(plain) && Compiled(textured);
         if (_lighting)

@@ -118,14 +118,17 @@ public static class WindowBench
             host.Timings.Reset();
             using var self = System.Diagnostics.Process.GetCurrentProcess();
             var cpuBefore = self.TotalProcessorTime;
+            double mainBefore = MainThreadCpuMs();
             var wall = System.Diagnostics.Stopwatch.StartNew();
             host.RunFrames(frames);
             wall.Stop();
             self.Refresh();
             double cpuMs = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+            double mainMs = MainThreadCpuMs() - mainBefore;
             var t = host.Timings;
             var result = new BenchResult(name, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
-                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
+                wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames),
+                double.IsNaN(mainMs) ? double.NaN : mainMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
             output.WriteLine(result.ToString());
             results.Add(result);
             if (raw) output.WriteLine(CompareRaw(host, name, frames));
@@ -163,6 +166,26 @@ public static class WindowBench
 
     private const string EmptyScene = "BenchEmpty";
 
+    /// <summary>
+    /// Processor time of the calling thread so far, from the system's own account (Linux only, NaN elsewhere). The
+    /// drawing thread's figure moves much less than wall time when other programs load the machine.
+    /// </summary>
+    private static double MainThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name: state is field 3, so user time (14) and system time (15) are at 11 and 12.
+            long ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+            return ticks * 10.0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return double.NaN;
+        }
+    }
+
     private static int Count(CommandLine line, string option, int fallback)
     {
         var v = line.Get(option);
@@ -174,9 +197,12 @@ public static class WindowBench
 }
 
 /// <summary>One window bench figure set; times in milliseconds.</summary>
-/// <remarks><see cref="CpuMs"/> is the processor time of every thread (the rasteriser's too) per frame.</remarks>
-public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, SceneDrawStats Scene)
+/// <remarks>
+/// <see cref="CpuMs"/> is the processor time of every thread (the rasteriser's too) per frame, <see cref="MainCpuMs"/>
+/// that of the thread that runs the game and hands the frame to the renderer (NaN where the system does not tell).
+/// </remarks>
+public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, double MainCpuMs, SceneDrawStats Scene)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms; {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
+        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms (main thread {MainCpuMs:0.0} ms); {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
 }

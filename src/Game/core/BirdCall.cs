@@ -18,6 +18,10 @@ public class BirdCall : Component
         _birdCallList.Add(eAudioType.鸟叫2);
         _birdCallList.Add(eAudioType.鸟叫3);
         _birdCallList.Add(eAudioType.鸟叫4);
+        // The calls are read while the spot loads, not in the middle of a fight when the first one plays.
+        var audio = AudioManager.Instance;
+        if (audio != null)
+            for (int i = 0; i < _birdCallList.Count; i++) audio.GetClip(_birdCallList[i]);
     }
 
     protected override void OnEnable()
