@@ -71,6 +71,8 @@ public sealed class Canvas : Component
     {
         UiSystem.Get(Engine).Register(this);
         Refresh();
+        // What changed while the canvas was off was not laid out.
+        LayoutRebuilder.MarkSubtree(rectTransform);
     }
 
     protected override void OnDisable() => UiSystem.Get(Engine).Unregister(this);
