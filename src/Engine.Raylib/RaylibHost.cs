@@ -155,6 +155,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised after each frame reached the screen (start-up timing, tools).</summary>
     public event Action? FrameShown;
 
+    /// <summary>Raised as the window's start-up passes its steps (window open, font ready, ...; start-up timing).</summary>
+    public event Action<string>? StageReached;
+
+    private void Stage(string name) => StageReached?.Invoke(name);
+
     /// <summary>Screenshot files written so far.</summary>
     public List<string> ScreenshotsWritten { get; } = new();
 
@@ -198,7 +203,9 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
+        Stage("opening window");
         Raylib.InitWindow(width, height, _options.Title);
+        Stage("window open");
         if (!Raylib.IsWindowReady())
         {
             DisplayCheck.ReleaseProbe();
@@ -218,6 +225,7 @@ public sealed class RaylibHost : IDisposable
         Textures = new TextureCache(Engine.Log);
         Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
         Renderer = new SceneRenderer(Textures, Engine.Log);
+        Stage("renderer ready");
         if (ActiveAntialiasing == Antialiasing.X2 || _smoothShotsOnly)
         {
             _smoothing = new EdgeSmoothing();
@@ -233,6 +241,7 @@ public sealed class RaylibHost : IDisposable
             Audio = new RaylibAudioDevice(Engine.Log);
             Engine.Audio = Audio;
         }
+        Stage("sound ready");
         UpdateScreenSize();
     }
 

@@ -73,7 +73,12 @@ public static class GameRunner
         var options = ParseOptions(line);
         if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
+        var timings = options.Timings ? new StartTimings(Console.Out) : null;
+        timings?.Stage("main");
+        // The processor waits while the window opens: slow first uses and the HUD's pictures are done meanwhile.
+        _ = StartAhead.Start();
         var host = new RaylibHost(HostOptions(options));
+        timings?.Attach(host);
         AutoPlayer? bot = null;
         try
         {
@@ -83,12 +88,12 @@ public static class GameRunner
             GameOptions.Configure(engine, options.Language);
             PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);
+            timings?.Stage("content registered");
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
             host.UseEngineUi();
-            var timings = options.Timings ? new StartTimings(Console.Out) : null;
-            timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
+            timings?.Stage("first scene built");
             if (options.Autoplay is int casts)
             {
                 bot = new AutoPlayer(engine, casts, options.Seed);
