@@ -76,7 +76,7 @@ public static class GameRunner
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
         // The processor waits while the window opens: slow first uses and the HUD's pictures are done meanwhile.
-        _ = StartAhead.Start();
+        _ = StartAhead.Start(AssetsFolder);
         var host = new RaylibHost(HostOptions(options));
         timings?.Attach(host);
         AutoPlayer? bot = null;

@@ -1,24 +1,30 @@
+using Fishing.Engine.Core;
 using Fishing.Game;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.App.Commands;
 
 /// <summary>
-/// Work done on a worker thread while the window opens and the first scene is built: the save record's text form
-/// and cipher are used once (their first use is slow: type metadata, the cipher library), and the HUD's and the
-/// lobby's fixed pictures are painted, so the main thread finds them ready (the picture caches are shared between
-/// threads). Only pictures whose look depends on their name alone are painted here; one the worker has not reached
-/// yet is painted by whoever asks first, as without it. Pure processor work: no window, no engine, no files.
+/// Work done on two worker threads while the window opens and the first scene is built. One uses the save record's
+/// text form and cipher once and reads the data tables into a throwaway engine (first uses are slow: code to
+/// compile, type metadata, the cipher library, files to read), so the main thread finds them quick. The other
+/// paints the HUD's and the lobby's fixed pictures, which the main thread then finds made (the picture caches are
+/// shared between threads). Only pictures whose look depends on their name alone are painted here; one the worker
+/// has not reached yet is painted by whoever asks first, as without it. Nothing here touches the window or the
+/// game's engine, and nothing is written.
 /// </summary>
 public static class StartAhead
 {
     /// <summary>Starts the work; the task ends when all is done (or at the first fault, which it keeps).</summary>
-    public static Task Start() => Task.Run(() =>
-    {
-        WarmSaveForm();
-        Paint();
-    });
+    public static Task Start(string assetsFolder) => Task.WhenAll(
+        Task.Run(() =>
+        {
+            WarmSaveForm();
+            WarmTables(assetsFolder);
+        }),
+        Task.Run(Paint));
 
     /// <summary>Writes, enciphers, deciphers and reads back a throwaway record.</summary>
     public static void WarmSaveForm()
@@ -26,6 +32,15 @@ public static class StartAhead
         var text = SaveJson.Write(new SaveData());
         var key = new string('k', 32);
         _ = SaveJson.Read(IOHelper.RijndaelDecrypt(IOHelper.RijndaelEncrypt(text, key), key));
+    }
+
+    /// <summary>Reads every data table once, into an engine of its own that is thrown away.</summary>
+    public static void WarmTables(string assetsFolder)
+    {
+        using var engine = new GameEngine(new EngineOptions { Seed = 1, CaptureLog = false });
+        engine.Log.Sink = null;
+        engine.Resources.AddFolder(assetsFolder);
+        _ = TableSet.Load(engine.Resources);
     }
 
     /// <summary>Paints the pictures in about the order the start-up asks for them.</summary>

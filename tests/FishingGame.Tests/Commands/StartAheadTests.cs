@@ -10,7 +10,7 @@ public sealed class StartAheadTests
     {
         // The worker runs before any engine exists; a picture that reached for one would fault the task and
         // quietly lose the head start.
-        await StartAhead.Start();
+        await StartAhead.Start(GameRunner.AssetsFolder);
 
         var coin = HudArt.Coin;
         Assert.Same(coin, HudArt.Coin);
