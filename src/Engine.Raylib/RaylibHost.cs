@@ -37,6 +37,9 @@ public sealed class RaylibHostOptions
     /// <summary>Text files whose characters the font is built with from the start (the language table).</summary>
     public List<string> GlyphSourceFiles { get; } = new();
 
+    /// <summary>Texts whose characters the font is built with from the start (one language's texts); read when the window opens.</summary>
+    public List<string> GlyphTexts { get; } = new();
+
     /// <summary>How edges are smoothed; null follows the window settings.</summary>
     public Antialiasing? Antialiasing { get; set; }
 
@@ -223,7 +226,7 @@ public sealed class RaylibHost : IDisposable
         if (_settings.Fullscreen && _options.Width == null) ToggleFullscreen();
 
         Textures = new TextureCache(Engine.Log);
-        Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
+        Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log, _options.GlyphTexts), Textures, Engine.Log);
         Renderer = new SceneRenderer(Textures, Engine.Log);
         Stage("renderer ready");
         if (ActiveAntialiasing == Antialiasing.X2 || _smoothShotsOnly)

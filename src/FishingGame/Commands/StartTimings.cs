@@ -13,7 +13,7 @@ namespace Fishing.App.Commands;
 /// </summary>
 public sealed class StartTimings
 {
-    /// <summary>A frame before the lobby that takes longer than this is printed (it holds the loading bar back).</summary>
+    /// <summary>A frame before the lobby that takes longer (update + draw) than this is printed: it holds the loading bar back.</summary>
     public const double SlowFrameMs = 40;
 
     private readonly DateTime _started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -41,7 +41,7 @@ public sealed class StartTimings
     public void Stage(string name)
     {
         var (rss, peak) = ResidentMemory();
-        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-22} {1:0.000} s  resident {2:0.0} MB (peak {3:0.0}), managed {4:0.0} MB of {5:0.0} MB committed, {6} collections",
+        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-26} {1:0.000} s  resident {2:0.0} MB (peak {3:0.0}), managed {4:0.0} MB of {5:0.0} MB committed, {6} collections",
             name, Now, rss, peak, GC.GetTotalMemory(false) / (1024.0 * 1024.0), GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), GC.CollectionCount(0)));
     }
 
@@ -58,7 +58,7 @@ public sealed class StartTimings
         {
             var t = _host.Timings;
             if (t.LastUpdateMs + t.LastDrawMs > SlowFrameMs)
-                _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  slow frame {0} at {1:0.000} s: update {2:0.0} ms, draw {3:0.0} ms", _frame, Now, t.LastUpdateMs, t.LastDrawMs));
+                Stage(string.Format(CultureInfo.InvariantCulture, "frame {0}: {1:0} + {2:0} ms", _frame, t.LastUpdateMs, t.LastDrawMs));
         }
         if (LobbySeconds == null && UIManager.ExistingInstance?.GetTopObj()?.PanelType == Fishing.Game.eUIPanelType.StagePanel)
         {
