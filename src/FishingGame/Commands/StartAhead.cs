@@ -10,10 +10,10 @@ namespace Fishing.App.Commands;
 /// Work done on two worker threads while the window opens and the first scene is built. One uses the save record's
 /// text form and cipher once and reads the data tables into a throwaway engine (first uses are slow: code to
 /// compile, type metadata, the cipher library, files to read), so the main thread finds them quick. The other
-/// paints the HUD's and the lobby's fixed pictures, which the main thread then finds made (the picture caches are
-/// shared between threads). Only pictures whose look depends on their name alone are painted here; one the worker
-/// has not reached yet is painted by whoever asks first, as without it. Nothing here touches the window or the
-/// game's engine, and nothing is written.
+/// paints the title picture and the HUD's and the lobby's fixed pictures, which the main thread then finds made
+/// (the picture caches are shared between threads). Only pictures whose look depends on their name alone are
+/// painted here; one the worker has not reached yet is painted by whoever asks first, as without it. Nothing here
+/// touches the window or the game's engine, and nothing is written.
 /// </summary>
 public static class StartAhead
 {
@@ -46,7 +46,8 @@ public static class StartAhead
     /// <summary>Paints the pictures in about the order the start-up asks for them.</summary>
     public static void Paint()
     {
-        // The currency bar, then the HUD's sprite lists, then the lobby and the fishing HUD.
+        // The loading screen's title, the currency bar, then the HUD's sprite lists, then the lobby and the fishing HUD.
+        _ = ArtKit.TitleArt();
         _ = HudArt.ExpStar;
         _ = HudArt.Coin;
         _ = HudArt.Pearl;
