@@ -51,11 +51,13 @@ public sealed class FontLibrary : IDisposable
     private int _framesSinceReload = ReloadIntervalFrames;
     private int[] _codepoints = new int[256];
 
-    public FontLibrary(string? defaultFontPath, IEnumerable<string>? glyphSourceFiles, Log? log)
+    /// <summary>A library whose fonts start with the characters of the files and of the texts (and the basic set).</summary>
+    public FontLibrary(string? defaultFontPath, IEnumerable<string>? glyphSourceFiles, Log? log, IEnumerable<string>? glyphTexts = null)
     {
         DefaultFontPath = defaultFontPath;
         _log = log;
         _startGlyphs = GlyphSet.FromFiles(glyphSourceFiles ?? Array.Empty<string>());
+        foreach (var text in glyphTexts ?? Array.Empty<string>()) GlyphSet.Add(_startGlyphs, text);
     }
 
     public string? DefaultFontPath { get; }

@@ -37,6 +37,9 @@ public sealed class RaylibHostOptions
     /// <summary>Text files whose characters the font is built with from the start (the language table).</summary>
     public List<string> GlyphSourceFiles { get; } = new();
 
+    /// <summary>Texts whose characters the font is built with from the start (one language's texts); read when the window opens.</summary>
+    public List<string> GlyphTexts { get; } = new();
+
     /// <summary>How edges are smoothed; null follows the window settings.</summary>
     public Antialiasing? Antialiasing { get; set; }
 
@@ -155,6 +158,11 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised after each frame reached the screen (start-up timing, tools).</summary>
     public event Action? FrameShown;
 
+    /// <summary>Raised as the window's start-up passes its steps (window open, font ready, ...; start-up timing).</summary>
+    public event Action<string>? StageReached;
+
+    private void Stage(string name) => StageReached?.Invoke(name);
+
     /// <summary>Screenshot files written so far.</summary>
     public List<string> ScreenshotsWritten { get; } = new();
 
@@ -198,7 +206,9 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
+        Stage("opening window");
         Raylib.InitWindow(width, height, _options.Title);
+        Stage("window open");
         if (!Raylib.IsWindowReady())
         {
             DisplayCheck.ReleaseProbe();
@@ -216,8 +226,9 @@ public sealed class RaylibHost : IDisposable
         if (_settings.Fullscreen && _options.Width == null) ToggleFullscreen();
 
         Textures = new TextureCache(Engine.Log);
-        Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log), Textures, Engine.Log);
+        Painter = new RaylibUiPainter(new FontLibrary(_options.FontPath, _options.GlyphSourceFiles, Engine.Log, _options.GlyphTexts), Textures, Engine.Log);
         Renderer = new SceneRenderer(Textures, Engine.Log);
+        Stage("renderer ready");
         if (ActiveAntialiasing == Antialiasing.X2 || _smoothShotsOnly)
         {
             _smoothing = new EdgeSmoothing();
@@ -233,6 +244,7 @@ public sealed class RaylibHost : IDisposable
             Audio = new RaylibAudioDevice(Engine.Log);
             Engine.Audio = Audio;
         }
+        Stage("sound ready");
         UpdateScreenSize();
     }
 

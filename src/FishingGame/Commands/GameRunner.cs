@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.UI;
+using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
@@ -73,7 +74,13 @@ public static class GameRunner
         var options = ParseOptions(line);
         if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
-        var host = new RaylibHost(HostOptions(options));
+        var timings = options.Timings ? new StartTimings(Console.Out) : null;
+        timings?.Stage("main");
+        // The processor waits while the window opens: slow first uses and the HUD's pictures are done meanwhile.
+        _ = StartAhead.Start(AssetsFolder);
+        var hostOptions = HostOptions(options);
+        var host = new RaylibHost(hostOptions);
+        timings?.Attach(host);
         AutoPlayer? bot = null;
         try
         {
@@ -81,14 +88,15 @@ public static class GameRunner
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
             _ = GameSettings.Of(engine).SaveKey; // a bad key setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
+            StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);
+            timings?.Stage("content registered");
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
             host.UseEngineUi();
-            var timings = options.Timings ? new StartTimings(Console.Out) : null;
-            timings?.Attach(host);
             engine.SceneManager.LoadScene(MainScene.Name);
+            timings?.Stage("first scene built");
             if (options.Autoplay is int casts)
             {
                 bot = new AutoPlayer(engine, casts, options.Seed);
@@ -200,6 +208,48 @@ public static class GameRunner
 
     private static string Format(double seconds) => seconds.ToString("0.###", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// Builds the font with the texts of the language the run starts in, in place of the whole language table: an
+    /// English run needs a few hundred characters, not the thousand of both languages, which keeps the font's
+    /// picture a quarter of the size. Characters met later (another language chosen) are added as they are drawn.
+    /// Without a readable table the whole file stays.
+    /// </summary>
+    public static void StartWithLanguageGlyphs(RaylibHostOptions host, eLanguage language)
+    {
+        var table = host.GlyphSourceFiles.FirstOrDefault(f => Path.GetFileName(f) == LanguageTableFile);
+        if (table == null) return;
+        var texts = LanguageColumn(table, language);
+        if (texts.Count == 0) return;
+        host.GlyphSourceFiles.Remove(table);
+        host.GlyphTexts.AddRange(texts);
+    }
+
+    public const string LanguageTableFile = "LanguageData.txt";
+
+    /// <summary>The cells of the language table's column for the language ("EN" or "CH" in its first line); none when it cannot be read.</summary>
+    public static List<string> LanguageColumn(string file, eLanguage language)
+    {
+        var texts = new List<string>();
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(file, System.Text.Encoding.UTF8);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return texts;
+        }
+        if (lines.Length == 0) return texts;
+        int column = Array.IndexOf(lines[0].TrimStart('\uFEFF', '#').Split('\t'), language == eLanguage.Ch ? "CH" : "EN");
+        if (column < 0) return texts;
+        foreach (var line in lines.Skip(1))
+        {
+            var cells = line.Split('\t');
+            if (column < cells.Length) texts.Add(cells[column]);
+        }
+        return texts;
+    }
+
     /// <summary>The game's data files beside the program.</summary>
     public static string AssetsFolder => Path.Combine(AppContext.BaseDirectory, "Assets");
 
@@ -224,7 +274,7 @@ public static class GameRunner
             QuitAfter = options.QuitAfter,
             Seed = options.Autoplay != null ? options.Seed : null,
         };
-        host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", "LanguageData.txt"));
+        host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", LanguageTableFile));
         return host;
     }
 }

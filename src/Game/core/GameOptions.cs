@@ -47,6 +47,10 @@ public sealed class GameOptions
         _ => null,
     };
 
+    /// <summary>The language this run starts with, from these options and the saved choice.</summary>
+    public eLanguage ChooseStartLanguage() =>
+        StartLanguage(LanguageOverride, LanguageSettings.Read(SettingsFile), UiCulture ?? CultureInfo.CurrentUICulture);
+
     /// <summary>The language to start with: the run's override, else the saved choice, else the culture's.</summary>
     public static eLanguage StartLanguage(eLanguage? overrideLanguage, eLanguage? savedChoice, CultureInfo culture)
     {

@@ -139,11 +139,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         GameObject.DontDestroyOnLoad(gameObject);
         var data = Manager_Data.Instance;
         data.LanguageSource = () => Language;
-        var options = Engine.Service<GameOptions>();
-        Language = GameOptions.StartLanguage(
-            options.LanguageOverride,
-            LanguageSettings.Read(options.SettingsFile),
-            options.UiCulture ?? CultureInfo.CurrentUICulture);
+        Language = Engine.Service<GameOptions>().ChooseStartLanguage();
     }
 
     protected override void Start()

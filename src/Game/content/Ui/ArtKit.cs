@@ -23,8 +23,16 @@ public static class ArtKit
         return new Sprite(name, new Texture2D(name, 4, height, pixels));
     }
 
-    /// <summary>The title picture: an evening lake with a sun, rippling water, reeds and a leaping fish.</summary>
-    public static Sprite TitleArt(int width = 640, int height = 320)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Width, int Height), Sprite> s_titles = new();
+
+    /// <summary>
+    /// The title picture: an evening lake with a sun, rippling water, reeds and a leaping fish; painted once for
+    /// each size and shared (nothing draws into it afterwards).
+    /// </summary>
+    public static Sprite TitleArt(int width = 640, int height = 320) =>
+        s_titles.GetOrAdd((width, height), static size => PaintTitleArt(size.Width, size.Height));
+
+    private static Sprite PaintTitleArt(int width, int height)
     {
         var pixels = new byte[width * height * 4];
         float horizon = height * 0.56f;
