@@ -53,7 +53,7 @@ internal static class BayScene
 
         var xs = Shapes.Spread(-280f, 280f, 0f, 2f, 1.07f);
         var zs = Shapes.Spread(-80f, 180f, 4f, 2f, 1.06f);
-        w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
+        w.TrimToView(w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand)));
 
         Shore(w, env);
         Lighthouse(w, env);

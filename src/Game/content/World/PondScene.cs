@@ -48,7 +48,7 @@ internal static class PondScene
             if (outwards > 30f) h += (outwards - 30f) * 0.06f * (0.6f + 0.4f * MathF.Sin(a * 5f + 1f));
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
-        w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
+        w.TrimToView(w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre));
 
         Jetty(w, env);
         Shore(w, env);

@@ -55,6 +55,7 @@ internal static class SceneKit
         rs.fogColor = sky.Horizon;
         rs.fogStart = sky.FogStart;
         rs.fogEnd = sky.FogEnd;
+        w.View = new SpotView(camPos, yaw, AnglerLayout.CameraPitch);
         return rig;
     }
 
@@ -85,6 +86,9 @@ internal static class SceneKit
         int sx = Math.Max(1, (int)MathF.Ceiling(width / cell));
         int sz = Math.Max(1, (int)MathF.Ceiling(depth / cell));
         water.Configure(width, depth, sx, sz, waves, w.Mat(name + "Water", color));
+        float swell = 0f;
+        foreach (var wave in waves) swell += MathF.Abs(wave.amplitude);
+        w.View?.AddWater(go.transform.position, width, depth, swell);
         return water;
     }
 

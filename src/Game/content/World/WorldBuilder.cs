@@ -17,6 +17,9 @@ internal sealed class WorldBuilder
 
     public WorldAssets Assets { get; }
 
+    /// <summary>What the spot's camera can see, once the camera rig stands; parts joined after that leave out the rest.</summary>
+    public SpotView? View { get; set; }
+
     public GameObject Node(string name, Transform? parent, Vector3 position = default, Vector3 euler = default, Vector3? scale = null)
     {
         var go = new GameObject(Engine, name);
@@ -59,14 +62,57 @@ internal sealed class WorldBuilder
                 else go.GetComponent<MeshRenderer>()!.enabled = false;
             }
             int n = 0;
+            float? sway = View == null ? null : Motion(root.transform);
             foreach (var mat in order)
                 foreach (var kit in kits[mat])
-                    Part("Merged" + (n++).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, kit.Build(root.name + mat.name), mat);
+                {
+                    var mesh = kit.Build(root.name + mat.name);
+                    if (sway is { } degrees) mesh = View!.Trim(mesh, root.transform.localToWorldMatrix, mat.doubleSided, degrees);
+                    if (mesh.triangleCount == 0) continue;
+                    Part("Merged" + (n++).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, mesh, mat);
+                }
         }
         foreach (var go in nested) MergeStatic(go);
     }
 
     private const int MergeVertexLimit = 60000;
+
+    /// <summary>
+    /// Leaves out of a still part (a ground, a beach) the triangles the spot's camera never sees. Only once the camera
+    /// rig stands, and only for parts that never move.
+    /// </summary>
+    public void TrimToView(GameObject part)
+    {
+        var filter = part.GetComponent<MeshFilter>();
+        var renderer = part.GetComponent<MeshRenderer>();
+        if (View == null || filter?.mesh is not { } mesh || renderer?.sharedMaterial is not { } mat || Motion(part.transform) != 0f) return;
+        filter.mesh = View.Trim(mesh, part.transform.localToWorldMatrix, mat.doubleSided);
+    }
+
+    /// <summary>
+    /// How far a node may turn from where it stands now, in degrees, from the swaying and bobbing of it and its parents;
+    /// null when something may move it further (spinning, orbiting, drifting).
+    /// </summary>
+    private static float? Motion(Transform node)
+    {
+        float degrees = 0f;
+        for (var t = node; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                switch (c)
+                {
+                    case Transform or MeshFilter or MeshRenderer or MergeGroup:
+                        break;
+                    case Sway sway:
+                        degrees += MathF.Abs(sway.amplitude);
+                        break;
+                    case Bob bob:
+                        degrees += 1.5f * MathF.Abs(bob.tilt);
+                        break;
+                    default:
+                        return null;
+                }
+        return degrees;
+    }
 
     /// <summary>The white material a plain-coloured one is drawn with once its colour is painted into the vertices.</summary>
     private Material Painted(Material mat)
