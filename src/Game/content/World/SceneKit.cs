@@ -92,6 +92,23 @@ internal static class SceneKit
         return water;
     }
 
+    /// <summary>
+    /// Leaves out the cells of the water that lie wholly under <paramref name="ground"/> (a still part, before it is
+    /// trimmed to the view), with room for the waves: the land hides them from every side.
+    /// </summary>
+    public static void HideWaterUnder(WaterSurface water, GameObject ground)
+    {
+        if (ground.GetComponent<MeshFilter>()?.mesh is not { } mesh) return;
+        float swell = 0f;
+        foreach (var wave in water.waves) swell += MathF.Abs(wave.amplitude);
+        var centre = water.transform.position;
+        var origin = new Vector2(centre.X - water.width * 0.5f, centre.Z - water.depth * 0.5f);
+        var cell = new Vector2(water.width / water.xSegments, water.depth / water.zSegments);
+        var probe = new GroundProbe(mesh, ground.transform.localToWorldMatrix, origin, origin + new Vector2(water.width, water.depth));
+        var hidden = probe.Covers(origin, cell, water.xSegments, water.zSegments, centre.Y + swell + 0.05f);
+        water.HideCells(hidden);
+    }
+
     /// <summary>A still sheet reaching the horizon, just under the rolling water so it never shows through it.</summary>
     public static GameObject FarWater(WorldBuilder w, Transform parent, Vector3 centre, float size, Color color)
     {
