@@ -151,6 +151,7 @@ internal sealed class WorldBuilder
                 kits[mat] = list;
                 order.Add(mat);
             }
+            mesh = w.Distant(mesh, toRoot * root.localToWorldMatrix);
             if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new MeshAssembler());
             list[^1].Append(mesh, toRoot, paint);
             merged.Add(t.gameObject);
@@ -164,6 +165,44 @@ internal sealed class WorldBuilder
     }
 
     public Material Mat(string name, Color color, bool unlit = false) => Assets.Material(name, color, unlit);
+
+    /// <summary>
+    /// Widest a round part may look, in pixels across on a 1080-line screen with the cast's closest zoom, and still be
+    /// joined in with fewer faces: under that, the coarse shape's outline is within half a pixel of the fine one.
+    /// </summary>
+    private const float CoarsePixels = 12f;
+
+    /// <summary>Pixels across per metre of size over metre of distance, on that screen and zoom.</summary>
+    private static readonly float PixelsPerSlope = 1080f / (2f * MathF.Tan(17.5f * MathEx.Deg2Rad));
+
+    private Dictionary<Mesh, Mesh>? _coarse;
+
+    /// <summary>
+    /// The shared round shape, or its coarser twin when the part, placed by <paramref name="toWorld"/>, is so small and
+    /// far from the spot's camera that the difference is under a pixel (flower heads on the far bank, seed heads).
+    /// </summary>
+    private Mesh Distant(Mesh mesh, Matrix4x4 toWorld)
+    {
+        if (View == null) return mesh;
+        _coarse ??= new Dictionary<Mesh, Mesh>
+        {
+            [LowBall] = Assets.Mesh("lowball-far", () => MeshAssembler.Facet(MeshBuilder.Sphere(0.5f, 4, 6), "LowBallFar")),
+            [SmallBall] = Assets.Mesh("smallball-far", () => MeshBuilder.Sphere(0.5f, 4, 5)),
+            [SmallCapsule] = Assets.Mesh("smallcapsule-far", () => MeshBuilder.Capsule(0.5f, 2f, 2, 6)),
+            [Ball] = Assets.Mesh("ball-far", () => MeshBuilder.Sphere(0.5f, 6, 10)),
+            [ThinCylinder] = Assets.Mesh("cyl6-far", () => MeshBuilder.Cylinder(0.5f, 1f, 4)),
+        };
+        if (!_coarse.TryGetValue(mesh, out var coarse)) return mesh;
+        // The round cross-section is what the faces approximate: the middle one of the three half-sizes.
+        var half = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
+        float ax = half.X * new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length();
+        float ay = half.Y * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
+        float az = half.Z * new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length();
+        float radius = MathF.Max(MathF.Min(ax, ay), MathF.Min(MathF.Max(ax, ay), az));
+        var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, toWorld);
+        float distance = Vector3.Distance(centre, View.Eye);
+        return 2f * radius / MathF.Max(distance, 1e-3f) * PixelsPerSlope < CoarsePixels ? coarse : mesh;
+    }
 
     // Shared primitives, one mesh per shape for the whole engine.
     public Mesh Box => Assets.Mesh("box", () => MeshBuilder.Box(Vector3.One));
