@@ -83,6 +83,30 @@ internal sealed class SpotView
         });
     }
 
+    /// <summary>
+    /// The mesh (placed by <paramref name="toWorld"/>) without the faces that stay turned away from the camera however
+    /// far the part turns about the upright axis through <paramref name="pivot"/> (a slowly turning ring of clouds).
+    /// </summary>
+    public Mesh TrimTurning(Mesh mesh, Matrix4x4 toWorld, Vector3 pivot, bool bothSides)
+    {
+        if (bothSides) return mesh;
+        // Turning the part is the same as turning the camera the other way round the axis: the camera then stays
+        // within this distance of the point of the axis at its height.
+        var onAxis = new Vector3(pivot.X, Eye.Y, pivot.Z);
+        float reach = Vector3.Distance(onAxis, Eye) + 0.05f;
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        bool flipped = toWorld.GetDeterminant() < 0;
+        return MeshTrim.Keep(mesh, tri =>
+        {
+            var a = Vector3.Transform(v[t[tri * 3]], toWorld);
+            var n = Mesh.FaceNormal(a, Vector3.Transform(v[t[tri * 3 + 1]], toWorld), Vector3.Transform(v[t[tri * 3 + 2]], toWorld));
+            if (flipped) n = -n;
+            float len = n.Length();
+            return len < 1e-12f || Vector3.Dot(n, onAxis - a) >= -reach * len;
+        });
+    }
+
     // Seen from the side along the camera's heading, a point lies below the lowest look line or above the highest.
     private bool Below(Vector3 p, float cos, float sin)
     {
