@@ -49,7 +49,7 @@ internal static class PondScene
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
         var ground = w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
-        SceneKit.HideWaterUnder(water, ground);
+        SceneKit.HideWaterUnder(w, water, ground);
         w.TrimToView(ground);
 
         Jetty(w, env);

@@ -55,7 +55,7 @@ internal static class SceneKit
         rs.fogColor = sky.Horizon;
         rs.fogStart = sky.FogStart;
         rs.fogEnd = sky.FogEnd;
-        w.View = new SpotView(camPos, yaw, AnglerLayout.CameraPitch);
+        if (!w.Assets.EveryFace) w.View = new SpotView(camPos, yaw, AnglerLayout.CameraPitch);
         return rig;
     }
 
@@ -88,7 +88,22 @@ internal static class SceneKit
         water.Configure(width, depth, sx, sz, waves, w.Mat(name + "Water", color));
         float swell = 0f;
         foreach (var wave in waves) swell += MathF.Abs(wave.amplitude);
-        w.View?.AddWater(go.transform.position, width, depth, swell);
+        if (w.View is { } view)
+        {
+            view.AddWater(go.transform.position, width, depth, swell);
+            // Cells the camera cannot look at, crests and troughs alike, are left out.
+            var corners = new Vector3[8];
+            var hidden = new bool[sx * sz];
+            float cw = width / sx, cd = depth / sz;
+            for (int z = 0; z < sz; z++)
+                for (int x = 0; x < sx; x++)
+                {
+                    for (int k = 0; k < 8; k++)
+                        corners[k] = centre + new Vector3(-width * 0.5f + (x + (k & 1)) * cw, (k & 4) == 0 ? -swell : swell, -depth * 0.5f + (z + ((k >> 1) & 1)) * cd);
+                    hidden[z * sx + x] = view.OutOfSight(corners);
+                }
+            water.HideCells(hidden);
+        }
         return water;
     }
 
@@ -96,9 +111,9 @@ internal static class SceneKit
     /// Leaves out the cells of the water that lie wholly under <paramref name="ground"/> (a still part, before it is
     /// trimmed to the view), with room for the waves: the land hides them from every side.
     /// </summary>
-    public static void HideWaterUnder(WaterSurface water, GameObject ground)
+    public static void HideWaterUnder(WorldBuilder w, WaterSurface water, GameObject ground)
     {
-        if (ground.GetComponent<MeshFilter>()?.mesh is not { } mesh) return;
+        if (w.Assets.EveryFace || ground.GetComponent<MeshFilter>()?.mesh is not { } mesh) return;
         float swell = 0f;
         foreach (var wave in water.waves) swell += MathF.Abs(wave.amplitude);
         var centre = water.transform.position;

@@ -50,6 +50,20 @@ internal sealed class SpotView
         if (over) _sheets.Add(new Sheet(min, max, centre.Y - swell - 0.02f));
     }
 
+    /// <summary>Whether all the points lie on the far side of the same edge of the band the camera looks through.</summary>
+    public bool OutOfSight(ReadOnlySpan<Vector3> points)
+    {
+        var (lowCos, lowSin) = (MathF.Cos(_lowest), MathF.Sin(_lowest));
+        var (highCos, highSin) = (MathF.Cos(_highest), MathF.Sin(_highest));
+        bool below = true, above = true;
+        foreach (var p in points)
+        {
+            below &= Below(p, lowCos, lowSin);
+            above &= Above(p, highCos, highSin);
+        }
+        return below || above;
+    }
+
     /// <summary>
     /// The mesh (placed by <paramref name="toWorld"/>) without the triangles this camera can never see. A part that
     /// sways by up to <paramref name="swayDegrees"/> keeps every triangle that might turn towards the camera as it moves;

@@ -50,11 +50,16 @@ public sealed class WaterSurface : Component
         if (_mesh == null) Build();
     }
 
-    /// <summary>Leaves the given cells out of the grid (one flag per cell, row by row from the near edge) and rebuilds it.</summary>
+    /// <summary>
+    /// Leaves the given cells out of the grid too (one flag per cell, row by row from the near edge) and rebuilds it.
+    /// </summary>
     public void HideCells(bool[] cells)
     {
         if (cells.Length != xSegments * zSegments) throw new ArgumentException("one flag per cell", nameof(cells));
-        hiddenCells = cells;
+        var hidden = (bool[])cells.Clone();
+        if (hiddenCells is { } before && before.Length == hidden.Length)
+            for (int i = 0; i < hidden.Length; i++) hidden[i] |= before[i];
+        hiddenCells = hidden;
         Build();
     }
 
