@@ -48,12 +48,14 @@ internal static class BayScene
             new Wave(0.07f, 6.5f, new Vector2(-0.5f, -1f), 1.6f),
             new Wave(0.035f, 3.4f, new Vector2(1f, -0.3f), 1.1f),
         };
-        SceneKit.Water(w, env, "Sea", new Vector3(0, 0, 64f), 150f, 140f, 2f, waves, WorldPalette.BayWater);
+        var water = SceneKit.Water(w, env, "Sea", new Vector3(0, 0, 64f), 150f, 140f, 2f, waves, WorldPalette.BayWater);
         SceneKit.FarWater(w, env, new Vector3(0, -0.4f, 600f), 3000f, WorldPalette.BayWater);
 
         var xs = Shapes.Spread(-280f, 280f, 0f, 2f, 1.07f);
         var zs = Shapes.Spread(-80f, 180f, 4f, 2f, 1.06f);
-        w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
+        var ground = w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
+        SceneKit.HideWaterUnder(w, water, ground);
+        w.TrimToView(ground);
 
         Shore(w, env);
         Lighthouse(w, env);

@@ -38,7 +38,7 @@ internal static class PondScene
             new Wave(0.025f, 4.2f, new Vector2(-0.4f, 1f), 0.7f),
             new Wave(0.012f, 2.6f, new Vector2(0.7f, -0.6f), 0.5f),
         };
-        SceneKit.Water(w, env, "Pond", PondCentre, 66f, 66f, 1.4f, waves, WorldPalette.PondWater);
+        var water = SceneKit.Water(w, env, "Pond", PondCentre, 66f, 66f, 1.4f, waves, WorldPalette.PondWater);
 
         // The ground: a ring round the pond, dipping under the water at its inner edge, rolling into hills far out.
         var groundMesh = Shapes.Annulus(a => ShoreRadius(a) - 6f, 460f, (a, d) =>
@@ -48,7 +48,9 @@ internal static class PondScene
             if (outwards > 30f) h += (outwards - 30f) * 0.06f * (0.6f + 0.4f * MathF.Sin(a * 5f + 1f));
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
-        w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
+        var ground = w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
+        SceneKit.HideWaterUnder(w, water, ground);
+        w.TrimToView(ground);
 
         Jetty(w, env);
         Shore(w, env);

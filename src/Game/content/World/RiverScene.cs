@@ -74,11 +74,13 @@ internal static class RiverScene
             new Wave(0.03f, 3.6f, new Vector2(1f, -0.3f), 1.4f),
             new Wave(0.018f, 2.4f, new Vector2(0.8f, 0.5f), 1.1f),
         };
-        SceneKit.Water(w, env, "River", new Vector3(20f, 0, 62f), 180f, 150f, 2.1f, waves, WorldPalette.RiverWater);
+        var water = SceneKit.Water(w, env, "River", new Vector3(20f, 0, 62f), 180f, 150f, 2.1f, waves, WorldPalette.RiverWater);
 
         var xs = Shapes.Spread(-260f, 300f, 0f, 2.2f, 1.07f);
         var zs = Shapes.Spread(-60f, 420f, 14f, 2.2f, 1.06f);
-        w.Part("Ground", null, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
+        var ground = w.Part("Ground", null, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
+        SceneKit.HideWaterUnder(w, water, ground);
+        w.TrimToView(ground);
 
         Banks(w, env);
         Bridge(w, env);

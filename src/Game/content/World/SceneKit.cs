@@ -55,6 +55,7 @@ internal static class SceneKit
         rs.fogColor = sky.Horizon;
         rs.fogStart = sky.FogStart;
         rs.fogEnd = sky.FogEnd;
+        if (!w.Assets.EveryFace) w.View = new SpotView(camPos, yaw, AnglerLayout.CameraPitch);
         return rig;
     }
 
@@ -85,7 +86,42 @@ internal static class SceneKit
         int sx = Math.Max(1, (int)MathF.Ceiling(width / cell));
         int sz = Math.Max(1, (int)MathF.Ceiling(depth / cell));
         water.Configure(width, depth, sx, sz, waves, w.Mat(name + "Water", color));
+        float swell = 0f;
+        foreach (var wave in waves) swell += MathF.Abs(wave.amplitude);
+        if (w.View is { } view)
+        {
+            view.AddWater(go.transform.position, width, depth, swell);
+            // Cells the camera cannot look at, crests and troughs alike, are left out.
+            var corners = new Vector3[8];
+            var hidden = new bool[sx * sz];
+            float cw = width / sx, cd = depth / sz;
+            for (int z = 0; z < sz; z++)
+                for (int x = 0; x < sx; x++)
+                {
+                    for (int k = 0; k < 8; k++)
+                        corners[k] = centre + new Vector3(-width * 0.5f + (x + (k & 1)) * cw, (k & 4) == 0 ? -swell : swell, -depth * 0.5f + (z + ((k >> 1) & 1)) * cd);
+                    hidden[z * sx + x] = view.OutOfSight(corners);
+                }
+            water.HideCells(hidden);
+        }
         return water;
+    }
+
+    /// <summary>
+    /// Leaves out the cells of the water that lie wholly under <paramref name="ground"/> (a still part, before it is
+    /// trimmed to the view), with room for the waves: the land hides them from every side.
+    /// </summary>
+    public static void HideWaterUnder(WorldBuilder w, WaterSurface water, GameObject ground)
+    {
+        if (w.Assets.EveryFace || ground.GetComponent<MeshFilter>()?.mesh is not { } mesh) return;
+        float swell = 0f;
+        foreach (var wave in water.waves) swell += MathF.Abs(wave.amplitude);
+        var centre = water.transform.position;
+        var origin = new Vector2(centre.X - water.width * 0.5f, centre.Z - water.depth * 0.5f);
+        var cell = new Vector2(water.width / water.xSegments, water.depth / water.zSegments);
+        var probe = new GroundProbe(mesh, ground.transform.localToWorldMatrix, origin, origin + new Vector2(water.width, water.depth));
+        var hidden = probe.Covers(origin, cell, water.xSegments, water.zSegments, centre.Y + swell + 0.05f);
+        water.HideCells(hidden);
     }
 
     /// <summary>A still sheet reaching the horizon, just under the rolling water so it never shows through it.</summary>

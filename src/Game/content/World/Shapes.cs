@@ -178,22 +178,50 @@ internal static class Shapes
         return kit.Build(name, faceted: true);
     }
 
-    /// <summary>A puffy cloud: a few flattened balls merged into one mesh.</summary>
+    /// <summary>
+    /// A puffy cloud: a few flattened balls merged into one mesh. Faces buried inside a neighbouring ball are left out,
+    /// since no side of the cloud shows them.
+    /// </summary>
     public static Mesh Cloud(int seed, float size, string name = "Cloud")
     {
         var kit = new MeshAssembler();
         var ball = MeshBuilder.Sphere(0.5f, 6, 10);
         int puffs = 4 + (seed & 1);
+        var centres = new Vector3[puffs + 1];
+        var sizes = new Vector3[puffs + 1];
         for (int i = 0; i < puffs; i++)
         {
             float t = puffs == 1 ? 0 : i / (float)(puffs - 1) - 0.5f;
             float r = size * (0.55f + 0.45f * (1f - MathF.Abs(t) * 1.6f)) * (0.85f + 0.3f * Noise(seed, i, 1) * 0.5f + 0.15f);
-            var at = new Vector3(t * size * 2.2f, r * 0.15f, Noise(seed, i, 2) * size * 0.3f);
-            kit.Append(ball, at, Quaternion.Identity, new Vector3(r * 1.3f, r * 0.8f, r));
+            centres[i] = new Vector3(t * size * 2.2f, r * 0.15f, Noise(seed, i, 2) * size * 0.3f);
+            sizes[i] = new Vector3(r * 1.3f, r * 0.8f, r);
         }
-        kit.Append(ball, new Vector3(0, -size * 0.15f, 0), Quaternion.Identity, new Vector3(size * 2.8f, size * 0.5f, size * 1.1f));
+        centres[puffs] = new Vector3(0, -size * 0.15f, 0);
+        sizes[puffs] = new Vector3(size * 2.8f, size * 0.5f, size * 1.1f);
+        var owner = new List<int>();
+        for (int i = 0; i <= puffs; i++)
+        {
+            kit.Append(ball, centres[i], Quaternion.Identity, sizes[i]);
+            for (int k = 0; k < ball.triangleCount; k++) owner.Add(i);
+        }
         // Clouds are drawn unlit, so facets would not show: shared corners keep a third of the vertices.
-        return kit.Build(name);
+        var mesh = kit.Build(name);
+        // The faceted ball holds the ball of 0.88 of its radius; a face with every corner in a neighbour's is buried.
+        var v = mesh.vertices;
+        var tri = mesh.triangles;
+        return MeshTrim.Keep(mesh, k =>
+        {
+            int self = owner[k];
+            for (int j = 0; j <= puffs; j++)
+            {
+                if (j == self) continue;
+                bool inside = true;
+                for (int c = 0; c < 3 && inside; c++)
+                    inside = ((v[tri[k * 3 + c]] - centres[j]) / sizes[j]).Length() < 0.5f * 0.88f;
+                if (inside) return false;
+            }
+            return true;
+        });
     }
 
     /// <summary>Repeatable noise in [-1, 1] for shape wobble.</summary>

@@ -19,6 +19,9 @@ public sealed class WaterSurface : Component
     /// <summary>Multiplies the time the waves run on (1 = real speed).</summary>
     public float timeScale = 1f;
 
+    /// <summary>Cells of the grid left out (row by row from the near edge), where land covers the water anyway.</summary>
+    public bool[]? hiddenCells;
+
     private Mesh? _mesh;
     private Vector3[] _flat = Array.Empty<Vector3>();
     private float _time;
@@ -47,9 +50,26 @@ public sealed class WaterSurface : Component
         if (_mesh == null) Build();
     }
 
+    /// <summary>
+    /// Leaves the given cells out of the grid too (one flag per cell, row by row from the near edge) and rebuilds it.
+    /// </summary>
+    public void HideCells(bool[] cells)
+    {
+        if (cells.Length != xSegments * zSegments) throw new ArgumentException("one flag per cell", nameof(cells));
+        var hidden = (bool[])cells.Clone();
+        if (hiddenCells is { } before && before.Length == hidden.Length)
+            for (int i = 0; i < hidden.Length; i++) hidden[i] |= before[i];
+        hiddenCells = hidden;
+        Build();
+    }
+
     private void Build()
     {
         _mesh = MeshBuilder.Plane(width, depth, xSegments, zSegments, name: "Water");
+        var hidden = hiddenCells;
+        // The plane has two triangles per cell, in cell order.
+        if (hidden != null && hidden.Length == xSegments * zSegments && _mesh.triangleCount == hidden.Length * 2)
+            _mesh = MeshTrim.Keep(_mesh, tri => !hidden[tri / 2]);
         _flat = (Vector3[])_mesh.vertices.Clone();
         _time = 0f;
         if (waves.Length > 0) MeshBuilder.ApplyWaves(_mesh, _flat, waves, 0f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Content.World;
 
@@ -16,6 +17,9 @@ internal sealed class WorldBuilder
     public GameEngine Engine { get; }
 
     public WorldAssets Assets { get; }
+
+    /// <summary>What the spot's camera can see, once the camera rig stands; parts joined after that leave out the rest.</summary>
+    public SpotView? View { get; set; }
 
     public GameObject Node(string name, Transform? parent, Vector3 position = default, Vector3 euler = default, Vector3? scale = null)
     {
@@ -50,7 +54,7 @@ internal sealed class WorldBuilder
         var order = new List<Material>();
         var merged = new List<GameObject>();
         var nested = new List<GameObject>();
-        Gather(this, root.transform, root.transform, Matrix4x4.Identity, kits, order, merged, nested);
+        Gather(this, root.transform, root.transform, Matrix4x4.Identity, View != null && StaysPut(root.transform), kits, order, merged, nested);
         if (order.Count > 0)
         {
             foreach (var go in merged)
@@ -59,14 +63,90 @@ internal sealed class WorldBuilder
                 else go.GetComponent<MeshRenderer>()!.enabled = false;
             }
             int n = 0;
+            float? sway = View == null ? null : Motion(root.transform);
             foreach (var mat in order)
                 foreach (var kit in kits[mat])
-                    Part("Merged" + (n++).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, kit.Build(root.name + mat.name), mat);
+                {
+                    var mesh = kit.Build(root.name + mat.name);
+                    if (sway is { } degrees) mesh = View!.Trim(mesh, root.transform.localToWorldMatrix, mat.doubleSided, degrees);
+                    else if (View != null && TurningPivot(root.transform) is { } pivot) mesh = View.TrimTurning(mesh, root.transform.localToWorldMatrix, pivot, mat.doubleSided);
+                    if (mesh.triangleCount == 0) continue;
+                    Part("Merged" + (n++).ToString(System.Globalization.CultureInfo.InvariantCulture), root.transform, mesh, mat);
+                }
         }
         foreach (var go in nested) MergeStatic(go);
     }
 
     private const int MergeVertexLimit = 60000;
+
+    /// <summary>
+    /// Leaves out of a still part (a ground, a beach) the triangles the spot's camera never sees. Only once the camera
+    /// rig stands, and only for parts that never move.
+    /// </summary>
+    public void TrimToView(GameObject part)
+    {
+        var filter = part.GetComponent<MeshFilter>();
+        var renderer = part.GetComponent<MeshRenderer>();
+        if (View == null || filter?.mesh is not { } mesh || renderer?.sharedMaterial is not { } mat || Motion(part.transform) != 0f) return;
+        filter.mesh = View.Trim(mesh, part.transform.localToWorldMatrix, mat.doubleSided);
+    }
+
+    /// <summary>Whether a node keeps its distance from the camera: it may sway, bob or turn in place, but not travel.</summary>
+    private static bool StaysPut(Transform node)
+    {
+        for (var t = node; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                if (c is not (Transform or MeshFilter or MeshRenderer or MergeGroup or Sway or Bob or Spin or Rotate or TurningSky or RotateSky))
+                    return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Where the upright axis is that a node turns round when the only thing moving it is one turning sky above it;
+    /// null otherwise.
+    /// </summary>
+    private static Vector3? TurningPivot(Transform node)
+    {
+        Vector3? pivot = null;
+        for (var t = node; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                switch (c)
+                {
+                    case Transform or MeshFilter or MeshRenderer or MergeGroup or RotateSky:
+                        break;
+                    case TurningSky when pivot == null && Vector3.Dot(t.up, Vector3.UnitY) > 0.9999f:
+                        pivot = t.position;
+                        break;
+                    default:
+                        return null;
+                }
+        return pivot;
+    }
+
+    /// <summary>
+    /// How far a node may turn from where it stands now, in degrees, from the swaying and bobbing of it and its parents;
+    /// null when something may move it further (spinning, orbiting, drifting).
+    /// </summary>
+    private static float? Motion(Transform node)
+    {
+        float degrees = 0f;
+        for (var t = node; t != null; t = t.parent)
+            foreach (var c in t.gameObject.Components)
+                switch (c)
+                {
+                    case Transform or MeshFilter or MeshRenderer or MergeGroup or RotateSky:
+                        break;
+                    case Sway sway:
+                        degrees += MathF.Abs(sway.amplitude);
+                        break;
+                    case Bob bob:
+                        degrees += 1.5f * MathF.Abs(bob.tilt);
+                        break;
+                    default:
+                        return null;
+                }
+        return degrees;
+    }
 
     /// <summary>The white material a plain-coloured one is drawn with once its colour is painted into the vertices.</summary>
     private Material Painted(Material mat)
@@ -76,7 +156,7 @@ internal sealed class WorldBuilder
         return painted;
     }
 
-    private static void Gather(WorldBuilder w, Transform root, Transform t, Matrix4x4 toRoot, Dictionary<Material, List<MeshAssembler>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
+    private static void Gather(WorldBuilder w, Transform root, Transform t, Matrix4x4 toRoot, bool staysPut, Dictionary<Material, List<MeshAssembler>> kits, List<Material> order, List<GameObject> merged, List<GameObject> nested)
     {
         if (t != root)
         {
@@ -105,6 +185,7 @@ internal sealed class WorldBuilder
                 kits[mat] = list;
                 order.Add(mat);
             }
+            if (staysPut) mesh = w.Distant(mesh, toRoot * root.localToWorldMatrix);
             if (list[^1].VertexCount + mesh.vertexCount > MergeVertexLimit) list.Add(new MeshAssembler());
             list[^1].Append(mesh, toRoot, paint);
             merged.Add(t.gameObject);
@@ -113,11 +194,52 @@ internal sealed class WorldBuilder
         {
             var child = t.GetChild(i);
             var local = Matrix4x4.CreateScale(child.localScale) * Matrix4x4.CreateFromQuaternion(child.localRotation) * Matrix4x4.CreateTranslation(child.localPosition);
-            Gather(w, root, child, local * toRoot, kits, order, merged, nested);
+            Gather(w, root, child, local * toRoot, staysPut, kits, order, merged, nested);
         }
     }
 
     public Material Mat(string name, Color color, bool unlit = false) => Assets.Material(name, color, unlit);
+
+    /// <summary>Pixels across per metre of size over metre of distance, on a 1080-line screen at the cast's closest zoom.</summary>
+    private static readonly float PixelsPerSlope = 1080f / (2f * MathF.Tan(17.5f * MathEx.Deg2Rad));
+
+    private Dictionary<Mesh, (float Pixels, Mesh Shape)[]>? _coarse;
+
+    /// <summary>
+    /// The shared round shape, or a coarser twin when the part, placed by <paramref name="toWorld"/>, looks so small
+    /// from the spot's camera that the two outlines lie within half a pixel of each other on a 1080-line screen at the
+    /// cast's closest zoom (flower heads on the far bank, the cups of the wind spinner). Each twin comes with the
+    /// widest look, in pixels, it may stand in for.
+    /// </summary>
+    private Mesh Distant(Mesh mesh, Matrix4x4 toWorld)
+    {
+        if (View == null) return mesh;
+        _coarse ??= new Dictionary<Mesh, (float, Mesh)[]>
+        {
+            [LowBall] = new[] { (12f, Assets.Mesh("lowball-far", () => MeshAssembler.Facet(MeshBuilder.Sphere(0.5f, 4, 6), "LowBallFar"))) },
+            [SmallBall] = new[] { (16f, Assets.Mesh("smallball-far", () => MeshBuilder.Sphere(0.5f, 4, 6))) },
+            [SmallCapsule] = new[] { (11f, Assets.Mesh("smallcapsule-far", () => MeshBuilder.Capsule(0.5f, 2f, 4, 5))) },
+            [ThinCylinder] = new[] { (6f, Assets.Mesh("cyl6-far", () => MeshBuilder.Cylinder(0.5f, 1f, 4))) },
+            [Ball] = new[]
+            {
+                (32f, Assets.Mesh("ball-far", () => MeshBuilder.Sphere(0.5f, 6, 10))),
+                (64f, Assets.Mesh("ball-mid", () => MeshBuilder.Sphere(0.5f, 8, 12))),
+            },
+        };
+        if (!_coarse.TryGetValue(mesh, out var twins)) return mesh;
+        // The round cross-section is what the faces approximate: the middle one of the three half-sizes.
+        var half = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
+        float ax = half.X * new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length();
+        float ay = half.Y * new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length();
+        float az = half.Z * new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length();
+        float radius = MathF.Max(MathF.Min(ax, ay), MathF.Min(MathF.Max(ax, ay), az));
+        var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, toWorld);
+        float distance = Vector3.Distance(centre, View.Eye);
+        float pixels = 2f * radius / MathF.Max(distance, 1e-3f) * PixelsPerSlope;
+        foreach (var (limit, shape) in twins)
+            if (pixels < limit) return shape;
+        return mesh;
+    }
 
     // Shared primitives, one mesh per shape for the whole engine.
     public Mesh Box => Assets.Mesh("box", () => MeshBuilder.Box(Vector3.One));

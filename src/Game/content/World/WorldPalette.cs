@@ -98,4 +98,10 @@ public sealed class WorldAssets
     }
 
     public int MeshCount => _meshes.Count;
+
+    /// <summary>
+    /// When set before a spot is built, the spot keeps every face, also those its own camera never sees (for looking
+    /// at it from elsewhere, or for checking that leaving them out changes nothing).
+    /// </summary>
+    public bool EveryFace { get; set; }
 }
