@@ -528,12 +528,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool TryItem(MeshRenderer r, Mesh mesh, Vector3 camPos, out DrawItem item)
     {
         item = default;
-        var entry = Prepare(mesh);
-        if (entry == null) return false;
         var world = r.transform.localToWorldMatrix;
         // Wholly outside the view: the rasteriser would still transform and clip every vertex of it.
         if (!_view.MayShow(world, mesh.boundsMin, mesh.boundsMax))
             return false;
+        mesh.BeforeDraw();
+        var entry = Prepare(mesh);
+        if (entry == null) return false;
         var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, world);
         var tex = r.EffectiveTexture;
         Raylib_cs.Texture2D handle = default;

@@ -92,6 +92,16 @@ public sealed class Mesh
     /// <summary>Backend handle of the uploaded copy.</summary>
     public object? DeviceData { get; set; }
 
+    /// <summary>
+    /// Brings a shape that its owner changes often up to date; run by whatever draws the mesh, just before it reads
+    /// it. A shape that moves every frame (rolling water) is then worked out only on frames that show it: not under
+    /// an opaque panel, not while the window draws nothing, not while it lies outside the view.
+    /// </summary>
+    public Action? Refresh { get; set; }
+
+    /// <summary>Runs <see cref="Refresh"/> when there is one.</summary>
+    public void BeforeDraw() => Refresh?.Invoke();
+
     public void MarkChanged()
     {
         Version++;

@@ -181,6 +181,7 @@ public sealed class SoftwareRasterizer
     /// <summary>Draws one mesh with a world matrix in a colour (times its vertex colours), lit unless told.</summary>
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color color, bool unlit = false)
     {
+        mesh.BeforeDraw();
         var verts = mesh.vertices;
         var tris = mesh.triangles;
         int n = verts.Length;
@@ -365,6 +366,7 @@ public sealed class SoftwareRasterizer
 
     private void Measure(Mesh mesh, in Matrix4x4 world)
     {
+        mesh.BeforeDraw();
         var verts = mesh.vertices;
         for (int i = 0; i < verts.Length; i++)
         {

@@ -5,8 +5,10 @@ using Fishing.Engine.Rendering;
 namespace Fishing.Game.Content.World;
 
 /// <summary>
-/// A sheet of water whose waves roll every frame. The grid is made once; each frame only raises its vertices in place,
-/// so the steady state allocates nothing.
+/// A sheet of water whose waves roll every frame. The grid is made once; a frame that draws it raises its vertices
+/// in place, so the steady state allocates nothing. The waves' time runs every frame, but their shape is worked out
+/// only when the sheet is about to be drawn (or its mesh is asked for): under the loading screen, in a window that
+/// draws nothing or with the sheet out of view, it costs nothing.
 /// </summary>
 public sealed class WaterSurface : Component
 {
@@ -25,8 +27,17 @@ public sealed class WaterSurface : Component
     private Mesh? _mesh;
     private Vector3[] _flat = Array.Empty<Vector3>();
     private float _time;
+    private bool _stale;
 
-    public Mesh? Mesh => _mesh;
+    /// <summary>The grid, with the waves at the current time.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            Roll();
+            return _mesh;
+        }
+    }
 
     /// <summary>Seconds of wave time run so far.</summary>
     public float WaveTime => _time;
@@ -72,7 +83,9 @@ public sealed class WaterSurface : Component
             _mesh = MeshTrim.Keep(_mesh, tri => !hidden[tri / 2]);
         _flat = (Vector3[])_mesh.vertices.Clone();
         _time = 0f;
+        _stale = false;
         if (waves.Length > 0) MeshBuilder.ApplyWaves(_mesh, _flat, waves, 0f);
+        _mesh.Refresh = Roll;
         var filter = gameObject.GetOrAddComponent<MeshFilter>();
         filter.mesh = _mesh;
     }
@@ -81,6 +94,14 @@ public sealed class WaterSurface : Component
     {
         if (_mesh == null || waves.Length == 0) return;
         _time += Engine.Time.deltaTime * timeScale;
+        _stale = true;
+    }
+
+    /// <summary>Raises the grid to the waves at the current time, once per frame that changed it.</summary>
+    private void Roll()
+    {
+        if (!_stale || _mesh == null) return;
+        _stale = false;
         MeshBuilder.ApplyWaves(_mesh, _flat, waves, _time);
     }
 

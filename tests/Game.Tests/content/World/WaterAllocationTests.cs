@@ -16,15 +16,42 @@ public class WaterAllocationTests
         var water = go.AddComponent<WaterSurface>();
         var waves = new[] { new Wave(0.1f, 6f, new Vector2(1, 0.3f), 1f), new Wave(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };
         water.Configure(40f, 40f, 40, 40, waves, new Material("Water", Color.blue));
+        var mesh = water.Mesh!;
+        host.Draw = mesh.BeforeDraw;
         host.RunFrames(20);
-        int version = water.Mesh!.Version;
+        int version = mesh.Version;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(300);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(version + 300, water.Mesh.Version);
+        Assert.Equal(version + 300, mesh.Version);
+    }
+
+    [Fact]
+    public void Frames_that_do_not_draw_the_water_leave_its_grid_alone_and_the_next_draw_shows_the_waves_of_now()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject(host.Engine, "Water");
+        var water = go.AddComponent<WaterSurface>();
+        var waves = new[] { new Wave(0.1f, 6f, new Vector2(1, 0.3f), 1f), new Wave(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };
+        water.Configure(20f, 20f, 10, 10, waves, new Material("Water", Color.blue));
+        var mesh = water.Mesh!;
+        host.RunFrames(5);
+        mesh.BeforeDraw();
+        int version = mesh.Version;
+
+        // Under the loading screen, or in a window that draws nothing: the time runs on, the grid stays.
+        host.RunFrames(90);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(95f / 60f, water.WaveTime, 3);
+
+        mesh.BeforeDraw();
+        mesh.BeforeDraw();
+        Assert.Equal(version + 1, mesh.Version);
+        var expected = MeshBuilder.Plane(20f, 20f, 10, 10, waves, water.WaveTime).vertices;
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i].Y, mesh.vertices[i].Y, 4);
     }
 
     [Theory]
