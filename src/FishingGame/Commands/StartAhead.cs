@@ -78,5 +78,8 @@ public static class StartAhead
         _ = FightArt.Lights(false);
         _ = FightArt.ReelHandle;
         _ = FightArt.Needle;
+        _ = FightArt.DangerMark;
+        for (int level = 1; level <= StartTemplate.BadgeCount; level++) _ = FightArt.Badge(level);
+        for (int kind = 0; kind <= 2; kind++) _ = FightArt.StarIcon(kind);
     }
 }

@@ -249,10 +249,24 @@ public sealed partial class StagePanel : UIBase
     private void ShowEquipedCard()
     {
         if (EquipedCard == null) return;
+        EquipedCard.Show(EquipedFish());
+    }
+
+    /// <summary>The fish the lobby's card shows: the equipped one, else the spot's first.</summary>
+    public static FishItem? EquipedFish()
+    {
         var save = SaveData.Instance;
         var fish = save.EquipedFish > 0 ? Manager_Data.Instance.GetFishItemById(save.PoolId, save.EquipedFish) : null;
-        fish ??= Manager_Data.Instance.fishDic.TryGetValue(save.PoolId, out var list) && list.Count > 0 ? list[0] : null;
-        EquipedCard.Show(fish);
+        return fish ?? (Manager_Data.Instance.fishDic.TryGetValue(save.PoolId, out var list) && list.Count > 0 ? list[0] : null);
+    }
+
+    /// <summary>
+    /// Makes ahead what opening the lobby would otherwise make in its first frame: the equipped fish's picture
+    /// (drawn from its model, tens of milliseconds). The loading screen calls it while its bar fills.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (EquipedFish() is { } fish) _ = Manager_Resource.Instance.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture));
     }
 
     // ---- buttons -------------------------------------------------------------------------------------

@@ -3,13 +3,15 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Core;
+using Fishing.Game.Lobby;
 
 namespace Fishing.Game.UI.Framework;
 
 /// <summary>
 /// The start-up loading panel: loads the current fishing spot's scene, lets the shown progress rise at most
 /// <see cref="_speed"/> per second towards what the loader reports, and at 100 % sets the game idle, closes itself
-/// and opens the lobby.
+/// and opens the lobby. Once the scene is loaded, while the bar still fills, it makes one piece a frame of what the
+/// lobby and the first cast open with (their panels, the equipped fish's picture), so neither opens with a stall.
 /// </summary>
 public sealed class Panel_Loading : UIBase
 {
@@ -18,6 +20,7 @@ public sealed class Panel_Loading : UIBase
 
     private float _nowProcess;
     private float _targetProcess;
+    private int _prepared;
     [SerializeField] private float _speed = 0.5f;
 
     public float ShownProgress => _nowProcess;
@@ -27,6 +30,7 @@ public sealed class Panel_Loading : UIBase
         // The loading panel opens at its template's scale and does not run the base opening.
         _nowProcess = 0;
         _targetProcess = 0;
+        _prepared = 0;
         if (LoadProcess != null) LoadProcess.text = string.Format(CultureInfo.InvariantCulture, "{0}%", 0);
         if (Slider_LoadProcess != null) Slider_LoadProcess.value = 0;
         Manager_Scene.Instance.LoadScene(SetLoadProcess);
@@ -36,6 +40,7 @@ public sealed class Panel_Loading : UIBase
 
     protected override void Update()
     {
+        if (_targetProcess >= 1f && _nowProcess < 1f) PrepareNext();
         if (_nowProcess >= _targetProcess) return;
         _nowProcess = MathF.Min(_nowProcess + Engine.Time.deltaTime * _speed, _targetProcess);
         if (LoadProcess != null) LoadProcess.text = string.Format(CultureInfo.InvariantCulture, "{0:##}%", _nowProcess * 100f);
@@ -45,6 +50,23 @@ public sealed class Panel_Loading : UIBase
             Manager_Game.Instance.GameStatus = eGameStatus.Idle;
             UIManager.Instance.PopPanel(gameObject.name);
         }
+    }
+
+    /// <summary>How many pieces <see cref="PrepareNext"/> makes.</summary>
+    public const int PreparedPieces = 3;
+
+    public int Prepared => _prepared;
+
+    private void PrepareNext()
+    {
+        switch (_prepared)
+        {
+            case 0: UIManager.Instance.SetDic(eUIPanelType.StagePanel); break;
+            case 1: UIManager.Instance.SetDic(eUIPanelType.StartPanel); break;
+            case 2: StagePanel.Prepare(); break;
+            default: return;
+        }
+        _prepared++;
     }
 
     public override void OnExit()

@@ -141,6 +141,9 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         button?.onClick.Invoke();
     }
 
+    /// <summary>Whether the panel's template has been read (by <see cref="SetDic"/>), so opening it only copies it.</summary>
+    public bool IsTemplateRead(eUIPanelType type) => panelObjDict.ContainsKey(type);
+
     public void SetDic(eUIPanelType type)
     {
         if (panelObjDict.ContainsKey(type)) return;

@@ -73,6 +73,31 @@ public sealed class LoadingFlowTests : IDisposable
     }
 
     [Fact]
+    public void While_the_bar_fills_the_lobby_and_the_fishing_hud_are_made_ahead_one_piece_a_frame()
+    {
+        using var host = Start(out _);
+        host.RunFrame();
+        var ui = UIManager.Instance;
+        var loading = Assert.IsType<Panel_Loading>(ui.GetTopObj());
+        var prepared = new List<int>();
+        bool lobbyReadBefore = false, hudReadBefore = false;
+        while (ui.GetTopObj() == loading && prepared.Count < 600)
+        {
+            lobbyReadBefore = ui.IsTemplateRead(eUIPanelType.StagePanel);
+            hudReadBefore = ui.IsTemplateRead(eUIPanelType.StartPanel);
+            host.RunFrame();
+            prepared.Add(loading.Prepared);
+        }
+
+        Assert.IsType<StagePanel>(ui.GetTopObj());
+        Assert.True(lobbyReadBefore && hudReadBefore, "the lobby opened with a template still to read");
+        Assert.Equal(Panel_Loading.PreparedPieces, prepared[^1]);
+        Assert.All(prepared.Zip(prepared.Skip(1)), p => Assert.InRange(p.Second - p.First, 0, 1));
+        // The pieces are made after the spot scene is in, not in the frames that load it.
+        Assert.Equal(0, prepared[0]);
+    }
+
+    [Fact]
     public void Texts_keep_the_chosen_language_after_the_spot_scene_replaces_the_first_one()
     {
         using var host = Start(out _, "zh");
