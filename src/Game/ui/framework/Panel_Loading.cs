@@ -11,7 +11,7 @@ namespace Fishing.Game.UI.Framework;
 /// The start-up loading panel: loads the current fishing spot's scene, lets the shown progress rise at most
 /// <see cref="_speed"/> per second towards what the loader reports, and at 100 % sets the game idle, closes itself
 /// and opens the lobby. Once the scene is loaded, while the bar still fills, it makes one piece a frame of what the
-/// lobby and the first cast open with (their panels, the equipped fish's picture), so neither opens with a stall.
+/// lobby and the first cast open with (their panels, the equipped fish's picture, the result panels), so neither opens with a stall.
 /// </summary>
 public sealed class Panel_Loading : UIBase
 {
@@ -53,7 +53,7 @@ public sealed class Panel_Loading : UIBase
     }
 
     /// <summary>How many pieces <see cref="PrepareNext"/> makes.</summary>
-    public const int PreparedPieces = 3;
+    public const int PreparedPieces = 5;
 
     public int Prepared => _prepared;
 
@@ -64,6 +64,8 @@ public sealed class Panel_Loading : UIBase
             case 0: UIManager.Instance.SetDic(eUIPanelType.StagePanel); break;
             case 1: UIManager.Instance.SetDic(eUIPanelType.StartPanel); break;
             case 2: StagePanel.Prepare(); break;
+            case 3: UIManager.Instance.SetDic(eUIPanelType.SuccessPanel); break;
+            case 4: UIManager.Instance.SetDic(eUIPanelType.FailPanel); break;
             default: return;
         }
         _prepared++;
