@@ -207,6 +207,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
         Stage("opening window");
+        RasteriserThreads.Apply();
         Raylib.InitWindow(width, height, _options.Title);
         Stage("window open");
         if (!Raylib.IsWindowReady())

@@ -76,6 +76,8 @@ public static class GameRunner
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
+        // Set before any worker thread starts: the process's environment is changed in place.
+        RasteriserThreads.Apply();
         // The processor waits while the window opens: slow first uses and the HUD's pictures are done meanwhile.
         _ = StartAhead.Start(AssetsFolder);
         var hostOptions = HostOptions(options);
