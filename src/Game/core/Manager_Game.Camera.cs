@@ -7,7 +7,7 @@ namespace Fishing.Game.Core;
 /// <summary>The two camera motions of a cast, as tween sequences on the main camera (local Euler angles, default easing).</summary>
 public partial class Manager_Game
 {
-    /// <summary>The cast: a short look down and zoom, then up with a closer zoom, then level again (3.05 seconds).</summary>
+    /// <summary>The cast: a short look up and wider zoom, then down a little with a closer zoom, then level again (3.05 seconds).</summary>
     public void StartCamMotion()
     {
         var cam = MainCamera;
@@ -23,7 +23,7 @@ public partial class Manager_Game
             .Append(tr.TweenLocalRotate(Vector3.Zero, 0.6f));
     }
 
-    /// <summary>The landing: the camera looks down twice, then levels again and zooms back out to 45 (1.35 seconds).</summary>
+    /// <summary>The landing: the camera looks up twice after the fish leaving the water, then levels again and zooms back out to 45 (1.35 seconds).</summary>
     public void WinCamMotion()
     {
         var cam = MainCamera;
