@@ -8,15 +8,21 @@ namespace Fishing.Game.Tests.Content.World;
 
 public class WaterAllocationTests
 {
+    private static readonly Wave[] Waves = { new(0.1f, 6f, new Vector2(1, 0.3f), 1f), new(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };
+
+    /// <summary>A square sheet of rolling water on its own.</summary>
+    private static WaterSurface Sheet(HeadlessHost host, float size, int segments)
+    {
+        var water = new GameObject(host.Engine, "Water").AddComponent<WaterSurface>();
+        water.Configure(size, size, segments, segments, Waves, new Material("Water", Color.blue));
+        return water;
+    }
+
     [Fact]
     public void Rolling_water_allocates_nothing_per_frame()
     {
         using var host = new HeadlessHost();
-        var go = new GameObject(host.Engine, "Water");
-        var water = go.AddComponent<WaterSurface>();
-        var waves = new[] { new Wave(0.1f, 6f, new Vector2(1, 0.3f), 1f), new Wave(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };
-        water.Configure(40f, 40f, 40, 40, waves, new Material("Water", Color.blue));
-        var mesh = water.Mesh!;
+        var mesh = Sheet(host, 40f, 40).Mesh!;
         host.Draw = mesh.BeforeDraw;
         host.RunFrames(20);
         int version = mesh.Version;
@@ -33,10 +39,7 @@ public class WaterAllocationTests
     public void Frames_that_do_not_draw_the_water_leave_its_grid_alone_and_the_next_draw_shows_the_waves_of_now()
     {
         using var host = new HeadlessHost();
-        var go = new GameObject(host.Engine, "Water");
-        var water = go.AddComponent<WaterSurface>();
-        var waves = new[] { new Wave(0.1f, 6f, new Vector2(1, 0.3f), 1f), new Wave(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };
-        water.Configure(20f, 20f, 10, 10, waves, new Material("Water", Color.blue));
+        var water = Sheet(host, 20f, 10);
         var mesh = water.Mesh!;
         host.RunFrames(5);
         mesh.BeforeDraw();
@@ -50,7 +53,7 @@ public class WaterAllocationTests
         mesh.BeforeDraw();
         mesh.BeforeDraw();
         Assert.Equal(version + 1, mesh.Version);
-        var expected = MeshBuilder.Plane(20f, 20f, 10, 10, waves, water.WaveTime).vertices;
+        var expected = MeshBuilder.Plane(20f, 20f, 10, 10, Waves, water.WaveTime).vertices;
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i].Y, mesh.vertices[i].Y, 4);
     }
 
