@@ -41,8 +41,8 @@ public sealed class StartTimings
     public void Stage(string name)
     {
         var (rss, peak) = ResidentMemory();
-        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-26} {1:0.000} s  resident {2:0.0} MB (peak {3:0.0}), managed {4:0.0} MB of {5:0.0} MB committed, {6} collections",
-            name, Now, rss, peak, GC.GetTotalMemory(false) / (1024.0 * 1024.0), GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), GC.CollectionCount(0)));
+        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-26} {1:0.000} s  resident {2:0.0} MB (peak {3:0.0}), managed {4:0.0} MB of {5:0.0} MB committed, {6} collections, {7:0.0} MB allocated",
+            name, Now, rss, peak, GC.GetTotalMemory(false) / (1024.0 * 1024.0), GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), GC.CollectionCount(0), GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0)));
     }
 
     private void OnFrame()
