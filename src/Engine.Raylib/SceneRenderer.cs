@@ -228,6 +228,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when surfaces are shaded by the sun (the shader compiled).</summary>
     public bool HasLighting => _lighting;
 
+    private Scene? _drawnScene;
+
     /// <summary>The main camera found by the last <see cref="Collect"/>.</summary>
     public Camera? MainCamera => _camera;
 
@@ -286,11 +288,17 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Clears the screen with the sky or the camera's background and draws the 3-D scene. When
-    /// <paramref name="covered"/> (an opaque panel fills the screen) only the screen is cleared.
+    /// <paramref name="covered"/> (an opaque panel fills the screen) only the screen is cleared, once the active scene
+    /// has been drawn a first time.
     /// </summary>
     public void Draw(GameEngine engine, bool covered = false)
     {
         if (_capture != null) _capture.HasScene = false;
+        // A scene not drawn yet is drawn once even under the panel that hides it (a loading screen): its meshes go to
+        // the device and the driver readies its programs then, not in the frame the panel lifts.
+        var scene = engine.SceneManager.activeScene;
+        if (covered && scene != _drawnScene) covered = false;
+        _drawnScene = scene;
         if (covered)
         {
             Raylib.ClearBackground(RColor.Black);

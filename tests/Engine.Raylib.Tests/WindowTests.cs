@@ -172,6 +172,49 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void Under_an_opaque_panel_a_new_scene_is_drawn_once_and_then_left_out()
+    {
+        void Box(GameEngine engine)
+        {
+            CameraAtOrigin(engine, new Vector4(0, 0, 0, 1));
+            var go = new GameObject(engine, "Shape");
+            go.transform.position = new Vector3(0, 0, 6);
+            go.AddComponent<MeshFilter>().mesh = MeshBuilder.Box(Vector3.One);
+            go.AddComponent<MeshRenderer>().sharedMaterial = new Material("Red", new Color(1, 0, 0)) { unlit = true };
+        }
+        List<int> CoveredFrames() => window.Run(h =>
+        {
+            var meshes = new List<int>();
+            h.SceneCovered = () => true;
+            try
+            {
+                for (int i = 0; i < 4; i++)
+                {
+                    h.RunFrame();
+                    meshes.Add(h.Renderer.LastStats.Meshes);
+                }
+            }
+            finally
+            {
+                h.SceneCovered = null;
+            }
+            return meshes;
+        });
+
+        window.LoadScene(Box);
+        var first = CoveredFrames();
+        // Another covered stretch of the same scene draws nothing; a newly loaded one is drawn once again.
+        var again = CoveredFrames();
+        window.LoadScene(Box);
+        var next = CoveredFrames();
+
+        Assert.Equal(1, first.Count(m => m == 1));
+        Assert.Equal(3, first.Count(m => m == 0));
+        Assert.All(again, m => Assert.Equal(0, m));
+        Assert.Equal(1, next.Count(m => m == 1));
+    }
+
+    [WindowFact]
     public void Edited_meshes_are_uploaded_again()
     {
         Mesh mesh = null!;
