@@ -53,7 +53,7 @@ public sealed class Panel_Loading : UIBase
     }
 
     /// <summary>How many pieces <see cref="PrepareNext"/> makes.</summary>
-    public const int PreparedPieces = 5;
+    public const int PreparedPieces = 7;
 
     public int Prepared => _prepared;
 
@@ -61,15 +61,24 @@ public sealed class Panel_Loading : UIBase
     {
         switch (_prepared)
         {
-            case 0: UIManager.Instance.SetDic(eUIPanelType.StagePanel); break;
-            case 1: UIManager.Instance.SetDic(eUIPanelType.StartPanel); break;
-            case 2: StagePanel.Prepare(); break;
-            case 3: UIManager.Instance.SetDic(eUIPanelType.SuccessPanel); break;
-            case 4: UIManager.Instance.SetDic(eUIPanelType.FailPanel); break;
+            case 0: GiveBackMemory(); break;
+            case 1: UIManager.Instance.SetDic(eUIPanelType.StagePanel); break;
+            case 2: UIManager.Instance.SetDic(eUIPanelType.StartPanel); break;
+            case 3: StagePanel.Prepare(); break;
+            case 4: UIManager.Instance.SetDic(eUIPanelType.SuccessPanel); break;
+            case 5: UIManager.Instance.SetDic(eUIPanelType.FailPanel); break;
+            case 6: GiveBackMemory(); break;
             default: return;
         }
         _prepared++;
     }
+
+    /// <summary>
+    /// Building a spot leaves megabytes of working copies behind; while the bar fills anyway the collector gathers
+    /// them up and hands the memory back to the system at once, instead of keeping it for seconds.
+    /// </summary>
+    private static void GiveBackMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     public override void OnExit()
     {
