@@ -7,20 +7,11 @@ namespace Fishing.Engine.UI;
 /// <summary>Matrix helpers shared by drawing and hit testing (row vectors, as System.Numerics has them).</summary>
 internal static class UiMath
 {
-    public static Matrix4x4 LocalMatrix(Transform t) =>
-        Matrix4x4.CreateScale(t._localScale) * Matrix4x4.CreateFromQuaternion(t._localRotation) * Matrix4x4.CreateTranslation(t._localPosition);
-
-    public static Matrix4x4 WorldMatrix4(Transform t)
-    {
-        var m = LocalMatrix(t);
-        for (var p = t._parent; p != null; p = p._parent) m *= LocalMatrix(p);
-        return m;
-    }
-
     /// <summary>The mapping of the element's z = 0 plane onto the screen.</summary>
     public static Matrix3x2 To2D(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 
-    public static Matrix3x2 WorldMatrix(Transform t) => To2D(WorldMatrix4(t));
+    /// <summary>The element's plane on the screen, from the world matrix its transform keeps.</summary>
+    public static Matrix3x2 WorldMatrix(Transform t) => To2D(t.localToWorldMatrix);
 
     /// <summary>False when the mapping squashes the plane (a zero scale or an edge-on rotation).</summary>
     public static bool TryGetInverse(in Matrix3x2 m, out Matrix3x2 inverse)

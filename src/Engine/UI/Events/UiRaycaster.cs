@@ -21,9 +21,8 @@ internal static class UiRaycaster
             var canvas = list[i];
             if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
             var root = canvas.rectTransform;
-            var parentWorld = root.parent != null ? UiMath.WorldMatrix4(root.parent) : Matrix4x4.Identity;
             Graphic? best = null;
-            Walk(root, parentWorld, true, null, screenPoint, root, ref best);
+            Walk(root, true, null, screenPoint, root, ref best);
             if (best != null)
             {
                 result.gameObject = best.gameObject;
@@ -35,12 +34,12 @@ internal static class UiRaycaster
         return false;
     }
 
-    private static void Walk(RectTransform t, in Matrix4x4 parentWorld, bool blocks, Rect? clip, Vector2 point, Transform canvasRoot, ref Graphic? best)
+    private static void Walk(RectTransform t, bool blocks, Rect? clip, Vector2 point, Transform canvasRoot, ref Graphic? best)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
-        var world = UiMath.LocalMatrix(t) * parentWorld;
-        var m = UiMath.To2D(world);
+        // The same kept world matrix the drawer uses, so what is hit is what is drawn.
+        var m = UiMath.To2D(t.localToWorldMatrix);
         if (!UiMath.TryGetInverse(m, out var inverse)) return;
 
         var comps = go.Components;
@@ -72,7 +71,7 @@ internal static class UiRaycaster
 
         var children = t._children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i] is RectTransform child) Walk(child, world, blocks, clip, point, canvasRoot, ref best);
+            if (children[i] is RectTransform child) Walk(child, blocks, clip, point, canvasRoot, ref best);
     }
 
     private static bool PassesFilters(Transform t, Transform canvasRoot, Vector2 point)
