@@ -54,8 +54,7 @@ internal static class BayScene
         var xs = Shapes.Spread(-280f, 280f, 0f, 2f, 1.07f);
         var zs = Shapes.Spread(-80f, 180f, 4f, 2f, 1.06f);
         var ground = w.Part("Beach", null, Shapes.TerrainGrid(xs, zs, Ground, "BayBeach"), w.Mat("Sand", WorldPalette.Sand));
-        SceneKit.HideWaterUnder(w, water, ground);
-        w.TrimToView(ground);
+        SceneKit.GroundOverWater(w, water, ground);
 
         Shore(w, env);
         Lighthouse(w, env);

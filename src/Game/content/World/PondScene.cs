@@ -49,8 +49,7 @@ internal static class PondScene
             return MathF.Min(h, 22f);
         }, 72, 26, "PondGround");
         var ground = w.Part("Ground", null, groundMesh, w.Mat("Grass", WorldPalette.Grass), PondCentre);
-        SceneKit.HideWaterUnder(w, water, ground);
-        w.TrimToView(ground);
+        SceneKit.GroundOverWater(w, water, ground);
 
         Jetty(w, env);
         Shore(w, env);

@@ -79,8 +79,7 @@ internal static class RiverScene
         var xs = Shapes.Spread(-260f, 300f, 0f, 2.2f, 1.07f);
         var zs = Shapes.Spread(-60f, 420f, 14f, 2.2f, 1.06f);
         var ground = w.Part("Ground", null, Shapes.TerrainGrid(xs, zs, Ground, "RiverGround"), w.Mat("Grass", WorldPalette.Grass));
-        SceneKit.HideWaterUnder(w, water, ground);
-        w.TrimToView(ground);
+        SceneKit.GroundOverWater(w, water, ground);
 
         Banks(w, env);
         Bridge(w, env);

@@ -86,8 +86,7 @@ internal static class SceneKit
         int sx = Math.Max(1, (int)MathF.Ceiling(width / cell));
         int sz = Math.Max(1, (int)MathF.Ceiling(depth / cell));
         water.Configure(width, depth, sx, sz, waves, w.Mat(name + "Water", color));
-        float swell = 0f;
-        foreach (var wave in waves) swell += MathF.Abs(wave.amplitude);
+        float swell = water.Swell;
         if (w.View is { } view)
         {
             view.AddWater(go.transform.position, width, depth, swell);
@@ -108,14 +107,20 @@ internal static class SceneKit
     }
 
     /// <summary>
-    /// Leaves out the cells of the water that lie wholly under <paramref name="ground"/> (a still part, before it is
-    /// trimmed to the view), with room for the waves: the land hides them from every side.
+    /// Settles a spot's still ground over its water: the water's cells that lie wholly under the ground, with room for
+    /// the waves, are left out (the land hides them from every side), then the ground is trimmed to the view (after,
+    /// since the whole ground is what covers the water).
     /// </summary>
-    public static void HideWaterUnder(WorldBuilder w, WaterSurface water, GameObject ground)
+    public static void GroundOverWater(WorldBuilder w, WaterSurface water, GameObject ground)
+    {
+        HideWaterUnder(w, water, ground);
+        w.TrimToView(ground);
+    }
+
+    private static void HideWaterUnder(WorldBuilder w, WaterSurface water, GameObject ground)
     {
         if (w.Assets.EveryFace || ground.GetComponent<MeshFilter>()?.mesh is not { } mesh) return;
-        float swell = 0f;
-        foreach (var wave in water.waves) swell += MathF.Abs(wave.amplitude);
+        float swell = water.Swell;
         var centre = water.transform.position;
         var origin = new Vector2(centre.X - water.width * 0.5f, centre.Z - water.depth * 0.5f);
         var cell = new Vector2(water.width / water.xSegments, water.depth / water.zSegments);

@@ -39,6 +39,17 @@ public sealed class WaterSurface : Component
         }
     }
 
+    /// <summary>The most the waves raise or lower the sheet from its rest height.</summary>
+    public float Swell
+    {
+        get
+        {
+            float swell = 0f;
+            foreach (var wave in waves) swell += MathF.Abs(wave.amplitude);
+            return swell;
+        }
+    }
+
     /// <summary>Seconds of wave time run so far.</summary>
     public float WaveTime => _time;
 
