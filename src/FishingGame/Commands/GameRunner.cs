@@ -74,6 +74,31 @@ public static class GameRunner
         var options = ParseOptions(line);
         if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
+        string folder;
+        try
+        {
+            folder = DataFolderOption.Prepare(DataFolder(options), options.DataDir == null ? DataFolderOption.DefaultFolderWhat : null);
+        }
+        catch (SettingsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(folder);
+        }
+        catch (DataFolderBusyException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        using (folderLock) return RunWindow(options);
+    }
+
+    private static int RunWindow(GameRunOptions options)
+    {
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
         // Set before any worker thread starts: the process's environment is changed in place.
@@ -88,7 +113,7 @@ public static class GameRunner
         {
             var engine = host.Engine;
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
-            _ = GameSettings.Of(engine).SaveKey; // a bad key setting stops the start with one clear line
+            CheckSettings(engine); // a malformed setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
             StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
@@ -110,7 +135,15 @@ public static class GameRunner
             }
             int code = host.Run();
             timings?.Finish();
-            if (bot != null) Console.WriteLine(bot.Summary.ToString());
+            if (bot != null)
+            {
+                Console.WriteLine(bot.Summary.ToString());
+                if (AutoplayCommand.LostSaveLine(engine) is { } lost)
+                {
+                    Console.Error.WriteLine(lost);
+                    return code == 0 ? 1 : code;
+                }
+            }
             return code;
         }
         catch (SettingsException ex)
@@ -127,6 +160,18 @@ public static class GameRunner
         {
             host.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Reads every setting the run will use, so that a malformed one stops the start (with one line naming the
+    /// member and the file) instead of the game later: the save key, the reel mode, the services' settings.
+    /// </summary>
+    public static void CheckSettings(Fishing.Engine.Core.GameEngine engine)
+    {
+        var settings = GameSettings.Of(engine);
+        _ = settings.SaveKey;
+        _ = ReelSettings.Of(engine).Toggle;
+        _ = ServiceSettings.Read(settings);
     }
 
     /// <summary>Checks the options and their values; any mistake is a <see cref="CommandLineException"/>.</summary>
