@@ -1,6 +1,6 @@
 using System.Collections;
 using Fishing.Engine.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 

@@ -5,7 +5,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 

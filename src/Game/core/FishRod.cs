@@ -4,7 +4,7 @@ using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Fishing.Engine.Core;
 using Fishing.Game.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Services;
 

@@ -5,6 +5,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.UI.Framework;
 

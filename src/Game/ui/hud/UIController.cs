@@ -9,6 +9,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 
