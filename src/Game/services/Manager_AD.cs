@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Core;
 using Fishing.Game.Shared;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Reflection;
-using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Data.Tables;

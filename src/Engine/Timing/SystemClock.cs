@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>The machine's local clock.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Waits for the next fixed update step.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction

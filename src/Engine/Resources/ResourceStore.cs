@@ -1,4 +1,6 @@
-namespace Fishing.Engine.Core;
+using Fishing.Engine.Core;
+
+namespace Fishing.Engine.Resources;
 
 /// <summary>
 /// Resources by path ("ScriptsObj/Fish", "Prefabs/UI/StagePanel"): assets registered in code (templates built by

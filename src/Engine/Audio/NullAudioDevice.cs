@@ -1,4 +1,6 @@
-namespace Fishing.Engine.Core;
+using Fishing.Engine.Resources;
+
+namespace Fishing.Engine.Audio;
 
 /// <summary>No sound at all; playback is tracked by length so callers see sensible state.</summary>
 public sealed class NullAudioDevice : IAudioDevice

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Resources;
 
 /// <summary>Raw file content loaded by path (sounds, fonts, pictures), decoded by whoever uses it.</summary>
 public sealed class BinaryAsset

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Audio;
 
 /// <summary>A sound loaded by path; the device decides how it is held.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Frame timing of one engine. Stepped by the host; nothing here reads a wall clock.</summary>
 public sealed class Time

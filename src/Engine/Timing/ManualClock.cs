@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>A clock that only moves when told to; tests set the date.</summary>
 public sealed class ManualClock : IClock

@@ -1,4 +1,6 @@
-namespace Fishing.Engine.Core;
+using Fishing.Engine.Resources;
+
+namespace Fishing.Engine.Audio;
 
 /// <summary>The sound output. The headless and silent devices accept everything and play nothing.</summary>
 public interface IAudioDevice

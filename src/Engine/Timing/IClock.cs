@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>The local date and time as the game sees it.</summary>
 public interface IClock

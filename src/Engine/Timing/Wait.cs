@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Typed waits for timed sequences: <c>yield return Wait.Seconds(1f);</c></summary>
 public static class Wait

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Resources;
 
 /// <summary>Text content loaded by path (data tables, settings).</summary>
 public sealed class TextAsset

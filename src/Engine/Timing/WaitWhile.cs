@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Waits while the condition holds.</summary>
 public sealed class WaitWhile : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Waits until the condition holds (checked once per frame after the updates).</summary>
 public sealed class WaitUntil : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Fishing.Engine.Core;
+namespace Fishing.Engine.Timing;
 
 /// <summary>Waits the given seconds of scaled game time.</summary>
 public sealed class WaitForSeconds : YieldInstruction
