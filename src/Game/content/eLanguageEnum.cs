@@ -303,4 +303,5 @@ public enum eLanguageEnum
     Fight_Danger = 298,
     Pause_Title = 800,
     Pause_Line = 801,
+    SaveTip_RestoredFrom = 802,
 }
