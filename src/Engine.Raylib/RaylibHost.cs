@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text;
+using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Engine.Hosting;
 

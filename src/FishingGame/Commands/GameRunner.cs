@@ -5,6 +5,7 @@ using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 
