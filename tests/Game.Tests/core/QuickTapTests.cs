@@ -3,6 +3,8 @@ using Fishing.Engine.Hosting;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Core.Results;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
