@@ -500,7 +500,8 @@ public sealed class RaylibHost : IDisposable
 
     private void UpdateFocus()
     {
-        bool focused = Raylib.IsWindowFocused();
+        // A minimised window counts as one without focus, whatever the window manager says.
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused == _focused) return;
         _focused = focused;
         Engine.SetFocus(focused);
