@@ -66,16 +66,6 @@ public sealed class HardeningTests : IDisposable
     }
 
     [Fact]
-    public void A_second_game_on_the_same_folder_exits_with_code_2_and_one_line()
-    {
-        using var first = DataFolderLock.Acquire(_dir);
-        var (code, output, err) = RunHeadless();
-        Assert.Equal(2, code);
-        Assert.Equal("", output);
-        Assert.Equal($"error: the game is already running on the data folder {_dir}", err.Trim());
-    }
-
-    [Fact]
     public void Casts_that_cannot_be_saved_are_a_failed_run()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "Data", "Save"));

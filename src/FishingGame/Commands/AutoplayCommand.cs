@@ -4,6 +4,7 @@ using Fishing.Engine.Hosting;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
 
 namespace Fishing.App.Commands;
@@ -28,13 +29,7 @@ public static class AutoplayCommand
         string? lost;
         try
         {
-            using var folderLock = options.DataDir != null ? DataFolderLock.Acquire(Path.GetFullPath(options.DataDir)) : null;
             summary = PlayHeadless(options.Autoplay ?? 1, options.Seed, options.DataDir, options.Language, out memory, out lost);
-        }
-        catch (DataFolderBusyException ex)
-        {
-            errors.WriteLine($"error: {ex.Message}");
-            return 2;
         }
         catch (SettingsException ex)
         {

@@ -5,6 +5,8 @@ using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
+using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 
@@ -72,29 +74,31 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
-        if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
+        // A headless bot without a folder plays in a throw-away one of its own.
+        bool ownFolder = options.Headless && options.DataDir == null;
+        string? folder = null;
+        if (!ownFolder)
+        {
+            try
+            {
+                // The per-user folder comes from the environment, which may point at a file as an option may.
+                folder = DataFolderOption.Prepare(DataFolder(options), options.DataDir == null ? DataFolderOption.DefaultFolderWhat : null);
+            }
+            catch (SettingsException ex)
+            {
+                Console.Error.WriteLine($"error: {ex.Message}");
+                return 2;
+            }
+        }
+        bool taken = true;
+        using var folderLock = folder == null ? null : TakeFolder(folder, out taken);
+        if (!taken)
+        {
+            Console.Error.WriteLine($"error: the game is already running on the data folder {folder}");
+            return 2;
+        }
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
-        string folder;
-        try
-        {
-            folder = DataFolderOption.Prepare(DataFolder(options), options.DataDir == null ? DataFolderOption.DefaultFolderWhat : null);
-        }
-        catch (SettingsException ex)
-        {
-            Console.Error.WriteLine($"error: {ex.Message}");
-            return 2;
-        }
-        DataFolderLock folderLock;
-        try
-        {
-            folderLock = DataFolderLock.Acquire(folder);
-        }
-        catch (DataFolderBusyException ex)
-        {
-            Console.Error.WriteLine($"error: {ex.Message}");
-            return 2;
-        }
-        using (folderLock) return RunWindow(options);
+        return RunWindow(options);
     }
 
     private static int RunWindow(GameRunOptions options)
@@ -232,6 +236,25 @@ public static class GameRunner
 
             DeepLink = deepLink,
         };
+    }
+
+    /// <summary>
+    /// One game per data folder (two would overwrite each other's saves). A folder that cannot be written at all
+    /// is no reason to refuse the start: the save tells the player so itself.
+    /// </summary>
+    private static GameFolderLock? TakeFolder(string folder, out bool taken)
+    {
+        try
+        {
+            var held = GameFolderLock.TryTake(folder);
+            taken = held != null;
+            return held;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            taken = true;
+            return null;
+        }
     }
 
     /// <summary>A bare argument the operating system passes for an opened link: "scheme://…".</summary>

@@ -38,11 +38,14 @@ public sealed class SaveLoadReport
     /// <summary>The file read was plain JSON (it is enciphered again at once).</summary>
     public bool WasPlain { get; init; }
 
+    /// <summary>The backup file the record was read from ("Save.bak", "Save.daily-20270103"); null when none was.</summary>
+    public string? BackupUsed { get; init; }
+
     public bool ShouldShowTip => Outcome is SaveLoadOutcome.RestoredFromBackup or SaveLoadOutcome.StartedFresh or SaveLoadOutcome.WrittenWithAnotherKey;
 
     public string? TipMessage => Outcome switch
     {
-        SaveLoadOutcome.RestoredFromBackup => "The save file could not be read; the previous save was restored.",
+        SaveLoadOutcome.RestoredFromBackup => $"The save file could not be read; it was restored from the backup {BackupUsed}.",
         SaveLoadOutcome.StartedFresh => "The save file could not be read; a new game was started. The old file was kept.",
         SaveLoadOutcome.WrittenWithAnotherKey => "The save was written with another save key; it was left untouched and this game is not saved.",
         _ => null,

@@ -73,6 +73,26 @@ public sealed class SaveStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             ReportWriteFailure(file, ex);
+            return;
+        }
+        KeepDailyBackup();
+    }
+
+    private string? _dailyProblem;
+
+    // A daily copy that cannot be made costs no progress: it is logged once and the save goes on.
+    private void KeepDailyBackup()
+    {
+        try
+        {
+            SaveBackups.KeepDaily(GameSettings.Of(_engine), _engine.Clock.Now);
+            _dailyProblem = null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (_dailyProblem == ex.Message) return;
+            _dailyProblem = ex.Message;
+            _engine.Log.Warning("The daily copy of the save could not be made: " + ex.Message);
         }
     }
 
@@ -110,6 +130,11 @@ public sealed class SaveStore
         {
             // The loader falls back to the backup; a new record written now would hide it.
             _engine.Log.Warning("The save file is missing; its backup will be read.");
+            return;
+        }
+        if (SaveBackups.Dailies(settings).Count > 0)
+        {
+            _engine.Log.Warning("The save file and its backup are missing; the newest daily copy will be read.");
             return;
         }
         WriteRecord(settings.SaveFile, SaveData.GetDefaultSaveData());
@@ -161,7 +186,7 @@ public sealed class SaveStore
 
         var main = ReadFile(settings.SaveFile, key);
         SaveFileRead? source = null;
-        SaveData record;
+        string? backupUsed = null;
         SaveLoadOutcome outcome;
         if (main.State == SaveFileState.Readable)
         {
@@ -176,7 +201,16 @@ public sealed class SaveStore
             {
                 source = backup;
                 outcome = SaveLoadOutcome.RestoredFromBackup;
+                backupUsed = System.IO.Path.GetFileName(backup.Path);
                 log.Warning($"The save was read from its backup {System.IO.Path.GetFileName(backup.Path)}.");
+            }
+            else if (ReadNewestDaily(settings, key, problems) is { } daily)
+            {
+                if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
+                source = daily;
+                outcome = SaveLoadOutcome.RestoredFromBackup;
+                backupUsed = System.IO.Path.GetFileName(daily.Path);
+                log.Warning($"The save was read from its daily copy {backupUsed}.");
             }
             else
             {
@@ -192,14 +226,14 @@ public sealed class SaveStore
                 }
                 else
                 {
-                    outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing
+                    outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing && problems.Count == 0
                         ? SaveLoadOutcome.NoFile
                         : SaveLoadOutcome.StartedFresh;
                     if (outcome == SaveLoadOutcome.StartedFresh) log.Warning("No save could be read; a new record was started.");
                 }
             }
         }
-        record = source?.Record ?? SaveData.GetDefaultSaveData();
+        var record = source?.Record ?? SaveData.GetDefaultSaveData();
 
         var repairs = SaveFixUps.Apply(record, Bounds(), _engine.Clock.Now);
         string? kept = null;
@@ -219,6 +253,7 @@ public sealed class SaveStore
             Repairs = repairs,
             KeptBeforeRepair = kept,
             WasPlain = plain,
+            BackupUsed = backupUsed,
         };
         if (plain)
         {
@@ -251,6 +286,18 @@ public sealed class SaveStore
             _engine.Log.Error($"The save file {System.IO.Path.GetFileName(path)} could not be kept before its repair: {ex.Message}");
             return null;
         }
+    }
+
+    // The daily copies are the last resort before a new game; a damaged one is left where it is.
+    private static SaveFileRead? ReadNewestDaily(GameSettings settings, string key, List<string> problems)
+    {
+        foreach (var path in SaveBackups.Dailies(settings))
+        {
+            var read = ReadFile(path, key);
+            if (read.State == SaveFileState.Readable) return read;
+            if (read.State == SaveFileState.Damaged) problems.Add($"{System.IO.Path.GetFileName(path)}: {read.Problem}");
+        }
+        return null;
     }
 
     private void SetAside(SaveFileRead damaged, List<string> problems, List<string> moved)
@@ -304,7 +351,7 @@ public sealed class SaveStore
                 }
                 catch (CryptographicException) when (IOHelper.LooksEncipheredWithAnotherKey(text, key))
                 {
-                    return new SaveFileRead { Path = path, State = SaveFileState.OtherKey, Problem = "it was written with another save key" };
+                    return new SaveFileRead { Path = path, State = SaveFileState.OtherKey, Problem = "it does not decipher with the save key (it was written with another key)" };
                 }
             }
             var record = SaveJson.Read(text);

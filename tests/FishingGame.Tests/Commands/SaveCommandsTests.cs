@@ -268,11 +268,11 @@ public sealed class SaveCommandsTests : IDisposable
         var (code, _, err) = Run("show", "--data-dir", _dir);
         Assert.Equal(1, code);
         AssertOneLineError(err);
-        Assert.Contains("written with another save key", err);
+        Assert.Contains("was written with another key", err);
 
         var check = Run("check", "--data-dir", _dir);
         Assert.Equal(1, check.Code);
-        Assert.Contains("Save: it was written with another save key", check.Out);
+        Assert.Contains("Save: it does not decipher with the save key (it was written with another key)", check.Out);
         Assert.Equal(text, File.ReadAllText(SavePath));
     }
 

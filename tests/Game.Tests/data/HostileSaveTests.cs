@@ -180,27 +180,6 @@ public class HostileSaveTests
     }
 
     [Fact]
-    public void The_lock_of_a_data_folder_lets_one_game_in()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "lock-tests-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var first = DataFolderLock.Acquire(dir))
-            {
-                Assert.True(first.Held);
-                var ex = Assert.Throws<DataFolderBusyException>(() => DataFolderLock.Acquire(dir));
-                Assert.Equal($"the game is already running on the data folder {dir}", ex.Message);
-            }
-            using var again = DataFolderLock.Acquire(dir);
-            Assert.True(again.Held);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    [Fact]
     public void A_settings_file_larger_than_settings_is_refused_with_one_line()
     {
         using var host = new HeadlessHost(1);

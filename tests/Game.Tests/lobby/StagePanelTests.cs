@@ -2,7 +2,6 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Lobby;
