@@ -326,4 +326,5 @@ public enum eLanguageEnum
     Lobby_Resume = 419,
     Lobby_Quit = 420,
     Result_RareCatch = 421,
+    SaveTip_OtherKey = 300,
 }
