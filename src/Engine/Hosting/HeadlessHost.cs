@@ -88,6 +88,21 @@ public sealed class HeadlessHost : IDisposable
         RunFrame();
     }
 
+    /// <summary>Press and release at a point inside one frame, as a touchpad's tap-to-click.</summary>
+    public void QuickTap(Vector2 screenPoint)
+    {
+        PointerDown(screenPoint);
+        PointerUp(screenPoint);
+        RunFrame();
+    }
+
+    /// <summary>A key pressed and let go inside one frame.</summary>
+    public void QuickKey(KeyCode key)
+    {
+        Engine.Input.TapKey(key);
+        RunFrame();
+    }
+
     public void KeyDown(KeyCode key) => Engine.Input.PressKey(key);
 
     public void KeyUp(KeyCode key) => Engine.Input.ReleaseKey(key);

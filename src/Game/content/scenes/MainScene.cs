@@ -46,5 +46,6 @@ public static class MainScene
         new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
         new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
         new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
+        PauseTemplate.Create(engine);
     }
 }

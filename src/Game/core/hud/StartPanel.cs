@@ -562,6 +562,7 @@ public sealed partial class StartPanel : UIBase
     private void ReadStrikeKey()
     {
         var input = Engine.Input;
+        if (FightPause.Of(Engine)?.TakesInput == true) return;
         if (input.GetKeyDown(KeyCode.Space) && !GuideTakesKey()) PointerPress();
         if (input.GetKeyUp(KeyCode.Space)) PointerRelease();
         WatchGuidedRelease();
