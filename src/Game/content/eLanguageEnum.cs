@@ -301,4 +301,10 @@ public enum eLanguageEnum
     Strike_KeyToggle = 296,
     Guide_GotIt = 297,
     Fight_Danger = 298,
+    Store_Title = 700,
+    Store_TestNotice = 701,
+    Store_Cancel = 702,
+    Store_Unavailable = 703,
+    Shop_Waiting = 704,
+    Shop_Coming = 705,
 }

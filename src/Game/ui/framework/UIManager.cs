@@ -133,6 +133,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(KeyCode.Escape) || panelStack.Count == 0) return;
+        // While a purchase runs the wait overlay holds the panels still.
+        if (NetWait != null && NetWait.activeSelf) return;
         var close = panelStack.Peek().CloseButton;
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();
