@@ -307,4 +307,7 @@ public enum eLanguageEnum
     Store_Unavailable = 703,
     Shop_Waiting = 704,
     Shop_Coming = 705,
+    Pause_Title = 800,
+    Pause_Line = 801,
+    SaveTip_RestoredFrom = 802,
 }

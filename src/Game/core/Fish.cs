@@ -3,9 +3,10 @@ using System.Numerics;
 using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 
@@ -66,7 +67,7 @@ public class Fish : FishBase
             EventCenter.Broadcast(eEventTypeEnum.FishStrengthChanged, RandomStrength());
             while (NowHp > 0 && !Arrived(transform.position, target))
             {
-                yield return Fishing.Engine.Core.Wait.EndOfFrame;
+                yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 if (!Manager_Game.Instance.PauseGame)
                     transform.Translate((target - transform.position) * Engine.Time.deltaTime * speed);
             }
@@ -121,7 +122,7 @@ public class Fish : FishBase
             if (Manager_Game.Instance.PauseGame)
             {
                 // A loss that falls while the fight is paused is dropped, not kept for later.
-                yield return Fishing.Engine.Core.Wait.EndOfFrame;
+                yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 continue;
             }
             int loss = LossOf(MaxHp, a);
@@ -165,7 +166,7 @@ public class Fish : FishBase
 
     private IEnumerator SetToIdleAfter(float seconds)
     {
-        yield return Fishing.Engine.Core.Wait.Seconds(seconds);
+        yield return Fishing.Engine.Timing.Wait.Seconds(seconds);
         _toIdle = null;
         SetToIdle();
     }

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 

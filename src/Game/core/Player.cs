@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;

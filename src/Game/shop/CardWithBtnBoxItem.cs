@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Core;

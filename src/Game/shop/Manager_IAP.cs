@@ -4,6 +4,7 @@ using Fishing.Engine.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
+using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Shop;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
 
