@@ -23,6 +23,13 @@ public class Fish : FishBase
     /// <summary>Closer than this on x or on z, a fish has arrived.</summary>
     public const float ArriveWithin = 0.3f;
 
+    /// <summary>How far towards the angler a fish is seen at the end of its health; it swims where the rules say, but is drawn nearer as it tires.</summary>
+    public const float ReelInShare = 0.55f;
+
+    private bool _fighting;
+    private float _reelIn;
+    private Vector3 _rootHome;
+
     private Coroutine? _wait;
     private Coroutine? _loseHp;
     private WaitForSeconds? _oneSec;
@@ -42,6 +49,9 @@ public class Fish : FishBase
     public override void StartMoving()
     {
         CopyTuning();
+        _fighting = true;
+        _reelIn = 0f;
+        if (ParticleRoot != null) _rootHome = ParticleRoot.localPosition;
         _oneSec = new WaitForSeconds(_loseHpInternal);
         _wait = StartCoroutine(Swim(Engine.Random.Range(_waitShort, _waitLong)));
         _loseHp = StartCoroutine(LoseHp());
@@ -133,6 +143,7 @@ public class Fish : FishBase
 
     public override void Die()
     {
+        SettleReelIn(keepSeen: true);
         _loseHp = null;
         Manager_Game.Instance.GameStatus = eGameStatus.Win;
     }
@@ -210,8 +221,38 @@ public class Fish : FishBase
         if (_rotate) transform.Rotate(Vector3.UnitY, 15f * Engine.Time.deltaTime);
     }
 
+    /// <summary>Share of the way to the angler the fish is drawn at now.</summary>
+    public float ReelIn => _reelIn;
+
+    // The seen fish (its splashes, ripples and the line's end) comes closer as the health falls; the swimming itself is untouched.
+    protected override void LateUpdate()
+    {
+        if (!_fighting || ParticleRoot == null || MaxHp <= 0) return;
+        float target = ReelInShare * Math.Clamp(1f - NowHp / MaxHp, 0f, 1f);
+        _reelIn += (target - _reelIn) * MathF.Min(1f, Engine.Time.deltaTime * 2f);
+        var near = Manager_Game.ExistingInstance?.Fisher?.FinalPos;
+        if (near == null) return;
+        var p = transform.position;
+        var n = near.position;
+        n.Y = p.Y;
+        ParticleRoot.position = p + (n - p) * _reelIn;
+    }
+
+    // The landing starts where the fish was seen; a fish handed back to the pool is drawn where it swims again.
+    private void SettleReelIn(bool keepSeen)
+    {
+        if (!_fighting) return;
+        _fighting = false;
+        _reelIn = 0f;
+        if (ParticleRoot == null) return;
+        var seen = ParticleRoot.position;
+        ParticleRoot.localPosition = _rootHome;
+        if (keepSeen) transform.position += seen - ParticleRoot.position;
+    }
+
     protected override void OnDisable()
     {
+        SettleReelIn(keepSeen: false);
         _rotate = false;
         transform.rotation = Quaternion.Identity;
         _nowAnimState = eFishAnimation.None;

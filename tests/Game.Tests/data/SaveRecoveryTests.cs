@@ -54,14 +54,16 @@ public class SaveRecoveryTests
 
         Assert.Equal(3, SaveStore.ReadFile(fx.SavePath, SaveFixture.Key).Record!.Gold);
         Assert.Equal(2, SaveStore.ReadFile(fx.BackupPath, SaveFixture.Key).Record!.Gold);
-        Assert.Equal(["Save", "Save.bak"], Directory.GetFiles(fx.Settings.SaveDirectory).Select(Path.GetFileName).Order());
+        // Beside them, the day's copy as its first write left it.
+        Assert.Equal(["Save", "Save.bak", "Save.daily-20260115"], Directory.GetFiles(fx.Settings.SaveDirectory).Select(Path.GetFileName).Order());
+        Assert.Equal(1, SaveStore.ReadFile(SaveBackups.DailyFile(fx.Settings, fx.Host.Clock.Now), SaveFixture.Key).Record!.Gold);
     }
 
     public static TheoryData<string, Func<string>, string> DamagedFiles => new()
     {
         { "empty", () => "", "the file is empty" },
         { "not Base64", () => "this is not base64!", "the text is not Base64" },
-        { "wrong key", () => IOHelper.RijndaelEncrypt(DefaultJson(), "another-key-another-key-another!"), "it does not decipher with the save key" },
+        { "cut to whole blocks", () => IOHelper.RijndaelEncrypt(DefaultJson(), SaveFixture.Key)[..64], "it does not decipher with the save key" },
         { "cut cipher text", () => IOHelper.RijndaelEncrypt(DefaultJson(), SaveFixture.Key)[..40], "it does not decipher with the save key" },
         { "not JSON", () => IOHelper.RijndaelEncrypt("hello there", SaveFixture.Key), "it is not a save record" },
         { "JSON but not a record", () => IOHelper.RijndaelEncrypt("[1,2,3]", SaveFixture.Key), "it is not a save record" },
@@ -183,10 +185,11 @@ public class SaveRecoveryTests
     public void Values_in_range_are_left_alone()
     {
         using var fx = new SaveFixture();
-        fx.WriteSave(DefaultJson(d => { d.Gold = -5; d.PoolId = 3; d.PlayerLevel = 80; }));
+        fx.WriteSave(DefaultJson(d => { d.Gold = 5; d.PoolId = 3; d.PlayerLevel = 80; }));
         var live = SaveData.Instance;
         Assert.Empty(fx.Store.LastLoad!.Repairs);
-        Assert.Equal(-5, live.Gold);
+        Assert.Null(fx.Store.LastLoad.KeptBeforeRepair);
+        Assert.Equal(5, live.Gold);
         Assert.Equal(3, live.PoolId);
     }
 

@@ -56,6 +56,8 @@ public sealed partial class StartPanel : UIBase
     public Transform? Handler;
     public RectTransform? ZoneLow, ZoneSweet, ZoneHigh;
     public Text? Text_Danger;
+    public Text? Text_DangerNote, Text_Bite, Text_ComboCaption, Text_HpCaption, Text_ZoneCaption;
+    public GameObject? DangerNote;
 
     private float _dangerLow, _dangerHigh, _fishEscapeTime, _lineBrokeTime;
     private int _extraPointMax;
@@ -85,6 +87,8 @@ public sealed partial class StartPanel : UIBase
     private bool _subscribed;
     private Tween _runUp;
     private Sequence _castPulse, _goSeq;
+    private Transform? _fishView;
+    private float _clickClock;
 
     /// <summary>The rod strength, 0 to 100. Writing it moves the meter and, while a fish is tracked, the rod's bend and the sweet-zone meter.</summary>
     public float Strength
@@ -122,6 +126,12 @@ public sealed partial class StartPanel : UIBase
     public int Steps => _steps;
 
     public bool DangerShown => GoDangerous != null && GoDangerous.activeSelf;
+
+    /// <summary>Which way the shown warning points: too tight (above the high line) or too slack (below the low line).</summary>
+    public bool DangerTooTight { get; private set; }
+
+    /// <summary>Whether the warning adds that this fish cannot get away yet.</summary>
+    public bool DangerNoteShown => DangerShown && DangerNote != null && DangerNote.activeSelf;
 
     /// <summary>Whether the strike button can be pressed: a fish has bitten and the cast is not over.</summary>
     public bool StrikeReady => BtnCast != null && BtnCast.activeSelf && Manager_Game.Instance.GameStatus is eGameStatus.Bite or eGameStatus.Fishing;
@@ -161,6 +171,11 @@ public sealed partial class StartPanel : UIBase
         BindGuides();
         LayoutZones();
         if (Text_Danger != null) Text_Danger.text = Text(eLanguageEnum.Fight_Danger);
+        if (Text_DangerNote != null) Text_DangerNote.text = Text(eLanguageEnum.Fight_CannotEscapeYet);
+        if (Text_Bite != null) Text_Bite.text = Text(eLanguageEnum.Fight_Bite);
+        if (Text_ComboCaption != null) Text_ComboCaption.text = Text(eLanguageEnum.Fight_Combo);
+        if (Text_HpCaption != null) Text_HpCaption.text = Text(eLanguageEnum.Fight_Health);
+        if (Text_ZoneCaption != null) Text_ZoneCaption.text = Text(eLanguageEnum.Fight_Zone);
     }
 
     // The meter's coloured bands follow the tuning: red below and above the danger lines, green in the sweet zone.
@@ -214,12 +229,17 @@ public sealed partial class StartPanel : UIBase
         HideArrow();
         _releaseWhenInputUp = false;
         _isStrikePointDown = _isBeginStrike = _runUpStarted = _hasFish = false;
-        _fish = null;
+        _fish = _fishView = null;
         _runUp.Kill();
         _strength = 0;
         if (Slider_Strength != null) Slider_Strength.value = 0;
         if (Slider_StrengthTop != null) Slider_StrengthTop.value = 0;
         StopMotions();
+        StopBiteFlash();
+        _popT = Idle;
+        _clickClock = 0;
+        ReelClicks = 0;
+        if (Text_ExtraPoint != null) Text_ExtraPoint.transform.localScale = Vector3.One;
         if (Image_StrengthTop != null) Image_StrengthTop.color = new Color(1, 1, 1, 0);
         ClearCombo();
         GoSliderTop?.SetActive(false);
@@ -239,8 +259,9 @@ public sealed partial class StartPanel : UIBase
         _stepClock = 0;
         _steps = 0;
         if (Text_COMBO != null) Text_COMBO.text = Text(eLanguageEnum.Button_ExtraPT);
-        if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Button_WEIGHT);
-        if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Button_CAST);
+        // The meter measures the line's tension (the fish's weight is on its own card), and the button strikes first, then reels.
+        if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Fight_LineTension);
+        if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Strike);
         if (Text_StrikeKey != null) Text_StrikeKey.text = Text(ReelSettings.Current.Toggle ? eLanguageEnum.Strike_KeyToggle : eLanguageEnum.Strike_KeyHold);
         var hud = UIController.Instance;
         hud.HideUp4Panel(0.2f);
@@ -299,16 +320,24 @@ public sealed partial class StartPanel : UIBase
         if (BtnCast == null) return;
         BtnCast.SetActive(true);
         StrikeArea?.gameObject.SetActive(true);
+        Text_StrikeKey?.gameObject.SetActive(true);
         IsnotSpin = true;
         var t = BtnCast.transform;
         _castPulse.Kill();
         t.localScale = Vector3.One;
+        // The button keeps pulsing until the strike, so the bite is not missed.
         _castPulse = Tweens.Sequence(Engine)
             .Append(t.TweenScale(1.5f, 0.09f))
             .AppendInterval(0.3f)
             .Append(t.TweenScale(1f, 0.12f))
             .AppendInterval(0.3f)
+            .SetLoops(-1)
             .SetTarget(t);
+        StartBiteFlash();
+        AudioManager.Instance.PlaySound(eAudioType.咬钩提示);
+        var game = Manager_Game.Instance;
+        game.ClearLossDetails();
+        game.HeldThroughBite = InputHeld();
     }
 
     private void StopCastButton()
@@ -321,6 +350,7 @@ public sealed partial class StartPanel : UIBase
             BtnCast.SetActive(false);
         }
         StrikeArea?.gameObject.SetActive(false);
+        Text_StrikeKey?.gameObject.SetActive(false);
     }
 
     public void OnStrikePointDown()
@@ -330,6 +360,13 @@ public sealed partial class StartPanel : UIBase
         if (!_runUpStarted)
         {
             _runUpStarted = true;
+            game.HeldThroughBite = false;
+            if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Reel);
+            if (BtnCast != null)
+            {
+                _castPulse.Kill();
+                BtnCast.transform.localScale = Vector3.One;
+            }
             _runUp = Tweens.To(Engine, () => Strength, v => Strength = v, 50f, 0.2f)
                 .OnComplete(() =>
                 {
@@ -371,6 +408,8 @@ public sealed partial class StartPanel : UIBase
     {
         _hasFish = true;
         _fish = fish;
+        // The card follows what the player sees of the fish, which comes closer as it tires.
+        _fishView = fish.gameObject.GetComponent<FishBase>()?.ParticleRoot ?? fish;
         GoSliderTop?.SetActive(true);
         FishHud?.gameObject.SetActive(true);
         var game = Manager_Game.Instance;
@@ -411,6 +450,7 @@ public sealed partial class StartPanel : UIBase
 
     public void OnFishStrengthChanged(eFishStrength tp)
     {
+        if (_isBeginStrike && tp is eFishStrength.Big or eFishStrength.Mid) Surge(tp == eFishStrength.Big ? 1f : 0.5f);
         var c = Manager_Data.Instance.CommonConfig;
         switch (tp)
         {
@@ -488,12 +528,16 @@ public sealed partial class StartPanel : UIBase
     private void ShowExtraPoints()
     {
         if (ExtraPointSlider != null) ExtraPointSlider.value = _extraPointMax > 0 ? _extraPoint / _extraPointMax : 0f;
-        int shown = (int)_extraPoint;
+        int shown = ExtraPointsShown(_extraPoint);
         if (shown == _shownExtra || Text_ExtraPoint == null) return;
+        if (shown > _shownExtra && _shownExtra >= 0) StartExtraPop();
         _shownExtra = shown;
         // "{0:##}": no text at all for 0.
         Text_ExtraPoint.text = shown == 0 ? "" : NumberText.Of(shown);
     }
+
+    /// <summary>The extra points as "{0:##}" writes them: rounded to the nearest whole number (5.8 shows 6), halves away from zero.</summary>
+    public static int ExtraPointsShown(float points) => (int)MathF.Round(points, MidpointRounding.AwayFromZero);
 
     private void AddNumPerSec(float dt)
     {
@@ -547,7 +591,7 @@ public sealed partial class StartPanel : UIBase
     {
         if (Text_ExtraPointTip != null)
         {
-            Text_ExtraPointTip.text = NumberText.Of(_goodLv * 10);
+            Text_ExtraPointTip.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(eLanguageEnum.Fight_GoodTip), _goodLv * 10);
             Text_ExtraPointTip.color = Color.white;
         }
         if (Text_Good == null || LvText.Count == 0) return;
@@ -560,9 +604,18 @@ public sealed partial class StartPanel : UIBase
     /// <summary>The sprite the "good" pop-up shows now (null before the first ten).</summary>
     public Sprite? GoodSprite => Text_Good?.sprite;
 
-    public void ShowDangers(bool show)
+    public void ShowDangers(bool show) => ShowDangers(show, tooTight: _strength > 50f);
+
+    /// <summary>The warning says which way to correct; for the first three fish, which cannot get away, it says so too.</summary>
+    public void ShowDangers(bool show, bool tooTight)
     {
         if (GoDangerous == null) return;
+        if (show)
+        {
+            DangerTooTight = tooTight;
+            if (Text_Danger != null) Text_Danger.text = Text(tooTight ? eLanguageEnum.Fight_TooTight : eLanguageEnum.Fight_TooSlack);
+            DangerNote?.SetActive(SaveData.Instance.FishingSuccessCount < 3);
+        }
         GoDangerous.SetActive(show);
         _dangerT = show ? 0f : Idle;
         if (ImageMark != null) ImageMark.localScale = Vector3.One;
@@ -573,9 +626,12 @@ public sealed partial class StartPanel : UIBase
     protected override void Update()
     {
         StepMotions(Engine.Time.deltaTime);
+        StepFeel(Engine.Time.deltaTime);
         ReadStrikeKey();
         UpdateStrength();
-        if (_isRotating && Handler != null) Handler.Rotate(new Vector3(0, 0, _nowSpeed * Engine.Time.deltaTime), Space.Self);
+        float reel = ReelFeel();
+        if (_isRotating && Handler != null) Handler.Rotate(new Vector3(0, 0, _nowSpeed * reel * Engine.Time.deltaTime), Space.Self);
+        StepReelClicks(Engine.Time.deltaTime);
         if (IsnotSpin)
         {
             float dt = Engine.Time.deltaTime;
@@ -626,7 +682,7 @@ public sealed partial class StartPanel : UIBase
                 if (_strength > _dangerHigh)
                 {
                     // Crossing from exactly on the line counts as crossing it.
-                    if (s0 <= _dangerHigh) ShowDangers(true);
+                    if (s0 <= _dangerHigh) ShowDangers(true, tooTight: true);
                     _fullStrengthTime += dt;
                     if (_fullStrengthTime > _lineBrokeTime) Lose(game, eFailReason.BROKE);
                 }
@@ -641,7 +697,7 @@ public sealed partial class StartPanel : UIBase
                 Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthMinusLow, _strengthMinusHigh), 0f, 100f);
                 if (_strength < _dangerLow)
                 {
-                    if (s0 >= _dangerLow) ShowDangers(true);
+                    if (s0 >= _dangerLow) ShowDangers(true, tooTight: false);
                     _zeroStrengthTime += dt;
                     if (_zeroStrengthTime > _fishEscapeTime) Lose(game, eFailReason.HOOK);
                 }
@@ -663,6 +719,8 @@ public sealed partial class StartPanel : UIBase
     {
         if (SaveData.Instance.FishingSuccessCount < 3 || game.GameStatus != eGameStatus.Fishing) return;
         game.FailReason = reason;
+        var body = _fish?.gameObject.GetComponent<FishBase>();
+        game.LostAtHealth = body != null && body.MaxHp > 0 ? Math.Clamp(body.NowHp / body.MaxHp, 0f, 1f) : 1f;
         AudioManager.Instance.PlaySound(eAudioType.短线);
         game.GameStatus = eGameStatus.Lose;
     }
@@ -673,7 +731,7 @@ public sealed partial class StartPanel : UIBase
         var cam = game.MainCamera;
         var canvas = FishHud.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
         if (cam == null || canvas == null) return;
-        var screen = cam.WorldToScreenPoint(_fish.position);
+        var screen = cam.WorldToScreenPoint((_fishView ?? _fish).position);
         FishHud.anchoredPosition = canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
     }
 
