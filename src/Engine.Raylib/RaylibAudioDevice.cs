@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend;

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text;
+using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Raylib_cs;
 
 namespace Fishing.Engine.RaylibBackend;
@@ -107,8 +109,11 @@ public sealed class RaylibHost : IDisposable
 {
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>How often a focused window reads the mouse and keyboard while a frame waits.</summary>
+    public const double InputPollSeconds = 0.002;
+
     private readonly RaylibHostOptions _options;
-    private readonly StringBuilder _typed = new();
+    private readonly InputPoller _input = new(new RaylibRawInput());
     private readonly Stopwatch _watch = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FramePacer _pacer;
@@ -129,7 +134,7 @@ public sealed class RaylibHost : IDisposable
         Engine = new GameEngine(new EngineOptions { Seed = _options.Seed, Clock = new SystemClock(), CaptureLog = _options.CaptureLog });
         if (Engine.Time.targetFrameRate < 0) Engine.Time.targetFrameRate = _options.DefaultFrameRate > 0 ? _options.DefaultFrameRate : -1;
         _settings = WindowSettings.Load(_options.SettingsFolder, Engine.Log);
-        _pacer = new FramePacer(() => _clock.Elapsed.TotalSeconds, seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
+        _pacer = new FramePacer(() => _clock.Elapsed.TotalSeconds, SleepPolling);
     }
 
     public GameEngine Engine { get; }
@@ -295,6 +300,7 @@ public sealed class RaylibHost : IDisposable
             // Nobody sees a minimised window, and a background one keeps its last picture a little longer: no
             // drawing, only the events that bring it back.
             Raylib.PollInputEvents();
+            _input.Polled();
         }
         else
         {
@@ -345,6 +351,7 @@ public sealed class RaylibHost : IDisposable
         Painter.EndUi();
         TakeDueScreenshots();
         Raylib.EndDrawing();
+        _input.Polled();
     }
 
     /// <summary>Runs one frame as usual, writing what it draws into the captures.</summary>
@@ -377,6 +384,7 @@ public sealed class RaylibHost : IDisposable
         else Renderer.Replay(scene);
         ui.Play(Painter.Fonts);
         Raylib.EndDrawing();
+        _input.Polled();
     }
 
     /// <summary>The focused frame rate: the engine's wish, held to the cap of the settings.</summary>
@@ -428,45 +436,41 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
-    private void ReadInput()
+    private void ReadInput() => _input.Read(Engine.Input);
+
+    // A focused window polls the device every couple of milliseconds while it waits for the next frame, so a quick
+    // click's press and release land in different polls and both reach the game.
+    private void SleepPolling(double seconds)
     {
-        var input = Engine.Input;
-        input.SetPointer(Raylib.GetMousePosition());
-        for (int b = 0; b < 3; b++)
+        if (!_open || !_focused || ScriptedInput != null)
         {
-            var button = InputMap.ToDevice(b);
-            if (Raylib.IsMouseButtonPressed(button)) input.PressPointer(b);
-            if (Raylib.IsMouseButtonReleased(button) || (!Raylib.IsMouseButtonDown(button) && input.GetMouseButton(b))) input.ReleasePointer(b);
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            return;
         }
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.Scroll(wheel);
-        foreach (var (key, device) in InputMap.Keys)
+        double end = _clock.Elapsed.TotalSeconds + seconds;
+        for (double left = seconds; left > 0; left = end - _clock.Elapsed.TotalSeconds)
         {
-            if (Raylib.IsKeyPressed(device)) input.PressKey(key);
-            if (Raylib.IsKeyReleased(device) || (!Raylib.IsKeyDown(device) && input.GetKey(key))) input.ReleaseKey(key);
-        }
-        int cp;
-        while ((cp = Raylib.GetCharPressed()) != 0)
-            if (GlyphSet.IsPrintable(cp) && cp <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(cp));
-        if (_typed.Length > 0)
-        {
-            input.TypeText(_typed.ToString());
-            _typed.Clear();
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, InputPollSeconds)));
+            _input.Poll(Engine.Input);
         }
     }
 
     private void HandleHostKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter) || alt && Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+        bool keypadEnter = _input.TakeKeypadEnter() || ScriptedInput != null && Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (HostKey(KeyCode.F11, KeyboardKey.F11) || alt && (HostKey(KeyCode.Return, KeyboardKey.Enter) || keypadEnter))
             ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F9))
+        if (HostKey(KeyCode.F9, KeyboardKey.F9))
         {
             var fallback = _options.ScreenshotFallbackFolder ?? _options.SettingsFolder ?? Environment.CurrentDirectory;
             var folder = Screenshots.PicturesFolder(fallback);
             RequestScreenshot(Screenshots.UniquePath(folder, Engine.Clock.Now));
         }
     }
+
+    // The window's keys come through the engine's input, which keeps every tap; a scripted player leaves the device's.
+    private bool HostKey(KeyCode key, KeyboardKey device) => ScriptedInput != null ? Raylib.IsKeyPressed(device) : Engine.Input.GetKeyDown(key);
 
     /// <summary>Switches between the window and borderless full screen, remembering the window's size.</summary>
     public void ToggleFullscreen()
@@ -496,7 +500,8 @@ public sealed class RaylibHost : IDisposable
 
     private void UpdateFocus()
     {
-        bool focused = Raylib.IsWindowFocused();
+        // A minimised window counts as one without focus, whatever the window manager says.
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (focused == _focused) return;
         _focused = focused;
         Engine.SetFocus(focused);

@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 namespace Fishing.Engine.RaylibBackend.Tests;
 
 [Collection(WindowCollection.Name)]

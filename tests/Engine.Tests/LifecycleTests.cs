@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Engine.Tests;
 

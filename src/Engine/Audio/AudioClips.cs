@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 namespace Fishing.Engine.Audio;
 
 /// <summary>Loads sound clips by resource path and keeps them for the run.</summary>

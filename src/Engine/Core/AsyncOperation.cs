@@ -1,3 +1,5 @@
+using Fishing.Engine.Timing;
+
 namespace Fishing.Engine.Core;
 
 /// <summary>A scene load in progress. Progress stops at 0.9 until activation is allowed.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Engine.Core;
 

@@ -1,3 +1,6 @@
+using Fishing.Engine.Audio;
+using Fishing.Engine.Timing;
+
 namespace Fishing.Engine.Core;
 
 /// <summary>How an engine is built.</summary>

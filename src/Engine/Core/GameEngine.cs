@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using Fishing.Engine.Audio;
+using Fishing.Engine.Resources;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Engine.Core;
 

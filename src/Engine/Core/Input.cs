@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Fishing.Engine.Core;
@@ -16,7 +17,10 @@ public enum KeyCode
 
 /// <summary>
 /// Pointer and keyboard state of the current frame, written by the host (a window or a test) before the frame runs.
-/// Screen points are in pixels with y growing downwards from the top-left corner.
+/// Screen points are in pixels with y growing downwards from the top-left corner. Every press and release of a
+/// frame is kept in order (<see cref="Events"/>), so a press and release that both came within one frame still
+/// make a whole click or key tap: the edges (<see cref="GetKeyDown"/>, <see cref="GetMouseButtonUp"/>) are both
+/// true that frame while the held state is the one at the frame's end.
 /// </summary>
 public sealed class Input
 {
@@ -28,6 +32,7 @@ public sealed class Input
     private readonly HashSet<KeyCode> _keysDown = new();
     private readonly HashSet<KeyCode> _keysUp = new();
     private readonly StringBuilder _typed = new();
+    private readonly List<InputEvent> _events = new(16);
 
     public Vector2 mousePosition { get; private set; }
 
@@ -53,6 +58,18 @@ public sealed class Input
 
     public bool anyKeyDown => _keysDown.Count > 0 || _down[0] || _down[1] || _down[2];
 
+    /// <summary>This frame's presses and releases, oldest first.</summary>
+    public ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(_events);
+
+    /// <summary>How many presses of the pointer button came this frame (two quick clicks inside one frame count two).</summary>
+    public int PointerPressCount(int button = 0)
+    {
+        int n = 0;
+        foreach (var e in Events)
+            if (e.Kind == InputEventKind.PointerDown && e.Button == button) n++;
+        return n;
+    }
+
     // ---- host side ----
 
     public void SetPointer(Vector2 screenPoint) => mousePosition = screenPoint;
@@ -62,6 +79,7 @@ public sealed class Input
         if (_held[button]) return;
         _held[button] = true;
         _down[button] = true;
+        _events.Add(new InputEvent(InputEventKind.PointerDown, button, KeyCode.None, mousePosition));
     }
 
     public void ReleasePointer(int button = 0)
@@ -69,18 +87,44 @@ public sealed class Input
         if (!_held[button]) return;
         _held[button] = false;
         _up[button] = true;
+        _events.Add(new InputEvent(InputEventKind.PointerUp, button, KeyCode.None, mousePosition));
+    }
+
+    /// <summary>A press at a point: the pointer moves there first.</summary>
+    public void PressPointer(int button, Vector2 at)
+    {
+        mousePosition = at;
+        PressPointer(button);
+    }
+
+    /// <summary>A release at a point: the pointer moves there first.</summary>
+    public void ReleasePointer(int button, Vector2 at)
+    {
+        mousePosition = at;
+        ReleasePointer(button);
     }
 
     public void Scroll(float delta) => mouseScrollDelta += delta;
 
     public void PressKey(KeyCode key)
     {
-        if (_keysHeld.Add(key)) _keysDown.Add(key);
+        if (!_keysHeld.Add(key)) return;
+        _keysDown.Add(key);
+        _events.Add(new InputEvent(InputEventKind.KeyDown, 0, key, mousePosition));
     }
 
     public void ReleaseKey(KeyCode key)
     {
-        if (_keysHeld.Remove(key)) _keysUp.Add(key);
+        if (!_keysHeld.Remove(key)) return;
+        _keysUp.Add(key);
+        _events.Add(new InputEvent(InputEventKind.KeyUp, 0, key, mousePosition));
+    }
+
+    /// <summary>A key pressed and let go within one frame, as a quick tap.</summary>
+    public void TapKey(KeyCode key)
+    {
+        PressKey(key);
+        ReleaseKey(key);
     }
 
     public void TypeText(string text) => _typed.Append(text);
@@ -93,6 +137,7 @@ public sealed class Input
         if (_keysDown.Count > 0) _keysDown.Clear();
         if (_keysUp.Count > 0) _keysUp.Clear();
         if (_typed.Length > 0) _typed.Clear();
+        if (_events.Count > 0) _events.Clear();
         mouseScrollDelta = 0;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Engine.Hosting;
 
@@ -84,6 +85,21 @@ public sealed class HeadlessHost : IDisposable
         PointerDown(screenPoint);
         RunFrame();
         PointerUp(screenPoint);
+        RunFrame();
+    }
+
+    /// <summary>Press and release at a point inside one frame, as a touchpad's tap-to-click.</summary>
+    public void QuickTap(Vector2 screenPoint)
+    {
+        PointerDown(screenPoint);
+        PointerUp(screenPoint);
+        RunFrame();
+    }
+
+    /// <summary>A key pressed and let go inside one frame.</summary>
+    public void QuickKey(KeyCode key)
+    {
+        Engine.Input.TapKey(key);
         RunFrame();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 

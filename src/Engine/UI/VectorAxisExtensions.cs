@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fishing.Engine.Core;
 
 namespace Fishing.Engine.UI;
 

@@ -1,13 +1,13 @@
 #pragma warning disable RS0030 // A benchmark measures real time.
 using System.Diagnostics;
-using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
-using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
+using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.UI.Framework;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
 
 namespace Fishing.App.Commands;

@@ -5,6 +5,7 @@ using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 
@@ -73,6 +74,15 @@ public static class GameRunner
     {
         var options = ParseOptions(line);
         if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
+        bool taken = true;
+        // A headless bot without a folder plays in a throw-away one of its own.
+        bool ownFolder = options.Headless && options.DataDir == null;
+        using var folderLock = ownFolder ? null : TakeFolder(DataFolder(options), out taken);
+        if (!taken)
+        {
+            Console.Error.WriteLine($"error: the game is already running on the data folder {DataFolder(options)}");
+            return 2;
+        }
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
@@ -187,6 +197,25 @@ public static class GameRunner
 
             DeepLink = deepLink,
         };
+    }
+
+    /// <summary>
+    /// One game per data folder (two would overwrite each other's saves). A folder that cannot be written at all
+    /// is no reason to refuse the start: the save tells the player so itself.
+    /// </summary>
+    private static GameFolderLock? TakeFolder(string folder, out bool taken)
+    {
+        try
+        {
+            var held = GameFolderLock.TryTake(folder);
+            taken = held != null;
+            return held;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            taken = true;
+            return null;
+        }
     }
 
     /// <summary>A bare argument the operating system passes for an opened link: "scheme://…".</summary>

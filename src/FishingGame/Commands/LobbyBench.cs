@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;

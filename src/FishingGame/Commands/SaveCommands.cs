@@ -40,10 +40,14 @@ public static class SaveCommands
     {
         try
         {
-            if (line.Words.Count == 0) throw new CommandLineException("save needs a command: show or check");
-            if (line.Words.Count > 1) throw new CommandLineException($"unexpected argument '{line.Words[1]}'");
+            if (line.Words.Count == 0) throw new CommandLineException("save needs a command: show, check, backup or restore FILE");
             var command = line.Words[0];
-            if (command is not ("show" or "check")) throw new CommandLineException($"unknown save command '{command}' (show or check)");
+            if (command is not ("show" or "check" or "backup" or "restore")) throw new CommandLineException($"unknown save command '{command}' (show, check, backup or restore FILE)");
+            int words = command == "restore" ? 2 : 1;
+            if (line.Words.Count < words) throw new CommandLineException("save restore needs the file to restore");
+            if (line.Words.Count > words) throw new CommandLineException($"unexpected argument '{line.Words[words]}'");
+            // The file to restore is named from where the command was given, before anything else is looked at.
+            var restoreFrom = command == "restore" ? Path.GetFullPath(line.Words[1]) : null;
 
             using var engine = new GameEngine();
             engine.Log.logEnabled = false;
@@ -54,7 +58,13 @@ public static class SaveCommands
             EnsureReadable(settings.PersistentDataPath);
             EnsureReadable(settings.SaveDirectory);
 
-            return command == "show" ? Show(engine, stdout, stderr) : Check(settings, stdout, stderr);
+            return command switch
+            {
+                "show" => Show(engine, stdout, stderr),
+                "check" => Check(settings, stdout, stderr),
+                "backup" => Backup(engine, stdout, stderr),
+                _ => Restore(engine, restoreFrom!, stdout, stderr),
+            };
         }
         catch (CommandLineException ex)
         {
@@ -135,6 +145,56 @@ public static class SaveCommands
         if (sound) return 0;
         stderr.WriteLine($"error: {trouble}");
         return 1;
+    }
+
+    private static int Backup(GameEngine engine, TextWriter stdout, TextWriter stderr)
+    {
+        var settings = GameSettings.Of(engine);
+        var read = SaveStore.ReadFile(settings.SaveFile, settings.SaveKey);
+        switch (read.State)
+        {
+            case SaveFileState.Missing:
+                stderr.WriteLine($"error: there is no save file {settings.SaveFile}; no backup was made");
+                return 1;
+            case SaveFileState.Damaged:
+                stderr.WriteLine($"error: the save file {settings.SaveFile} is damaged ({OneLine(read.Problem!)}); no backup was made");
+                return 1;
+        }
+        var copy = SaveBackups.MakeDated(settings, engine.Clock.Now);
+        stdout.WriteLine($"backup written: {copy}");
+        return 0;
+    }
+
+    /// <summary>
+    /// Puts a backup in place of the save: the file must read with the save key first, the current save is kept
+    /// as a dated backup, and nothing happens while a game runs on the folder (it would write over the restored
+    /// save at its next save point).
+    /// </summary>
+    private static int Restore(GameEngine engine, string from, TextWriter stdout, TextWriter stderr)
+    {
+        var settings = GameSettings.Of(engine);
+        var read = SaveStore.ReadFile(from, settings.SaveKey);
+        switch (read.State)
+        {
+            case SaveFileState.Missing:
+                stderr.WriteLine($"error: there is no file {from}; nothing was replaced");
+                return 1;
+            case SaveFileState.Damaged:
+                stderr.WriteLine($"error: {from} cannot be restored: {OneLine(read.Problem!)}; nothing was replaced");
+                return 1;
+        }
+        if (GameFolderLock.IsHeld(settings.PersistentDataPath))
+        {
+            stderr.WriteLine($"error: the game is running on {settings.PersistentDataPath}; quit it first (nothing was replaced)");
+            return 1;
+        }
+        Directory.CreateDirectory(settings.SaveDirectory);
+        string? kept = File.Exists(settings.SaveFile) ? SaveBackups.MakeDated(settings, engine.Clock.Now) : null;
+        SaveBackups.CopyDurably(from, settings.SaveFile);
+        stdout.WriteLine(kept == null
+            ? $"restored {from} as {settings.SaveFile}"
+            : $"restored {from} as {settings.SaveFile}; the previous save is kept as {kept}");
+        return 0;
     }
 
     /// <summary>Fails with a clear message when a folder exists but cannot be listed.</summary>

@@ -3,7 +3,7 @@ using Fishing.Game;
 using Fishing.Game.Content.World;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.App.Commands;
 

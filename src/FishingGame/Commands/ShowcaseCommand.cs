@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.Rendering;

@@ -5,6 +5,8 @@ using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.World;
+using Fishing.Game.Core.Bot;
+using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.UI.Framework;
 
@@ -45,15 +47,15 @@ public static class WindowBenchCases
         var save = SaveData.Instance;
         save.EnteredGame = true;
         save.FishingSuccessCount = 1;
-        var bot = new Fishing.Game.Core.AutoPlayer(engine, 1, 1) { LapsesPerSecond = 0 };
+        var bot = new AutoPlayer(engine, 1, 1) { LapsesPerSecond = 0 };
         for (int i = 0; i < 60 * 60; i++)
         {
             bot.BeforeFrame(1f / 60f);
             engine.Frame(1f / 60f);
-            if (UIManager.InstanceOrNull?.GetTopObj() is Fishing.Game.Core.StartPanel { HasBegunStrike: true, TracksFish: true }) break;
+            if (UIManager.InstanceOrNull?.GetTopObj() is StartPanel { HasBegunStrike: true, TracksFish: true }) break;
         }
         if (Fishing.Game.Core.Manager_Game.Instance.Fisher?.Fish is { } fish) fish.MaxHp = fish.NowHp = 1e9f;
-        var panel = (Fishing.Game.Core.StartPanel?)UIManager.InstanceOrNull?.GetTopObj();
+        var panel = (StartPanel?)UIManager.InstanceOrNull?.GetTopObj();
         panel?.gameObject.AddComponent<SteadyHand>();
         StepEngine(engine, 1f);
         engine.Time.targetFrameRate = -1;
@@ -65,7 +67,7 @@ public static class WindowBenchCases
     {
         protected override void Update()
         {
-            var panel = gameObject.GetComponent<Fishing.Game.Core.StartPanel>();
+            var panel = gameObject.GetComponent<StartPanel>();
             if (panel == null) return;
             if (panel.Strength < 45 && !panel.IsStrikeHeld) panel.OnStrikePointDown();
             else if (panel.Strength > 58 && panel.IsStrikeHeld) panel.OnStrikePointUp();

@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using System.Text;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Game.Content;
 

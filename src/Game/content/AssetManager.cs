@@ -1,6 +1,7 @@
 using System.Collections;
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 
 namespace Fishing.Game.Content;
 

@@ -2,7 +2,7 @@ using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Game.Content.Templates;
 using Fishing.Game.Data;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 

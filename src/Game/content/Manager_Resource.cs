@@ -2,7 +2,7 @@ using System.Globalization;
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 

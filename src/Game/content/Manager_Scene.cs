@@ -1,7 +1,8 @@
 using System.Collections;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content.Templates;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Fishing.Engine.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Engine.Timing;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 

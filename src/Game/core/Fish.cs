@@ -3,9 +3,10 @@ using System.Numerics;
 using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 
@@ -21,6 +22,13 @@ public class Fish : FishBase
 
     /// <summary>Closer than this on x or on z, a fish has arrived.</summary>
     public const float ArriveWithin = 0.3f;
+
+    /// <summary>How far towards the angler a fish is seen at the end of its health; it swims where the rules say, but is drawn nearer as it tires.</summary>
+    public const float ReelInShare = 0.55f;
+
+    private bool _fighting;
+    private float _reelIn;
+    private Vector3 _rootHome;
 
     private Coroutine? _wait;
     private Coroutine? _loseHp;
@@ -41,6 +49,9 @@ public class Fish : FishBase
     public override void StartMoving()
     {
         CopyTuning();
+        _fighting = true;
+        _reelIn = 0f;
+        if (ParticleRoot != null) _rootHome = ParticleRoot.localPosition;
         _oneSec = new WaitForSeconds(_loseHpInternal);
         _wait = StartCoroutine(Swim(Engine.Random.Range(_waitShort, _waitLong)));
         _loseHp = StartCoroutine(LoseHp());
@@ -66,7 +77,7 @@ public class Fish : FishBase
             EventCenter.Broadcast(eEventTypeEnum.FishStrengthChanged, RandomStrength());
             while (NowHp > 0 && !Arrived(transform.position, target))
             {
-                yield return Fishing.Engine.Core.Wait.EndOfFrame;
+                yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 if (!Manager_Game.Instance.PauseGame)
                     transform.Translate((target - transform.position) * Engine.Time.deltaTime * speed);
             }
@@ -121,7 +132,7 @@ public class Fish : FishBase
             if (Manager_Game.Instance.PauseGame)
             {
                 // A loss that falls while the fight is paused is dropped, not kept for later.
-                yield return Fishing.Engine.Core.Wait.EndOfFrame;
+                yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 continue;
             }
             int loss = LossOf(MaxHp, a);
@@ -132,6 +143,7 @@ public class Fish : FishBase
 
     public override void Die()
     {
+        SettleReelIn(keepSeen: true);
         _loseHp = null;
         Manager_Game.Instance.GameStatus = eGameStatus.Win;
     }
@@ -165,7 +177,7 @@ public class Fish : FishBase
 
     private IEnumerator SetToIdleAfter(float seconds)
     {
-        yield return Fishing.Engine.Core.Wait.Seconds(seconds);
+        yield return Fishing.Engine.Timing.Wait.Seconds(seconds);
         _toIdle = null;
         SetToIdle();
     }
@@ -209,8 +221,38 @@ public class Fish : FishBase
         if (_rotate) transform.Rotate(Vector3.UnitY, 15f * Engine.Time.deltaTime);
     }
 
+    /// <summary>Share of the way to the angler the fish is drawn at now.</summary>
+    public float ReelIn => _reelIn;
+
+    // The seen fish (its splashes, ripples and the line's end) comes closer as the health falls; the swimming itself is untouched.
+    protected override void LateUpdate()
+    {
+        if (!_fighting || ParticleRoot == null || MaxHp <= 0) return;
+        float target = ReelInShare * Math.Clamp(1f - NowHp / MaxHp, 0f, 1f);
+        _reelIn += (target - _reelIn) * MathF.Min(1f, Engine.Time.deltaTime * 2f);
+        var near = Manager_Game.ExistingInstance?.Fisher?.FinalPos;
+        if (near == null) return;
+        var p = transform.position;
+        var n = near.position;
+        n.Y = p.Y;
+        ParticleRoot.position = p + (n - p) * _reelIn;
+    }
+
+    // The landing starts where the fish was seen; a fish handed back to the pool is drawn where it swims again.
+    private void SettleReelIn(bool keepSeen)
+    {
+        if (!_fighting) return;
+        _fighting = false;
+        _reelIn = 0f;
+        if (ParticleRoot == null) return;
+        var seen = ParticleRoot.position;
+        ParticleRoot.localPosition = _rootHome;
+        if (keepSeen) transform.position += seen - ParticleRoot.position;
+    }
+
     protected override void OnDisable()
     {
+        SettleReelIn(keepSeen: false);
         _rotate = false;
         transform.rotation = Quaternion.Identity;
         _nowAnimState = eFishAnimation.None;

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Core;
 
@@ -231,8 +232,12 @@ public class FishRod : Component, IAnimationEventReceiver
     public void SetFish(FishBase fish)
     {
         _fish = fish;
-        Line?.SetFish(fish.transform);
+        // The line ends where the fish is seen, which comes closer as it tires.
+        Line?.SetFish(fish.ParticleRoot ?? fish.transform);
     }
+
+    /// <summary>The fish surges: the rod dips towards it by some degrees and straightens again as it follows.</summary>
+    public void Surge(float degrees) => _angleOffset = MathF.Min(_angleOffset, -degrees);
 
     /// <summary>The HUD's strength band: high bends the rod hard on a taut line, middle and low bend it lightly, low lets the line sag.</summary>
     public void StrengthChanged(int value)

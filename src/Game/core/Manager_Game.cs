@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
+using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
-using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Core;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
@@ -285,6 +286,7 @@ public class Player : Component
         AudioManager.Instance.PlaySound(eAudioType.鱼咬鱼饵);
         var game = Manager_Game.Instance;
         game.FailReason = eFailReason.HOOK;
+        game.StrikeMissed = true;
         game.GameStatus = eGameStatus.Lose;
     }
 

@@ -29,11 +29,14 @@ public sealed class SaveLoadReport
     /// <summary>Stored values that were out of range and were put back in range.</summary>
     public IReadOnlyList<string> Repairs { get; init; } = [];
 
+    /// <summary>The backup file the record was read from ("Save.bak", "Save.daily-20270103"); null when none was.</summary>
+    public string? BackupUsed { get; init; }
+
     public bool ShouldShowTip => Outcome is SaveLoadOutcome.RestoredFromBackup or SaveLoadOutcome.StartedFresh;
 
     public string? TipMessage => Outcome switch
     {
-        SaveLoadOutcome.RestoredFromBackup => "The save file could not be read; the previous save was restored.",
+        SaveLoadOutcome.RestoredFromBackup => $"The save file could not be read; it was restored from the backup {BackupUsed}.",
         SaveLoadOutcome.StartedFresh => "The save file could not be read; a new game was started. The old file was kept.",
         _ => null,
     };

@@ -71,6 +71,26 @@ public sealed class SaveStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             ReportWriteFailure(file, ex);
+            return;
+        }
+        KeepDailyBackup();
+    }
+
+    private string? _dailyProblem;
+
+    // A daily copy that cannot be made costs no progress: it is logged once and the save goes on.
+    private void KeepDailyBackup()
+    {
+        try
+        {
+            SaveBackups.KeepDaily(GameSettings.Of(_engine), _engine.Clock.Now);
+            _dailyProblem = null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (_dailyProblem == ex.Message) return;
+            _dailyProblem = ex.Message;
+            _engine.Log.Warning("The daily copy of the save could not be made: " + ex.Message);
         }
     }
 
@@ -106,6 +126,11 @@ public sealed class SaveStore
             _engine.Log.Warning("The save file is missing; its backup will be read.");
             return;
         }
+        if (SaveBackups.Dailies(settings).Count > 0)
+        {
+            _engine.Log.Warning("The save file and its backup are missing; the newest daily copy will be read.");
+            return;
+        }
         WriteRecord(settings.SaveFile, SaveData.GetDefaultSaveData());
     }
 
@@ -132,6 +157,7 @@ public sealed class SaveStore
         var moved = new List<string>();
 
         var main = ReadFile(settings.SaveFile, key);
+        string? backupUsed = null;
         SaveData record;
         SaveLoadOutcome outcome;
         if (main.State == SaveFileState.Readable)
@@ -147,13 +173,22 @@ public sealed class SaveStore
             {
                 record = backup.Record!;
                 outcome = SaveLoadOutcome.RestoredFromBackup;
+                backupUsed = System.IO.Path.GetFileName(backup.Path);
                 log.Warning($"The save was read from its backup {System.IO.Path.GetFileName(backup.Path)}.");
+            }
+            else if (ReadNewestDaily(settings, key, problems) is { } daily)
+            {
+                if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
+                record = daily.Record!;
+                outcome = SaveLoadOutcome.RestoredFromBackup;
+                backupUsed = System.IO.Path.GetFileName(daily.Path);
+                log.Warning($"The save was read from its daily copy {backupUsed}.");
             }
             else
             {
                 if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
                 record = SaveData.GetDefaultSaveData();
-                outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing
+                outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing && problems.Count == 0
                     ? SaveLoadOutcome.NoFile
                     : SaveLoadOutcome.StartedFresh;
                 if (outcome == SaveLoadOutcome.StartedFresh) log.Warning("No save could be read; a new record was started.");
@@ -163,8 +198,20 @@ public sealed class SaveStore
         var repairs = FixRanges(record);
         foreach (var r in repairs) log.Warning($"Save value out of range: {r}");
 
-        LastLoad = new SaveLoadReport { Outcome = outcome, Problems = problems, MovedAside = moved, Repairs = repairs };
+        LastLoad = new SaveLoadReport { Outcome = outcome, Problems = problems, MovedAside = moved, Repairs = repairs, BackupUsed = backupUsed };
         return record;
+    }
+
+    // The daily copies are the last resort before a new game; a damaged one is left where it is.
+    private static SaveFileRead? ReadNewestDaily(GameSettings settings, string key, List<string> problems)
+    {
+        foreach (var path in SaveBackups.Dailies(settings))
+        {
+            var read = ReadFile(path, key);
+            if (read.State == SaveFileState.Readable) return read;
+            if (read.State == SaveFileState.Damaged) problems.Add($"{System.IO.Path.GetFileName(path)}: {read.Problem}");
+        }
+        return null;
     }
 
     private void SetAside(SaveFileRead damaged, List<string> problems, List<string> moved)

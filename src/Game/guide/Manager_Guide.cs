@@ -1,4 +1,4 @@
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Guide;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
@@ -227,7 +228,10 @@ public sealed partial class StagePanel
         var report = SaveStore.Of(Engine).LastLoad;
         if (report == null || !report.ShouldShowTip) return;
         _damagedTipShown = true;
-        var key = report.Outcome == SaveLoadOutcome.RestoredFromBackup ? eLanguageEnum.SaveTip_Restored : eLanguageEnum.SaveTip_StartedFresh;
-        UIController.Instance.ShowTip_Quadrate(Text(key));
+        // A restored save names the backup it came from, so the player knows which day they are back to.
+        var tip = report.Outcome == SaveLoadOutcome.RestoredFromBackup
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(eLanguageEnum.SaveTip_RestoredFrom), report.BackupUsed)
+            : Text(eLanguageEnum.SaveTip_StartedFresh);
+        UIController.Instance.ShowTip_Quadrate(tip);
     }
 }

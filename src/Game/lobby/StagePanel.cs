@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
@@ -8,6 +9,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
+using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;

@@ -1,11 +1,12 @@
 using System.Collections;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Progression.Rules;
 using Fishing.Game.Lobby;
+using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.UI.Framework;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 
 namespace Fishing.Game.Services;
 

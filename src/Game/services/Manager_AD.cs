@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Services;
 

@@ -3,7 +3,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Tasks;

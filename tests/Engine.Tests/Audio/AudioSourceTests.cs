@@ -2,6 +2,7 @@ using System.Text;
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.Resources;
 
 namespace Fishing.Engine.Tests.Audio;
 

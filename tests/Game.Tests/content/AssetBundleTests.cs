@@ -1,7 +1,9 @@
 using System.IO.Compression;
 using System.Text;
+using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 
 namespace Fishing.Game.Tests.Content;

@@ -1,4 +1,4 @@
-using Fishing.Engine.Core;
+using Fishing.Engine.Audio;
 
 namespace Fishing.Game.Tests.Content;
 

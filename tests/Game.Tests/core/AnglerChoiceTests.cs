@@ -1,5 +1,4 @@
 using Fishing.Game.Core;
-using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Core;

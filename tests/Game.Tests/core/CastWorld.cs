@@ -1,9 +1,8 @@
 using Fishing.Engine.Animation;
 using Fishing.Engine.Core;
-using Fishing.Game.Content;
 using Fishing.Game.Content.World;
 using Fishing.Game.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fishing.Engine.Animation;
-using Fishing.Engine.Rendering;
 using Fishing.Game.Content.World;
 using Fishing.Game.Core;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
 
@@ -148,6 +149,7 @@ internal sealed class TestTables
             case nameof(LanguageData):
                 sb.Append(Row((int)eLanguageEnum.UICTip_NoVideo, eLanguageEnum.UICTip_NoVideo, "暂无视频", "No video available"));
                 sb.Append(Row((int)eLanguageEnum.TaskDes_1, eLanguageEnum.TaskDes_1, "钓到{0}条鱼", "Land {0} fish"));
+                sb.Append(Row((int)eLanguageEnum.Fight_GoodTip, eLanguageEnum.Fight_GoodTip, "额外加分 +{0}", "+{0} extra points"));
                 break;
         }
         return sb.ToString();

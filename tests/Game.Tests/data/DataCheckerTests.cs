@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
@@ -48,10 +49,10 @@ public class DataCheckerTests
     public void An_empty_text_and_a_row_under_the_wrong_id_are_problems()
     {
         var text = LanguageSource().Replace("\tText Gold_1\n", "\t \n", StringComparison.Ordinal)
-            .Replace("4\tPearl_0\t", "400\tPearl_0\t", StringComparison.Ordinal);
+            .Replace("4\tPearl_0\t", "9400\tPearl_0\t", StringComparison.Ordinal);
         var problems = Problems(("LanguageData", text));
         Assert.Contains("LanguageData: line 3: Gold_1: English text is empty", problems);
-        Assert.Contains("LanguageData: line 5: id 400 differs from the number 4 of its key Pearl_0, so the text is not found under its key", problems);
+        Assert.Contains("LanguageData: line 5: id 9400 differs from the number 4 of its key Pearl_0, so the text is not found under its key", problems);
         Assert.Contains("LanguageData: no text for Pearl_0 (4)", problems);
     }
 

@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;

@@ -54,7 +54,9 @@ public class SaveRecoveryTests
 
         Assert.Equal(3, SaveStore.ReadFile(fx.SavePath, SaveFixture.Key).Record!.Gold);
         Assert.Equal(2, SaveStore.ReadFile(fx.BackupPath, SaveFixture.Key).Record!.Gold);
-        Assert.Equal(["Save", "Save.bak"], Directory.GetFiles(fx.Settings.SaveDirectory).Select(Path.GetFileName).Order());
+        // Beside them, the day's copy as its first write left it.
+        Assert.Equal(["Save", "Save.bak", "Save.daily-20260115"], Directory.GetFiles(fx.Settings.SaveDirectory).Select(Path.GetFileName).Order());
+        Assert.Equal(1, SaveStore.ReadFile(SaveBackups.DailyFile(fx.Settings, fx.Host.Clock.Now), SaveFixture.Key).Record!.Gold);
     }
 
     public static TheoryData<string, Func<string>, string> DamagedFiles => new()

@@ -1,5 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.Resources;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
 

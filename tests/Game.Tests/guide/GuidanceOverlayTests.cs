@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;

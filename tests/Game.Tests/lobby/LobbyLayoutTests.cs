@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fishing.Engine.Core;
-using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 
 namespace Fishing.Game.Tests.Lobby;

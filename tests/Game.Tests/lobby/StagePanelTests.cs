@@ -2,7 +2,6 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Lobby;
@@ -162,7 +161,7 @@ public sealed class StagePanelTests
         });
         var lobby = game.Lobby;
         var hud = game.Hud;
-        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_Shop!, lobby.btn_FishCard!, hud.Button_Moneyx2!, hud.Button_Pearlx2! };
+        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_Shop!, hud.Button_Moneyx2!, hud.Button_Pearlx2! };
         foreach (var b in buttons)
         {
             Assert.True(b.gameObject.activeInHierarchy);

@@ -1,6 +1,5 @@
-using Fishing.Game.Core;
 using Fishing.Game.Services;
-using Fishing.Game.Tests.Core;
+using Fishing.Game.Tests.Core.Results;
 
 namespace Fishing.Game.Tests.Services;
 

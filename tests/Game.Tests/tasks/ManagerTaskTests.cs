@@ -1,5 +1,5 @@
-using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.Resources;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;

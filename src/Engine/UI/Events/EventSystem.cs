@@ -4,8 +4,8 @@ using Fishing.Engine.Core;
 namespace Fishing.Engine.UI.Events;
 
 /// <summary>
-/// Routes the pointer to UI widgets once per frame, before the scripts' update. It reads the engine's input (left
-/// button, position, wheel), finds the front-most graphic under the pointer and sends enter, exit, down, up, click,
+/// Routes the pointer to UI widgets once per frame, before the scripts' update. It reads the engine's input (each
+/// press and release of the left button in order, the position, the wheel), finds the front-most graphic under the pointer and sends enter, exit, down, up, click,
 /// drag and scroll events to the handler interfaces on that graphic's object or its nearest ancestor that handles
 /// the kind.
 /// <list type="bullet">
@@ -73,14 +73,23 @@ public sealed class EventSystem : IFrameSystem
         _ui.UpdateCanvases();
         if (!enabled) return;
 
+        // Each press and release of the frame is routed where and in the order it happened, so a click that began
+        // and ended inside one frame is still a click; then the pointer is routed where it is at the frame's end.
         var input = engine.Input;
-        var data = _pointer;
-        var pos = input.mousePosition;
-        bool down = input.GetMouseButtonDown(0);
-        bool up = input.GetMouseButtonUp(0);
-        bool held = input.GetMouseButton(0);
-        float wheel = input.mouseScrollDelta;
+        bool routedEdge = false;
+        foreach (var e in input.Events)
+        {
+            if (!e.IsPointer || e.Button != 0) continue;
+            bool down = e.Kind == InputEventKind.PointerDown;
+            Route(e.Position, down, !down, down, 0f, routedEdge);
+            routedEdge = true;
+        }
+        Route(input.mousePosition, false, false, input.GetMouseButton(0), input.mouseScrollDelta, routedEdge);
+    }
 
+    private void Route(Vector2 pos, bool down, bool up, bool held, float wheel, bool retest)
+    {
+        var data = _pointer;
         data.Reset();
         data.button = PointerButton.Left;
         data.delta = _hasLastPosition ? pos - _lastPosition : Vector2.Zero;
@@ -91,7 +100,7 @@ public sealed class EventSystem : IFrameSystem
 
         var cached = data.pointerCurrentRaycast.gameObject;
         bool cachedGone = cached != null && !(cached.IsAlive() && cached.activeInHierarchy);
-        if (!_hasRaycast || data.delta != Vector2.Zero || down || up || wheel != 0f || cachedGone)
+        if (!_hasRaycast || retest || data.delta != Vector2.Zero || down || up || wheel != 0f || cachedGone)
         {
             Raycast(pos, out data.pointerCurrentRaycast);
             _hasRaycast = true;

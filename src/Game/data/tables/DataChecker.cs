@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 
 namespace Fishing.Game.Data.Tables;

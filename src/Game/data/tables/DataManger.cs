@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Fishing.Engine.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Engine.Resources;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Data.Tables;
 

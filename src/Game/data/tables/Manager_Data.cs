@@ -1,6 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Content;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.Data.Tables;
 

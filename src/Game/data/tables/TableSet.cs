@@ -1,4 +1,4 @@
-using Fishing.Engine.Core;
+using Fishing.Engine.Resources;
 
 namespace Fishing.Game.Data.Tables;
 

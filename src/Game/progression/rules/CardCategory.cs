@@ -1,5 +1,5 @@
-using Fishing.Game.Content;
 using Fishing.Engine.Rendering;
+using Fishing.Game.Content;
 
 namespace Fishing.Game.Progression.Rules;
 

@@ -1,5 +1,5 @@
-using Fishing.Game.Content;
 using System.Globalization;
+using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Shared;
 
 namespace Fishing.Game.UI.Framework;
 

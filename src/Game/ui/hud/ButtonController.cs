@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;

@@ -3,12 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 

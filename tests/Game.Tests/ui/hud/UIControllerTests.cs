@@ -1,6 +1,4 @@
-using Fishing.Engine.Core;
 using Fishing.Game.Core;
-using Fishing.Game.Data;
 using Fishing.Game.Tests.Core;
 using Fishing.Game.Tests.Lobby;
 using Fishing.Game.UI.Hud;

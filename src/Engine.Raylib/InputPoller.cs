@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Text;
+using Fishing.Engine.Core;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>The device's input as the window library keeps it after its last poll.</summary>
+public interface IRawInput
+{
+    Vector2 MousePosition { get; }
+
+    float WheelMove { get; }
+
+    bool IsMouseDown(int button);
+
+    bool IsMousePressed(int button);
+
+    bool IsMouseReleased(int button);
+
+    bool IsKeyDown(KeyboardKey key);
+
+    bool IsKeyReleased(KeyboardKey key);
+
+    /// <summary>The next key pressed during the last poll, from the library's queue; <see cref="KeyboardKey.Null"/> when none is left.</summary>
+    KeyboardKey NextKeyPressed();
+
+    /// <summary>The next character typed during the last poll; 0 when none is left.</summary>
+    int NextChar();
+
+    void Poll();
+}
+
+/// <summary>
+/// Moves the device's presses and releases into the engine's input after every poll, so none is lost between two
+/// frames: the window polls several times while a frame waits, and the keyboard's press queue keeps a key tapped
+/// and let go within one poll. Each poll is read once.
+/// </summary>
+public sealed class InputPoller
+{
+    private readonly IRawInput _raw;
+    private readonly StringBuilder _typed = new();
+    private bool _unread;
+
+    public InputPoller(IRawInput raw) => _raw = raw;
+
+    /// <summary>Whether the keypad's Enter was pressed in a poll read since the last <see cref="TakeKeypadEnter"/> (Alt+Enter).</summary>
+    public bool KeypadEnterPressed { get; private set; }
+
+    public bool TakeKeypadEnter()
+    {
+        bool was = KeypadEnterPressed;
+        KeypadEnterPressed = false;
+        return was;
+    }
+
+    /// <summary>Tells the poller that the library polled on its own (at the end of a drawn frame).</summary>
+    public void Polled() => _unread = true;
+
+    /// <summary>Reads what is unread, polls again and reads that too.</summary>
+    public void Poll(Input input)
+    {
+        Read(input);
+        _raw.Poll();
+        _unread = true;
+        Read(input);
+    }
+
+    /// <summary>Writes the last poll's presses, releases, wheel and typed text into the engine's input, once.</summary>
+    public void Read(Input input)
+    {
+        if (!_unread) return;
+        _unread = false;
+        input.SetPointer(_raw.MousePosition);
+        for (int b = 0; b < 3; b++)
+        {
+            if (_raw.IsMousePressed(b)) input.PressPointer(b);
+            if (_raw.IsMouseReleased(b) || (!_raw.IsMouseDown(b) && input.GetMouseButton(b))) input.ReleasePointer(b);
+        }
+        float wheel = _raw.WheelMove;
+        if (wheel != 0) input.Scroll(wheel);
+
+        KeyboardKey device;
+        while ((device = _raw.NextKeyPressed()) != KeyboardKey.Null)
+        {
+            if (device == KeyboardKey.KpEnter) KeypadEnterPressed = true;
+            var key = InputMap.FromDevice(device);
+            if (key == KeyCode.None) continue;
+            // Held since before: it was let go and pressed again within the poll.
+            if (input.GetKey(key)) input.ReleaseKey(key);
+            input.PressKey(key);
+            // Let go again within the poll: a whole tap.
+            if (!_raw.IsKeyDown(device)) input.ReleaseKey(key);
+        }
+        foreach (var (key, dev) in InputMap.Keys)
+            if (input.GetKey(key) && (_raw.IsKeyReleased(dev) || !_raw.IsKeyDown(dev))) input.ReleaseKey(key);
+
+        int cp;
+        while ((cp = _raw.NextChar()) != 0)
+            if (GlyphSet.IsPrintable(cp) && cp <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(cp));
+        if (_typed.Length > 0)
+        {
+            input.TypeText(_typed.ToString());
+            _typed.Clear();
+        }
+    }
+}
+
+/// <summary>The window's input through raylib.</summary>
+public sealed class RaylibRawInput : IRawInput
+{
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+
+    public float WheelMove => Raylib.GetMouseWheelMove();
+
+    public bool IsMouseDown(int button) => Raylib.IsMouseButtonDown(InputMap.ToDevice(button));
+
+    public bool IsMousePressed(int button) => Raylib.IsMouseButtonPressed(InputMap.ToDevice(button));
+
+    public bool IsMouseReleased(int button) => Raylib.IsMouseButtonReleased(InputMap.ToDevice(button));
+
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    public bool IsKeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key);
+
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
+
+    public int NextChar() => Raylib.GetCharPressed();
+
+    public void Poll() => Raylib.PollInputEvents();
+}

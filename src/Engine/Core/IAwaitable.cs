@@ -1,7 +1,0 @@
-namespace Fishing.Engine.Core;
-
-/// <summary>Something a timed sequence can wait on until it reports done (scene loads, for example).</summary>
-public interface IAwaitable
-{
-    bool IsDone { get; }
-}

@@ -1,7 +1,0 @@
-namespace Fishing.Engine.Core;
-
-/// <summary>Waits until the frame has been drawn.</summary>
-public sealed class WaitForEndOfFrame : YieldInstruction
-{
-    public static readonly WaitForEndOfFrame Instance = new();
-}

@@ -1,7 +1,0 @@
-namespace Fishing.Engine.Core;
-
-/// <summary>Waits for the next fixed update step.</summary>
-public sealed class WaitForFixedUpdate : YieldInstruction
-{
-    public static readonly WaitForFixedUpdate Instance = new();
-}

@@ -1,4 +1,0 @@
-namespace Fishing.Engine.Core;
-
-/// <summary>Base of the things a timed sequence can wait on.</summary>
-public abstract class YieldInstruction { }

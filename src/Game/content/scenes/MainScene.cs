@@ -1,0 +1,51 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Content.UI;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Content.Scenes;
+
+/// <summary>
+/// The first scene: the managers that live for the whole run (save, analytics, deep link, ads, game) and the UI canvas with its panel layer
+/// "UICanvas/bg/PopPanel" and its "UICamera". The loading panel then brings in the fishing spot's scene.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Register(GameEngine engine) => engine.SceneManager.Register(Name, _ => Build(engine));
+
+    private static void Build(GameEngine engine)
+    {
+        new GameObject(engine, nameof(SaveManager)).AddComponent<SaveManager>();
+
+        var canvas = UiFactory.CreateCanvas("UICanvas").rectTransform;
+
+        var uiCamera = new GameObject(engine, "UICamera");
+        uiCamera.transform.SetParent(canvas, false);
+        uiCamera.AddComponent<Camera>().orthographic = true;
+
+        var bg = UiFactory.CreateRect("bg", canvas);
+        bg.Stretch();
+        UiFactory.CreateRect("PopPanel", bg).Stretch();
+        HudTemplate.Build(canvas);
+
+        var wait = UiFactory.CreateImage("NetWait", canvas, PanelTemplates.Ink.WithAlpha(0.6f));
+        wait.rectTransform.Stretch();
+        UiFactory.CreateText("Text", wait.rectTransform, "…", 64, PanelTemplates.Foam).rectTransform.Stretch();
+        wait.gameObject.SetActive(false);
+
+        var ui = canvas.gameObject.AddComponent<UIManager>();
+        ui.NetWait = wait.gameObject;
+
+        new GameObject(engine, nameof(Manager_Game)).AddComponent<Manager_Game>();
+        // After the game manager, which switches the engine log off before the services write to it.
+        new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
+        new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
+        new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
+        PauseTemplate.Create(engine);
+    }
+}

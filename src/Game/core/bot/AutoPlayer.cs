@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Core.Results;
+using Fishing.Game.Data;
+using Fishing.Game.Lobby;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Core.Bot;
+
+/// <summary>What a run of the bot came to.</summary>
+public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}");
+}
+
+/// <summary>
+/// A player made of code. Before each frame it looks at the screen as a player would (the top panel, the meter,
+/// the guides) and answers through the same input a player has: it holds and releases the strike key from the
+/// strength it sees, taps the lobby's fishing button and the result buttons with the pointer, and follows every
+/// guide. Now and then it looks away for a moment, so fights are lost too. Its own generator makes it repeat a
+/// run exactly for the same seed.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>The bot holds below this strength and lets go above the other.</summary>
+    public float AimLow = 45f, AimHigh = 58f;
+
+    /// <summary>Chance per second of looking away for 0.4 to 1.2 s with the key as it is.</summary>
+    public float LapsesPerSecond = 0.12f;
+
+    /// <summary>Reels by holding the left mouse button on the fishing view instead of the strike key.</summary>
+    public bool ReelWithPointer;
+
+    /// <summary>Where on the screen the pointer reels (open water, clear of the HUD's buttons).</summary>
+    public Vector2 ReelPoint = new(320, 300);
+
+    private readonly GameEngine _engine;
+    private readonly EngineRandom _random;
+    private readonly int _casts;
+    private int _landed, _lostByLine, _lostByHook;
+    private double _fightSeconds;
+    private double _fightStart = -1;
+    private int _outcomes;
+    private int _startGold, _startPearl, _spentPearl;
+    private bool _started;
+    private bool _keyHeld;
+    private GameObject? _pressed;
+    private float _cooldown;
+    private float _away;
+    private bool _retried;
+    private bool _subscribed;
+
+    public AutoPlayer(GameEngine engine, int casts, int seed)
+    {
+        _engine = engine;
+        _casts = casts;
+        _random = new EngineRandom(seed);
+    }
+
+    /// <summary>Casts played out so far (landed or lost).</summary>
+    public int Outcomes => _outcomes;
+
+    /// <summary>All casts are played and the game is back in the lobby.</summary>
+    public bool Done { get; private set; }
+
+    public AutoplaySummary Summary => new(_outcomes, _landed, _lostByLine, _lostByHook,
+        _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
+        _started ? SaveData.Instance.Gold - _startGold : 0,
+        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0);
+
+    /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
+    public void BeforeFrame(float frameSeconds)
+    {
+        var input = _engine.Input;
+        // A tap is a press on one frame and the release on the next.
+        if (_pressed != null)
+        {
+            input.ReleasePointer(0);
+            _pressed = null;
+            _cooldown = 0.25f;
+            return;
+        }
+        var ui = UIManager.ExistingInstance;
+        var game = Manager_Game.ExistingInstance;
+        if (ui == null || game == null || !SaveStore.Of(_engine).HasLive) return;
+        if (!_started)
+        {
+            _started = true;
+            _startGold = SaveData.Instance.Gold;
+            _startPearl = SaveData.Instance.Pearl;
+        }
+        Subscribe(game);
+        if (_cooldown > 0) _cooldown -= frameSeconds;
+        if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
+
+        switch (ui.GetTopObj())
+        {
+            case StartPanel fight:
+                Fight(fight, frameSeconds);
+                break;
+            case SuccessPanel success:
+                Key(false);
+                Collect(success);
+                break;
+            case FailPanel fail:
+                Key(false);
+                Retry(fail);
+                break;
+            case StagePanel lobby:
+                Key(false);
+                Lobby(lobby, game);
+                break;
+            case { } other when _cooldown <= 0:
+                Key(false);
+                if (other.GuideTarget is { activeInHierarchy: true } pass)
+                {
+                    Tap(pass);
+                    break;
+                }
+                // A panel the bot does not know: its close button, else Escape.
+                if (other.CloseButton != null && other.CloseButton.activeInHierarchy) Tap(other.CloseButton);
+                else Press(KeyCode.Escape);
+                break;
+        }
+    }
+
+    private void Subscribe(Manager_Game game)
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        game.OnFishing += () => _fightStart = _engine.Time.time;
+        game.OnOver += win =>
+        {
+            _outcomes++;
+            if (_fightStart >= 0) _fightSeconds += _engine.Time.time - _fightStart;
+            _fightStart = -1;
+            if (win) _landed++;
+            else if (game.FailReason == eFailReason.BROKE) _lostByLine++;
+            else _lostByHook++;
+        };
+    }
+
+    private void Fight(StartPanel fight, float dt)
+    {
+        if (fight.Guide3Shown)
+        {
+            Key(false);
+            if (_cooldown <= 0 && fight.Btn_Guide3 != null) Tap(fight.Btn_Guide3.gameObject);
+            return;
+        }
+        if (!fight.StrikeReady)
+        {
+            Key(false);
+            return;
+        }
+        if (!fight.HasBegunStrike)
+        {
+            // The bite: strike (this also passes the strike guide) and keep the key down through the run-up.
+            Key(true);
+            return;
+        }
+        if (_away > 0)
+        {
+            _away -= dt;
+            return;
+        }
+        if (LapsesPerSecond > 0 && _random.Range(0f, 1f) < LapsesPerSecond * dt)
+        {
+            _away = _random.Range(0.4f, 1.2f);
+            return;
+        }
+        float s = fight.Strength;
+        if (s < AimLow) Key(true);
+        else if (s > AimHigh) Key(false);
+    }
+
+    private void Collect(SuccessPanel success)
+    {
+        if (_cooldown > 0 || success.Collected) return;
+        if (success.GuideShown || RewardedVideoOffers.TriplingIsFree)
+        {
+            if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
+            return;
+        }
+        if (success.btn_Receive != null && success.btn_Receive.gameObject.activeInHierarchy) Tap(success.btn_Receive.gameObject);
+    }
+
+    // A lost fish is fought again once for pearls when the bot has them; otherwise back to the lobby.
+    private void Retry(FailPanel fail)
+    {
+        if (_cooldown > 0) return;
+        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish && fail.btn_Get != null)
+        {
+            _retried = true;
+            _spentPearl += fail.int_fish;
+            Tap(fail.btn_Get.gameObject);
+            return;
+        }
+        _retried = false;
+        if (fail.btn_Close != null) Tap(fail.btn_Close.gameObject);
+    }
+
+    private void Lobby(StagePanel lobby, Manager_Game game)
+    {
+        if (_cooldown > 0) return;
+        if (_outcomes >= _casts && game.GameStatus == eGameStatus.Idle)
+        {
+            Done = true;
+            return;
+        }
+        if (lobby.ShownGuide is { } guide && guide.gameObject.activeInHierarchy && guide.PassThrough != null)
+        {
+            Tap(guide.PassThrough.gameObject);
+            return;
+        }
+        if (game.GameStatus != eGameStatus.Idle) return;
+        _retried = false;
+        if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
+    }
+
+    private void Key(bool down)
+    {
+        if (down == _keyHeld) return;
+        _keyHeld = down;
+        var input = _engine.Input;
+        if (ReelWithPointer)
+        {
+            input.SetPointer(ReelPoint);
+            if (down) input.PressPointer(0);
+            else input.ReleasePointer(0);
+        }
+        else if (down) input.PressKey(KeyCode.Space);
+        else input.ReleaseKey(KeyCode.Space);
+    }
+
+    private void Press(KeyCode key)
+    {
+        _engine.Input.PressKey(key);
+        _engine.Input.ReleaseKey(key);
+        _cooldown = 0.5f;
+    }
+
+    /// <summary>Presses the pointer at the centre of the element on screen; the release follows on the next frame.</summary>
+    private void Tap(GameObject target)
+    {
+        var at = target.transform is RectTransform rt ? rt.worldRect.center : Vector2.Zero;
+        _engine.Input.SetPointer(at);
+        _engine.Input.PressPointer(0);
+        _pressed = target;
+    }
+}

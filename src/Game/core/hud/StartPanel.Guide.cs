@@ -1,0 +1,165 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Engine.UI.Events;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Guide;
+using Fishing.Game.Services;
+
+namespace Fishing.Game.Core.Hud;
+
+/// <summary>The first fight's guides: the strike guide at the first bite, the sweet-zone guide with its pause, and the arrows.</summary>
+public sealed partial class StartPanel
+{
+    public GameObject? Guide2, Guide3;
+    public Graphic? Btn_Guide2;
+    public Button? Btn_Guide3;
+    public Text? Text_Guide2, Text_Guide3, Text_Guide3Button;
+    public RectTransform? Arrow, Arrow1, ArrowPos_Start, ArrowPos_End;
+    public RectTransform? ArrowMeter_Start, ArrowMeter_End;
+
+    private Tween _arrowLoop, _arrow1Loop;
+    private bool _releaseWhenInputUp;
+
+    public bool Guide2Shown => Guide2 != null && Guide2.activeSelf;
+
+    public bool Guide3Shown => Guide3 != null && Guide3.activeSelf;
+
+    public bool Arrow1Shown => Arrow1 != null && Arrow1.gameObject.activeSelf;
+
+    private void BindGuides()
+    {
+        if (Btn_Guide3 != null) UI.Framework.UIEventListener.GET(Btn_Guide3.gameObject).OnClick += _ => DismissGuide3();
+        Guide2?.SetActive(false);
+        Guide3?.SetActive(false);
+        Arrow?.gameObject.SetActive(false);
+        Arrow1?.gameObject.SetActive(false);
+        if (Text_Guide2 != null) Text_Guide2.text = Text(eLanguageEnum.GuideDialog2);
+        if (Text_Guide3 != null) Text_Guide3.text = Text(eLanguageEnum.GuideDialog3);
+        if (Text_Guide3Button != null) Text_Guide3Button.text = Text(eLanguageEnum.Guide_GotIt);
+    }
+
+    private Tween Loop(RectTransform arrow) => Loop(arrow, ArrowPos_Start, ArrowPos_End);
+
+    private static Tween Loop(RectTransform arrow, RectTransform? from, RectTransform? to)
+    {
+        arrow.gameObject.SetActive(true);
+        if (from == null || to == null) return default;
+        arrow.localPosition = from.localPosition;
+        return arrow.TweenLocalMove(to.localPosition, 0.5f).SetLoops(-1).SetTarget(arrow);
+    }
+
+    /// <summary>Where the first fight's arrow points now: the strike button, the meter, or nowhere.</summary>
+    public string ArrowPointsAt => Arrow == null || !Arrow.gameObject.activeSelf ? "" : _arrowAtMeter ? "meter" : "strike";
+
+    private bool _arrowAtMeter;
+
+    public void ShowArrow1()
+    {
+        Manager_Game.Instance.OnBite -= ShowArrow1;
+        if (Arrow1 == null) return;
+        _arrow1Loop.Kill();
+        _arrow1Loop = Loop(Arrow1);
+    }
+
+    public void HideArrow1(bool isWin)
+    {
+        Manager_Game.Instance.OnOver -= HideArrow1;
+        _arrow1Loop.Kill();
+        Arrow1?.gameObject.SetActive(false);
+    }
+
+    public void HideArrow(bool isWin) => HideArrow();
+
+    private void HideArrow()
+    {
+        if (Manager_Game.ExistingInstance != null) Manager_Game.Instance.OnOver -= HideArrow;
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The first bite of a new player: only the strike button takes the touch, and the arrow points at it.</summary>
+    public void ShowGuide2()
+    {
+        if (Guide2 == null || Btn_Guide2 == null || Btn_Strike == null) return;
+        Guide2.SetActive(true);
+        if (Arrow != null)
+        {
+            _arrowLoop.Kill();
+            _arrowLoop = Loop(Arrow);
+            _arrowAtMeter = false;
+        }
+        EventThrough.GET(Btn_Guide2.gameObject).Init(Btn_Strike.gameObject, EventThrough.Tp_PointDown, _ => Guide2Passed());
+    }
+
+    private void Guide2Passed()
+    {
+        Guide2?.SetActive(false);
+        // The strike is made: the arrow's job is done.
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
+        // The real release reaches the blocker, not the button: the reel stops when the finger or key comes up.
+        if (ReelSettings.Current.Toggle) { }
+        else if (InputHeld()) _releaseWhenInputUp = true;
+        else if (Btn_Strike != null) EventSystem.Get(Engine).Send(Btn_Strike.gameObject, EventKind.PointerUp);
+        AnalyticsEventLogger.Instance.LogGuide(2);
+        Manager_Game.Instance.OnBite -= ShowGuide2;
+    }
+
+    private bool InputHeld() => Engine.Input.GetMouseButton(0) || Engine.Input.GetKey(KeyCode.Space);
+
+    private void WatchGuidedRelease()
+    {
+        if (!_releaseWhenInputUp || InputHeld()) return;
+        _releaseWhenInputUp = false;
+        if (_isStrikePointDown) OnStrikePointUp();
+    }
+
+    /// <summary>The first time in the sweet zone of a player with no landed fish: the fight stands still until the guide is dismissed.</summary>
+    private void ShowGuide3()
+    {
+        _firstShowYellowSlide = true;
+        var game = Manager_Game.Instance;
+        game.OnOver -= HideArrow;
+        game.OnOver += HideArrow;
+        game.PauseGame = true;
+        Guide3?.SetActive(true);
+        // The guide's text is about the meter, so the arrow points at its green zone.
+        if (Arrow != null && ArrowMeter_Start != null)
+        {
+            _arrowLoop.Kill();
+            _arrowLoop = Loop(Arrow, ArrowMeter_Start, ArrowMeter_End);
+            _arrowAtMeter = true;
+            Arrow.SetAsLastSibling();
+        }
+    }
+
+    public void DismissGuide3()
+    {
+        if (!Guide3Shown) return;
+        Guide3!.SetActive(false);
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
+        _arrowAtMeter = false;
+        Manager_Game.Instance.PauseGame = false;
+        SaveData.Instance.EnteredGame = true;
+        AnalyticsEventLogger.Instance.LogGuide(3);
+    }
+
+    // The strike key plays the guides as a touch would: it passes the strike guide and dismisses the sweet-zone one.
+    private bool GuideTakesKey()
+    {
+        if (Guide2Shown && Btn_Guide2 != null)
+        {
+            EventSystem.Get(Engine).Send(Btn_Guide2.gameObject, EventKind.PointerDown);
+            return true;
+        }
+        if (Guide3Shown)
+        {
+            DismissGuide3();
+            return false;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,170 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Core.Results;
+
+/// <summary>
+/// The lost fish: why it got away, the best stars it could have had at the player's card level, and a retry of the
+/// same fish for 2 pearls or a video, or back to the lobby.
+/// </summary>
+public sealed class FailPanel : UIBase
+{
+    /// <summary>Pearls a retry costs.</summary>
+    public int int_fish = 2;
+    public int int_WatchAD;
+
+    public Button? btn_ADGet, btn_Get, btn_Close;
+    public Image? FishIcon;
+    public Transform? StarRoot;
+    public List<GameObject> List_Star = new();
+    public Text? Text_ReasonFail, Text_UpTipe, Text_DownTipe, Text_ThisFishMax, Text_Again, Text_BuyFish, Text_WatchAD;
+
+    private bool _bound;
+
+    /// <summary>Stars shown as the best this fish can reach.</summary>
+    public int ShownStars { get; private set; }
+
+    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        if (btn_ADGet != null) UIEventListener.GET(btn_ADGet.gameObject).OnClick += _ => btn_ADGetClick();
+        if (btn_Get != null) UIEventListener.GET(btn_Get.gameObject).OnClick += _ => btn_GetClick();
+        if (btn_Close != null)
+        {
+            UIEventListener.GET(btn_Close.gameObject).OnClick += _ => btn_CloseClick();
+            CloseButton ??= btn_Close.gameObject;
+        }
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Bind();
+        if (Text_ThisFishMax != null) Text_ThisFishMax.text = Text(eLanguageEnum.FailPanelDes_5);
+        if (Text_Again != null) Text_Again.text = Text(eLanguageEnum.Button_again);
+        if (List_Star.Count == 0 && StarRoot != null)
+            for (int i = 0; i < StarRoot.childCount; i++)
+            {
+                var slot = StarRoot.GetChild(i);
+                if (slot.childCount > 1) List_Star.Add(slot.GetChild(1).gameObject);
+            }
+
+        var save = SaveData.Instance;
+        save.CanGetFishByWatchAD = save.TodayWatchInLevel != 10;
+        var hud = UIController.Instance;
+        hud.HideUp4Panel(0.2f);
+        hud.HideUp2Panel(0.2f);
+        var game = Manager_Game.Instance;
+        if (FishIcon != null)
+        {
+            var fishRow = Manager_Data.Instance.GetFishItemById(game.NowFishID);
+            // Fish pictures are drawn from the fish's quality when the content has none of its own.
+            FishIcon.sprite = Manager_Resource.Instance.LoadFishSprite(game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                ?? Content.UI.HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
+        }
+
+        ShownStars = BestStars(game.NowFishID);
+        for (int i = 0; i < List_Star.Count; i++) List_Star[i].SetActive(i < ShownStars);
+
+        Init(int_fish);
+        game.GameStatus = eGameStatus.Idle;
+        save.FishingCount += 1;
+        var card = CardOf(game.NowFishID);
+        AnalyticsEventLogger.Instance.LogStageEnd(card is { Lv: > 0 }, game.IsReplayLog, false, (int)game.FailReason);
+        game.IsReplayLog = false;
+    }
+
+    /// <summary>The highest star the fish can have at the player's card level (the first level's odds for a card not owned).</summary>
+    public static int BestStars(int fishId)
+    {
+        var fish = Manager_Data.Instance.GetFishItemById(fishId);
+        if (fish == null || fish.LvDataList.Count == 0) return 1;
+        int level = CardOf(fishId)?.Lv ?? 0;
+        var row = fish.LvDataList[Math.Clamp(level - 1, 0, fish.LvDataList.Count - 1)];
+        return Manager_Data.Instance.GetFishStarData(row.Star).GetMaxStar();
+    }
+
+    private static FishOwned? CardOf(int fishId)
+    {
+        var fish = Manager_Data.Instance.GetFishItemById(fishId);
+        if (fish == null) return null;
+        foreach (var c in SaveData.Instance.GetOwnedFish(fish.PoolID))
+            if (c.Id == fishId) return c;
+        return null;
+    }
+
+    private void Init(int price)
+    {
+        var game = Manager_Game.Instance;
+        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1);
+        if (Text_UpTipe != null) Text_UpTipe.text = Text(eLanguageEnum.FailPanelDes_3);
+        if (Text_DownTipe != null) Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
+        int_WatchAD = UIController.Instance.WatchAdNeedInt();
+        int_fish = price;
+        if (Text_BuyFish != null) Text_BuyFish.text = NumberText.Of(price);
+        if (Text_WatchAD != null) Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
+    }
+
+    public void btn_ADGetClick()
+    {
+        PlayClick();
+        RewardedVideoOffers.Retry(RestartCallBack);
+    }
+
+    public void btn_GetClick()
+    {
+        PlayClick();
+        if (SaveData.Instance.Pearl < int_fish)
+        {
+            UIController.Instance.AddPearlAndMoneyClick(eShopPageType.PEARL);
+            return;
+        }
+        UIController.Instance.AddMoney(eItemType.Pearl, -int_fish);
+        RestartCallBack();
+    }
+
+    /// <summary>The retry: the same fish and star are cast again at once.</summary>
+    public void RestartCallBack()
+    {
+        var game = Manager_Game.Instance;
+        game.IsReplay = true;
+        PanelStackSlot.Pop(Engine, eUIPanelType.FailPanel);
+        game.GameStatus = eGameStatus.ThrowRod;
+        PanelStackSlot.Push(Engine, eUIPanelType.StartPanel);
+        AnalyticsEventLogger.Instance.LogStageStart(1);
+    }
+
+    public void btn_CloseClick()
+    {
+        PlayClick();
+        PanelStackSlot.Pop(Engine, eUIPanelType.FailPanel);
+        UIController.Instance.ShowContent();
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        if (Manager_Game.Instance.IsReplay) return;
+        var hud = UIController.Instance;
+        hud.HideUp4Panel(0.2f);
+        hud.ShowUp2Panel(0.2f);
+        hud.ShowContent();
+    }
+
+    public override void OnResume()
+    {
+        var hud = UIController.Instance;
+        hud.HideUp4Panel(0.2f);
+        hud.HideUp2Panel(0.2f);
+    }
+}

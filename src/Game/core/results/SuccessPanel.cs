@@ -1,0 +1,386 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Engine.UI.Events;
+using Fishing.Game.Content;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Guide;
+using Fishing.Game.Services;
+using Fishing.Game.Shared;
+using Fishing.Game.Tasks;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Core.Results;
+
+/// <summary>
+/// The landed fish: its stars against the best before, its weight and score counting up with the fight's extra
+/// points, the catch's gold, pearls and box points within today's allowances, and the collection once or tripled
+/// (free for the first three landed fish, a video after). The very first catch leads the player to the triple.
+/// </summary>
+public sealed class SuccessPanel : UIBase
+{
+    /// <summary>Seconds before the plain collect button appears; the triple is there at once.</summary>
+    public const float ReceiveDelay = 4f;
+
+    public int Int_Grade, Int_AddBoxPoint, Int_Gold, Int_Preal;
+    public float Weight, Grade, AddGrade, Gold;
+
+    public Button? btn_Receive, btn_Double, btn_Anything, btn_Fish, UPDesButton, DesTips_btn;
+    public GameObject? DesTips_Go;
+    public DesTips? DesTipsView;
+    public Text? Text_FishName, Text_StarGrade, Text_Fish_Weight, Text_Gold, Text_Pearl, Text_BoxPoint_Old, Text_BoxPoint_New;
+    public Text? Text_Receive, Text_Double, UP_Text_Fisces, Present, Text_PresentCaption;
+    public Slider? Slider_BoxPoint_White, Slider_BoxPoint_Green;
+    public Transform? StarRoot;
+    public GameObject? HeadTip;
+    public Text? Text_HeadTip;
+    public CircleProcessBar? CircleProcessBar_BoxScore, CircleProcessBar_Money, CircleProcessBar_Pearl;
+    public ButtonEnoughOrNot? ButtonEnoughOrNot_BoxScore, ButtonEnoughOrNot_Money, ButtonEnoughOrNot_Pearl;
+    public SuccessTips? SuccessTipsView;
+    public Image? Image_Arrow;
+    public RectTransform? PosStart, PosOne, Posend;
+    public GameObject? Guide1;
+    public Graphic? Btn_Guide1;
+    public RectTransform? Arrow, ArrowPos_Start, ArrowPos_End;
+    public Text? Text_Dialog1;
+    public List<Transform> list_Tr_ImageIcon = new();
+    public List<Button> list_InfoButtons = new();
+
+    private bool _bound;
+    private bool _collected;
+    private Sequence _countUp;
+    private Tween _arrowLoop;
+    private Coroutine? _showReceive;
+
+    /// <summary>Whether this catch has been collected (the panel pays once per catch).</summary>
+    public bool Collected => _collected;
+
+    public bool GuideShown => Guide1 != null && Guide1.activeSelf;
+
+    /// <summary>The head label's text: a new fish, a record, or none.</summary>
+    public eLanguageEnum? HeadLabel { get; private set; }
+
+    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        On(btn_Receive, btn_ReceiveClick);
+        On(btn_Double, btn_DoubleClick);
+        On(btn_Anything, btn_AnythingClick);
+        On(btn_Fish, OnBtnFishClick);
+        On(UPDesButton, () => DesTips_Go?.SetActive(true));
+        On(DesTips_btn, () => DesTips_Go?.SetActive(false));
+        for (int i = 0; i < list_InfoButtons.Count; i++)
+        {
+            int index = i;
+            On(list_InfoButtons[i], () => Btn_GetTips_ByStarAndRewards_Click(index));
+        }
+        ButtonEnoughOrNot_BoxScore?.init(eSuccessTipTyoe.BoxScore, SuccessTipsClick);
+        ButtonEnoughOrNot_Money?.init(eSuccessTipTyoe.Gold, SuccessTipsClick);
+        ButtonEnoughOrNot_Pearl?.init(eSuccessTipTyoe.Pearl, SuccessTipsClick);
+        DesTipsView?.init(Text(eLanguageEnum.DesTips_StarDes));
+        DesTips_Go?.SetActive(false);
+        SuccessTipsView?.gameObject.SetActive(false);
+        if (Text_Dialog1 != null) Text_Dialog1.text = Text(eLanguageEnum.GuideDialog4);
+        if (btn_Receive != null) CloseButton ??= btn_Receive.gameObject;
+        Guide1?.SetActive(false);
+        Arrow?.gameObject.SetActive(false);
+    }
+
+    private static void On(Button? button, Action click)
+    {
+        if (button == null) return;
+        UIEventListener.GET(button.gameObject).OnClick += _ => click();
+    }
+
+    public override void OnEnter()
+    {
+        Bind();
+        var hud = UIController.Instance;
+        hud.CanOrNotGetPearl();
+        hud.CanOrNotGetGold();
+        base.OnEnter();
+        _collected = false;
+        DesTips_Go?.SetActive(false);
+        SuccessTipsView?.gameObject.SetActive(false);
+        if (UP_Text_Fisces != null) UP_Text_Fisces.text = Text(eLanguageEnum.Button_Pisces);
+        if (Text_Receive != null) Text_Receive.text = Text(eLanguageEnum.Button_Thanks);
+        if (Text_Double != null) Text_Double.text = Text(eLanguageEnum.Button_Triple);
+        if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
+        btn_Anything?.gameObject.SetActive(UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
+        hud.HideUp4Panel(0.2f);
+        hud.ShowUp2Panel(0.2f);
+
+        Init();
+
+        var save = SaveData.Instance;
+        if (save.FishingSuccessCount == 0) ShowFirstCatchGuide();
+        save.FishingSuccessCount += 1;
+        save.FishingCount += 1;
+        if (save.FishingSuccessCount == Manager_Data.Instance.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
+        var game = Manager_Game.Instance;
+        var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
+        AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+    }
+
+    private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
+
+    /// <summary>Fills the panel from the catch: records, stars, rewards, bars and texts, then starts the count-up.</summary>
+    public void Init()
+    {
+        var save = SaveData.Instance;
+        var game = Manager_Game.Instance;
+        var hud = UIController.Instance;
+        var fish = Manager_Data.Instance.GetFishItemById(save.PoolId, game.NowFishID) ?? Manager_Data.Instance.GetFishItemById(game.NowFishID);
+        var card = save.GetOwnedFish(fish?.PoolID ?? PoolOf(game.NowFishID), game.NowFishID);
+
+        // The head label: a fish never landed before, a record, or nothing.
+        int total = game.NowFishScore + game.ExtraScore;
+        eLanguageEnum? head = card.MaxScore == 0 ? eLanguageEnum.Button_Pisces
+            : game.NowFishStar > card.MaxStar || game.NowFishWeight > card.MaxWeight || total > card.MaxScore ? eLanguageEnum.Button_Record
+            : null;
+        HeadLabel = head;
+        HeadTip?.SetActive(head != null);
+        if (head is eLanguageEnum key && Text_HeadTip != null) Text_HeadTip.text = Text(key);
+
+        ShowStars(card.MaxStar, game.NowFishStar);
+
+        card.MaxStar = Math.Max(card.MaxStar, game.NowFishStar);
+        card.MaxWeight = Math.Max(card.MaxWeight, game.NowFishWeight);
+        Int_Grade = total;
+        card.MaxScore = Math.Max(card.MaxScore, Int_Grade);
+
+        Int_AddBoxPoint = hud.GetAddBoxPointByRandom();
+        Int_Gold = hud.GetDailyGold();
+        Int_Preal = hud.GetAddPearl();
+
+        if (Slider_BoxPoint_White != null) Slider_BoxPoint_White.value = save.Score_Box / 100f;
+        if (Slider_BoxPoint_Green != null) Slider_BoxPoint_Green.value = (save.Score_Box + Int_AddBoxPoint) / 100f;
+
+        if (Text_FishName != null) Text_FishName.text = fish != null ? Manager_Data.Instance.GetLanguage(fish.Name) : "";
+        if (Text_BoxPoint_Old != null) Text_BoxPoint_Old.text = NumberText.Of(save.Score_Box);
+        if (Text_BoxPoint_New != null) Text_BoxPoint_New.text = "+" + NumberText.Of(Int_AddBoxPoint);
+        if (Text_Gold != null) Text_Gold.text = NumberText.Of(Int_Gold);
+        if (Text_Pearl != null) Text_Pearl.text = NumberText.Of(Int_Preal);
+
+        Manager_Task.Instance.OnFishBait(game.NowFishID, Int_Grade, game.NowFishStar, game.ExtraScore);
+
+        var c = Manager_Data.Instance.CommonConfig;
+        CircleProcessBar_BoxScore?.Init(save.Score_Box_Daily + Int_AddBoxPoint, c.PerDayLimitScore_BoxScore);
+        CircleProcessBar_Money?.Init(save.TodayGetGoldInLevel + 1, c.PerDayLimitTimes_Gold);
+        CircleProcessBar_Pearl?.Init(save.TodayGetPearlInLevel + 1, c.PerDayLimitTimes_Preal);
+
+        ButtonEnoughOrNot_BoxScore?.CheckOut(eSuccessTipTyoe.BoxScore);
+        ButtonEnoughOrNot_Money?.CheckOut(eSuccessTipTyoe.Gold);
+        ButtonEnoughOrNot_Pearl?.CheckOut(eSuccessTipTyoe.Pearl);
+
+        if (Text_StarGrade != null) Text_StarGrade.text = "0";
+        if (Text_Fish_Weight != null) Text_Fish_Weight.text = "0";
+        if (Present != null) Present.text = "+" + NumberText.Of(game.ExtraScore);
+        Weight = game.NowFishWeight;
+        Grade = game.NowFishScore;
+        AddGrade = game.ExtraScore;
+        CountUp();
+
+        btn_Receive?.gameObject.SetActive(false);
+        if (_showReceive != null) StopCoroutine(_showReceive);
+        _showReceive = StartCoroutine(ShowReceiveLater());
+    }
+
+    private IEnumerator ShowReceiveLater()
+    {
+        yield return Wait.Seconds(ReceiveDelay);
+        _showReceive = null;
+        btn_Receive?.gameObject.SetActive(true);
+    }
+
+    /// <summary>Star slot i shows a star reached before while i is below both the old best and this catch, a new star from the old best up to this catch, and neither beyond.</summary>
+    public void ShowStars(int maxStar, int nowStar)
+    {
+        if (StarRoot == null) return;
+        for (int i = 0; i < StarRoot.childCount; i++)
+        {
+            var slot = StarRoot.GetChild(i);
+            if (slot.childCount < 3) continue;
+            slot.GetChild(1).gameObject.SetActive(i < nowStar && i < maxStar);
+            slot.GetChild(2).gameObject.SetActive(i >= maxStar && i < nowStar);
+        }
+    }
+
+    /// <summary>Which star images show: per slot, (reached before, new).</summary>
+    public IEnumerable<(bool Before, bool New)> StarStates()
+    {
+        if (StarRoot == null) yield break;
+        for (int i = 0; i < StarRoot.childCount; i++)
+        {
+            var slot = StarRoot.GetChild(i);
+            if (slot.childCount < 3) continue;
+            yield return (slot.GetChild(1).gameObject.activeSelf, slot.GetChild(2).gameObject.activeSelf);
+        }
+    }
+
+    private void CountUp()
+    {
+        _countUp.Kill();
+        var seq = Tweens.Sequence(Engine);
+        float weight = Weight, score = Grade, extra = AddGrade;
+        if (Text_Fish_Weight != null)
+        {
+            var label = Text_Fish_Weight;
+            seq.Insert(0f, Tweens.Between(Engine, 0f, weight, 0.4f, v => label.text = v.ToString("f2", CultureInfo.InvariantCulture)));
+        }
+        if (Text_StarGrade != null)
+        {
+            var label = Text_StarGrade;
+            seq.Insert(0.5f, Tweens.Between(Engine, 0f, score, 0.4f, v => label.text = NumberText.Of((int)v)));
+            seq.Insert(1.9f, Tweens.Between(Engine, score, score + extra, 0.7f, v => label.text = NumberText.Of((int)v)));
+        }
+        if (Image_Arrow != null && PosStart != null && PosOne != null && Posend != null)
+        {
+            var arrow = Image_Arrow.rectTransform;
+            arrow.localPosition = new Vector3(arrow.localPosition.X, PosStart.localPosition.Y, 0);
+            SetArrowAlpha(0f);
+            seq.Insert(0.9f, arrow.TweenLocalMoveY(PosOne.localPosition.Y, 1f));
+            seq.Insert(0.9f, Tweens.Between(Engine, 0f, 1f, 0.3f, SetArrowAlpha));
+            seq.Insert(1.9f, arrow.TweenLocalMoveY(Posend.localPosition.Y, 0.7f));
+            seq.Insert(1.9f, Tweens.Between(Engine, 1f, 0f, 0.7f, SetArrowAlpha));
+            float home = PosStart.localPosition.Y;
+            seq.InsertCallback(2.8f, () => arrow.localPosition = new Vector3(arrow.localPosition.X, home, 0));
+        }
+        _countUp = seq.SetTarget(this);
+    }
+
+    private void SetArrowAlpha(float a)
+    {
+        if (Image_Arrow != null) Image_Arrow.color = new Color(1, 1, 1, a);
+        if (Present != null) Present.color = Present.color.WithAlpha(a);
+        if (Text_PresentCaption != null) Text_PresentCaption.color = Text_PresentCaption.color.WithAlpha(a);
+    }
+
+    // ---- the first catch's guide ---------------------------------------------------------------------
+
+    private void ShowFirstCatchGuide()
+    {
+        AnalyticsEventLogger.Instance.LogGuide(4);
+        UIEventListener.CanClick = false;
+        Guide1?.SetActive(true);
+        if (Arrow != null && ArrowPos_Start != null && ArrowPos_End != null)
+        {
+            Arrow.gameObject.SetActive(true);
+            Arrow.localPosition = ArrowPos_Start.localPosition;
+            _arrowLoop.Kill();
+            _arrowLoop = Arrow.TweenLocalMove(ArrowPos_End.localPosition, 0.5f).SetLoops(-1).SetTarget(Arrow);
+        }
+        if (Btn_Guide1 != null && btn_Double != null)
+            EventThrough.GET(Btn_Guide1.gameObject).Init(btn_Double.gameObject, EventThrough.Tp_Click, FirstCatchGuidePassed);
+        else UIEventListener.CanClick = true;
+    }
+
+    private void FirstCatchGuidePassed(PointerEventData data)
+    {
+        UIEventListener.CanClick = true;
+        // The blocker's own forward reached the button while taps were off; now it counts once.
+        if (btn_Double != null) EventSystem.Get(Engine).Send(btn_Double.gameObject, EventKind.PointerClick, data.position);
+        Guide1?.SetActive(false);
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
+        AnalyticsEventLogger.Instance.LogGuide(5);
+    }
+
+    // ---- buttons -------------------------------------------------------------------------------------
+
+    public void btn_ReceiveClick()
+    {
+        if (_collected) return;
+        RewardedVideoOffers.AfterSingleCollect();
+        GetPrice(1);
+        Manager_Game.Instance.GameStatus = eGameStatus.Idle;
+        PlayClick();
+        UIController.Instance.ShowContent();
+        PanelStackSlot.Pop(Engine, eUIPanelType.SuccessPanel);
+    }
+
+    public void btn_DoubleClick()
+    {
+        if (_collected) return;
+        PlayClick();
+        RewardedVideoOffers.Triple(DoubleAdClick);
+    }
+
+    public void DoubleAdClick()
+    {
+        if (_collected) return;
+        Manager_Game.Instance.GameStatus = eGameStatus.Idle;
+        UIController.Instance.ShowContent();
+        GetPrice(3);
+        PanelStackSlot.Pop(Engine, eUIPanelType.SuccessPanel);
+    }
+
+    /// <summary>Credits the catch <paramref name="Rate"/> times: gold, pearls and box points; each allowance counts one use either way.</summary>
+    public void GetPrice(int Rate)
+    {
+        if (_collected) return;
+        _collected = true;
+        var save = SaveData.Instance;
+        save.TodayGetPearlInLevel += 1;
+        save.TodayGetGoldInLevel += 1;
+        var hud = UIController.Instance;
+        hud.AddMoney(eItemType.Gold, Text_Gold?.transform, 10, Rate * Int_Gold, null, null, null);
+        if (Int_Preal > 0) hud.AddMoney(eItemType.Pearl, Text_Pearl?.transform, 10, Rate * Int_Preal, null, null, null);
+        EventCenter.Broadcast(eEventTypeEnum.AddBoxPoint, Rate * Int_AddBoxPoint);
+        hud.CanOrNotGetPearl();
+        hud.CanOrNotGetGold();
+    }
+
+    public void OnBtnFishClick()
+    {
+        var fish = Manager_Game.Instance.Fisher?.Fish;
+        fish?.ChangeAnim(Engine.Random.Range(0, 2) == 0 ? eFishAnimation.StruggleBig : eFishAnimation.StruggleSmall, false);
+    }
+
+    public void btn_AnythingClick()
+    {
+        PlayClick();
+        UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
+    }
+
+    public void Btn_GetTips_ByStarAndRewards_Click(int index)
+    {
+        PlayClick();
+        if ((uint)index >= (uint)list_Tr_ImageIcon.Count) return;
+        var name = (eSuccessTipsByIconType)index switch
+        {
+            eSuccessTipsByIconType.Star => eLanguageEnum.Button_STAR,
+            eSuccessTipsByIconType.Score => eLanguageEnum.Button_SCORE,
+            eSuccessTipsByIconType.Weight => eLanguageEnum.Button_WEIGHT,
+            eSuccessTipsByIconType.Gold => eLanguageEnum.Button_GOLD,
+            _ => eLanguageEnum.Button_PEARL,
+        };
+        UIController.Instance.ShowGo_TipsWith_Btn(Text(name), Text(eLanguageEnum.SuccessTipsDes_1), list_Tr_ImageIcon[index], true);
+    }
+
+    public void SuccessTipsClick(eSuccessTipTyoe t, GameObject pos)
+    {
+        if (SuccessTipsView == null) return;
+        SuccessTipsView.Init(t, pos.transform, t == eSuccessTipTyoe.BoxScore ? Int_AddBoxPoint : 0);
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        if (_showReceive != null) StopCoroutine(_showReceive);
+        _showReceive = null;
+        _countUp.Kill();
+        UIEventListener.CanClick = true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
+using Fishing.Game.Content;
+
+namespace Fishing.Game.Core.Scenery;
+
+/// <summary>Now and then (every 20 to 39 seconds) a bird calls, while the lobby or the fishing HUD is open.</summary>
+public class BirdCall : Component
+{
+    private readonly List<eAudioType> _birdCallList = new();
+    private Coroutine? _call;
+
+    public IReadOnlyList<eAudioType> Calls => _birdCallList;
+
+    protected override void Awake()
+    {
+        _birdCallList.Add(eAudioType.鸟叫);
+        _birdCallList.Add(eAudioType.鸟叫2);
+        _birdCallList.Add(eAudioType.鸟叫3);
+        _birdCallList.Add(eAudioType.鸟叫4);
+        // The calls are read while the spot loads, not in the middle of a fight when the first one plays.
+        var audio = AudioManager.Instance;
+        if (audio != null)
+            for (int i = 0; i < _birdCallList.Count; i++) audio.GetClip(_birdCallList[i]);
+    }
+
+    protected override void OnEnable()
+    {
+        StopBirdSound();
+        StartPlay();
+    }
+
+    protected override void OnDisable() => StopBirdSound();
+
+    public void StartPlay() => _call = StartCoroutine(Call());
+
+    public void StopBirdSound()
+    {
+        if (_call != null) StopCoroutine(_call);
+        _call = null;
+    }
+
+    private IEnumerator Call()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(Engine.Random.Range(20, 40));
+            if (Manager_Game.Instance.IsPlayBirdSound)
+                AudioManager.Instance.PlaySound(_birdCallList[Engine.Random.Range(0, _birdCallList.Count)]);
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Fishing.Game.UI.Framework;
-
-/// <summary>A listener registered, removed or broadcast with the wrong signature: a programming error.</summary>
-public sealed class EventCenterException(string message) : Exception(message);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Fishing.Engine.Core;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend.Tests;
+
+public sealed class InputPollerTests
+{
+    /// <summary>A device that keeps its state as the window library does: edges are the difference between two polls.</summary>
+    private sealed class FakeDevice : IRawInput
+    {
+        private readonly List<(bool Mouse, int Code, bool Down)> _pending = new();
+        private readonly HashSet<int> _mouse = new(), _mouseBefore = new(), _keys = new(), _keysBefore = new();
+        private readonly Queue<KeyboardKey> _pressed = new();
+
+        public void Mouse(bool down) => _pending.Add((true, 0, down));
+
+        public void Key(KeyboardKey key, bool down) => _pending.Add((false, (int)key, down));
+
+        public Vector2 MousePosition => new(10, 20);
+
+        public float WheelMove => 0;
+
+        public bool IsMouseDown(int button) => _mouse.Contains(button);
+
+        public bool IsMousePressed(int button) => _mouse.Contains(button) && !_mouseBefore.Contains(button);
+
+        public bool IsMouseReleased(int button) => !_mouse.Contains(button) && _mouseBefore.Contains(button);
+
+        public bool IsKeyDown(KeyboardKey key) => _keys.Contains((int)key);
+
+        public bool IsKeyReleased(KeyboardKey key) => !_keys.Contains((int)key) && _keysBefore.Contains((int)key);
+
+        public KeyboardKey NextKeyPressed() => _pressed.Count > 0 ? _pressed.Dequeue() : KeyboardKey.Null;
+
+        public int NextChar() => 0;
+
+        public void Poll()
+        {
+            _mouseBefore.Clear();
+            _mouseBefore.UnionWith(_mouse);
+            _keysBefore.Clear();
+            _keysBefore.UnionWith(_keys);
+            _pressed.Clear();
+            foreach (var (mouse, code, down) in _pending)
+            {
+                var set = mouse ? _mouse : _keys;
+                if (down) set.Add(code);
+                else set.Remove(code);
+                if (!mouse && down) _pressed.Enqueue((KeyboardKey)code);
+            }
+            _pending.Clear();
+        }
+    }
+
+    private static IEnumerable<InputEventKind> Kinds(Input input) => input.Events.ToArray().Select(e => e.Kind);
+
+    [Fact]
+    public void A_click_whose_press_and_release_fall_in_two_polls_of_one_frame_reaches_the_game_whole()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        device.Mouse(true);
+        poller.Poll(input);
+        device.Mouse(false);
+        poller.Poll(input);
+        poller.Read(input);
+
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+        Assert.Equal(new Vector2(10, 20), input.Events[0].Position);
+        Assert.False(input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_poll_comes_out_of_the_press_queue_as_a_tap()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        device.Key(KeyboardKey.Escape, true);
+        device.Key(KeyboardKey.Escape, false);
+        poller.Poll(input);
+
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+        Assert.True(input.GetKeyUp(KeyCode.Escape));
+        Assert.False(input.GetKey(KeyCode.Escape));
+
+        // Held across polls, let go and pressed again within one: a release and a press, still held.
+        device.Key(KeyboardKey.Space, true);
+        poller.Poll(input);
+        device.Key(KeyboardKey.Space, false);
+        device.Key(KeyboardKey.Space, true);
+        poller.Poll(input);
+        Assert.True(input.GetKey(KeyCode.Space));
+        Assert.Equal(new[] { InputEventKind.KeyDown, InputEventKind.KeyUp, InputEventKind.KeyDown, InputEventKind.KeyUp, InputEventKind.KeyDown }, Kinds(input));
+    }
+
+    [Fact]
+    public void Each_poll_is_read_once_and_a_key_let_go_between_frames_is_released()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        device.Key(KeyboardKey.Space, true);
+        poller.Poll(input);
+        poller.Read(input);
+        poller.Read(input);
+        Assert.Single(input.Events.ToArray());
+
+        device.Key(KeyboardKey.Space, false);
+        device.Poll();
+        poller.Polled();
+        poller.Read(input);
+        Assert.False(input.GetKey(KeyCode.Space));
+        Assert.True(input.GetKeyUp(KeyCode.Space));
+    }
+}
