@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Content;
