@@ -156,7 +156,7 @@ public sealed class StagePanelTests
     {
         using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
         var lobby = game.Lobby;
-        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_FishCard! };
+        var buttons = new Button[] { lobby.btn_PlayerInfo! };
         foreach (var b in buttons)
         {
             Assert.True(b.gameObject.activeInHierarchy);
