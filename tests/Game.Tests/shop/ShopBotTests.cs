@@ -7,7 +7,7 @@ namespace Fishing.Game.Tests.Shop;
 public class ShopBotTests
 {
     [Fact]
-    public void The_bot_buys_the_cheapest_gold_offer_of_the_day_once_and_goes_fishing()
+    public void The_bot_buys_the_cheapest_gold_offer_and_the_free_box_once_a_day_and_goes_fishing()
     {
         using var game = new ShopGame(prepare: s =>
         {
@@ -28,7 +28,9 @@ public class ShopBotTests
         var gold = game.Save.SaveShopBalt.Values.Where(o => ShopRules.SlotPayment(o.Id_ShopBalt_Pos) == eBtnForBuy.eBtnForBuy_WithGold).ToList();
         var bought = Assert.Single(gold, o => o.Lock);
         Assert.Equal(gold.Min(o => o.price), bought.price);
-        Assert.Equal(1, bot.Summary.ShopBuys);
-        Assert.EndsWith(", shop buys 1", bot.Summary.ToString(), StringComparison.Ordinal);
+        // The free box too, after its video.
+        Assert.Equal(2, game.Save.ShopOpenBoxIndex);
+        Assert.Equal(2, bot.Summary.ShopBuys);
+        Assert.EndsWith(", shop buys 2", bot.Summary.ToString(), StringComparison.Ordinal);
     }
 }

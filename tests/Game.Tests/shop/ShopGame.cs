@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fishing.Engine.Core;
-using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
@@ -16,12 +15,10 @@ namespace Fishing.Game.Tests.Shop;
 /// </summary>
 internal sealed class ShopGame : IDisposable
 {
-    public ShopGame(DateTime? now = null, string? dataDir = null, Action<SaveData>? prepare = null, StoreMode store = StoreMode.Dialog,
-        bool boxes = false)
+    public ShopGame(DateTime? now = null, string? dataDir = null, Action<SaveData>? prepare = null, StoreMode store = StoreMode.Dialog)
     {
         Game = new LobbyGame(now, dataDir, prepare, host =>
         {
-            if (boxes) BoxPanelStandIn.Register(host.Engine);
             var platform = PlatformServices.Of(host.Engine);
             var settings = new ServiceSettings { AdAppKey = "0a1b2c3d", AdVideoSeconds = 1f, StoreMode = store };
             platform.Settings = settings;
@@ -64,21 +61,4 @@ internal sealed class ShopGame : IDisposable
     public static Vector2 Centre(Component c) => LobbyGame.Centre(c);
 
     public void Dispose() => Game.Dispose();
-}
-
-/// <summary>A box-opening panel that only shows it was opened, for the shop's box offers.</summary>
-internal sealed class BoxPanelStandIn : UIBase
-{
-    public static void Register(GameEngine engine) =>
-        engine.Resources.RegisterFactory(Fishing.Game.Data.GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.OpenBoxPanel, () =>
-        {
-            var root = UiFactory.CreateRect(nameof(eUIPanelType.OpenBoxPanel), null);
-            root.Stretch();
-            var panel = root.gameObject.AddComponent<BoxPanelStandIn>();
-            panel.PanelType = eUIPanelType.OpenBoxPanel;
-            var bg = UiFactory.CreateImage("bg", root, Color.clear);
-            bg.rectTransform.Stretch();
-            UiFactory.CreateRect("body", bg.rectTransform).Stretch();
-            return root.gameObject;
-        });
 }

@@ -238,7 +238,7 @@ public class ShopDayTests
     [Fact]
     public void A_free_box_after_a_video_opens_the_box_and_counts_the_allowance_down_for_every_free_offer()
     {
-        using var game = new ShopGame(boxes: true);
+        using var game = new ShopGame();
         var shop = game.OpenShop();
         game.Tap(shop.View.Buttons[3].Button);
         var free = game.Card<CardWithBtnBoxItem>("CWB_Box_Item_211");
@@ -250,7 +250,7 @@ public class ShopDayTests
         game.Tap(free.View.Btn_FreeGet);
         game.Seconds(2f);
 
-        Assert.IsType<BoxPanelStandIn>(UIManager.Instance.GetTopObj());
+        Assert.IsType<Fishing.Game.Lobby.OpenBoxPanel>(UIManager.Instance.GetTopObj());
         Assert.Equal(211, Fishing.Game.Core.Manager_Game.Instance.OpenBoxID);
         Assert.Equal(2, game.Save.ShopOpenBoxIndex);
         Assert.Equal("(2/3)", free.View.Text_FreeGet.text);
@@ -259,7 +259,7 @@ public class ShopDayTests
     [Fact]
     public void The_last_free_box_locks_the_offer_until_the_next_day_and_a_pearl_box_never_shows_the_free_button()
     {
-        using var game = new ShopGame(now: new DateTime(2026, 3, 2, 23, 59, 0), boxes: true);
+        using var game = new ShopGame(now: new DateTime(2026, 3, 2, 23, 59, 0));
         var shop = game.OpenShop();
         game.Save.ShopOpenBoxIndex = 1;
         game.Tap(shop.View.Buttons[3].Button);
