@@ -109,6 +109,8 @@ public enum eAudioType
     Bgm_淡水 = 0, Bgm_海水 = 1, 主页获得箱子 = 2, 任务完成 = 3, 升级 = 4, 卡片升级 = 5, 开箱子 = 6, 按钮点击 = 7, 收线 = 8,
     海水 = 9, 淡水 = 10, 甩杆 = 11, 短线 = 12, 箱子出卡 = 13, 花钱升级鱼卡 = 14, 购买金币 = 15, 钓到后鱼挣扎 = 16,
     钓到鱼了 = 17, 飞机划过 = 18, 鱼出水 = 19, 鱼咬鱼饵 = 20, 鱼票落水 = 21, 鸟叫 = 22, 鸟叫2 = 23, 鸟叫3 = 24, 鸟叫4 = 25, 金币 = 26,
+    // The fight's and the catch's own cues; numbered apart so other sounds can be added before them.
+    咬钩提示 = 40, 卷线咔哒 = 41, 稀有渔获 = 42,
 }
 
 public enum eLanguage { En = 0, Ch = 1 }

@@ -42,6 +42,9 @@ internal static class Clips
         new("鸟叫3", BirdChips, -5, false),
         new("鸟叫4", BirdWarble, -5, false),
         new("金币", Coins, Effect, false),
+        new("咬钩提示", BiteAlert, Effect, false),
+        new("卷线咔哒", ReelClick, -8, false),
+        new("稀有渔获", RareCatch, Effect, false),
     ];
 
     // ---- interface sounds ---------------------------------------------------------------------
@@ -542,5 +545,47 @@ internal static class Clips
             song[i] += (float)(surf[i] * (0.3 + 0.7 * w) * 0.5 + foam[i] * Math.Pow(w, 4) * 0.05);
         }
         return SoftLimit(song, 1.2);
+    }
+
+    // ---- the fight's and the catch's own cues --------------------------------------------------
+
+    /// <summary>The bite: a sharp plunk under water and two bright pings that cut through the ambience.</summary>
+    private static float[] BiteAlert()
+    {
+        var rng = new Rng(71);
+        var buf = New(0.9);
+        Mix(buf, Bloop(260, 14, 0.05), 0, 1.0);
+        Mix(buf, Splash(rng, 0.25, 4000, 700, 0.06, 0.002, 0.06), 0, 0.45);
+        Mix(buf, Chime(Midi(88), 0.5, 0.12), 0.03, 0.55);
+        Mix(buf, Chime(Midi(93), 0.6, 0.16), 0.13, 0.6);
+        return Reverb(buf, 0.5, 0.4, 0.15, tailSeconds: 1.0);
+    }
+
+    /// <summary>One tooth of the reel's ratchet, played faster the harder the line is pulled.</summary>
+    private static float[] ReelClick()
+    {
+        var rng = new Rng(73);
+        var buf = New(0.05);
+        Mix(buf, Tick(rng, 3200, 0.004), 0, 0.9);
+        Mix(buf, Sine(0.03, t => 1400 - 600 * t / 0.03, Perc(0.0005, 0.006)), 0, 0.35);
+        return LowPass(buf, 7000);
+    }
+
+    /// <summary>A rare catch: a rising fanfare of chimes over a brass swell, longer than the common catch's.</summary>
+    private static float[] RareCatch()
+    {
+        var rng = new Rng(79);
+        var buf = New(2.6);
+        double[] notes = [72, 76, 79, 84, 88];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            bool last = i == notes.Length - 1;
+            Mix(buf, Chime(Midi(notes[i]), last ? 1.8 : 0.9, last ? 0.7 : 0.3), i * 0.11, last ? 0.9 : 0.65);
+        }
+        Mix(buf, Brass(Midi(60), 1.2, 0.6), 0.44, 0.45);
+        Mix(buf, Brass(Midi(67), 1.2, 0.6), 0.44, 0.35);
+        for (int i = 0; i < 6; i++) Mix(buf, Clink(rng, 3000 + 250 * i), 0.5 + i * 0.09, 0.35);
+        buf = Reverb(buf, 0.8, 0.35, 0.3, tailSeconds: 1.5);
+        return SoftLimit(buf, 1.3);
     }
 }

@@ -5,6 +5,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Shared;
 
@@ -22,6 +23,13 @@ public class Fish : FishBase
 
     /// <summary>Closer than this on x or on z, a fish has arrived.</summary>
     public const float ArriveWithin = 0.3f;
+
+    /// <summary>How far towards the angler a fish is seen at the end of its health; it swims where the rules say, but is drawn nearer as it tires.</summary>
+    public const float ReelInShare = 0.55f;
+
+    private bool _fighting;
+    private float _reelIn;
+    private Vector3 _rootHome;
 
     private Coroutine? _wait;
     private Coroutine? _loseHp;
@@ -42,6 +50,9 @@ public class Fish : FishBase
     public override void StartMoving()
     {
         CopyTuning();
+        _fighting = true;
+        _reelIn = 0f;
+        if (ParticleRoot != null) _rootHome = ParticleRoot.localPosition;
         _oneSec = new WaitForSeconds(_loseHpInternal);
         _wait = StartCoroutine(Swim(Engine.Random.Range(_waitShort, _waitLong)));
         _loseHp = StartCoroutine(LoseHp());
@@ -84,28 +95,11 @@ public class Fish : FishBase
     public static bool Arrived(Vector3 position, Vector3 target) =>
         MathF.Abs(position.X - target.X) < ArriveWithin || MathF.Abs(position.Z - target.Z) < ArriveWithin;
 
-    /// <summary>
-    /// The strength class of the next move: each weight is compared with the draw on its own (not as a running sum),
-    /// and a beginner with at most one landed fish meets Small where Big would be.
-    /// </summary>
-    public eFishStrength RandomStrength() => StrengthOf(Engine.Random.Range(0, _weightTotal), _weightTiny, _weightSmall, _weightMid, SaveData.Instance.FishingSuccessCount);
-
-    public static eFishStrength StrengthOf(int draw, int tiny, int small, int mid, int landedFish)
-    {
-        if (draw < tiny) return eFishStrength.Tiny;
-        if (draw < small) return eFishStrength.Small;
-        if (draw < mid) return eFishStrength.Mid;
-        return landedFish <= 1 ? eFishStrength.Small : eFishStrength.Big;
-    }
+    /// <summary>The strength class of the next move, drawn by the fight rules over the four weights.</summary>
+    public eFishStrength RandomStrength() => FightRules.StrengthOf(Engine.Random.Range(0, _weightTotal), _weightTiny, _weightSmall, _weightMid, SaveData.Instance.FishingSuccessCount);
 
     /// <summary>The bounds of the per-loss draw in hundredths of a percent of the health, the upper one excluded.</summary>
-    public (int Min, int MaxExclusive) LossDrawRange => ((int)(_loseHpMin * 100f * _rate), (int)(_loseHpMax * 100f * _rate));
-
-    /// <summary>
-    /// A whole-number share of the health for a draw in hundredths of a percent; at least 1, so a small loss on a
-    /// weak fish still ends the fight.
-    /// </summary>
-    public static int LossOf(float maxHp, int draw) => Math.Max(1, (int)(maxHp * draw / 10000f));
+    public (int Min, int MaxExclusive) LossDrawRange => FightRules.LossDraw(_loseHpMin, _loseHpMax, _rate);
 
     private IEnumerator LoseHp()
     {
@@ -125,7 +119,7 @@ public class Fish : FishBase
                 yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 continue;
             }
-            int loss = LossOf(MaxHp, a);
+            int loss = FightRules.LossOf(MaxHp, a);
             NowHp -= loss;
             EventCenter.Broadcast(eEventTypeEnum.LoseHp, (float)loss);
         }
@@ -133,6 +127,7 @@ public class Fish : FishBase
 
     public override void Die()
     {
+        SettleReelIn(keepSeen: true);
         _loseHp = null;
         Manager_Game.Instance.GameStatus = eGameStatus.Win;
     }
@@ -210,8 +205,38 @@ public class Fish : FishBase
         if (_rotate) transform.Rotate(Vector3.UnitY, 15f * Engine.Time.deltaTime);
     }
 
+    /// <summary>Share of the way to the angler the fish is drawn at now.</summary>
+    public float ReelIn => _reelIn;
+
+    // The seen fish (its splashes, ripples and the line's end) comes closer as the health falls; the swimming itself is untouched.
+    protected override void LateUpdate()
+    {
+        if (!_fighting || ParticleRoot == null || MaxHp <= 0) return;
+        float target = ReelInShare * Math.Clamp(1f - NowHp / MaxHp, 0f, 1f);
+        _reelIn += (target - _reelIn) * MathF.Min(1f, Engine.Time.deltaTime * 2f);
+        var near = Manager_Game.ExistingInstance?.Fisher?.FinalPos;
+        if (near == null) return;
+        var p = transform.position;
+        var n = near.position;
+        n.Y = p.Y;
+        ParticleRoot.position = p + (n - p) * _reelIn;
+    }
+
+    // The landing starts where the fish was seen; a fish handed back to the pool is drawn where it swims again.
+    private void SettleReelIn(bool keepSeen)
+    {
+        if (!_fighting) return;
+        _fighting = false;
+        _reelIn = 0f;
+        if (ParticleRoot == null) return;
+        var seen = ParticleRoot.position;
+        ParticleRoot.localPosition = _rootHome;
+        if (keepSeen) transform.position += seen - ParticleRoot.position;
+    }
+
     protected override void OnDisable()
     {
+        SettleReelIn(keepSeen: false);
         _rotate = false;
         transform.rotation = Quaternion.Identity;
         _nowAnimState = eFishAnimation.None;

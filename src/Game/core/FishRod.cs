@@ -232,8 +232,12 @@ public class FishRod : Component, IAnimationEventReceiver
     public void SetFish(FishBase fish)
     {
         _fish = fish;
-        Line?.SetFish(fish.transform);
+        // The line ends where the fish is seen, which comes closer as it tires.
+        Line?.SetFish(fish.ParticleRoot ?? fish.transform);
     }
+
+    /// <summary>The fish surges: the rod dips towards it by some degrees and straightens again as it follows.</summary>
+    public void Surge(float degrees) => _angleOffset = MathF.Min(_angleOffset, -degrees);
 
     /// <summary>The HUD's strength band: high bends the rod hard on a taut line, middle and low bend it lightly, low lets the line sag.</summary>
     public void StrengthChanged(int value)

@@ -38,4 +38,19 @@ public partial class Manager_Game
 
     private Tween FieldOfView(Camera cam, float to, float seconds) =>
         Tweens.To(Engine, () => cam.fieldOfView, v => cam.fieldOfView = v, to, seconds).SetTarget(cam);
+
+    private Sequence _surge;
+
+    /// <summary>A surge of the fish: the camera jolts towards it and settles again in a third of a second (strength 0..1).</summary>
+    public void SurgeCamMotion(float strength)
+    {
+        var cam = MainCamera;
+        if (cam == null) return;
+        var tr = cam.transform;
+        _surge.Kill();
+        _surge = Tweens.Sequence(Engine).SetTarget(cam)
+            .Append(tr.TweenLocalRotate(new Vector3(1.6f * strength, 0f, 1.1f * strength), 0.06f))
+            .Append(tr.TweenLocalRotate(new Vector3(-0.6f * strength, 0f, -0.7f * strength), 0.08f))
+            .Append(tr.TweenLocalRotate(Vector3.Zero, 0.22f));
+    }
 }

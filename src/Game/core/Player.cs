@@ -286,6 +286,7 @@ public class Player : Component
         AudioManager.Instance.PlaySound(eAudioType.鱼咬鱼饵);
         var game = Manager_Game.Instance;
         game.FailReason = eFailReason.HOOK;
+        game.StrikeMissed = true;
         game.GameStatus = eGameStatus.Lose;
     }
 

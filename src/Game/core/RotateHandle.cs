@@ -12,6 +12,9 @@ public class RotateHandle : Component
     /// <summary>The local axis it turns about.</summary>
     public Vector3 Dir = Vector3.UnitX;
 
+    /// <summary>A multiplier on the speed, so the handle can follow how hard the line is pulled.</summary>
+    public float SpeedScale = 1f;
+
     private bool _isRotating;
     private float _nowSpeed;
 
@@ -37,7 +40,7 @@ public class RotateHandle : Component
     protected override void Update()
     {
         if (!_isRotating) return;
-        float step = _nowSpeed * Engine.Time.deltaTime;
+        float step = _nowSpeed * SpeedScale * Engine.Time.deltaTime;
         if (step == 0f) return;
         transform.Rotate(Dir, step);
     }

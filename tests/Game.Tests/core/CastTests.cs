@@ -43,7 +43,8 @@ public class CastTests
         Assert.Equal(born.position, fish.transform.position);
         Assert.False(fish.Model!.activeSelf);
         Assert.Equal(100f, fish.MaxHp);
-        Assert.Same(fish.transform, rod.Line!.FishNode);
+        // The line ends where the fish is seen (its splashes), which is drawn nearer as it tires.
+        Assert.Same(fish.ParticleRoot ?? fish.transform, rod.Line!.FishNode);
 
         cast.Strike();
         EventCenter.Broadcast(eEventTypeEnum.RodStrengthChanged, 1);
@@ -159,6 +160,35 @@ public class CastTests
         cast.Host.Advance(0.2f);
         Assert.Equal(escapes ? eGameStatus.Lose : eGameStatus.Bite, cast.Game.GameStatus);
         if (escapes) Assert.Equal(eFailReason.HOOK, cast.Game.FailReason);
+        // The failure panel can tell a strike that never came from a fish that slipped off in the fight.
+        Assert.Equal(escapes, cast.Game.StrikeMissed);
+    }
+
+    [Fact]
+    public void The_tiring_fish_is_seen_closer_to_the_angler_and_its_landing_starts_where_it_was_seen()
+    {
+        // Each hit takes a single point, so the fight lasts while the test looks.
+        using var cast = new CastWorld(landedFish: 5, tables: t => (t.Config["LoseHpMin"], t.Config["LoseHpMax"]) = (0.01f, 0.02f));
+        cast.CastToBite();
+        var fish = (Fish)cast.Fisher.Fish!;
+        cast.Strike();
+        cast.Host.Advance(0.5f);
+        var seen = fish.ParticleRoot!;
+        var near = cast.Fisher.FinalPos!.position;
+        float Flat(Vector3 a) => new Vector2(a.X - near.X, a.Z - near.Z).Length();
+        Assert.True(Flat(seen.position) > Flat(fish.transform.position) - 0.05f, "seen where it swims while fresh");
+
+        fish.NowHp = fish.MaxHp * 0.1f;
+        cast.Host.Advance(2f);
+        Assert.True(Flat(seen.position) < Flat(fish.transform.position) * 0.6f, $"{Flat(seen.position)} against {Flat(fish.transform.position)}, reel-in {fish.ReelIn}, root {seen.localPosition}");
+        // The line ends at the seen fish.
+        Assert.Same(seen, cast.Rod.Line!.FishNode);
+
+        var before = seen.position;
+        fish.NowHp = 0;
+        cast.Host.RunUntil(() => cast.Game.GameStatus == eGameStatus.Win, 600);
+        Assert.True(Vector3.Distance(before, fish.transform.position) < 1f, "the landing starts near where the fish was seen");
+        Assert.Equal(0f, fish.ReelIn);
     }
 
     [Fact]

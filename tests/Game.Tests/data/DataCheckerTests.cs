@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
@@ -49,10 +50,10 @@ public class DataCheckerTests
     public void An_empty_text_and_a_row_under_the_wrong_id_are_problems()
     {
         var text = LanguageSource().Replace("\tText Gold_1\n", "\t \n", StringComparison.Ordinal)
-            .Replace("4\tPearl_0\t", "400\tPearl_0\t", StringComparison.Ordinal);
+            .Replace("4\tPearl_0\t", "9400\tPearl_0\t", StringComparison.Ordinal);
         var problems = Problems(("LanguageData", text));
         Assert.Contains("LanguageData: line 3: Gold_1: English text is empty", problems);
-        Assert.Contains("LanguageData: line 5: id 400 differs from the number 4 of its key Pearl_0, so the text is not found under its key", problems);
+        Assert.Contains("LanguageData: line 5: id 9400 differs from the number 4 of its key Pearl_0, so the text is not found under its key", problems);
         Assert.Contains("LanguageData: no text for Pearl_0 (4)", problems);
     }
 
@@ -91,13 +92,16 @@ public class DataCheckerTests
     }
 
     [Fact]
-    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_reported()
+    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_checked_as_the_game_fights_it_one_point_a_hit()
     {
         int line = LineOf("FishData", "101");
         var cells = Shipped("FishData").Split('\n')[line - 1].Split('\t');
         cells[12] = "16";
         var problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
-        Assert.Equal([$"FishData: line {line}: fish 101: the smallest health loss of 16 hit points at 6 % rounds down to 0 (it must be at least 1)"], problems);
+        Assert.Empty(problems);
+        cells[12] = "4";
+        problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
+        Assert.Equal($"FishData: line {line}: fish 101: a typical fight lasts 6.4 s, outside 10-30 s", Assert.Single(problems));
     }
 
     public static TheoryData<string, string, string, string> BrokenRows => new()

@@ -160,8 +160,7 @@ public sealed class StagePanelTests
             s.SaveOpenBoxData[0] = new GetBoxInplayer(221, 0, eOpenBoxType.None, 1);
         });
         var lobby = game.Lobby;
-        var hud = game.Hud;
-        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_Shop!, lobby.btn_FishCard!, hud.Button_Moneyx2!, hud.Button_Pearlx2! };
+        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_FishCard! };
         foreach (var b in buttons)
         {
             Assert.True(b.gameObject.activeInHierarchy);

@@ -66,9 +66,14 @@ public static class StartTemplate
         needle.rectTransform.sizeDelta = new Vector2(18, 0);
         meter.handleRect = needle.rectTransform;
 
-        var caption = Label("Text_Red", frame.transform, "", 16, Cream);
-        At(caption.rectTransform, new Vector2(0, 0.5f), new Vector2(70, -26), new Vector2(120, 22));
+        var caption = Label("Text_Red", frame.transform, "", 18, Cream, TextAnchor.MiddleLeft);
+        At(caption.rectTransform, new Vector2(0, 0.5f), new Vector2(122, -26), new Vector2(200, 24));
         panel.Text_Red = caption;
+        // The key hint sits on the dark frame, clear of the strike button's lights, and shows from the bite on.
+        var key = Label("Text_StrikeKey", frame.transform, "", 18, Gold, TextAnchor.MiddleRight);
+        At(key.rectTransform, new Vector2(1, 0.5f), new Vector2(-222, -26), new Vector2(420, 24));
+        key.gameObject.SetActive(false);
+        panel.Text_StrikeKey = key;
 
         // The sweet-zone meter and the extra points above the bar.
         var top = UiFactory.CreateRect("GoSliderTop", body);
@@ -80,6 +85,9 @@ public static class StartTemplate
         var glow = Picture("Image_StrengthTop", topBar.transform, HudArt.Glow, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380, 70));
         glow.transform.SetAsFirstSibling();
         panel.Image_StrengthTop = glow;
+        var zoneCaption = Label("Text_ZoneCaption", top, "", 16, Cream);
+        At(zoneCaption.rectTransform, new Vector2(0, 0.5f), new Vector2(170, -26), new Vector2(320, 22));
+        panel.Text_ZoneCaption = zoneCaption;
 
         var extra = PanelTemplates.ProgressBar(top, "ExtraPointSlider", Ink.WithAlpha(0.5f), Color.FromBytes(120, 200, 255));
         At((RectTransform)extra.transform, new Vector2(1, 0.5f), new Vector2(-200, 0), new Vector2(240, 22));
@@ -91,16 +99,19 @@ public static class StartTemplate
         var points = Label("Text_ExtraPoint", top, "", 26, Color.white);
         At(points.rectTransform, new Vector2(1, 0.5f), new Vector2(-48, 0), new Vector2(70, 34));
         panel.Text_ExtraPoint = points;
-        var tip = Label("Text_ExtraPointTip", body, "", 30, Gold);
-        At(tip.rectTransform, new Vector2(0, 1), new Vector2(130, -225), new Vector2(120, 40));
+        var tip = Label("Text_ExtraPointTip", body, "", 28, Gold, TextAnchor.MiddleLeft);
+        At(tip.rectTransform, new Vector2(0, 1), new Vector2(300, -290), new Vector2(300, 40));
         panel.Text_ExtraPointTip = tip;
         var good = Picture("Text_Good", body, FightArt.Badge(1), new Vector2(0, 1), new Vector2(130, -290), new Vector2(64, 64));
         panel.Text_Good = good;
         for (int i = 1; i <= BadgeCount; i++) panel.LvText.Add(FightArt.Badge(i));
 
         var combo = Label("Text_Combo", body, "", 40, Gold);
-        At(combo.rectTransform, new Vector2(0, 1), new Vector2(110, -150), new Vector2(160, 50));
+        At(combo.rectTransform, new Vector2(0, 1), new Vector2(110, -210), new Vector2(160, 50));
         panel.Text_Combo = combo;
+        var comboCaption = Label("Text_ComboCaption", combo.transform, "", 18, Cream);
+        At(comboCaption.rectTransform, new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(160, 22));
+        panel.Text_ComboCaption = comboCaption;
     }
 
     private static RectTransform Band(Transform parent, string name, Color color)
@@ -125,9 +136,6 @@ public static class StartTemplate
         var cast = Label("Text_Cast", strike.transform, "", 40, Color.white);
         At(cast.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(180, 50));
         panel.Text_Cast = cast;
-        var key = Label("Text_StrikeKey", group, "", 15, Cream);
-        At(key.rectTransform, new Vector2(0.5f, 1), new Vector2(0, 2), new Vector2(300, 22));
-        panel.Text_StrikeKey = key;
         group.gameObject.SetActive(false);
 
         panel.Handler = Picture("Handler", body, FightArt.ReelHandle, new Vector2(1, 1), new Vector2(-320, -80), new Vector2(96, 96)).transform;
@@ -136,7 +144,7 @@ public static class StartTemplate
     private static void BuildFishHud(StartPanel panel, RectTransform body)
     {
         var hud = UiFactory.CreateImage("FishHud", body, Color.white, HudArt.Panel("fishhud", Cream, Color.FromBytes(255, 236, 200), Ink.WithAlpha(0.6f)));
-        hud.rectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1.6f), new Vector2(200, 74), new Vector2(640, 360));
+        hud.rectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1.45f), new Vector2(200, 96), new Vector2(640, 360));
         hud.raycastTarget = false;
         panel.FishHud = hud.rectTransform;
         var hp = PanelTemplates.ProgressBar(hud.transform, "HpHud", Ink.WithAlpha(0.35f), Red);
@@ -146,12 +154,16 @@ public static class StartTemplate
         var hpText = Label("Text_Hp", hp.transform, "", 15, Color.white);
         hpText.rectTransform.Stretch();
         panel.Text_Hp = hpText;
+        var hpCaption = Label("Text_HpCaption", hud.transform, "", 14, Ink.WithAlpha(0.8f));
+        hpCaption.shadowColor = Color.clear;
+        At(hpCaption.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(176, 18));
+        panel.Text_HpCaption = hpCaption;
         var weightIcon = UiFactory.CreateRect("WeightIcon", hud.transform);
-        At(weightIcon, new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(176, 26));
+        At(weightIcon, new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(176, 26));
         panel.WeightIcon = weightIcon.gameObject;
         var weight = Label("Text_Weight", hud.transform, "", 20, Ink);
         weight.shadowColor = Color.clear;
-        At(weight.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(176, 26));
+        At(weight.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(176, 26));
         panel.Text_Weight = weight;
 
         panel.Tr_OriPos = UiFactory.CreateRect("Tr_OriPos", hud.transform, new Vector2(0.5f, 0), new Vector2(60, -10), new Vector2(10, 10));
@@ -167,14 +179,28 @@ public static class StartTemplate
     private static void BuildWarnings(StartPanel panel, RectTransform body)
     {
         var danger = UiFactory.CreateImage("GoDangerous", body, Color.white, HudArt.Panel("danger", Color.FromBytes(255, 120, 100), Color.FromBytes(220, 50, 60), Color.white));
-        At(danger.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -230), new Vector2(300, 76));
+        At(danger.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -236), new Vector2(340, 76));
         danger.raycastTarget = false;
         panel.GoDangerous = danger.gameObject;
         panel.ImageMark = Picture("ImageMark", danger.transform, FightArt.DangerMark, new Vector2(0, 0.5f), new Vector2(52, -4), new Vector2(64, 58)).transform;
         var text = Label("Text_Danger", danger.transform, "", 30, Color.white);
-        At(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(200, 44));
+        At(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 44));
         panel.Text_Danger = text;
+        var noteBack = UiFactory.CreateImage("DangerNote", danger.transform, Color.white, HudArt.Panel("danger_note", Ink.WithAlpha(0.72f), Ink.WithAlpha(0.6f)));
+        At(noteBack.rectTransform, new Vector2(0.5f, 1), new Vector2(0, 24), new Vector2(460, 34));
+        noteBack.raycastTarget = false;
+        var note = Label("Text_DangerNote", noteBack.transform, "", 18, Cream);
+        note.rectTransform.Stretch();
+        panel.Text_DangerNote = note;
+        panel.DangerNote = noteBack.gameObject;
         danger.gameObject.SetActive(false);
+
+        var bite = Label("Text_Bite", body, "", 96, Gold);
+        bite.shadowColor = Ink.WithAlpha(0.8f);
+        bite.shadowOffset = new Vector2(0, 6);
+        At(bite.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(560, 130));
+        bite.gameObject.SetActive(false);
+        panel.Text_Bite = bite;
 
         var go = Label("Text_Go", body, "", 110, Gold);
         At(go.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 140));
@@ -195,7 +221,7 @@ public static class StartTemplate
         // The sweet-zone guide: the meter is lit, the fight stands still until "Got it".
         var guide3 = Overlay("Guide3", body, out _);
         var hole3 = guide3.gameObject.AddComponent<RectGuidanceController>();
-        hole3.Target = panel.Slider_Strength!.transform.parent!.gameObject.GetComponent<Image>();
+        hole3.Target = panel.Slider_Strength!.transform.Find("Background")!.gameObject.GetComponent<Image>();
         panel.Guide3 = guide3.gameObject;
         panel.Text_Guide3 = Dialog(guide3, new Vector2(-140, -330), out var dialog3);
         var ok = UiFactory.CreateButton("Btn_Guide3", dialog3, "", Color.white, HudArt.GlossyButton("guide_ok", Green));
@@ -212,8 +238,13 @@ public static class StartTemplate
         panel.Arrow1 = Picture("Arrow1", body, HudArt.Arrow, new Vector2(1, 1), new Vector2(-150, -330), new Vector2(64, 72)).rectTransform;
         panel.Arrow.gameObject.SetActive(false);
         panel.Arrow1.gameObject.SetActive(false);
+        // Over the meter's green zone, pointing down at it, for the sweet-zone guide.
+        panel.ArrowMeter_Start = UiFactory.CreateRect("ArrowMeter_Start", body, new Vector2(0.5f, 1), new Vector2(-140 + 660 * (0.52f - 0.5f), -170), new Vector2(10, 10));
+        panel.ArrowMeter_End = UiFactory.CreateRect("ArrowMeter_End", body, new Vector2(0.5f, 1), new Vector2(-140 + 660 * (0.52f - 0.5f), -130), new Vector2(10, 10));
         // The first guide's arrow must sit above its dimmed screen.
         panel.Arrow.SetAsLastSibling();
+        // The bite's flash shows over the strike guide's dimmed screen too.
+        panel.Text_Bite!.transform.SetAsLastSibling();
     }
 
     private static RectTransform Overlay(string name, RectTransform body, out SpotlightOverlay blocker)

@@ -17,6 +17,7 @@ public sealed partial class StartPanel
     public Button? Btn_Guide3;
     public Text? Text_Guide2, Text_Guide3, Text_Guide3Button;
     public RectTransform? Arrow, Arrow1, ArrowPos_Start, ArrowPos_End;
+    public RectTransform? ArrowMeter_Start, ArrowMeter_End;
 
     private Tween _arrowLoop, _arrow1Loop;
     private bool _releaseWhenInputUp;
@@ -39,13 +40,20 @@ public sealed partial class StartPanel
         if (Text_Guide3Button != null) Text_Guide3Button.text = Text(eLanguageEnum.Guide_GotIt);
     }
 
-    private Tween Loop(RectTransform arrow)
+    private Tween Loop(RectTransform arrow) => Loop(arrow, ArrowPos_Start, ArrowPos_End);
+
+    private static Tween Loop(RectTransform arrow, RectTransform? from, RectTransform? to)
     {
         arrow.gameObject.SetActive(true);
-        if (ArrowPos_Start == null || ArrowPos_End == null) return default;
-        arrow.localPosition = ArrowPos_Start.localPosition;
-        return arrow.TweenLocalMove(ArrowPos_End.localPosition, 0.5f).SetLoops(-1).SetTarget(arrow);
+        if (from == null || to == null) return default;
+        arrow.localPosition = from.localPosition;
+        return arrow.TweenLocalMove(to.localPosition, 0.5f).SetLoops(-1).SetTarget(arrow);
     }
+
+    /// <summary>Where the first fight's arrow points now: the strike button, the meter, or nowhere.</summary>
+    public string ArrowPointsAt => Arrow == null || !Arrow.gameObject.activeSelf ? "" : _arrowAtMeter ? "meter" : "strike";
+
+    private bool _arrowAtMeter;
 
     public void ShowArrow1()
     {
@@ -80,6 +88,7 @@ public sealed partial class StartPanel
         {
             _arrowLoop.Kill();
             _arrowLoop = Loop(Arrow);
+            _arrowAtMeter = false;
         }
         EventThrough.GET(Btn_Guide2.gameObject).Init(Btn_Strike.gameObject, EventThrough.Tp_PointDown, _ => Guide2Passed());
     }
@@ -87,6 +96,9 @@ public sealed partial class StartPanel
     private void Guide2Passed()
     {
         Guide2?.SetActive(false);
+        // The strike is made: the arrow's job is done.
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
         // The real release reaches the blocker, not the button: the reel stops when the finger or key comes up.
         if (ReelSettings.Current.Toggle) { }
         else if (InputHeld()) _releaseWhenInputUp = true;
@@ -113,12 +125,23 @@ public sealed partial class StartPanel
         game.OnOver += HideArrow;
         game.PauseGame = true;
         Guide3?.SetActive(true);
+        // The guide's text is about the meter, so the arrow points at its green zone.
+        if (Arrow != null && ArrowMeter_Start != null)
+        {
+            _arrowLoop.Kill();
+            _arrowLoop = Loop(Arrow, ArrowMeter_Start, ArrowMeter_End);
+            _arrowAtMeter = true;
+            Arrow.SetAsLastSibling();
+        }
     }
 
     public void DismissGuide3()
     {
         if (!Guide3Shown) return;
         Guide3!.SetActive(false);
+        _arrowLoop.Kill();
+        Arrow?.gameObject.SetActive(false);
+        _arrowAtMeter = false;
         Manager_Game.Instance.PauseGame = false;
         SaveData.Instance.EnteredGame = true;
         AnalyticsEventLogger.Instance.LogGuide(3);

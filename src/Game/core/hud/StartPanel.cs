@@ -4,6 +4,7 @@ using Fishing.Engine.Rendering;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -26,7 +27,7 @@ public sealed partial class StartPanel : UIBase
     /// <summary>At most this many fight steps catch up in one frame (a long hitch does not replay seconds).</summary>
     public const int MaxStepsPerFrame = 8;
 
-    public float _strengthLow = 39.5f, _strengthHigh = 64.5f;
+    public float _strengthLow = FightRules.SweetLow, _strengthHigh = FightRules.SweetHigh;
     public float _deltaSpeed = 0.5f;
     public float SlowSpeed = 800f, FastSpeed = 1600f;
 
@@ -56,18 +57,18 @@ public sealed partial class StartPanel : UIBase
     public Transform? Handler;
     public RectTransform? ZoneLow, ZoneSweet, ZoneHigh;
     public Text? Text_Danger;
+    public Text? Text_DangerNote, Text_Bite, Text_ComboCaption, Text_HpCaption, Text_ZoneCaption;
+    public GameObject? DangerNote;
 
-    private float _dangerLow, _dangerHigh, _fishEscapeTime, _lineBrokeTime;
-    private int _extraPointMax;
-    private float _extraPointDelta;
-    private float _strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh;
+    private FightTuning _tuning;
+    private StrengthRates _rates;
     private int _lastStrengthState = -2;
 
     private float _strength;
     private bool _isStrikePointDown, _isBeginStrike, _runUpStarted, _hasFish;
     private Transform? _fish;
     private float _maxHp;
-    private float _fullStrengthTime, _zeroStrengthTime;
+    private DangerTimers _timers;
     private float _extraPoint;
     private int _goodLv;
     private int _shownExtra = -1;
@@ -85,6 +86,8 @@ public sealed partial class StartPanel : UIBase
     private bool _subscribed;
     private Tween _runUp;
     private Sequence _castPulse, _goSeq;
+    private Transform? _fishView;
+    private float _clickClock;
 
     /// <summary>The rod strength, 0 to 100. Writing it moves the meter and, while a fish is tracked, the rod's bend and the sweet-zone meter.</summary>
     public float Strength
@@ -114,14 +117,20 @@ public sealed partial class StartPanel : UIBase
 
     public int Combo => mOldGrade;
 
-    public float FullStrengthTime => _fullStrengthTime;
+    public float FullStrengthTime => _timers.Full;
 
-    public float ZeroStrengthTime => _zeroStrengthTime;
+    public float ZeroStrengthTime => _timers.Zero;
 
     /// <summary>Fight steps run since the panel was entered (for tests and the bench).</summary>
     public int Steps => _steps;
 
     public bool DangerShown => GoDangerous != null && GoDangerous.activeSelf;
+
+    /// <summary>Which way the shown warning points: too tight (above the high line) or too slack (below the low line).</summary>
+    public bool DangerTooTight { get; private set; }
+
+    /// <summary>Whether the warning adds that this fish cannot get away yet.</summary>
+    public bool DangerNoteShown => DangerShown && DangerNote != null && DangerNote.activeSelf;
 
     /// <summary>Whether the strike button can be pressed: a fish has bitten and the cast is not over.</summary>
     public bool StrikeReady => BtnCast != null && BtnCast.activeSelf && Manager_Game.Instance.GameStatus is eGameStatus.Bite or eGameStatus.Fishing;
@@ -142,13 +151,7 @@ public sealed partial class StartPanel : UIBase
     {
         if (_subscribed || Manager_Data.ExistingInstance == null && !SaveStore.Of(Engine).HasLive) return;
         _subscribed = true;
-        var c = Manager_Data.Instance.CommonConfig;
-        _dangerLow = c.Danger_Low;
-        _dangerHigh = c.Danger_High;
-        _fishEscapeTime = c.FishEscapeTime;
-        _lineBrokeTime = c.LineBrokeTime;
-        _extraPointMax = c.ExtraPoint;
-        _extraPointDelta = c.ExtraPpintDelta;
+        _tuning = FightTuning.Of(Manager_Data.Instance.CommonConfig);
         EventCenter.AddListener<Transform>(eEventTypeEnum.HudFollow, HudFollow);
         EventCenter.AddListener<float>(eEventTypeEnum.LoseHp, LoseHp);
         EventCenter.AddListener<eFishStrength>(eEventTypeEnum.FishStrengthChanged, OnFishStrengthChanged);
@@ -161,14 +164,19 @@ public sealed partial class StartPanel : UIBase
         BindGuides();
         LayoutZones();
         if (Text_Danger != null) Text_Danger.text = Text(eLanguageEnum.Fight_Danger);
+        if (Text_DangerNote != null) Text_DangerNote.text = Text(eLanguageEnum.Fight_CannotEscapeYet);
+        if (Text_Bite != null) Text_Bite.text = Text(eLanguageEnum.Fight_Bite);
+        if (Text_ComboCaption != null) Text_ComboCaption.text = Text(eLanguageEnum.Fight_Combo);
+        if (Text_HpCaption != null) Text_HpCaption.text = Text(eLanguageEnum.Fight_Health);
+        if (Text_ZoneCaption != null) Text_ZoneCaption.text = Text(eLanguageEnum.Fight_Zone);
     }
 
     // The meter's coloured bands follow the tuning: red below and above the danger lines, green in the sweet zone.
     private void LayoutZones()
     {
-        Band(ZoneLow, 0f, _dangerLow / 100f);
+        Band(ZoneLow, 0f, _tuning.DangerLow / 100f);
         Band(ZoneSweet, _strengthLow / 100f, _strengthHigh / 100f);
-        Band(ZoneHigh, _dangerHigh / 100f, 1f);
+        Band(ZoneHigh, _tuning.DangerHigh / 100f, 1f);
     }
 
     private static void Band(RectTransform? band, float from, float to)
@@ -214,12 +222,17 @@ public sealed partial class StartPanel : UIBase
         HideArrow();
         _releaseWhenInputUp = false;
         _isStrikePointDown = _isBeginStrike = _runUpStarted = _hasFish = false;
-        _fish = null;
+        _fish = _fishView = null;
         _runUp.Kill();
         _strength = 0;
         if (Slider_Strength != null) Slider_Strength.value = 0;
         if (Slider_StrengthTop != null) Slider_StrengthTop.value = 0;
         StopMotions();
+        StopBiteFlash();
+        _popT = Idle;
+        _clickClock = 0;
+        ReelClicks = 0;
+        if (Text_ExtraPoint != null) Text_ExtraPoint.transform.localScale = Vector3.One;
         if (Image_StrengthTop != null) Image_StrengthTop.color = new Color(1, 1, 1, 0);
         ClearCombo();
         GoSliderTop?.SetActive(false);
@@ -239,8 +252,9 @@ public sealed partial class StartPanel : UIBase
         _stepClock = 0;
         _steps = 0;
         if (Text_COMBO != null) Text_COMBO.text = Text(eLanguageEnum.Button_ExtraPT);
-        if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Button_WEIGHT);
-        if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Button_CAST);
+        // The meter measures the line's tension (the fish's weight is on its own card), and the button strikes first, then reels.
+        if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Fight_LineTension);
+        if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Strike);
         if (Text_StrikeKey != null) Text_StrikeKey.text = Text(ReelSettings.Current.Toggle ? eLanguageEnum.Strike_KeyToggle : eLanguageEnum.Strike_KeyHold);
         var hud = UIController.Instance;
         hud.HideUp4Panel(0.2f);
@@ -299,16 +313,24 @@ public sealed partial class StartPanel : UIBase
         if (BtnCast == null) return;
         BtnCast.SetActive(true);
         StrikeArea?.gameObject.SetActive(true);
+        Text_StrikeKey?.gameObject.SetActive(true);
         IsnotSpin = true;
         var t = BtnCast.transform;
         _castPulse.Kill();
         t.localScale = Vector3.One;
+        // The button keeps pulsing until the strike, so the bite is not missed.
         _castPulse = Tweens.Sequence(Engine)
             .Append(t.TweenScale(1.5f, 0.09f))
             .AppendInterval(0.3f)
             .Append(t.TweenScale(1f, 0.12f))
             .AppendInterval(0.3f)
+            .SetLoops(-1)
             .SetTarget(t);
+        StartBiteFlash();
+        AudioManager.Instance.PlaySound(eAudioType.咬钩提示);
+        var game = Manager_Game.Instance;
+        game.ClearLossDetails();
+        game.HeldThroughBite = InputHeld();
     }
 
     private void StopCastButton()
@@ -321,6 +343,7 @@ public sealed partial class StartPanel : UIBase
             BtnCast.SetActive(false);
         }
         StrikeArea?.gameObject.SetActive(false);
+        Text_StrikeKey?.gameObject.SetActive(false);
     }
 
     public void OnStrikePointDown()
@@ -330,7 +353,14 @@ public sealed partial class StartPanel : UIBase
         if (!_runUpStarted)
         {
             _runUpStarted = true;
-            _runUp = Tweens.To(Engine, () => Strength, v => Strength = v, 50f, 0.2f)
+            game.HeldThroughBite = false;
+            if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Reel);
+            if (BtnCast != null)
+            {
+                _castPulse.Kill();
+                BtnCast.transform.localScale = Vector3.One;
+            }
+            _runUp = Tweens.To(Engine, () => Strength, v => Strength = v, FightRules.StartStrength, 0.2f)
                 .OnComplete(() =>
                 {
                     _isBeginStrike = true;
@@ -371,6 +401,8 @@ public sealed partial class StartPanel : UIBase
     {
         _hasFish = true;
         _fish = fish;
+        // The card follows what the player sees of the fish, which comes closer as it tires.
+        _fishView = fish.gameObject.GetComponent<FishBase>()?.ParticleRoot ?? fish;
         GoSliderTop?.SetActive(true);
         FishHud?.gameObject.SetActive(true);
         var game = Manager_Game.Instance;
@@ -411,22 +443,8 @@ public sealed partial class StartPanel : UIBase
 
     public void OnFishStrengthChanged(eFishStrength tp)
     {
-        var c = Manager_Data.Instance.CommonConfig;
-        switch (tp)
-        {
-            case eFishStrength.Tiny:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Tiny, c.StrengthAddHigh_Tiny, c.StrengthMinusLow_Tiny, c.StrengthMinusHigh_Tiny);
-                break;
-            case eFishStrength.Small:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Small, c.StrengthAddHigh_Small, c.StrengthMinusLow_Small, c.StrengthMinusHigh_Small);
-                break;
-            case eFishStrength.Mid:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Mid, c.StrengthAddHigh_Mid, c.StrengthMinusLow_Mid, c.StrengthMinusHigh_Mid);
-                break;
-            case eFishStrength.Big:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Big, c.StrengthAddHigh_Big, c.StrengthMinusLow_Big, c.StrengthMinusHigh_Big);
-                break;
-        }
+        if (_isBeginStrike && tp is eFishStrength.Big or eFishStrength.Mid) Surge(tp == eFishStrength.Big ? 1f : 0.5f);
+        _rates = FightRules.RatesOf(Manager_Data.Instance.CommonConfig, tp);
     }
 
     // ---- the meters ----------------------------------------------------------------------------------
@@ -439,7 +457,7 @@ public sealed partial class StartPanel : UIBase
         EventCenter.Broadcast(eEventTypeEnum.RodStrengthChanged, level);
     }
 
-    public bool InSweetZone(float s) => s >= _strengthLow && s < _strengthHigh;
+    public bool InSweetZone(float s) => FightRules.InSweetZone(s, _strengthLow, _strengthHigh);
 
     private void SetTopSlider(float before, float after)
     {
@@ -453,13 +471,13 @@ public sealed partial class StartPanel : UIBase
         {
             if (_extraPoint == 0 && ExtraPointFill != null) ExtraPointFill.color = Color.white;
             if (!_firstShowYellowSlide && SaveData.Instance.FishingSuccessCount == 0) ShowGuide3();
-            _extraPoint += dt * _extraPointDelta;
-            if ((int)(_extraPoint / 10f) > _goodLv)
+            float unclamped = _extraPoint + dt * _tuning.ExtraPointDelta;
+            if ((int)(unclamped / 10f) > _goodLv)
             {
-                _goodLv = (int)(_extraPoint / 10f);
+                _goodLv = (int)(unclamped / 10f);
                 ShowExtraPtTip();
             }
-            _extraPoint = Math.Clamp(_extraPoint, 0f, _extraPointMax);
+            _extraPoint = FightRules.AddExtra(_extraPoint, dt, _tuning);
             ShowExtraPoints();
             MoveTop(dt * _deltaSpeed);
             if (before < _strengthLow || before > _strengthHigh) FadeTop(1f);
@@ -487,13 +505,17 @@ public sealed partial class StartPanel : UIBase
 
     private void ShowExtraPoints()
     {
-        if (ExtraPointSlider != null) ExtraPointSlider.value = _extraPointMax > 0 ? _extraPoint / _extraPointMax : 0f;
-        int shown = (int)_extraPoint;
+        if (ExtraPointSlider != null) ExtraPointSlider.value = _tuning.ExtraPointMax > 0 ? _extraPoint / _tuning.ExtraPointMax : 0f;
+        int shown = ExtraPointsShown(_extraPoint);
         if (shown == _shownExtra || Text_ExtraPoint == null) return;
+        if (shown > _shownExtra && _shownExtra >= 0) StartExtraPop();
         _shownExtra = shown;
         // "{0:##}": no text at all for 0.
         Text_ExtraPoint.text = shown == 0 ? "" : NumberText.Of(shown);
     }
+
+    /// <summary>The extra points as "{0:##}" writes them: rounded to the nearest whole number (5.8 shows 6), halves away from zero.</summary>
+    public static int ExtraPointsShown(float points) => (int)MathF.Round(points, MidpointRounding.AwayFromZero);
 
     private void AddNumPerSec(float dt)
     {
@@ -547,7 +569,7 @@ public sealed partial class StartPanel : UIBase
     {
         if (Text_ExtraPointTip != null)
         {
-            Text_ExtraPointTip.text = NumberText.Of(_goodLv * 10);
+            Text_ExtraPointTip.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(eLanguageEnum.Fight_GoodTip), _goodLv * 10);
             Text_ExtraPointTip.color = Color.white;
         }
         if (Text_Good == null || LvText.Count == 0) return;
@@ -560,9 +582,18 @@ public sealed partial class StartPanel : UIBase
     /// <summary>The sprite the "good" pop-up shows now (null before the first ten).</summary>
     public Sprite? GoodSprite => Text_Good?.sprite;
 
-    public void ShowDangers(bool show)
+    public void ShowDangers(bool show) => ShowDangers(show, tooTight: _strength > 50f);
+
+    /// <summary>The warning says which way to correct; for the first three fish, which cannot get away, it says so too.</summary>
+    public void ShowDangers(bool show, bool tooTight)
     {
         if (GoDangerous == null) return;
+        if (show)
+        {
+            DangerTooTight = tooTight;
+            if (Text_Danger != null) Text_Danger.text = Text(tooTight ? eLanguageEnum.Fight_TooTight : eLanguageEnum.Fight_TooSlack);
+            DangerNote?.SetActive(SaveData.Instance.FishingSuccessCount < 3);
+        }
         GoDangerous.SetActive(show);
         _dangerT = show ? 0f : Idle;
         if (ImageMark != null) ImageMark.localScale = Vector3.One;
@@ -573,9 +604,12 @@ public sealed partial class StartPanel : UIBase
     protected override void Update()
     {
         StepMotions(Engine.Time.deltaTime);
+        StepFeel(Engine.Time.deltaTime);
         ReadStrikeKey();
         UpdateStrength();
-        if (_isRotating && Handler != null) Handler.Rotate(new Vector3(0, 0, _nowSpeed * Engine.Time.deltaTime), Space.Self);
+        float reel = ReelFeel();
+        if (_isRotating && Handler != null) Handler.Rotate(new Vector3(0, 0, _nowSpeed * reel * Engine.Time.deltaTime), Space.Self);
+        StepReelClicks(Engine.Time.deltaTime);
         if (IsnotSpin)
         {
             float dt = Engine.Time.deltaTime;
@@ -611,46 +645,18 @@ public sealed partial class StartPanel : UIBase
         if (steps == MaxStepsPerFrame) _stepClock = 0;
     }
 
-    /// <summary>One step of the fight: the strength moves by the engine's fixed step of the class's rates, the danger timers run.</summary>
+    /// <summary>One step of the fight by the fight rules: the bar moves by the engine's fixed step of the class's rates, the danger timers run.</summary>
     private void FightStepOnce(Manager_Game game)
     {
         _steps++;
-        float dt = Engine.Time.fixedDeltaTime;
-        float s0 = _strength;
         _frameDt = FightStep;
         try
         {
-            if (_isStrikePointDown)
-            {
-                Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthAddLow, _strengthAddHigh), 0f, 100f);
-                if (_strength > _dangerHigh)
-                {
-                    // Crossing from exactly on the line counts as crossing it.
-                    if (s0 <= _dangerHigh) ShowDangers(true);
-                    _fullStrengthTime += dt;
-                    if (_fullStrengthTime > _lineBrokeTime) Lose(game, eFailReason.BROKE);
-                }
-                else
-                {
-                    _fullStrengthTime = 0;
-                    if (_strength > _dangerLow && s0 <= _dangerLow) ShowDangers(false);
-                }
-            }
-            else
-            {
-                Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthMinusLow, _strengthMinusHigh), 0f, 100f);
-                if (_strength < _dangerLow)
-                {
-                    if (s0 >= _dangerLow) ShowDangers(true);
-                    _zeroStrengthTime += dt;
-                    if (_zeroStrengthTime > _fishEscapeTime) Lose(game, eFailReason.HOOK);
-                }
-                else
-                {
-                    _zeroStrengthTime = 0;
-                    if (_strength < _dangerHigh && s0 >= _dangerHigh) ShowDangers(false);
-                }
-            }
+            var step = FightRules.Step(_strength, _isStrikePointDown, _rates, _tuning, ref _timers, Engine.Random, Engine.Time.fixedDeltaTime);
+            Strength = step.Strength;
+            if (step.EnteredDanger) ShowDangers(true, tooTight: _isStrikePointDown);
+            else if (step.LeftDanger) ShowDangers(false);
+            if (step.Timeout is { } reason) Lose(game, reason);
         }
         finally
         {
@@ -661,8 +667,10 @@ public sealed partial class StartPanel : UIBase
     // A beginner (fewer than three landed fish) cannot lose: the timers run and the warning shows, nothing follows.
     private void Lose(Manager_Game game, eFailReason reason)
     {
-        if (SaveData.Instance.FishingSuccessCount < 3 || game.GameStatus != eGameStatus.Fishing) return;
+        if (!FightRules.CanLose(SaveData.Instance.FishingSuccessCount) || game.GameStatus != eGameStatus.Fishing) return;
         game.FailReason = reason;
+        var body = _fish?.gameObject.GetComponent<FishBase>();
+        game.LostAtHealth = body != null && body.MaxHp > 0 ? Math.Clamp(body.NowHp / body.MaxHp, 0f, 1f) : 1f;
         AudioManager.Instance.PlaySound(eAudioType.短线);
         game.GameStatus = eGameStatus.Lose;
     }
@@ -673,7 +681,7 @@ public sealed partial class StartPanel : UIBase
         var cam = game.MainCamera;
         var canvas = FishHud.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
         if (cam == null || canvas == null) return;
-        var screen = cam.WorldToScreenPoint(_fish.position);
+        var screen = cam.WorldToScreenPoint((_fishView ?? _fish).position);
         FishHud.anchoredPosition = canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y));
     }
 

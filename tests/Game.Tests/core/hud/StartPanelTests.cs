@@ -153,7 +153,7 @@ public class StartPanelTests
 
         fight.Host.RunUntil(() => fight.Panel.ExtraPoint >= 10.1f, 10);
         Assert.Equal(1, fight.Panel.GoodLevel);
-        Assert.Equal("10", fight.Panel.Text_ExtraPointTip!.text);
+        Assert.Equal("+10 extra points", fight.Panel.Text_ExtraPointTip!.text);
         Assert.Same(fight.Panel.LvText[0], fight.Panel.GoodSprite);
 
         fight.FightFor(6f);
