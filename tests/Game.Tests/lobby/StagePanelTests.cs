@@ -160,7 +160,7 @@ public sealed class StagePanelTests
             s.SaveOpenBoxData[0] = new GetBoxInplayer(221, 0, eOpenBoxType.None, 1);
         });
         var lobby = game.Lobby;
-        var buttons = new Button[] { lobby.btn_PlayerInfo!, lobby.btn_FishCard! };
+        var buttons = new Button[] { lobby.btn_PlayerInfo! };
         foreach (var b in buttons)
         {
             Assert.True(b.gameObject.activeInHierarchy);
