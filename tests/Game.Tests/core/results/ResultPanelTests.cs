@@ -160,6 +160,26 @@ public class ResultPanelTests
     }
 
     [Theory]
+    [InlineData(eFailReason.HOOK, true, false, 1f, eLanguageEnum.Fail_NoStrike, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, true, true, 1f, eLanguageEnum.Fail_HeldThroughBite, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, false, false, 0.6f, eLanguageEnum.FailPanelDes_2, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, false, false, 0.2f, eLanguageEnum.FailPanelDes_2, eLanguageEnum.FailPanelDes_3)]
+    [InlineData(eFailReason.BROKE, false, false, 0.3f, eLanguageEnum.FailPanelDes_1, eLanguageEnum.FailPanelDes_3)]
+    [InlineData(eFailReason.BROKE, false, false, 0.31f, eLanguageEnum.FailPanelDes_1, eLanguageEnum.Fail_TryAgain)]
+    public void The_failure_panel_tells_a_strike_that_never_came_from_a_lost_fight_and_says_so_close_only_when_nearly_landed(
+        eFailReason reason, bool missed, bool held, float healthLeft, eLanguageEnum said, eLanguageEnum offer)
+    {
+        using var world = new ResultWorld();
+        world.Game.StrikeMissed = missed;
+        world.Game.HeldThroughBite = held;
+        world.Game.LostAtHealth = healthLeft;
+        var panel = world.Fail(reason);
+
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(said), panel.Text_ReasonFail!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(offer), panel.Text_UpTipe!.text);
+    }
+
+    [Theory]
     [InlineData(5, true)]
     [InlineData(2, true)]
     [InlineData(1, false)]
