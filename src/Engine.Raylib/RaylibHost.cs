@@ -213,7 +213,9 @@ public sealed class RaylibHost : IDisposable
         int width = _options.Width ?? _settings.Width, height = _options.Height ?? _settings.Height;
         Stage("opening window");
         RasteriserThreads.Apply();
-        Raylib.InitWindow(width, height, _options.Title);
+        // The monitor is known only once a window is open: a size above the usual one opens at the usual one and
+        // then grows as far as the monitor allows, so a huge remembered size never makes a huge first frame.
+        Raylib.InitWindow(Math.Min(width, WindowSettings.DefaultWidth), Math.Min(height, WindowSettings.DefaultHeight), _options.Title);
         Stage("window open");
         if (!Raylib.IsWindowReady())
         {
@@ -222,6 +224,7 @@ public sealed class RaylibHost : IDisposable
         }
         _open = true;
         DisplayCheck.ReleaseProbe();
+        FitWindowToMonitor(width, height);
         RendererName = RendererInfo.RendererName();
         if (RendererName != null) _settings.SoftwareRenderer = RendererInfo.IsSoftware(RendererName);
         // Frames are paced here (sleeping, not spinning), so raylib waits for nothing itself.
@@ -252,6 +255,13 @@ public sealed class RaylibHost : IDisposable
         }
         Stage("sound ready");
         UpdateScreenSize();
+    }
+
+    private void FitWindowToMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSettings.FitToMonitor(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the run's time is up; answers the exit code.</summary>

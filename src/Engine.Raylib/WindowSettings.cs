@@ -62,6 +62,19 @@ public sealed class WindowSettings
         };
     }
 
+    /// <summary>Largest settings file read; a larger one is not this game's.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// A window size that fits the monitor: each side at most the monitor's (and at least the smallest window);
+    /// unchanged when the monitor's size is not known.
+    /// </summary>
+    public static (int Width, int Height) FitToMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0) return (width, height);
+        return (Math.Clamp(width, MinWidth, Math.Max(MinWidth, monitorWidth)), Math.Clamp(height, MinHeight, Math.Max(MinHeight, monitorHeight)));
+    }
+
     /// <summary>The settings kept in the folder, or the defaults when there are none or they cannot be read.</summary>
     public static WindowSettings Load(string? folder, Log? log = null)
     {
@@ -70,6 +83,11 @@ public sealed class WindowSettings
         if (!File.Exists(path)) return new WindowSettings();
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                log?.Warning("window settings file too large; using the defaults");
+                return new WindowSettings();
+            }
             var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
             return (settings ?? new WindowSettings()).Sanitized();
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
@@ -23,14 +24,40 @@ public static class AutoplayCommand
 
     public static int RunHeadless(GameRunOptions options, TextWriter output, TextWriter errors)
     {
-        var summary = PlayHeadless(options.Autoplay ?? 1, options.Seed, options.DataDir, options.Language, out var memory);
+        AutoplaySummary summary;
+        string memory;
+        string? lost;
+        try
+        {
+            summary = PlayHeadless(options.Autoplay ?? 1, options.Seed, options.DataDir, options.Language, out memory, out lost);
+        }
+        catch (SettingsException ex)
+        {
+            errors.WriteLine($"error: {ex.Message}");
+            return 1;
+        }
         output.WriteLine(summary.ToString());
         errors.WriteLine(memory);
-        return 0;
+        if (lost == null) return 0;
+        // Casts that were played but not kept are a failed run, not a normal one.
+        errors.WriteLine(lost);
+        return 1;
     }
 
+    /// <summary>The line that says the save could not be kept, or null when the last write succeeded.</summary>
+    public static string? LostSaveLine(GameEngine engine)
+    {
+        var store = SaveStore.Of(engine);
+        if (store.WritesHeld) return "error: the save was written with another key; this run's progress was not saved over it";
+        if (store.WriteProblem is not { } problem) return null;
+        return $"error: the save {GameSettings.Of(engine).SaveFile} could not be written ({problem}); this run's progress is lost";
+    }
+
+    public static AutoplaySummary PlayHeadless(int casts, int seed, string? dataDir, string? language, out string memory) =>
+        PlayHeadless(casts, seed, dataDir, language, out memory, out _);
+
     /// <summary>Plays the casts in a headless engine; <paramref name="memory"/> tells the managed heap and resident memory after the first cast, after every tenth of the casts and at the end.</summary>
-    public static AutoplaySummary PlayHeadless(int casts, int seed, string? dataDir, string? language, out string memory)
+    public static AutoplaySummary PlayHeadless(int casts, int seed, string? dataDir, string? language, out string memory, out string? lostSave)
     {
         string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "tidewater-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -38,6 +65,7 @@ public static class AutoplayCommand
             using var host = new HeadlessHost(seed, StartDate) { ClockFollowsFrames = true };
             var engine = host.Engine;
             GameSettings.Of(engine).PersistentDataPath = dir;
+            GameRunner.CheckSettings(engine);
             GameOptions.Configure(engine, language);
             GameContent.Register(engine);
             engine.SceneManager.LoadScene(MainScene.Name);
@@ -61,6 +89,7 @@ public static class AutoplayCommand
             host.RunFrame();
             samples.Add("at the end: " + Memory());
             memory = "memory " + string.Join("; ", samples);
+            lostSave = LostSaveLine(engine);
             return summary;
         }
         finally

@@ -18,6 +18,7 @@ public static class BenchCommand
     {
         ["--data-dir"] = true,
         ["--frames"] = true,
+        ["--seed"] = true,
     };
 
     private const int ObjectCount = 2000;
@@ -27,7 +28,7 @@ public static class BenchCommand
     private const float FrameTime = 1f / 60f;
 
     /// <summary>The options as <c>help</c> lists them.</summary>
-    public const string Usage = "bench [headless|lobby|autoplay] [--frames N]";
+    public const string Usage = "bench [headless|lobby|autoplay] [--frames N] | bench monkey MINUTES [--seed S]";
 
     public static int Run(string[] args)
     {
@@ -38,6 +39,7 @@ public static class BenchCommand
     public static int Run(CommandLine line)
     {
         var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
+        if (mode == "monkey") return MonkeyBench.Run(line);
         if (mode is not ("headless" or "lobby" or "autoplay") || line.Words.Count > 1)
             throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby, autoplay or window)");
         int frames = DefaultFrames;

@@ -6,6 +6,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
+using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 
@@ -73,17 +74,35 @@ public static class GameRunner
     public static int Run(CommandLine line)
     {
         var options = ParseOptions(line);
-        if (options.DataDir != null) DataFolderOption.Prepare(options.DataDir);
-        bool taken = true;
         // A headless bot without a folder plays in a throw-away one of its own.
         bool ownFolder = options.Headless && options.DataDir == null;
-        using var folderLock = ownFolder ? null : TakeFolder(DataFolder(options), out taken);
+        string? folder = null;
+        if (!ownFolder)
+        {
+            try
+            {
+                // The per-user folder comes from the environment, which may point at a file as an option may.
+                folder = DataFolderOption.Prepare(DataFolder(options), options.DataDir == null ? DataFolderOption.DefaultFolderWhat : null);
+            }
+            catch (SettingsException ex)
+            {
+                Console.Error.WriteLine($"error: {ex.Message}");
+                return 2;
+            }
+        }
+        bool taken = true;
+        using var folderLock = folder == null ? null : TakeFolder(folder, out taken);
         if (!taken)
         {
-            Console.Error.WriteLine($"error: the game is already running on the data folder {DataFolder(options)}");
+            Console.Error.WriteLine($"error: the game is already running on the data folder {folder}");
             return 2;
         }
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
+        return RunWindow(options);
+    }
+
+    private static int RunWindow(GameRunOptions options)
+    {
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
         // Set before any worker thread starts: the process's environment is changed in place.
@@ -98,7 +117,7 @@ public static class GameRunner
         {
             var engine = host.Engine;
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
-            _ = GameSettings.Of(engine).SaveKey; // a bad key setting stops the start with one clear line
+            CheckSettings(engine); // a malformed setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
             StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
@@ -120,7 +139,15 @@ public static class GameRunner
             }
             int code = host.Run();
             timings?.Finish();
-            if (bot != null) Console.WriteLine(bot.Summary.ToString());
+            if (bot != null)
+            {
+                Console.WriteLine(bot.Summary.ToString());
+                if (AutoplayCommand.LostSaveLine(engine) is { } lost)
+                {
+                    Console.Error.WriteLine(lost);
+                    return code == 0 ? 1 : code;
+                }
+            }
             return code;
         }
         catch (SettingsException ex)
@@ -137,6 +164,18 @@ public static class GameRunner
         {
             host.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Reads every setting the run will use, so that a malformed one stops the start (with one line naming the
+    /// member and the file) instead of the game later: the save key, the reel mode, the services' settings.
+    /// </summary>
+    public static void CheckSettings(Fishing.Engine.Core.GameEngine engine)
+    {
+        var settings = GameSettings.Of(engine);
+        _ = settings.SaveKey;
+        _ = ReelSettings.Of(engine).Toggle;
+        _ = ServiceSettings.Read(settings);
     }
 
     /// <summary>Checks the options and their values; any mistake is a <see cref="CommandLineException"/>.</summary>

@@ -1,11 +1,12 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.App.Commands;
 
 /// <summary>
-/// "save show" prints the save as readable JSON (writing a new save first when there is none, as the game's
-/// start does); "save check" tells whether the save and its backup read and hold values in range.
+/// "save show" prints the save as readable JSON; "save check" tells whether the save and its backup read and hold
+/// values in range, naming each repair the game would make. Both only read: a folder without a save is said so.
 /// </summary>
 public static class SaveCommands
 {
@@ -54,14 +55,14 @@ public static class SaveCommands
             var settings = GameSettings.Of(engine);
             configure?.Invoke(settings);
             var dir = line.Get("--data-dir");
-            if (dir != null) settings.PersistentDataPath = DataFolderOption.Prepare(dir);
+            settings.PersistentDataPath = DataFolderOption.Check(dir ?? settings.PersistentDataPath, dir == null ? DataFolderOption.DefaultFolderWhat : null);
             EnsureReadable(settings.PersistentDataPath);
             EnsureReadable(settings.SaveDirectory);
 
             return command switch
             {
-                "show" => Show(engine, stdout, stderr),
-                "check" => Check(settings, stdout, stderr),
+                "show" => Show(settings, stdout, stderr),
+                "check" => Check(engine, settings, stdout, stderr),
                 "backup" => Backup(engine, stdout, stderr),
                 _ => Restore(engine, restoreFrom!, stdout, stderr),
             };
@@ -88,27 +89,31 @@ public static class SaveCommands
         }
     }
 
-    private static int Show(GameEngine engine, TextWriter stdout, TextWriter stderr)
+    private static int Show(GameSettings settings, TextWriter stdout, TextWriter stderr)
     {
-        var settings = GameSettings.Of(engine);
-        SaveStore.Of(engine).EnsureSaveFile();
         var read = SaveStore.ReadFile(settings.SaveFile, settings.SaveKey);
         switch (read.State)
         {
             case SaveFileState.Missing:
-                stderr.WriteLine($"error: there is no save file {settings.SaveFile}; its backup is left for the game to restore");
+                stderr.WriteLine(File.Exists(settings.BackupFile)
+                    ? $"error: there is no save file {settings.SaveFile}; its backup is left for the game to restore"
+                    : $"error: there is no save in {settings.PersistentDataPath}");
                 return 1;
             case SaveFileState.Damaged:
                 stderr.WriteLine($"error: the save file {settings.SaveFile} is damaged: {OneLine(read.Problem!)}");
+                return 1;
+            case SaveFileState.OtherKey:
+                stderr.WriteLine($"error: the save file {settings.SaveFile} cannot be read: {read.Problem}; the key now comes from {settings.SaveKeySource}");
                 return 1;
         }
         stdout.WriteLine(SaveJson.Write(read.Record!, indented: true));
         return 0;
     }
 
-    private static int Check(GameSettings settings, TextWriter stdout, TextWriter stderr)
+    private static int Check(GameEngine engine, GameSettings settings, TextWriter stdout, TextWriter stderr)
     {
         var key = settings.SaveKey;
+        var bounds = ShippedBounds(engine);
         bool sound = false;
         string? trouble = null;
         foreach (var path in new[] { settings.SaveFile, settings.BackupFile })
@@ -126,16 +131,22 @@ public static class SaveCommands
                     stdout.WriteLine($"{name}: damaged ({OneLine(read.Problem!)})");
                     if (isSave) trouble = $"the save file {path} is damaged";
                     break;
+                case SaveFileState.OtherKey:
+                    stdout.WriteLine($"{name}: {read.Problem} (the game leaves it as it is); the key now comes from {settings.SaveKeySource}");
+                    if (isSave) trouble = $"the save file {path} was written with another key";
+                    break;
                 default:
-                    var fixes = SaveStore.FixRanges(read.Record!);
+                    var fixes = SaveFixUps.Apply(read.Record!, bounds, engine.Clock.Now);
+                    var form = read.Plain ? "readable as plain text (the game enciphers it again)" : "readable";
                     if (fixes.Count == 0)
                     {
-                        stdout.WriteLine($"{name}: readable, all values in range");
-                        if (isSave) sound = true;
+                        stdout.WriteLine($"{name}: {form}, all values in range");
+                        if (isSave && !read.Plain) sound = true;
+                        if (isSave && read.Plain) trouble = $"the save file {path} is plain text";
                     }
                     else
                     {
-                        stdout.WriteLine($"{name}: readable, {fixes.Count} value(s) out of range (the game puts them back in range):");
+                        stdout.WriteLine($"{name}: {form}, {fixes.Count} value(s) out of range (the game repairs them, keeping the file as it was beside it):");
                         foreach (var fix in fixes) stdout.WriteLine($"  {fix}");
                         if (isSave) trouble = $"the save file {path} holds values out of range";
                     }
@@ -145,6 +156,15 @@ public static class SaveCommands
         if (sound) return 0;
         stderr.WriteLine($"error: {trouble}");
         return 1;
+    }
+
+    /// <summary>The bounds of the data tables shipped beside the program; the numbers' own when they are not there.</summary>
+    private static SaveBounds ShippedBounds(GameEngine engine)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        if (!Directory.Exists(assets)) return SaveBounds.NumbersOnly;
+        engine.Resources.AddFolder(assets);
+        return TableSaveBounds.Read(engine.Resources);
     }
 
     private static int Backup(GameEngine engine, TextWriter stdout, TextWriter stderr)
@@ -157,6 +177,7 @@ public static class SaveCommands
                 stderr.WriteLine($"error: there is no save file {settings.SaveFile}; no backup was made");
                 return 1;
             case SaveFileState.Damaged:
+            case SaveFileState.OtherKey:
                 stderr.WriteLine($"error: the save file {settings.SaveFile} is damaged ({OneLine(read.Problem!)}); no backup was made");
                 return 1;
         }
@@ -180,6 +201,7 @@ public static class SaveCommands
                 stderr.WriteLine($"error: there is no file {from}; nothing was replaced");
                 return 1;
             case SaveFileState.Damaged:
+            case SaveFileState.OtherKey:
                 stderr.WriteLine($"error: {from} cannot be restored: {OneLine(read.Problem!)}; nothing was replaced");
                 return 1;
         }

@@ -3,6 +3,8 @@ using Fishing.Game.Content.Scenes;
 using Fishing.Game.Content.Templates;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Content.World;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Content;
 
@@ -13,6 +15,7 @@ public static class GameContent
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         if (Directory.Exists(assets)) engine.Resources.AddFolder(assets);
+        SaveStore.Of(engine).BoundsSource = () => TableSaveBounds.Read(engine.Resources);
         ContentTemplates.EnsureRegistered(engine);
         WorldContent.Register(engine);
         PanelTemplates.Register(engine);

@@ -248,7 +248,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public void AddExp(int value)
     {
         var save = SaveData.Instance;
-        save.Exp += value;
+        save.Exp = SaveLimits.Credit(save.Exp, value);
         if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && save.Exp >= row.MaxExp && save.PlayerLevel <= 38)
         {
             LvUpData = row;

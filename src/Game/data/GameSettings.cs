@@ -109,15 +109,7 @@ public sealed class GameSettings
     private static string? ReadKeyFrom(string file)
     {
         if (!File.Exists(file)) return null;
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsException($"cannot read settings file {file}: {ex.Message}");
-        }
+        var text = ReadSettingsText(file);
 
         try
         {
@@ -136,6 +128,25 @@ public sealed class GameSettings
         catch (JsonException)
         {
             throw new SettingsException($"settings file {file} is not valid JSON");
+        }
+    }
+
+    /// <summary>
+    /// The text of a settings file, sized before it is read: a file above <see cref="SaveLimits.MaxSettingsFileBytes"/>
+    /// is refused with one line instead of being taken into memory.
+    /// </summary>
+    public static string ReadSettingsText(string file)
+    {
+        try
+        {
+            long length = new FileInfo(file).Length;
+            if (length > SaveLimits.MaxSettingsFileBytes)
+                throw new SettingsException($"settings file {file} is {length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a settings file can be");
+            return File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException($"cannot read settings file {file}: {ex.Message}");
         }
     }
 

@@ -69,6 +69,31 @@ public static class IOHelper
         }
     }
 
+    /// <summary>
+    /// Whether text that failed to decipher is nonetheless a save written with another key: Base64 of whole cipher
+    /// blocks whose first block is not the opening of a record under this key (with this key, even a damaged save
+    /// starts with the record's first member, as every save does).
+    /// </summary>
+    public static bool LooksEncipheredWithAnotherKey(string text, string key)
+    {
+        byte[] cipher;
+        try
+        {
+            cipher = Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+        if (cipher.Length < 16 || cipher.Length % 16 != 0) return false;
+        using var aes = CreateCipher(key);
+        var first = aes.DecryptEcb(cipher.AsSpan(0, 16), PaddingMode.None);
+        if (first[0] != (byte)'{') return true;
+        foreach (var b in first)
+            if (b < 0x20 || b > 0x7E) return true;
+        return false;
+    }
+
     private static Aes CreateCipher(string key)
     {
         var bytes = s_utf8.GetBytes(key);
@@ -96,22 +121,19 @@ public static class IOHelper
     /// <summary>
     /// Replaces a file without a moment where neither the old nor the new content is on disk: the text goes to a
     /// temporary file in the same folder, flushed to the disk; the previous file is copied to the backup the
-    /// same way; then the temporary file is renamed over the target.
+    /// same way (best effort: a backup that cannot be made never stops the save); then the temporary file is
+    /// renamed over the target and the folder is flushed, so the rename itself survives a power cut.
     /// </summary>
-    internal static void WriteAtomically(string fileName, string content, string? backupName, Action<string>? beforeReplace = null)
+    internal static void WriteAtomically(string fileName, string content, string? backupName, Action<string>? beforeReplace = null,
+        Action<string, Exception>? backupFailed = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(fileName))!;
         Directory.CreateDirectory(folder);
-        var temp = fileName + ".tmp";
+        var temp = TempName(fileName);
         try
         {
             WriteDurably(temp, s_utf8.GetBytes(content));
-            if (backupName != null && File.Exists(fileName))
-            {
-                var backupTemp = backupName + ".tmp";
-                WriteDurably(backupTemp, File.ReadAllBytes(fileName));
-                File.Move(backupTemp, backupName, overwrite: true);
-            }
+            if (backupName != null && File.Exists(fileName)) TryKeepBackup(fileName, backupName, backupFailed);
             beforeReplace?.Invoke(fileName);
             File.Move(temp, fileName, overwrite: true);
         }
@@ -119,6 +141,32 @@ public static class IOHelper
         {
             TryDelete(temp);
             throw;
+        }
+        FolderSync.Flush(folder);
+    }
+
+    /// <summary>"Save.tmp", or another free name when something that is not a file is in its way.</summary>
+    private static string TempName(string fileName)
+    {
+        var temp = fileName + ".tmp";
+        for (int n = 2; Directory.Exists(temp); n++) temp = fileName + ".tmp" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return temp;
+    }
+
+    /// <summary>Copies the current file to the backup; a failure (the backup a folder, no room for it) is told, not thrown.</summary>
+    private static void TryKeepBackup(string fileName, string backupName, Action<string, Exception>? failed)
+    {
+        var backupTemp = TempName(backupName);
+        try
+        {
+            if (Directory.Exists(backupName)) throw new IOException($"{Path.GetFileName(backupName)} is a folder");
+            WriteDurably(backupTemp, File.ReadAllBytes(fileName));
+            File.Move(backupTemp, backupName, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(backupTemp);
+            failed?.Invoke(backupName, ex);
         }
     }
 

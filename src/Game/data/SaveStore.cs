@@ -63,9 +63,11 @@ public sealed class SaveStore
     public void Save()
     {
         var file = GameSettings.Of(_engine).SaveFile;
+        var live = GetLive();
+        if (WritesHeld) return;
         try
         {
-            WriteRecord(file, GetLive());
+            WriteRecord(file, live);
             WriteProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -111,8 +113,12 @@ public sealed class SaveStore
     {
         var settings = GameSettings.Of(_engine);
         var text = IOHelper.RijndaelEncrypt(IOHelper.SerializeObject(record), settings.SaveKey);
-        IOHelper.WriteAtomically(fileName, text, fileName + ".bak", BeforeReplace);
+        IOHelper.WriteAtomically(fileName, text, fileName + ".bak", BeforeReplace, BackupFailed);
     }
+
+    // The save went on without its backup; said every time, as the next write tries again.
+    private void BackupFailed(string backup, Exception ex) =>
+        _engine.Log.Warning($"The backup {System.IO.Path.GetFileName(backup)} could not be kept: {ex.Message}");
 
     /// <summary>The start-up step: the save folder exists and holds a save (a new record when there is nothing to read).</summary>
     public void EnsureSaveFile()
@@ -148,6 +154,28 @@ public sealed class SaveStore
 
     // ---- loading -----------------------------------------------------------------------------
 
+    /// <summary>What the data tables allow in a save; the game sets it when it registers its content.</summary>
+    public Func<SaveBounds>? BoundsSource { get; set; }
+
+    /// <summary>
+    /// True while the files on disk were written with another key: the game plays a record of its own and writes
+    /// nothing over them (the player may yet set the right key).
+    /// </summary>
+    public bool WritesHeld { get; private set; }
+
+    private SaveBounds Bounds()
+    {
+        try
+        {
+            return BoundsSource?.Invoke() ?? SaveBounds.NumbersOnly;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Broken tables stop the game elsewhere with their own message; the save still gets its number checks.
+            return SaveBounds.NumbersOnly;
+        }
+    }
+
     private SaveData Load()
     {
         var settings = GameSettings.Of(_engine);
@@ -157,12 +185,12 @@ public sealed class SaveStore
         var moved = new List<string>();
 
         var main = ReadFile(settings.SaveFile, key);
+        SaveFileRead? source = null;
         string? backupUsed = null;
-        SaveData record;
         SaveLoadOutcome outcome;
         if (main.State == SaveFileState.Readable)
         {
-            record = main.Record!;
+            source = main;
             outcome = SaveLoadOutcome.Loaded;
         }
         else
@@ -171,7 +199,7 @@ public sealed class SaveStore
             var backup = ReadFile(settings.BackupFile, key);
             if (backup.State == SaveFileState.Readable)
             {
-                record = backup.Record!;
+                source = backup;
                 outcome = SaveLoadOutcome.RestoredFromBackup;
                 backupUsed = System.IO.Path.GetFileName(backup.Path);
                 log.Warning($"The save was read from its backup {System.IO.Path.GetFileName(backup.Path)}.");
@@ -179,7 +207,7 @@ public sealed class SaveStore
             else if (ReadNewestDaily(settings, key, problems) is { } daily)
             {
                 if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
-                record = daily.Record!;
+                source = daily;
                 outcome = SaveLoadOutcome.RestoredFromBackup;
                 backupUsed = System.IO.Path.GetFileName(daily.Path);
                 log.Warning($"The save was read from its daily copy {backupUsed}.");
@@ -187,19 +215,77 @@ public sealed class SaveStore
             else
             {
                 if (backup.State == SaveFileState.Damaged) SetAside(backup, problems, moved);
-                record = SaveData.GetDefaultSaveData();
-                outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing && problems.Count == 0
-                    ? SaveLoadOutcome.NoFile
-                    : SaveLoadOutcome.StartedFresh;
-                if (outcome == SaveLoadOutcome.StartedFresh) log.Warning("No save could be read; a new record was started.");
+                if (main.State == SaveFileState.OtherKey || backup.State == SaveFileState.OtherKey)
+                {
+                    // Both files may be sound under the key they were written with: keep them as they are.
+                    outcome = SaveLoadOutcome.WrittenWithAnotherKey;
+                    WritesHeld = true;
+                    foreach (var f in new[] { main, backup })
+                        if (f.State == SaveFileState.OtherKey) problems.Add($"{System.IO.Path.GetFileName(f.Path)}: {f.Problem}");
+                    log.Warning($"The save was written with another key than the one from {settings.SaveKeySource}; it is left as it is and this run's progress is not saved over it.");
+                }
+                else
+                {
+                    outcome = main.State == SaveFileState.Missing && backup.State == SaveFileState.Missing && problems.Count == 0
+                        ? SaveLoadOutcome.NoFile
+                        : SaveLoadOutcome.StartedFresh;
+                    if (outcome == SaveLoadOutcome.StartedFresh) log.Warning("No save could be read; a new record was started.");
+                }
             }
         }
+        var record = source?.Record ?? SaveData.GetDefaultSaveData();
 
-        var repairs = FixRanges(record);
-        foreach (var r in repairs) log.Warning($"Save value out of range: {r}");
+        var repairs = SaveFixUps.Apply(record, Bounds(), _engine.Clock.Now);
+        string? kept = null;
+        if (repairs.Count > 0)
+        {
+            foreach (var r in repairs) log.Warning($"Save value out of range: {r}");
+            // A repair may drop what the player had: the file as it was stays beside the save.
+            if (source != null) kept = KeepCopy(source.Path, "before-repair");
+        }
+        bool plain = source?.Plain == true;
 
-        LastLoad = new SaveLoadReport { Outcome = outcome, Problems = problems, MovedAside = moved, Repairs = repairs, BackupUsed = backupUsed };
+        LastLoad = new SaveLoadReport
+        {
+            Outcome = outcome,
+            Problems = problems,
+            MovedAside = moved,
+            Repairs = repairs,
+            KeptBeforeRepair = kept,
+            WasPlain = plain,
+            BackupUsed = backupUsed,
+        };
+        if (plain)
+        {
+            // A hand-written plain file is read once; from now on the save is enciphered again.
+            log.Warning($"The save file {System.IO.Path.GetFileName(source!.Path)} was plain text; it is enciphered again.");
+            try
+            {
+                WriteRecord(settings.SaveFile, record);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ReportWriteFailure(settings.SaveFile, ex);
+            }
+        }
         return record;
+    }
+
+    /// <summary>Copies a file beside itself under a dated name; answers the copy, or null when it could not be made.</summary>
+    private string? KeepCopy(string path, string tag)
+    {
+        var target = AsideName(path, _engine.Clock.Now, tag);
+        try
+        {
+            File.Copy(path, target);
+            _engine.Log.Warning($"The save file {System.IO.Path.GetFileName(path)} was kept as {System.IO.Path.GetFileName(target)} before its repair.");
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"The save file {System.IO.Path.GetFileName(path)} could not be kept before its repair: {ex.Message}");
+            return null;
+        }
     }
 
     // The daily copies are the last resort before a new game; a damaged one is left where it is.
@@ -232,28 +318,45 @@ public sealed class SaveStore
     }
 
     /// <summary>"Save.damaged-20260115-120000", with "-2", "-3" … when that name is taken.</summary>
-    internal static string AsideName(string path, DateTime now)
+    internal static string AsideName(string path, DateTime now, string tag = "damaged")
     {
-        var stem = path + ".damaged-" + now.ToString("yyyyMMdd'-'HHmmss", CultureInfo.InvariantCulture);
+        var stem = path + "." + tag + "-" + now.ToString("yyyyMMdd'-'HHmmss", CultureInfo.InvariantCulture);
         var candidate = stem;
         for (int n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
             candidate = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         return candidate;
     }
 
-    /// <summary>Reads one save file without changing anything on disk.</summary>
+    /// <summary>
+    /// Reads one save file without changing anything on disk. Every way the text can fail to be a record is a
+    /// damaged file, except cipher text that is sound but for another key.
+    /// </summary>
     public static SaveFileRead ReadFile(string path, string key)
     {
         if (!File.Exists(path)) return new SaveFileRead { Path = path, State = SaveFileState.Missing };
         try
         {
-            var record = IOHelper.GetData(path, typeof(SaveData), key) as SaveData;
-            if (record == null)
+            // Sized before it is read: a huge file is never taken into memory.
+            long length = new FileInfo(path).Length;
+            if (length == 0) return Damaged(path, "the file is empty");
+            if (length > SaveLimits.MaxSaveFileBytes)
+                return Damaged(path, $"the file is {length.ToString(CultureInfo.InvariantCulture)} bytes, more than a save can be");
+            var text = File.ReadAllText(path);
+            bool plain = text.Contains(IOHelper.PlainTextMarker, StringComparison.Ordinal);
+            if (!plain)
             {
-                bool empty = new FileInfo(path).Length == 0;
-                return Damaged(path, empty ? "the file is empty" : "the file holds no record");
+                try
+                {
+                    text = IOHelper.RijndaelDecrypt(text, key);
+                }
+                catch (CryptographicException) when (IOHelper.LooksEncipheredWithAnotherKey(text, key))
+                {
+                    return new SaveFileRead { Path = path, State = SaveFileState.OtherKey, Problem = "it does not decipher with the save key (it was written with another key)" };
+                }
             }
-            return new SaveFileRead { Path = path, State = SaveFileState.Readable, Record = record };
+            var record = SaveJson.Read(text);
+            if (record == null) return Damaged(path, "the file holds no record");
+            return new SaveFileRead { Path = path, State = SaveFileState.Readable, Record = record, Plain = plain };
         }
         catch (FormatException)
         {
@@ -267,88 +370,20 @@ public sealed class SaveStore
         {
             return Damaged(path, "it is not a save record: " + ex.Message);
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Damaged(path, "it cannot be read: " + ex.Message.ReplaceLineEndings(" "));
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A value the reader cannot decode (a lone surrogate, a number out of range) is damage like any other.
+            return Damaged(path, $"it is not a save record: a value cannot be decoded ({ex.GetType().Name})");
+        }
     }
 
     private static SaveFileRead Damaged(string path, string problem) =>
         new() { Path = path, State = SaveFileState.Damaged, Problem = problem };
 
-    /// <summary>
-    /// Puts stored values that would break later look-ups back in range: missing card lists, negative card
-    /// fragments or levels, spots below 1, player levels below 1, negative flag and portrait indexes, empty
-    /// map entries. Answers one line per change.
-    /// </summary>
-    public static List<string> FixRanges(SaveData d)
-    {
-        var fixes = new List<string>();
-        if (d.OwnedFishes == null)
-        {
-            d.OwnedFishes = [];
-            fixes.Add("OwnedFishes was missing; set to an empty list");
-        }
-        for (int p = 0; p < d.OwnedFishes.Count; p++)
-        {
-            var list = d.OwnedFishes[p];
-            if (list == null)
-            {
-                d.OwnedFishes[p] = [];
-                fixes.Add($"OwnedFishes[{p}] was missing; set to an empty list");
-                continue;
-            }
-            for (int i = list.Count - 1; i >= 0; i--)
-                if (list[i] == null)
-                {
-                    list.RemoveAt(i);
-                    fixes.Add($"OwnedFishes[{p}][{i}] was an empty card; removed");
-                }
-            foreach (var card in list)
-            {
-                if (card.Clip < 0)
-                {
-                    fixes.Add($"card {card.Id} of spot {p + 1}: Clip {card.Clip} set to 0");
-                    card.Clip = 0;
-                }
-                if (card.Lv < 0)
-                {
-                    fixes.Add($"card {card.Id} of spot {p + 1}: Lv {card.Lv} set to 0");
-                    card.Lv = 0;
-                }
-            }
-        }
-        if (d.PoolId < 1)
-        {
-            fixes.Add($"PoolId {d.PoolId} set to 1");
-            d.StorePoolId(1);
-        }
-        if (d.PlayerLevel < 1)
-        {
-            fixes.Add($"PlayerLevel {d.PlayerLevel} set to 1");
-            d.StorePlayerLevel(1);
-        }
-        if (d.Country < 0)
-        {
-            fixes.Add($"Country {d.Country} set to 0");
-            d.StoreCountry(0);
-        }
-        if (d.HeadPortrait < 0)
-        {
-            fixes.Add($"HeadPortrait {d.HeadPortrait} set to 0");
-            d.StoreHeadPortrait(0);
-        }
-        RemoveEmptyEntries(d.SaveOpenBoxData, "SaveOpenBoxData", fixes);
-        RemoveEmptyEntries(d.SaveShopBalt, "SaveShopBalt", fixes);
-        return fixes;
-    }
-
-    private static void RemoveEmptyEntries<T>(Dictionary<int, T> map, string name, List<string> fixes) where T : class
-    {
-        List<int>? empty = null;
-        foreach (var (key, value) in map)
-            if (value == null) (empty ??= []).Add(key);
-        if (empty == null) return;
-        foreach (var key in empty)
-        {
-            map.Remove(key);
-            fixes.Add($"{name} entry {key.ToString(CultureInfo.InvariantCulture)} was empty; removed");
-        }
-    }
+    /// <summary>The load's repairs with the numbers' own ranges only (no tables); one line per change.</summary>
+    public static List<string> FixRanges(SaveData d) => SaveFixUps.Apply(d, SaveBounds.NumbersOnly, DateTime.MaxValue.AddDays(-2));
 }

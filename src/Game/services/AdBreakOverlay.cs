@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Services;
 
@@ -32,7 +33,7 @@ public sealed class AdBreakView
 /// thanking the player), a ring counting the seconds down on real time, and a close button. Escape closes it as the
 /// button does. Watched to its end it reports a watched break; closed early, a break without reward.
 /// </summary>
-public sealed class AdBreakOverlay : Component
+public sealed class AdBreakOverlay : Component, IPopUp
 {
     internal LocalAdService? Service;
 
@@ -71,8 +72,13 @@ public sealed class AdBreakOverlay : Component
         View.Warning.text = video ? data.GetLanguage(eLanguageEnum.AdBreak_CloseWarning) : "";
         View.CloseLabel.text = data.GetLanguage(eLanguageEnum.AdBreak_Close);
         View.Root.SetActive(true);
+        PopUps.Of(Engine).Opened(this);
         Refresh();
     }
+
+    public bool ClosesWithPanel => false;
+
+    public void ClosePopUp() => CloseEarly();
 
     /// <summary>The reward a video pays for, named by its placement; a placement without its own text gets the title.</summary>
     public static string RewardLine(Manager_Data data, string placement) =>
@@ -91,9 +97,10 @@ public sealed class AdBreakOverlay : Component
         float dt = Engine.Time.unscaledDeltaTime;
         Service?.Tick(dt);
         if (!IsShowing) return;
+        // The break is the newest pop-up while it shows: Escape ends it and nothing under it.
         if (Engine.Input.GetKeyDown(KeyCode.Escape))
         {
-            End(watched: false);
+            if (!PopUps.Of(Engine).TakeEscape(Engine)) End(watched: false);
             return;
         }
         if (Service?.IsPaused == true) return;
@@ -110,6 +117,7 @@ public sealed class AdBreakOverlay : Component
     {
         IsShowing = false;
         View.Root.SetActive(false);
+        PopUps.Of(Engine).Closed(this);
         Service?.Finished(Kind, watched);
     }
 

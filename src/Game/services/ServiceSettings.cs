@@ -176,15 +176,7 @@ public sealed record ServiceSettings
     private static JsonDocument? Open(string file)
     {
         if (!File.Exists(file)) return null;
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsException($"cannot read settings file {file}: {ex.Message}");
-        }
+        var text = GameSettings.ReadSettingsText(file);
         JsonDocument doc;
         try
         {

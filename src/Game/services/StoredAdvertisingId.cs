@@ -35,7 +35,8 @@ public sealed class StoredAdvertisingId(string file) : IAdvertisingIdSource
         error = "";
         try
         {
-            if (System.IO.File.Exists(file))
+            // A file far larger than an identifier is not one: it is not read.
+            if (System.IO.File.Exists(file) && new FileInfo(file).Length <= 256)
             {
                 var kept = System.IO.File.ReadAllText(file).Trim();
                 if (IsIdentifier(kept)) return kept;

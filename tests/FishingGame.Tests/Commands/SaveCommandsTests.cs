@@ -71,9 +71,20 @@ public sealed class SaveCommandsTests : IDisposable
         Assert.DoesNotContain(Key, err);
     }
 
-    [Fact]
-    public void Show_writes_a_new_save_when_there_is_none_and_prints_it_as_indented_JSON()
+    /// <summary>A new player's save, as the game's first start writes it.</summary>
+    private void WriteNewSave()
     {
+        using var host = new HeadlessHost(5);
+        var settings = GameSettings.Of(host.Engine);
+        settings.GetEnvironmentVariable = _ => null;
+        settings.PersistentDataPath = _dir;
+        SaveStore.Of(host.Engine).EnsureSaveFile();
+    }
+
+    [Fact]
+    public void Show_prints_the_save_as_indented_JSON()
+    {
+        WriteNewSave();
         var (code, output, err) = Run("show", "--data-dir", _dir);
         Assert.Equal(0, code);
         Assert.Equal("", err);
@@ -130,7 +141,7 @@ public sealed class SaveCommandsTests : IDisposable
     [Fact]
     public void Check_passes_a_sound_save_and_reports_each_file()
     {
-        Assert.Equal(0, Run("show", "--data-dir", _dir).Code);
+        WriteNewSave();
         var (code, output, err) = Run("check", "--data-dir", _dir);
         Assert.Equal(0, code);
         Assert.Equal("", err);
@@ -141,11 +152,11 @@ public sealed class SaveCommandsTests : IDisposable
     [Fact]
     public void Check_fails_on_values_out_of_range_and_lists_them()
     {
-        WritePlainRecord("{\"PoolId\":0,\"PlayerLevel\":1,\"OwnedFishes\":[[{\"Id\":7,\"Clip\":-2,\"Lv\":1}]]}");
+        WritePlainRecord("{\"PoolId\":0,\"PlayerLevel\":1,\"OwnedFishes\":[[{\"Id\":101,\"Clip\":-2,\"Lv\":1}]]}");
         var (code, output, err) = Run("check", "--data-dir", _dir);
         Assert.Equal(1, code);
         Assert.Contains("Save: readable, 2 value(s) out of range", output);
-        Assert.Contains("  card 7 of spot 1: Clip -2 set to 0", output);
+        Assert.Contains("  card 101 of spot 1: Clip -2 set to 0", output);
         Assert.Contains("  PoolId 0 set to 1", output);
         AssertOneLineError(err);
         Assert.Contains("out of range", err);
@@ -196,13 +207,19 @@ public sealed class SaveCommandsTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_does_not_exist_yet_is_created_and_gets_a_new_save()
+    public void The_tools_only_read_a_folder_without_a_save_is_said_so_and_nothing_is_written()
     {
-        var fresh = Path.Combine(_dir, "new", "deeper");
-        var (code, output, _) = Run("show", "--data-dir", fresh);
-        Assert.Equal(0, code);
-        Assert.Contains("\"Gold\"", output);
-        Assert.True(File.Exists(Path.Combine(fresh, "Data", "Save")));
+        foreach (var command in new[] { "show", "check" })
+        {
+            var fresh = Path.Combine(_dir, "new-" + command, "deeper");
+            var (code, _, err) = Run(command, "--data-dir", fresh);
+            Assert.Equal(1, code);
+            AssertOneLineError(err);
+            Assert.Contains("no save", err);
+            Assert.False(Directory.Exists(fresh), command);
+        }
+        Run("show", "--data-dir", _dir);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "Data")));
     }
 
     [Fact]
@@ -243,14 +260,36 @@ public sealed class SaveCommandsTests : IDisposable
     }
 
     [Fact]
-    public void A_save_written_with_another_key_is_reported_as_damaged()
+    public void A_save_written_with_another_key_is_named_so_and_left_alone()
     {
         Directory.CreateDirectory(Path.Combine(_dir, "Data"));
-        File.WriteAllText(SavePath, IOHelper.RijndaelEncrypt("{\"Gold\":1}", "some-other-key-some-other-key-00"));
+        var text = IOHelper.RijndaelEncrypt("{\"gotDailyFreeGift\":\"0001-01-01T00:00:00\",\"Gold\":1}", "some-other-key-some-other-key-00");
+        File.WriteAllText(SavePath, text);
         var (code, _, err) = Run("show", "--data-dir", _dir);
         Assert.Equal(1, code);
         AssertOneLineError(err);
-        Assert.Contains("does not decipher with the save key", err);
+        Assert.Contains("was written with another key", err);
+
+        var check = Run("check", "--data-dir", _dir);
+        Assert.Equal(1, check.Code);
+        Assert.Contains("Save: it does not decipher with the save key (it was written with another key)", check.Out);
+        Assert.Equal(text, File.ReadAllText(SavePath));
+    }
+
+    [Fact]
+    public void Check_names_a_plain_save_and_each_repair_of_a_hostile_one()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "Data"));
+        File.WriteAllText(SavePath, "{\"DeepLinkUri\":\"OnlineTimeLog\",\"PoolId\":2147483647,\"Gold\":-5,\"EquipedFish\":99999,\"NowTaskID\":99999,\"IsGuideTaskStart\":true,\"FishingSuccessCount\":-1,\"LastF5GameTime\":\"9999-12-31T00:00:00\",\"OwnedFishes\":[[]]}");
+        var (code, output, _) = Run("check", "--data-dir", _dir);
+        Assert.Equal(1, code);
+        Assert.Contains("Save: readable as plain text (the game enciphers it again)", output);
+        foreach (var line in new[]
+        {
+            "  PoolId 2147483647 set to 1", "  Gold -5 set to 0", "  EquipedFish 99999 set to -1", "  NowTaskID 99999 set to 1",
+            "  FishingSuccessCount -1 set to 0", "  LastF5GameTime 9999-12-31 is after tomorrow; set to now",
+        })
+            Assert.Contains(line, output);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class SaveRecoveryTests
     {
         { "empty", () => "", "the file is empty" },
         { "not Base64", () => "this is not base64!", "the text is not Base64" },
-        { "wrong key", () => IOHelper.RijndaelEncrypt(DefaultJson(), "another-key-another-key-another!"), "it does not decipher with the save key" },
+        { "cut to whole blocks", () => IOHelper.RijndaelEncrypt(DefaultJson(), SaveFixture.Key)[..64], "it does not decipher with the save key" },
         { "cut cipher text", () => IOHelper.RijndaelEncrypt(DefaultJson(), SaveFixture.Key)[..40], "it does not decipher with the save key" },
         { "not JSON", () => IOHelper.RijndaelEncrypt("hello there", SaveFixture.Key), "it is not a save record" },
         { "JSON but not a record", () => IOHelper.RijndaelEncrypt("[1,2,3]", SaveFixture.Key), "it is not a save record" },
@@ -185,10 +185,11 @@ public class SaveRecoveryTests
     public void Values_in_range_are_left_alone()
     {
         using var fx = new SaveFixture();
-        fx.WriteSave(DefaultJson(d => { d.Gold = -5; d.PoolId = 3; d.PlayerLevel = 80; }));
+        fx.WriteSave(DefaultJson(d => { d.Gold = 5; d.PoolId = 3; d.PlayerLevel = 80; }));
         var live = SaveData.Instance;
         Assert.Empty(fx.Store.LastLoad!.Repairs);
-        Assert.Equal(-5, live.Gold);
+        Assert.Null(fx.Store.LastLoad.KeptBeforeRepair);
+        Assert.Equal(5, live.Gold);
         Assert.Equal(3, live.PoolId);
     }
 

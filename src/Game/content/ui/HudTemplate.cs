@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Content.UI;
@@ -186,6 +187,7 @@ public static class HudTemplate
         var tipRoot = UiFactory.CreateRect("Go_TipsWith_Btn", root);
         tipRoot.sizeDelta = new Vector2(10, 10);
         var tip = tipRoot.gameObject.AddComponent<Go_TipsWith_Btn>();
+        tipRoot.gameObject.AddComponent<PopUp>();
         var backdrop = UiFactory.CreateButton("Button_Bg_Close", tipRoot, "", Color.clear);
         backdrop.rectTransform.sizeDelta = new Vector2(4000, 4000);
         tip.Button_Bg_Close = backdrop;

@@ -4,6 +4,7 @@ using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Core.Results;
 using Fishing.Game.Guide;
+using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
@@ -207,6 +208,7 @@ public static class ResultTemplates
         var des = UiFactory.CreateImage("DesTips_Go", card, Color.white, HudArt.Panel("destips", Color.white, Color.FromBytes(240, 246, 255), Blue));
         At(des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(440, 130));
         var desView = des.gameObject.AddComponent<DesTips>();
+        des.gameObject.AddComponent<PopUp>();
         desView.Text_Des = UiFactory.CreateText("Text_Des", des.transform, "", 20, Ink);
         desView.Text_Des.rectTransform.Stretch(new Vector2(20, 14), new Vector2(50, 14));
         panel.DesTips_btn = InfoButton("DesTips_btn", des.transform, new Vector2(1, 0), new Vector2(-26, 26));
@@ -217,6 +219,7 @@ public static class ResultTemplates
         var tips = UiFactory.CreateImage("SuccessTips", body, Color.white, HudArt.Panel("successtips", Color.white, Color.FromBytes(240, 246, 255), Green));
         tips.rectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1.15f), new Vector2(360, 150), Vector2.Zero);
         var view = tips.gameObject.AddComponent<SuccessTips>();
+        tips.gameObject.AddComponent<PopUp>();
         view.Text_Name = Label("Text_Name", tips.transform, "", 24, Ink);
         view.Text_Name.shadowColor = Color.clear;
         At(view.Text_Name.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 30));

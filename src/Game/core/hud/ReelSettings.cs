@@ -35,11 +35,11 @@ public sealed class ReelSettings
             string? mode;
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                using var doc = JsonDocument.Parse(GameSettings.ReadSettingsText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                 if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(Member, out var value) || value.ValueKind == JsonValueKind.Null) continue;
                 mode = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
             }
-            catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException)
             {
                 continue;
             }

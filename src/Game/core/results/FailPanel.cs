@@ -78,7 +78,7 @@ public sealed class FailPanel : UIBase
 
         Init(int_fish);
         game.GameStatus = eGameStatus.Idle;
-        save.FishingCount += 1;
+        save.FishingCount = SaveLimits.Increment(save.FishingCount);
         var card = CardOf(game.NowFishID);
         AnalyticsEventLogger.Instance.LogStageEnd(card is { Lv: > 0 }, game.IsReplayLog, false, (int)game.FailReason);
         game.IsReplayLog = false;

@@ -125,8 +125,8 @@ public sealed class SuccessPanel : UIBase
 
         var save = SaveData.Instance;
         if (save.FishingSuccessCount == 0) ShowFirstCatchGuide();
-        save.FishingSuccessCount += 1;
-        save.FishingCount += 1;
+        save.FishingSuccessCount = SaveLimits.Increment(save.FishingSuccessCount);
+        save.FishingCount = SaveLimits.Increment(save.FishingCount);
         if (save.FishingSuccessCount == Manager_Data.Instance.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
         var game = Manager_Game.Instance;
         var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);

@@ -52,6 +52,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     public void PushPanel(eUIPanelType panelType)
     {
         SetDic(panelType);
+        TopChanging();
         if (panelStack.Count > 0) panelStack.Peek().OnPause();
         var panel = GetPanel(panelType);
         panel.PanelType = panelType;
@@ -64,6 +65,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     {
         yield return Wait.Seconds(time);
         SetDic(panelType);
+        TopChanging();
         if (panelStack.Count > 0) panelStack.Peek().OnPause();
         var panel = GetPanel(panelType);
         Engine.Log.Error(panel.gameObject.name);
@@ -91,8 +93,16 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         PopTop();
     }
 
+    // Nothing a panel put over the screen outlives it: its pop-ups close and taps come back; the next panel sets its own.
+    private void TopChanging()
+    {
+        PopUps.Of(Engine).CloseForPanelChange();
+        UIEventListener.CanClick = true;
+    }
+
     private void PopTop()
     {
+        TopChanging();
         var top = panelStack.Pop();
         top.OnExit();
         if (panelStack.Count > 0) panelStack.Peek().OnResume();
@@ -131,10 +141,10 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         return true;
     }
 
-    // Escape presses the top panel's close or back button, as a tap on it would.
+    // Escape closes the newest pop-up, else presses the top panel's close or back button, as a tap on it would.
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(KeyCode.Escape) || panelStack.Count == 0) return;
+        if (!Engine.Input.GetKeyDown(KeyCode.Escape) || PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
         var close = panelStack.Peek().CloseButton;
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();

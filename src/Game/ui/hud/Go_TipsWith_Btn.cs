@@ -13,20 +13,20 @@ public sealed class Go_TipsWith_Btn : Component
     public Text? Text_Big_Tips, Text_Small_Tips, Text_Big_Tips_right, Text_Small_Tips_right;
     public Button? Button_Close, Button_Bg_Close, Button_Close_right, Button_Bg_Close_right;
 
-    private bool _bound;
+    private readonly HashSet<Button> _bound = new();
 
     protected override void Awake() => BindClose();
 
+    // Each close button is bound once, whenever it is there: a tip made in place wakes before its buttons are set.
     private void BindClose()
     {
-        if (_bound) return;
-        _bound = true;
         foreach (var b in new[] { Button_Close, Button_Bg_Close, Button_Close_right, Button_Bg_Close_right })
-            if (b != null) UIEventListener.GET(b.gameObject).OnClick += _ => Button_Close_Click();
+            if (b != null && _bound.Add(b)) UIEventListener.GET(b.gameObject).OnClick += _ => Button_Close_Click();
     }
 
     public void Init(string Go_Tips_Name, string Go_Tips_Content, bool this_faceleft)
     {
+        BindClose();
         IsfaceLeft = this_faceleft;
         if (this_faceleft)
         {

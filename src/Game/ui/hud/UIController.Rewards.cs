@@ -143,11 +143,11 @@ public partial class UIController
         switch (type)
         {
             case eItemType.Gold:
-                if (MoneyCount > 0) save.TodayGetGold += MoneyCount;
-                save.Gold += MoneyCount;
+                if (MoneyCount > 0) save.TodayGetGold = SaveLimits.Credit(save.TodayGetGold, MoneyCount);
+                save.Gold = SaveLimits.Credit(save.Gold, MoneyCount);
                 break;
             case eItemType.Pearl:
-                save.Pearl += MoneyCount;
+                save.Pearl = SaveLimits.Credit(save.Pearl, MoneyCount);
                 break;
         }
     }

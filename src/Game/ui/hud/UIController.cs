@@ -121,7 +121,7 @@ public partial class UIController : MonoSingleton<UIController>
         _started = true;
         now = Engine.Clock.Now;
         today = now.Date;
-        tomorrow = today.AddDays(1);
+        tomorrow = SaveLimits.NextDay(today);
         StartCoroutine(CountDownToMidnight());
 
         Queue_Tips = new Queue<string>();
@@ -399,7 +399,7 @@ public partial class UIController : MonoSingleton<UIController>
 
     public DateTime Gettomorrow()
     {
-        tomorrow = Engine.Clock.Now.Date.AddDays(1);
+        tomorrow = SaveLimits.NextDay(Engine.Clock.Now);
         return tomorrow;
     }
 
@@ -407,7 +407,7 @@ public partial class UIController : MonoSingleton<UIController>
     {
         Last_F5GameTime_now = SaveData.Instance.LastF5GameTime;
         Last_F5GameTime_today = Last_F5GameTime_now.Date;
-        Last_F5GameTime_tomorrow = Last_F5GameTime_today.AddDays(1);
+        Last_F5GameTime_tomorrow = SaveLimits.NextDay(Last_F5GameTime_today);
         return Last_F5GameTime_tomorrow;
     }
 
