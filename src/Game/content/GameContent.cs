@@ -19,6 +19,7 @@ public static class GameContent
         ContentTemplates.EnsureRegistered(engine);
         WorldContent.Register(engine);
         PanelTemplates.Register(engine);
+        ShopTemplate.Register(engine);
         MainScene.Register(engine);
     }
 }

@@ -222,5 +222,9 @@ public class AnalyticsEventLogger : Component
         Common(TOKEN_IAP, Pair("id", id), Pair("name", productName), Pair("order_id", orderID),
             Pair("value", value.ToString(CultureInfo.InvariantCulture)));
 
+    /// <summary>A confirmed purchase whose value is already text (a price as the table writes it).</summary>
+    public void LogIAP(string id, string orderID, string productName, string value) =>
+        Common(TOKEN_IAP, Pair("id", id), Pair("name", productName), Pair("order_id", orderID), Pair("value", value));
+
     public void LogDeepLink() => Common(TOKEN_deeplink);
 }

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
@@ -91,13 +92,16 @@ public class DataCheckerTests
     }
 
     [Fact]
-    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_reported()
+    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_checked_as_the_game_fights_it_one_point_a_hit()
     {
         int line = LineOf("FishData", "101");
         var cells = Shipped("FishData").Split('\n')[line - 1].Split('\t');
         cells[12] = "16";
         var problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
-        Assert.Equal([$"FishData: line {line}: fish 101: the smallest health loss of 16 hit points at 6 % rounds down to 0 (it must be at least 1)"], problems);
+        Assert.Empty(problems);
+        cells[12] = "4";
+        problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
+        Assert.Equal($"FishData: line {line}: fish 101: a typical fight lasts 6.4 s, outside 10-30 s", Assert.Single(problems));
     }
 
     public static TheoryData<string, string, string, string> BrokenRows => new()

@@ -1,4 +1,6 @@
-namespace Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
 
 /// <summary>
 /// What a group of simulated casual players shows about the tables: the day each player level comes, the days from

@@ -1,11 +1,14 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 
-namespace Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
 
 /// <summary>
-/// The fight worked out from the tuning values, as the fight rules play it: health lost on a fixed timer, the
-/// strength bar moved every frame by the fish's strength class and the button, danger timers on both ends.
-/// Used by the data check and the balance report before (and independently of) the fight code.
+/// Fights simulated from the tuning values through the game's own fight rules (<see cref="FightRules"/>): health
+/// lost on a fixed timer, the strength bar moved every frame by the fish's strength class and the button, danger
+/// timers on both ends. Used by the data check and the balance report; only the player and the fish's swimming are modelled here.
 /// </summary>
 public sealed class FightModel
 {
@@ -24,77 +27,61 @@ public sealed class FightModel
     public int FramesPerSecond { get; }
 
     /// <summary>Health-loss multiplier: 1.5 while fewer than two fish have been landed.</summary>
-    public static float HpRate(int landedFish) => landedFish < 2 ? 1.5f : 1f;
+    public static float HpRate(int landedFish) => FightRules.HpRate(landedFish);
 
     /// <summary>Bounds of the loss draw in 0.01 % of the health: [min, maxExclusive).</summary>
-    public (int min, int maxExclusive) LossDraw(float rate) =>
-        ((int)(_c.LoseHpMin * 100f * rate), (int)(_c.LoseHpMax * 100f * rate));
+    public (int min, int maxExclusive) LossDraw(float rate) => FightRules.LossDraw(_c, rate);
 
-    /// <summary>Health lost by one hit for a draw <paramref name="a"/>, truncated to whole points.</summary>
-    public static int Loss(int maxHp, int a) => (int)(maxHp * a * 0.01f * 0.01f);
+    /// <summary>Health lost by one hit for a draw <paramref name="a"/>, as the fish loses it.</summary>
+    public static int Loss(int maxHp, int a) => FightRules.LossOf(maxHp, a);
 
     /// <summary>The smallest loss a hit can do to a fish of this health (at the normal rate of 1).</summary>
     public int SmallestLoss(int maxHp) => Loss(maxHp, LossDraw(1f).min);
 
-    /// <summary>Fewest and most hits that bring the health to 0; int.MaxValue when a hit can do nothing.</summary>
+    /// <summary>Fewest and most hits that bring the health to 0.</summary>
     public (int fewest, int most) HitRange(int maxHp, float rate)
     {
         var (min, maxEx) = LossDraw(rate);
         int lossLow = Loss(maxHp, min);
         int lossHigh = Loss(maxHp, Math.Max(min, maxEx - 1));
-        int fewest = lossHigh <= 0 ? int.MaxValue : (maxHp + lossHigh - 1) / lossHigh;
-        int most = lossLow <= 0 ? int.MaxValue : (maxHp + lossLow - 1) / lossLow;
-        return (fewest, most);
+        return ((maxHp + lossHigh - 1) / lossHigh, (maxHp + lossLow - 1) / lossLow);
     }
 
     /// <summary>Seconds from the first strike to the landing: one hit every LoseHpInternal seconds.</summary>
     public (float shortest, float longest) LengthRange(int maxHp, float rate)
     {
         var (fewest, most) = HitRange(maxHp, rate);
-        return (fewest == int.MaxValue ? float.PositiveInfinity : fewest * _c.LoseHpInternal,
-                most == int.MaxValue ? float.PositiveInfinity : most * _c.LoseHpInternal);
+        return (fewest * _c.LoseHpInternal, most * _c.LoseHpInternal);
     }
 
     /// <summary>One drawn fight length in seconds (the hits a fish of this health takes, times the interval).</summary>
-    public float SampleLength(int maxHp, float rate, EngineRandom random)
+    public float SampleLength(int maxHp, float rate, EngineRandom random) => Hits(maxHp, rate, random) * _c.LoseHpInternal;
+
+    /// <summary>The hits a fish of this health takes, each drawn as the fish draws it.</summary>
+    public int Hits(int maxHp, float rate, EngineRandom random)
     {
         var (min, maxEx) = LossDraw(rate);
-        if (Loss(maxHp, Math.Max(min, maxEx - 1)) <= 0) return float.PositiveInfinity;
         int hp = maxHp;
         int hits = 0;
-        while (hp > 0 && hits < 10_000)
+        while (hp > 0)
         {
             hp -= Loss(maxHp, random.Range(min, maxEx));
             hits++;
         }
-        return hits * _c.LoseHpInternal;
+        return hits;
     }
 
     /// <summary>Chance of each strength class: each weight is a threshold for one draw up to the sum of the four.</summary>
     public float[] ClassOdds(bool beginner)
     {
-        int total = _c.WeightTiny + _c.WeightSmall + _c.WeightMid + _c.WeightBig;
+        int total = FightRules.WeightTotal(_c);
         var odds = new float[4];
         if (total <= 0) return odds;
-        for (int a = 0; a < total; a++) odds[(int)ClassOf(a, beginner)] += 1f / total;
+        // A landed count on the chosen side of the beginner rule.
+        int landed = beginner ? 0 : 2;
+        for (int a = 0; a < total; a++) odds[(int)FightRules.StrengthOf(_c, a, landed)] += 1f / total;
         return odds;
     }
-
-    private eFishStrength ClassOf(int a, bool beginner)
-    {
-        if (a < _c.WeightTiny) return eFishStrength.Tiny;
-        if (a < _c.WeightSmall) return eFishStrength.Small;
-        if (a < _c.WeightMid) return eFishStrength.Mid;
-        return beginner ? eFishStrength.Small : eFishStrength.Big;
-    }
-
-    private (float addLow, float addHigh, float minusLow, float minusHigh) Rates(eFishStrength s) => s switch
-    {
-        eFishStrength.Tiny => (_c.StrengthAddLow_Tiny, _c.StrengthAddHigh_Tiny, _c.StrengthMinusLow_Tiny, _c.StrengthMinusHigh_Tiny),
-        eFishStrength.Small => (_c.StrengthAddLow_Small, _c.StrengthAddHigh_Small, _c.StrengthMinusLow_Small, _c.StrengthMinusHigh_Small),
-        eFishStrength.Mid => (_c.StrengthAddLow_Mid, _c.StrengthAddHigh_Mid, _c.StrengthMinusLow_Mid, _c.StrengthMinusHigh_Mid),
-        _ => (_c.StrengthAddLow_Big, _c.StrengthAddHigh_Big, _c.StrengthMinusLow_Big, _c.StrengthMinusHigh_Big),
-    };
 
     /// <summary>What happened in one simulated fight.</summary>
     public readonly record struct FightResult(bool Landed, eFailReason Reason, float Seconds, float ExtraPoints);
@@ -109,28 +96,28 @@ public sealed class FightModel
         float lapsesPerSecond = 0f)
     {
         float frame = 1f / FramesPerSecond;
-        bool beginner = landedFish <= 1;
-        bool canLose = landedFish >= 3;
+        bool canLose = FightRules.CanLose(landedFish);
+        var tuning = FightTuning.Of(_c);
         float length = SampleLength(maxHp, HpRate(landedFish), random);
-        if (float.IsPositiveInfinity(length)) return new FightResult(false, eFailReason.HOOK, float.PositiveInfinity, 0);
 
         int delayFrames = Math.Max(0, (int)MathF.Round(reaction * FramesPerSecond));
         var history = new float[delayFrames + 1];
-        float strength = 50f;
+        float strength = FightRules.StartStrength;
         for (int i = 0; i < history.Length; i++) history[i] = strength;
         int head = 0;
         bool held = true;
-        float full = 0f, zero = 0f, extra = 0f;
+        var timers = new DangerTimers();
+        float extra = 0f;
         float classLeft = 0f;
         float away = 0f;
-        var rates = Rates(eFishStrength.Small);
-        int totalWeight = _c.WeightTiny + _c.WeightSmall + _c.WeightMid + _c.WeightBig;
+        var rates = FightRules.RatesOf(_c, eFishStrength.Small);
+        int totalWeight = FightRules.WeightTotal(_c);
         int frames = (int)MathF.Ceiling(length * FramesPerSecond);
         for (int f = 0; f < frames; f++)
         {
             if (classLeft <= 0f)
             {
-                rates = Rates(ClassOf(random.Range(0, Math.Max(totalWeight, 1)), beginner));
+                rates = FightRules.RatesOf(_c, FightRules.StrengthOf(_c, random.Range(0, Math.Max(totalWeight, 1)), landedFish));
                 float stay = random.Range(_c.FishStayTime_Low, _c.FishStayTime_High);
                 float speed = Math.Max(0.1f, random.Range(_c.FishSpeed_Low, _c.FishSpeed_High));
                 // A move covers the same share of the way each frame, so it takes about ln(distance / 0.3) / speed.
@@ -147,22 +134,10 @@ public sealed class FightModel
                 else if (seen > aimHigh) held = false;
             }
 
-            float s0 = strength;
-            if (held)
-            {
-                strength = Math.Clamp(s0 + FixedStep * random.Range(rates.addLow, rates.addHigh), 0f, 100f);
-                if (strength > _c.Danger_High) full += FixedStep;
-                else full = 0f;
-                if (canLose && full > _c.LineBrokeTime) return new FightResult(false, eFailReason.BROKE, f * frame, extra);
-            }
-            else
-            {
-                strength = Math.Clamp(s0 + FixedStep * random.Range(rates.minusLow, rates.minusHigh), 0f, 100f);
-                if (strength < _c.Danger_Low) zero += FixedStep;
-                else zero = 0f;
-                if (canLose && zero > _c.FishEscapeTime) return new FightResult(false, eFailReason.HOOK, f * frame, extra);
-            }
-            if (strength >= 39.5f && strength < 64.5f) extra = Math.Min(_c.ExtraPoint, extra + frame * _c.ExtraPpintDelta);
+            var step = FightRules.Step(strength, held, rates, tuning, ref timers, random, FixedStep);
+            strength = step.Strength;
+            if (canLose && step.Timeout is { } reason) return new FightResult(false, reason, f * frame, extra);
+            if (FightRules.InSweetZone(strength)) extra = FightRules.AddExtra(extra, frame, tuning);
             head = (head + 1) % history.Length;
             history[head] = strength;
         }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Fishing.Engine.Core;
 
-namespace Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
 
 /// <summary>Balance figures worked out from the tables: fights, daily income, card upgrades and spot unlocking.</summary>
 public sealed class BalanceReport
@@ -67,7 +69,7 @@ public sealed class BalanceReport
         }
         var idle = fights.PlayFight(sampleHp, 0, 0.3f, new EngineRandom(3), aimLow: -1f, aimHigh: -1f);
         yield return $"first fish of a new player: cannot be lost (no escape before three landed fish); even never pressing again it is landed after {F(idle.Seconds)} s";
-        yield return $"smallest health loss over all fish: {fish.Min(f => fights.SmallestLoss(f.LvDataList[0].Hp))} (at least 1 needed)";
+        yield return $"smallest health loss over all fish: {fish.Min(f => fights.SmallestLoss(f.LvDataList[0].Hp))} (a hit takes at least 1)";
 
         yield return "";
         yield return "== Daily allowances ==";

@@ -2,7 +2,9 @@ using System.Globalization;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
 
-namespace Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
 
 /// <summary>One thing wrong with the data: the table, the file line (0 for the whole table) and what is wrong.</summary>
 public readonly record struct DataProblem(string Table, int Line, string Message, int Cell = -1)
@@ -215,8 +217,7 @@ public sealed class DataChecker
             {
                 int hp = lv[0].Hp;
                 if (hp <= 0) Add(nameof(FishData), line, $"{who}: hit points {hp} must be above 0");
-                else if (model != null && model.SmallestLoss(hp) < 1)
-                    Add(nameof(FishData), line, $"{who}: the smallest health loss of {hp} hit points at {F(c!.LoseHpMin)} % rounds down to 0 (it must be at least 1)");
+                // A hit takes at least one point in the game, so a weak fish is only checked for its fight's length.
                 else if (model != null && c!.LoseHpInternal > 0 && c.LoseHpMin > 0 && c.LoseHpMin < c.LoseHpMax)
                 {
                     float typical = model.MedianLength(hp, 1f, f.ID);

@@ -1,6 +1,8 @@
 using Fishing.Engine.Core;
 
-namespace Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
 
 /// <summary>
 /// Plays a casual player from the tables: two sessions a day with a fixed number of catches at the newest open

@@ -1,0 +1,182 @@
+using Fishing.Game.Data;
+using Fishing.Game.Services;
+using Fishing.Game.Shop;
+using Fishing.Game.Tests.Lobby;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Tests.Shop;
+
+public class ShopPanelTests
+{
+    [Fact]
+    public void The_lobby_shop_button_opens_the_pearl_page_and_its_close_button_goes_back()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+
+        Assert.Equal(eShopPageType.PEARL, shop.Page);
+        Assert.True(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_4").gameObject.activeInHierarchy);
+        Assert.False(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_1").gameObject.activeInHierarchy);
+        Assert.True(UIController.Instance.Bool_tr_Up4);
+
+        game.Tap(shop.View.Close);
+        Assert.Null(game.Shop);
+        Assert.True(UIController.Instance.Bool_tr_Up2);
+    }
+
+    [Theory]
+    [InlineData(false, eShopPageType.PEARL)]
+    [InlineData(true, eShopPageType.GOLD)]
+    public void A_plus_button_of_the_bar_opens_the_shop_on_its_page(bool gold, eShopPageType page)
+    {
+        using var game = new ShopGame();
+        var hud = UIController.Instance;
+
+        game.Tap(gold ? hud.Button_Moneyx2! : hud.Button_Pearlx2!);
+        game.Seconds(0.5f);
+
+        Assert.Equal(page, game.Shop!.Page);
+    }
+
+    [Fact]
+    public void The_page_buttons_switch_the_pages()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+
+        foreach (var button in shop.View.Buttons)
+        {
+            game.Tap(button.Button);
+            Assert.Equal(button.Type, shop.Page);
+            Assert.Single(shop.View.Pages, p => p.Root.activeInHierarchy);
+        }
+    }
+
+    [Fact]
+    public void From_the_pearl_plus_button_a_pack_is_bought_in_the_store_dialog_and_its_pearls_fly_into_the_bar()
+    {
+        using var game = new ShopGame();
+        var hud = UIController.Instance;
+        game.Tap(hud.Button_Pearlx2!);
+        game.Seconds(0.5f);
+        int before = game.Save.Pearl;
+        var pack = game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_5");
+
+        game.Tap(pack.View.Buy_USD);
+        var dialog = game.Store.Dialog!;
+        Assert.True(dialog.View!.Root.activeInHierarchy);
+        Assert.Equal("$4.99", dialog.View.Price.text);
+        Assert.Equal("Test purchase: nothing is charged", dialog.View.Notice.text);
+        Assert.True(UIManager.Instance.NetWait!.activeInHierarchy);
+
+        game.Tap(dialog.View.Buy);
+        Assert.False(UIManager.Instance.NetWait!.activeInHierarchy);
+        Assert.Equal(before + 330, game.Save.Pearl);
+        Assert.Equal(before, hud.ShownPearl);
+        game.Seconds(1f);
+        Assert.Equal(before + 330, hud.ShownPearl);
+        Assert.Equal((before + 330).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.text_Pearlx4!.text);
+
+        // The record on disk has the pearls: a quit now loses nothing.
+        var saved = SaveStore.ReadFile(Fishing.Game.Data.GameSettings.Of(game.Engine).SaveFile, Fishing.Game.Data.GameSettings.Of(game.Engine).SaveKey);
+        Assert.Equal(before + 330, saved.Record!.Pearl);
+    }
+
+    [Fact]
+    public void A_cancelled_store_dialog_credits_nothing_and_lifts_the_wait()
+    {
+        using var game = new ShopGame();
+        game.OpenShop();
+        int before = game.Save.Pearl;
+
+        game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_4").View.Buy_USD);
+        game.Tap(game.Store.Dialog!.View!.Cancel);
+
+        Assert.False(UIManager.Instance.NetWait!.activeInHierarchy);
+        Assert.False(Manager_IAP.Instance.IsPurchasing);
+        Assert.Equal(before, game.Save.Pearl);
+        Assert.NotNull(game.Shop);
+    }
+
+    [Fact]
+    public void A_store_that_did_not_start_sells_nothing_and_says_so()
+    {
+        using var game = new ShopGame(store: StoreMode.Unavailable);
+        game.OpenShop();
+
+        game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_4").View.Buy_USD);
+
+        Assert.False(game.Store.Dialog!.IsShowing);
+        Assert.False(UIManager.Instance.NetWait!.activeInHierarchy);
+        Assert.Equal("The store is not available right now", UIController.Instance.TipText);
+    }
+
+    [Fact]
+    public void A_gold_pack_exchanged_for_pearls_takes_its_price_and_gives_its_gold()
+    {
+        using var game = new ShopGame(prepare: s => s.Pearl = 10);
+        game.OpenShop();
+        int gold = game.Save.Gold;
+        game.Tap(game.Shop!.View.Buttons[1].Button);
+
+        game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_1").View.Buy_PearlAndGold);
+
+        Assert.Equal(0, game.Save.Pearl);
+        Assert.Equal(gold + 1000, game.Save.Gold);
+
+        game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_1").View.Buy_PearlAndGold);
+        Assert.Equal("Not enough pearls!", UIController.Instance.TipText);
+        Assert.Equal(gold + 1000, game.Save.Gold);
+    }
+
+    [Fact]
+    public void A_fish_card_offer_bought_for_gold_shows_sold_out_after_a_restart_the_same_day()
+    {
+        var folder = LobbyGame.NewFolder();
+        try
+        {
+            int fish;
+            using (var game = new ShopGame(dataDir: folder, prepare: s => s.Gold = 5000))
+            {
+                var shop = game.OpenShop();
+                game.Tap(shop.View.Buttons[2].Button);
+                var offer = game.Card<CardWithBtnFishItem>("CWB_Fish_Item_BuyFishCardWithGold");
+                fish = offer.fish_id;
+                int gold = game.Save.Gold;
+                int clips = game.Save.GetOwnedFish(1).Find(c => c.Id == fish)?.Clip ?? 0;
+
+                game.Tap(offer.View.Btn_Buy_PearlAndGold);
+
+                Assert.Equal(gold - (int)offer.numForMoney, game.Save.Gold);
+                Assert.True(game.Save.SaveShopBalt[3].Lock);
+                Assert.False(offer.CanBuy);
+                Assert.True(offer.View.SoldOut.activeInHierarchy);
+                Assert.Contains(AnalyticsEventLogger.Instance.Events, e => e.Name == AnalyticsEventLogger.TOKEN_FishCardShop);
+                Assert.True((game.Save.GetOwnedFish(1).Find(c => c.Id == fish)?.Clip ?? 0) + 1 > clips);
+                game.Game.Quit();
+            }
+            using (var again = new ShopGame(now: new DateTime(2026, 3, 2, 18, 0, 0), dataDir: folder))
+            {
+                var shop = again.OpenShop();
+                again.Tap(shop.View.Buttons[2].Button);
+                var offer = again.Card<CardWithBtnFishItem>("CWB_Fish_Item_BuyFishCardWithGold");
+
+                Assert.Equal(fish, offer.fish_id);
+                Assert.True(offer.View.SoldOut.activeInHierarchy);
+                Assert.False(offer.View.Btn_Pos.activeInHierarchy);
+                Assert.False(offer.View.NewRed.activeInHierarchy);
+            }
+            using (var nextDay = new ShopGame(now: new DateTime(2026, 3, 3, 8, 0, 0), dataDir: folder))
+            {
+                nextDay.OpenShop();
+                Assert.All(nextDay.Save.SaveShopBalt.Values, o => Assert.False(o.Lock));
+                Assert.Equal(4, nextDay.Save.SaveShopBalt.Count);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}
