@@ -280,7 +280,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (!_open) Open();
         if (Finished) return false;
-        if (Raylib.WindowShouldClose() || Engine.IsQuitting)
+        if (Raylib.WindowShouldClose() || Engine.IsQuitting || _quitRequested)
         {
             Finish();
             return false;
@@ -436,6 +436,11 @@ public sealed class RaylibHost : IDisposable
             if (Screenshots.CaptureTo(_options.ScreenshotPath, Engine.Log)) ScreenshotsWritten.Add(_options.ScreenshotPath);
         }
     }
+
+    private volatile bool _quitRequested;
+
+    /// <summary>Ends the run at the next frame, as closing the window does (the game's quit hooks run); safe from any thread (a signal).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     private bool Finish()
     {

@@ -137,7 +137,8 @@ public static class GameRunner
                     if (bot.Done) engine.Quit();
                 };
             }
-            int code = host.Run();
+            int code;
+            using (new QuitSignals(host.RequestQuit)) code = host.Run();
             timings?.Finish();
             if (bot != null)
             {
