@@ -2,7 +2,6 @@ using System.Globalization;
 using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.UI;
 using Fishing.Game;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
