@@ -7,6 +7,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
@@ -319,26 +320,8 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// </summary>
     public bool CanUpgrade(FishOwned owned, out eUpgradeFailReason reason)
     {
-        var fish = Manager_Data.Instance.GetFishItemById(owned.Id);
-        var levels = fish?.LvDataList;
-        if (levels == null || owned.Lv >= levels.Count)
-        {
-            reason = eUpgradeFailReason.MaxLv;
-            return false;
-        }
-        var next = levels[Math.Max(owned.Lv, 0)];
-        if (owned.Clip < next.CostClip)
-        {
-            reason = eUpgradeFailReason.NeedClip;
-            return false;
-        }
-        if (SaveData.Instance.Gold < next.CostGold)
-        {
-            reason = eUpgradeFailReason.NeedGold;
-            return false;
-        }
-        reason = eUpgradeFailReason.None;
-        return true;
+        reason = CardUpgradeRule.Reason(Manager_Data.Instance.GetFishItemById(owned.Id), owned, SaveData.Instance.Gold);
+        return reason == eUpgradeFailReason.None;
     }
 
     /// <summary>Recounts, per fishing spot, the owned cards that can be upgraded now (the red dots).</summary>

@@ -329,7 +329,7 @@ public static class StageTemplate
     }
 
     // A dimmed screen that takes every tap but the pass-through's, with a dialog and an arrow.
-    private static LobbyGuideOverlay Guide(RectTransform body, string name, bool ownButton = false)
+    internal static LobbyGuideOverlay Guide(RectTransform body, string name, bool ownButton = false)
     {
         var dim = UiFactory.CreateImage(name, body, Ink.WithAlpha(0.55f));
         dim.rectTransform.Stretch();

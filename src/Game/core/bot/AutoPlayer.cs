@@ -117,6 +117,11 @@ public sealed class AutoPlayer
                 break;
             case { } other when _cooldown <= 0:
                 Key(false);
+                if (other.GuideTarget is { activeInHierarchy: true } pass)
+                {
+                    Tap(pass);
+                    break;
+                }
                 // A panel the bot does not know: its close button, else Escape.
                 if (other.CloseButton != null && other.CloseButton.activeInHierarchy) Tap(other.CloseButton);
                 else Press(KeyCode.Escape);
