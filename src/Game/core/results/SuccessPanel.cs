@@ -117,7 +117,6 @@ public sealed class SuccessPanel : UIBase
         if (Text_Receive != null) Text_Receive.text = Text(eLanguageEnum.Button_Thanks);
         if (Text_Double != null) Text_Double.text = Text(eLanguageEnum.Button_Triple);
         if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
-        btn_Anything?.gameObject.SetActive(UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
         hud.HideUp4Panel(0.2f);
         hud.ShowUp2Panel(0.2f);
 
@@ -131,6 +130,8 @@ public sealed class SuccessPanel : UIBase
         var game = Manager_Game.Instance;
         var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
         AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+        // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
+        btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
     private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
@@ -351,6 +352,9 @@ public sealed class SuccessPanel : UIBase
     public void btn_AnythingClick()
     {
         PlayClick();
+        var game = Manager_Game.Instance;
+        game.UpgradeCard = game.NowFishID;
+        game.UpgradePool = PoolOf(game.NowFishID);
         UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 
