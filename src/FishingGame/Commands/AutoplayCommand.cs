@@ -70,11 +70,12 @@ public static class AutoplayCommand
             GameContent.Register(engine);
             engine.SceneManager.LoadScene(MainScene.Name);
             var bot = new AutoPlayer(engine, casts, seed);
+            using var signals = new QuitSignals();
             long frameLimit = (long)(casts * SecondsPerCastLimit / host.FrameTime) + 36_000;
             // Memory after the first cast, then after every tenth of the run.
             var samples = new List<string>();
             int nextSample = 1;
-            for (long f = 0; f < frameLimit && !bot.Done; f++)
+            for (long f = 0; f < frameLimit && !bot.Done && !signals.Requested; f++)
             {
                 bot.BeforeFrame(host.FrameTime);
                 host.RunFrame();
@@ -82,7 +83,7 @@ public static class AutoplayCommand
                 samples.Add(string.Create(CultureInfo.InvariantCulture, $"after cast {bot.Outcomes}: {Memory()}"));
                 nextSample = nextSample == 1 && casts >= 10 ? casts / 10 : nextSample + Math.Max(1, casts / 10);
             }
-            if (!bot.Done) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
+            if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
             var summary = bot.Summary;
             // Quitting writes the save, as the game does when the player quits.
             host.Quit();

@@ -301,6 +301,7 @@ public enum eLanguageEnum
     Strike_KeyToggle = 296,
     Guide_GotIt = 297,
     Fight_Danger = 298,
+    OpenBox_New = 600,
     Store_Title = 700,
     Store_TestNotice = 701,
     Store_Cancel = 702,

@@ -154,11 +154,7 @@ public sealed class StagePanelTests
     [Fact]
     public void Buttons_of_panels_not_in_the_game_yet_are_shown_greyed_and_do_nothing_when_tapped()
     {
-        using var game = new LobbyGame(prepare: s =>
-        {
-            s.EnteredGame = true;
-            s.SaveOpenBoxData[0] = new GetBoxInplayer(221, 0, eOpenBoxType.None, 1);
-        });
+        using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
         var lobby = game.Lobby;
         var buttons = new Button[] { lobby.btn_PlayerInfo! };
         foreach (var b in buttons)
@@ -167,7 +163,6 @@ public sealed class StagePanelTests
             Assert.False(b.interactable);
             game.Tap(b);
         }
-        game.Tap(lobby.SlotAt(0)!);
         game.Tap(lobby.btn_Active!);
         game.Seconds(1);
         Assert.Same(lobby, Assert.Single(UIManager.Instance.Stack));

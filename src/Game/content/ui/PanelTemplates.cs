@@ -36,6 +36,7 @@ public static class PanelTemplates
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.StartPanel, BuildStart);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.SuccessPanel, BuildSuccess);
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.FailPanel, BuildFail);
+        BoxTemplates.Register(engine);
         CardTemplates.Register(engine);
         foreach (var icon in HudArt.ChestIcons)
         {
