@@ -9,7 +9,7 @@ using Texture2D = Fishing.Engine.Rendering.Texture2D;
 namespace Fishing.Engine.RaylibBackend;
 
 /// <summary>Draws the UI into the window in window pixels (y down): rectangles, pictures, text and clips.</summary>
-public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
+public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPainter, IFontMetrics, IDisposable
 {
     private readonly ClipStack _clips = new();
     private readonly TextureCache _textures;
@@ -70,6 +70,38 @@ public sealed class RaylibUiPainter : IUiPainter, IFontMetrics, IDisposable
         var to = new Rectangle(dest.x, dest.y, dest.width, dest.height);
         Raylib.DrawTexturePro(handle, from, to, Vector2.Zero, 0f, ToRaylib(tint));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Texture, Source = from, Dest = to, Texture = handle, Color = ToRaylib(tint) });
+        DrawCount++;
+    }
+
+    // Turned and tilted elements (the catalogue's cards) are drawn as the quad they cover, not its bounds.
+    public void DrawQuad(Texture2D? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+    {
+        if (tint.a <= 0) return;
+        var c = ToRaylib(tint);
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        uint id = Rlgl.GetTextureIdDefault();
+        if (texture != null)
+        {
+            if (!_textures.TryGet(texture, out var handle) || handle.Width == 0 || handle.Height == 0) return;
+            id = handle.Id;
+            u0 = source.x / handle.Width;
+            v0 = source.y / handle.Height;
+            u1 = (source.x + source.width) / handle.Width;
+            v1 = (source.y + source.height) / handle.Height;
+        }
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         DrawCount++;
     }
 

@@ -1,7 +1,7 @@
 using System.Text;
 using Fishing.App.Commands;
 using Fishing.Game.Content;
-using Fishing.Game.Data.Tables;
+using Fishing.Game.Data.Balance;
 
 namespace FishingGame.Tests;
 

@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.App.Commands;

@@ -5,6 +5,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Shared;
 
@@ -94,28 +95,11 @@ public class Fish : FishBase
     public static bool Arrived(Vector3 position, Vector3 target) =>
         MathF.Abs(position.X - target.X) < ArriveWithin || MathF.Abs(position.Z - target.Z) < ArriveWithin;
 
-    /// <summary>
-    /// The strength class of the next move: each weight is compared with the draw on its own (not as a running sum),
-    /// and a beginner with at most one landed fish meets Small where Big would be.
-    /// </summary>
-    public eFishStrength RandomStrength() => StrengthOf(Engine.Random.Range(0, _weightTotal), _weightTiny, _weightSmall, _weightMid, SaveData.Instance.FishingSuccessCount);
-
-    public static eFishStrength StrengthOf(int draw, int tiny, int small, int mid, int landedFish)
-    {
-        if (draw < tiny) return eFishStrength.Tiny;
-        if (draw < small) return eFishStrength.Small;
-        if (draw < mid) return eFishStrength.Mid;
-        return landedFish <= 1 ? eFishStrength.Small : eFishStrength.Big;
-    }
+    /// <summary>The strength class of the next move, drawn by the fight rules over the four weights.</summary>
+    public eFishStrength RandomStrength() => FightRules.StrengthOf(Engine.Random.Range(0, _weightTotal), _weightTiny, _weightSmall, _weightMid, SaveData.Instance.FishingSuccessCount);
 
     /// <summary>The bounds of the per-loss draw in hundredths of a percent of the health, the upper one excluded.</summary>
-    public (int Min, int MaxExclusive) LossDrawRange => ((int)(_loseHpMin * 100f * _rate), (int)(_loseHpMax * 100f * _rate));
-
-    /// <summary>
-    /// A whole-number share of the health for a draw in hundredths of a percent; at least 1, so a small loss on a
-    /// weak fish still ends the fight.
-    /// </summary>
-    public static int LossOf(float maxHp, int draw) => Math.Max(1, (int)(maxHp * draw / 10000f));
+    public (int Min, int MaxExclusive) LossDrawRange => FightRules.LossDraw(_loseHpMin, _loseHpMax, _rate);
 
     private IEnumerator LoseHp()
     {
@@ -135,7 +119,7 @@ public class Fish : FishBase
                 yield return Fishing.Engine.Timing.Wait.EndOfFrame;
                 continue;
             }
-            int loss = LossOf(MaxHp, a);
+            int loss = FightRules.LossOf(MaxHp, a);
             NowHp -= loss;
             EventCenter.Broadcast(eEventTypeEnum.LoseHp, (float)loss);
         }

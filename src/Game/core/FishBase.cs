@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
@@ -63,7 +64,7 @@ public abstract class FishBase : Component
         _weightSmall = c.WeightSmall;
         _weightMid = c.WeightMid;
         _weightBig = c.WeightBig;
-        _weightTotal = _weightTiny + _weightSmall + _weightMid + _weightBig;
+        _weightTotal = FightRules.WeightTotal(c);
         _waitShort = c.FishStayTime_Low;
         _waitLong = c.FishStayTime_High;
         _loseHpInternal = c.LoseHpInternal;
@@ -86,7 +87,7 @@ public abstract class FishBase : Component
     {
         Subscribe();
         if (SaveStore.Of(Engine).HasLive || Manager_Game.ExistingInstance != null)
-            _rate = SaveData.Instance.FishingSuccessCount < 2 ? 1.5f : 1f;
+            _rate = FightRules.HpRate(SaveData.Instance.FishingSuccessCount);
     }
 
     protected override void OnDestroy()

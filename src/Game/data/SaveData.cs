@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Fishing.Engine.Core;
-using Fishing.Game.Tasks;
 
 namespace Fishing.Game.Data;
 
@@ -368,7 +367,7 @@ public sealed class SaveData
     private void Notify(ePropType tp)
     {
         if (_quiet > 0 || !GameEngine.HasCurrent) return;
-        Manager_Task.InstanceOrNull?.OnPlayerInfoChanged(tp);
+        SaveStore.Of(GameEngine.Current).RaisePlayerInfoChanged(tp);
     }
 
     /// <summary>Mutes the record's notifications while it is built or read; the scope lifts the mute.</summary>
@@ -471,8 +470,9 @@ public sealed class SaveData
     }
 
     /// <summary>
-    /// Adds fragments to a card: the first fragment of a card not yet owned becomes the card itself, and a
-    /// negative count (fragments spent on an upgrade) raises the level by one.
+    /// Adds fragments to a card: the first fragment of a card not yet owned becomes the card itself (marked new for
+    /// the catalogue), and a negative count (fragments spent on an upgrade) raises the level by one. A count of 0
+    /// changes nothing, so it never turns a placeholder into a card with −1 fragments.
     /// </summary>
     public FishOwned AddFishClip(int pool, int id, int count)
     {
@@ -480,15 +480,18 @@ public sealed class SaveData
         var card = Find(list, id);
         if (card != null)
         {
+            if (count == 0) return card;
             card.Clip += count;
             if (card.Lv == 0)
             {
                 card.Clip -= 1;
                 card.Lv = 1;
+                if (count > 0) card.IsNew = true;
             }
             if (count < 0) card.Lv += 1;
             return card;
         }
+        if (count < 1) return GetOwnedFish(pool, id);
         card = new FishOwned { Id = id, Clip = count - 1, Lv = 1, MaxStar = 0, MaxWeight = 0, MaxScore = 0, IsNew = true };
         list.Add(card);
         return card;

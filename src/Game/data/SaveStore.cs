@@ -23,6 +23,11 @@ public sealed class SaveStore
 
     public static SaveStore Current => Of(GameEngine.Current);
 
+    /// <summary>A player-info member of the live record changed (name, country, level, spot, equipped card, gold); the task hub listens.</summary>
+    public event Action<ePropType>? PlayerInfoChanged;
+
+    internal void RaisePlayerInfoChanged(ePropType tp) => PlayerInfoChanged?.Invoke(tp);
+
     /// <summary>How the live record was loaded; null before the first load.</summary>
     public SaveLoadReport? LastLoad { get; private set; }
 
@@ -62,6 +67,7 @@ public sealed class SaveStore
     /// </summary>
     public void Save()
     {
+        if (_writingStopped) return;
         var file = GameSettings.Of(_engine).SaveFile;
         var live = GetLive();
         if (WritesHeld) return;
@@ -95,6 +101,16 @@ public sealed class SaveStore
             _engine.Log.Warning("The daily copy of the save could not be made: " + ex.Message);
         }
     }
+
+    private volatile bool _writingStopped;
+
+    /// <summary>
+    /// After an error that stopped the game the live record may be half changed: from here on nothing is written,
+    /// so the file keeps the last good save.
+    /// </summary>
+    public void StopWriting() => _writingStopped = true;
+
+    public bool WritingStopped => _writingStopped;
 
     /// <summary>Records a failed write of the save file: logged every time, told to listeners once.</summary>
     public void ReportWriteFailure(string file, Exception ex)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
@@ -49,11 +48,7 @@ public sealed class BtnBoxitem : Component
 
         if (box.NowStatus == eOpenBoxType.CountingDown)
         {
-            if ((Engine.Clock.Now - _startOpenDate).TotalHours >= box.OpenTime)
-            {
-                FinishCountDown();
-                EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, pos, false);
-            }
+            if (TimedBoxRules.FinishIfOver(box, save, Engine.Clock.Now)) EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, pos, false);
             else save.HaveBoxOpen = true;
         }
         StopCountDown();
@@ -99,42 +94,35 @@ public sealed class BtnBoxitem : Component
         _countDown = null;
     }
 
-    private DateTime EndTime => _startOpenDate.AddHours(_boxData!.OpenTime);
+    // The time left never shows more than the box's whole time, even with the clock set back.
+    private TimeSpan Left => TimedBoxRules.Remaining(_startOpenDate, _boxData!.OpenTime, Engine.Clock.Now);
 
     private IEnumerator CountDown()
     {
-        ShowRemaining(EndTime - Engine.Clock.Now);
+        ShowRemaining(Left);
         // Line up with the clock's next whole second, then tick once a second.
         var now = Engine.Clock.Now;
         yield return Wait.Seconds(1f - now.Millisecond / 1000f);
         while (true)
         {
-            var left = EndTime - Engine.Clock.Now;
+            var left = Left;
             if (left <= TimeSpan.Zero) break;
             ShowRemaining(left);
             yield return _oenSec;
         }
         _countDown = null;
-        FinishCountDown();
+        // The dialog may have ended the same countdown already: the lobby redraws the same either way.
+        TimedBoxRules.MakeOpenable(_boxData!, SaveData.Instance);
         EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, PosId, false);
-    }
-
-    // A box whose countdown is over can be opened; no box counts down any more.
-    private void FinishCountDown()
-    {
-        _boxData!.NowStatus = eOpenBoxType.CanOpen;
-        SaveData.Instance.HaveBoxOpen = false;
     }
 
     private void ShowRemaining(TimeSpan left)
     {
-        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         if (TimeText != null) TimeText.text = FormatRemaining(left);
     }
 
     /// <summary>Hours (all of them), minutes and seconds of the time left: 1 h 5 min 3 s reads "1:05:03".</summary>
-    public static string FormatRemaining(TimeSpan left) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", (int)left.TotalHours, left.Minutes, left.Seconds);
+    public static string FormatRemaining(TimeSpan left) => TimedBoxRules.Format(left);
 
     protected override void OnDisable() => StopCountDown();
 }

@@ -129,7 +129,8 @@ public sealed partial class StagePanel
             case 2:
                 ShowGuide(Guide3, btn_Start, 8);
                 yield break;
-            case 3 when !save.CardUpgradeGuide:
+            // The upgrade guide waits until a card can be upgraded, so it never leads to nothing.
+            case 3 when !save.CardUpgradeGuide && Red_FishCard is { activeSelf: true }:
                 ShowGuide(Guide4, btn_FishCard, 9);
                 yield break;
         }

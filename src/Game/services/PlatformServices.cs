@@ -24,10 +24,15 @@ public sealed class PlatformServices
 
     public IDeepLinkSource? DeepLinks { get; set; }
 
+    /// <summary>Makes the purchase service when the purchase manager starts; null means none (nothing can be bought).</summary>
+    public Func<GameEngine, IStoreService>? StoreServiceFactory { get; set; }
+
+    public IStoreService CreateStoreService(GameEngine engine) => StoreServiceFactory?.Invoke(engine) ?? new NoStoreService();
+
     public IAdService CreateAdService(GameEngine engine) => AdServiceFactory?.Invoke(engine) ?? new NoAdService();
 
     /// <summary>
-    /// The desktop stand-ins: the local ad break, analytics in a file of the data folder (and sent only when an
+    /// The desktop stand-ins: the local ad break and store dialog, analytics in a file of the data folder (and sent only when an
     /// endpoint is set), a stored advertising identifier and the launch link. Reads the service settings, so a
     /// malformed one stops here with a <see cref="SettingsException"/>.
     /// </summary>
@@ -38,6 +43,7 @@ public sealed class PlatformServices
         var settings = ServiceSettings.Read(files);
         platform.Settings = settings;
         platform.AdServiceFactory = e => new LocalAdService(e, settings);
+        platform.StoreServiceFactory = e => new LocalStoreService(e, settings.StoreMode);
         var uploader = settings.AnalyticsEndpoint == null ? null : new AnalyticsUploader(settings.AnalyticsEndpoint);
         platform.Analytics = new AnalyticsFile(files.PersistentDataPath, settings.AnalyticsFileLimit, engine.Log, uploader);
         platform.AdvertisingIds = new StoredAdvertisingId(Path.Combine(files.SaveDirectory, StoredAdvertisingId.FileName));

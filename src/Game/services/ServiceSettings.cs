@@ -32,6 +32,9 @@ public sealed record ServiceSettings
     public const string TokensMember = "analyticsTokens";
     public const string EndpointMember = "analyticsEndpoint";
     public const string FileLimitMember = "analyticsFileLimitBytes";
+    public const string OrderServerMember = "orderServer";
+    public const string OrderServerAllowHttpMember = "orderServerAllowHttp";
+    public const string StoreMember = "store";
 
     /// <summary>The smallest analytics file limit accepted: a few events.</summary>
     public const long MinFileLimit = 4 * 1024;
@@ -62,6 +65,18 @@ public sealed record ServiceSettings
     /// <summary>Size at which the local analytics file is rolled over.</summary>
     public long AnalyticsFileLimit { get; init; } = 1024 * 1024;
 
+    /// <summary>
+    /// Base address of the order server that purchases are reported to; null (the default) sends no report. Always
+    /// https, except a loopback address over http when <see cref="OrderServerAllowHttp"/> is set (a developer's server).
+    /// </summary>
+    public Uri? OrderServer { get; init; }
+
+    /// <summary>A developer setting: lets the order server be a plain-http address on this machine.</summary>
+    public bool OrderServerAllowHttp { get; init; }
+
+    /// <summary>How the local store stand-in answers.</summary>
+    public StoreMode StoreMode { get; init; } = StoreMode.Dialog;
+
     /// <summary>Never prints the key, the tokens or the endpoint.</summary>
     public override string ToString() => nameof(ServiceSettings);
 
@@ -74,14 +89,24 @@ public sealed record ServiceSettings
     {
         var result = new ServiceSettings();
         var tokens = new Dictionary<string, string>(StringComparer.Ordinal);
+        string? orderServerFile = null;
         foreach (var file in files)
         {
             using var doc = Open(file);
             if (doc == null) continue;
             result = result.Apply(doc.RootElement, file, tokens);
+            if (doc.RootElement.TryGetProperty(OrderServerMember, out _) || doc.RootElement.TryGetProperty(OrderServerAllowHttpMember, out _))
+                orderServerFile = file;
         }
+        if (result.OrderServer is { } server && !IsAllowedOrderServer(server, result.OrderServerAllowHttp))
+            throw Bad(OrderServerMember, orderServerFile ?? "", "must be an https address (plain http only on this machine, with \"" + OrderServerAllowHttpMember + "\": true)");
         return result with { Tokens = tokens };
     }
+
+    /// <summary>Whether purchases may be reported to this address: https, or loopback http when allowed.</summary>
+    public static bool IsAllowedOrderServer(Uri address, bool allowHttp) =>
+        address.IsAbsoluteUri && string.IsNullOrEmpty(address.UserInfo)
+        && (address.Scheme == Uri.UriSchemeHttps || (allowHttp && address.Scheme == Uri.UriSchemeHttp && address.IsLoopback));
 
     private ServiceSettings Apply(JsonElement root, string file, Dictionary<string, string> tokens)
     {
@@ -97,6 +122,13 @@ public sealed record ServiceSettings
         if (Seconds(root, AdBreakSecondsMember, file, allowZero: false) is float pause) s = s with { AdBreakSeconds = pause };
         if (root.TryGetProperty(TokensMember, out var list)) ReadTokens(list, file, tokens);
         if (root.TryGetProperty(EndpointMember, out var endpoint)) s = s with { AnalyticsEndpoint = ReadEndpoint(endpoint, file) };
+        if (root.TryGetProperty(OrderServerMember, out var server)) s = s with { OrderServer = ReadAddress(server, OrderServerMember, file) };
+        if (root.TryGetProperty(OrderServerAllowHttpMember, out var allow))
+        {
+            if (allow.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Bad(OrderServerAllowHttpMember, file, "must be true or false");
+            s = s with { OrderServerAllowHttp = allow.GetBoolean() };
+        }
+        if (root.TryGetProperty(StoreMember, out var store)) s = s with { StoreMode = ReadStoreMode(store, file) };
         if (root.TryGetProperty(FileLimitMember, out var limit))
         {
             if (limit.ValueKind != JsonValueKind.Number || !limit.TryGetInt64(out long bytes) || bytes < MinFileLimit)
@@ -148,6 +180,31 @@ public sealed record ServiceSettings
         }
         throw Bad(EndpointMember, file, "must be an http or https address, or null");
     }
+
+    private static Uri? ReadAddress(JsonElement value, string member, string file)
+    {
+        if (value.ValueKind == JsonValueKind.Null) return null;
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            var text = value.GetString();
+            if (string.IsNullOrEmpty(text)) return null;
+            if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
+                return uri;
+        }
+        throw Bad(member, file, "must be an https address, or empty");
+    }
+
+    private static StoreMode ReadStoreMode(JsonElement value, string file) =>
+        value.ValueKind == JsonValueKind.String
+            ? value.GetString() switch
+            {
+                "dialog" => StoreMode.Dialog,
+                "unavailable" => StoreMode.Unavailable,
+                "noProducts" => StoreMode.NoProducts,
+                "decline" => StoreMode.Decline,
+                _ => throw Bad(StoreMember, file, "must be \"dialog\", \"unavailable\", \"noProducts\" or \"decline\""),
+            }
+            : throw Bad(StoreMember, file, "must be \"dialog\", \"unavailable\", \"noProducts\" or \"decline\"");
 
     public static bool IsAppKey(string? key) =>
         key is { Length: 8 } && key.All(static c => c is (>= '0' and <= '9') or (>= 'a' and <= 'f'));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Animation;
 using Fishing.Game.Content.World;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Rules;
 
 namespace Fishing.Game.Tests.Core;
 
@@ -20,7 +21,7 @@ public class FishTests
     [InlineData(30, 1, eFishStrength.Small)]
     [InlineData(99, 0, eFishStrength.Small)]
     public void The_strength_class_comes_from_the_weights_and_beginners_never_meet_Big(int draw, int landed, eFishStrength expected) =>
-        Assert.Equal(expected, Fish.StrengthOf(draw, 10, 20, 30, landed));
+        Assert.Equal(expected, FightRules.StrengthOf(draw, 10, 20, 30, landed));
 
     [Theory]
     // MaxHp 200, losses of 5 to 10 %: at rate 1 draws 500..999 lose 10..19; at 1.5 draws 750..1499 lose 15..29.
@@ -32,7 +33,7 @@ public class FishTests
     [InlineData(10f, 500, 1)]
     [InlineData(1f, 1, 1)]
     public void A_loss_is_a_whole_share_of_the_health_and_at_least_1(float maxHp, int draw, int loss) =>
-        Assert.Equal(loss, Fish.LossOf(maxHp, draw));
+        Assert.Equal(loss, FightRules.LossOf(maxHp, draw));
 
     [Theory]
     [InlineData(5, 1f, 500, 1000)]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
@@ -146,12 +145,17 @@ public sealed class GameLoopTests : IDisposable
         Assert.Equal(eFailReason.BROKE, game.FailReason);
         Assert.Equal(2, save.FishingCount);
 
-        // One pearl: the retry spends nothing and casts nothing.
+        // One pearl: the retry spends nothing and casts nothing; it opens the shop's pearl page, and Escape comes back.
         host.Advance(0.3f);
         Tap(host, fail.btn_Get.gameObject);
         Assert.Equal(1, save.Pearl);
-        Assert.IsType<FailPanel>(Top);
+        Assert.Equal(eShopPageType.PEARL, Assert.IsType<Fishing.Game.Shop.ShopPanel>(Top).Page);
         Assert.Equal(eGameStatus.Idle, game.GameStatus);
+        host.KeyDown(KeyCode.Escape);
+        host.RunFrame();
+        host.KeyUp(KeyCode.Escape);
+        host.RunFrame();
+        Assert.IsType<FailPanel>(Top);
 
         // Escape closes the panel back to the lobby.
         host.KeyDown(KeyCode.Escape);

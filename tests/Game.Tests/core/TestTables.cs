@@ -13,7 +13,7 @@ namespace Fishing.Game.Tests.Core;
 /// </summary>
 internal sealed class TestTables
 {
-    public sealed record FishRow(int Id, int Pool, (int Clip, int Gold)[] Levels);
+    public sealed record FishRow(int Id, int Pool, (int Clip, int Gold)[] Levels, eFishQuality Quality = eFishQuality.White);
 
     public sealed record SceneRow(int Id, string ResName, int UnlockLv);
 
@@ -55,6 +55,15 @@ internal sealed class TestTables
     };
 
     public int GuideTaskRows { get; set; } = 3;
+
+    /// <summary>Shop packs: id, name, product, reward, amount, price text, payment.</summary>
+    public List<(int Id, eLanguageEnum Name, string Product, eItemType Reward, int Count, string Prize, eItemType Cost)> Packs { get; } = new();
+
+    /// <summary>Fish-card offer prices by quality: fragments, gold, pearls.</summary>
+    public List<(eFishQuality Quality, int Count, int Gold, int Pearl)> ShopFish { get; } = new();
+
+    /// <summary>Shop boxes: id, price, price type, daily limit.</summary>
+    public List<(int Id, int Prize, eItemType PrizeType, int BuyLimit)> ShopBoxes { get; } = new();
 
     /// <summary>Common settings that differ from the default of 1, by field name.</summary>
     public Dictionary<string, object> Config { get; } = new();
@@ -105,7 +114,7 @@ internal sealed class TestTables
                 {
                     var n = f.Levels.Length;
                     var ones = Join(Enumerable.Repeat(1, n));
-                    sb.Append(Row(f.Id, f.Pool, eLanguageEnum.Fish_101, eLanguageEnum.FishDes101, 0, 1, 1, n,
+                    sb.Append(Row(f.Id, f.Pool, eLanguageEnum.Fish_101, eLanguageEnum.FishDes101, 0, 1, (int)f.Quality, n,
                         Join(Enumerable.Range(1, n)), Join(f.Levels.Select(l => l.Clip)), Join(f.Levels.Select(l => l.Gold)),
                         ones, "100", string.Join(";", Enumerable.Repeat("0.5", n)), string.Join(";", Enumerable.Repeat("1.5", n)),
                         ones, "1"));
@@ -145,6 +154,15 @@ internal sealed class TestTables
                 break;
             case nameof(ScoreRewardData):
                 foreach (var tier in Tiers) sb.Append(Row(tier.Score, Rewards(tier.Rewards)));
+                break;
+            case nameof(IAPData):
+                foreach (var p in Packs) sb.Append(Row(p.Id, p.Name, p.Product, "Pack", p.Reward, p.Count, p.Prize, p.Cost));
+                break;
+            case nameof(ShopFishCardData):
+                foreach (var f in ShopFish) sb.Append(Row((int)f.Quality, f.Count, f.Gold, f.Pearl));
+                break;
+            case nameof(ShopBoxData):
+                foreach (var b in ShopBoxes) sb.Append(Row(b.Id, b.Prize, (int)b.PrizeType, b.BuyLimit));
                 break;
             case nameof(LanguageData):
                 sb.Append(Row((int)eLanguageEnum.UICTip_NoVideo, eLanguageEnum.UICTip_NoVideo, "暂无视频", "No video available"));

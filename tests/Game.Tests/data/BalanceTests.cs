@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
@@ -44,13 +45,13 @@ public class BalanceTests
     }
 
     [Fact]
-    public void A_beginner_can_not_lose_and_a_fish_whose_hits_do_nothing_never_ends()
+    public void A_beginner_can_not_lose_and_a_fish_whose_hits_round_to_nothing_still_loses_one_point_a_hit()
     {
         var model = new FightModel(Config(5, 10));
         var random = new EngineRandom(1);
         for (int i = 0; i < 50; i++) Assert.True(model.PlayFight(200, 0, 2f, random, aimLow: -1, aimHigh: -1).Landed);
-        Assert.Equal(float.PositiveInfinity, model.LengthRange(10, 1f).longest);
-        Assert.Equal(0, model.SmallestLoss(10));
+        Assert.Equal(10 * Shipped().CommonConfig!.LoseHpInternal, model.LengthRange(10, 1f).longest);
+        Assert.Equal(1, model.SmallestLoss(10));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 using static Fishing.Game.Tests.Data.TableFixtures;
 
@@ -91,13 +92,16 @@ public class DataCheckerTests
     }
 
     [Fact]
-    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_reported()
+    public void A_fish_whose_smallest_health_loss_rounds_to_zero_is_checked_as_the_game_fights_it_one_point_a_hit()
     {
         int line = LineOf("FishData", "101");
         var cells = Shipped("FishData").Split('\n')[line - 1].Split('\t');
         cells[12] = "16";
         var problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
-        Assert.Equal([$"FishData: line {line}: fish 101: the smallest health loss of 16 hit points at 6 % rounds down to 0 (it must be at least 1)"], problems);
+        Assert.Empty(problems);
+        cells[12] = "4";
+        problems = Problems(("FishData", ShippedWithRow("FishData", "101", string.Join('\t', cells))));
+        Assert.Equal($"FishData: line {line}: fish 101: a typical fight lasts 6.4 s, outside 10-30 s", Assert.Single(problems));
     }
 
     public static TheoryData<string, string, string, string> BrokenRows => new()
@@ -111,6 +115,7 @@ public class DataCheckerTests
         { "ScoreRewardData", "1100", "600\t101,400", "tiers must be in ascending order (600 after 700)" },
         { "GuideTaskData", "5", "5\tGuideTaskDes5\tUpgradeCard\tCount\t1\tStar\t0\tNone\t102,10\tMain_FishCard", "guide task 5: a UpgradeCard task never tests Star, so it could never be done" },
         { "ShopBoxData", "211", "212\t0\t104\t3", "needs a row for box 211" },
+        { "ShopFishCardData", "4", "5\t2\t1200\t40", "no row for Purple, which the daily offers draw" },
         { "SceneData", "3", "3\tBay\tScene_3Name\t5\tbgm\tScene_3Des", "spots must unlock in row order: UnlockLv 5 is not above 6" },
         { "TaskData", "6", "6\tTaskDes_6\t99999\tCount\tFish\t0", "task 6 must be of score type Highest" },
     };

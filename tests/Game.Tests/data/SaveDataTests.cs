@@ -236,7 +236,9 @@ public class SaveDataTests
     {
         // name, Lv before (-1 = no card), Clip before, count, Lv after, Clip after, IsNew after
         { "new card", -1, 0, 5, 1, 4, true },
-        { "placeholder", 0, 0, 3, 1, 2, false },
+        { "placeholder, marked new as the catalogue expects", 0, 0, 3, 1, 2, true },
+        { "no fragments for a placeholder", 0, 0, 0, 0, 0, false },
+        { "no fragments for a missing card", -1, 0, 0, 0, 0, false },
         { "owned card", 1, 2, 3, 1, 5, false },
         { "upgrade", 2, 12, -10, 3, 2, false },
         { "upgrade of a placeholder", 0, 5, -2, 2, 2, false },

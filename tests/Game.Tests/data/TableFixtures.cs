@@ -2,6 +2,7 @@ using System.Text;
 using Fishing.Engine.Core;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
+using Fishing.Game.Data.Balance;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Data;

@@ -4,6 +4,7 @@ using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
+using Fishing.Game.Shop;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Content.Scenes;
@@ -46,6 +47,7 @@ public static class MainScene
         new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
         new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
         new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
+        new GameObject(engine, nameof(Manager_IAP)).AddComponent<Manager_IAP>();
         PauseTemplate.Create(engine);
     }
 }

@@ -4,6 +4,7 @@ using Fishing.Engine.Rendering;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -26,7 +27,7 @@ public sealed partial class StartPanel : UIBase
     /// <summary>At most this many fight steps catch up in one frame (a long hitch does not replay seconds).</summary>
     public const int MaxStepsPerFrame = 8;
 
-    public float _strengthLow = 39.5f, _strengthHigh = 64.5f;
+    public float _strengthLow = FightRules.SweetLow, _strengthHigh = FightRules.SweetHigh;
     public float _deltaSpeed = 0.5f;
     public float SlowSpeed = 800f, FastSpeed = 1600f;
 
@@ -59,17 +60,15 @@ public sealed partial class StartPanel : UIBase
     public Text? Text_DangerNote, Text_Bite, Text_ComboCaption, Text_HpCaption, Text_ZoneCaption;
     public GameObject? DangerNote;
 
-    private float _dangerLow, _dangerHigh, _fishEscapeTime, _lineBrokeTime;
-    private int _extraPointMax;
-    private float _extraPointDelta;
-    private float _strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh;
+    private FightTuning _tuning;
+    private StrengthRates _rates;
     private int _lastStrengthState = -2;
 
     private float _strength;
     private bool _isStrikePointDown, _isBeginStrike, _runUpStarted, _hasFish;
     private Transform? _fish;
     private float _maxHp;
-    private float _fullStrengthTime, _zeroStrengthTime;
+    private DangerTimers _timers;
     private float _extraPoint;
     private int _goodLv;
     private int _shownExtra = -1;
@@ -118,9 +117,9 @@ public sealed partial class StartPanel : UIBase
 
     public int Combo => mOldGrade;
 
-    public float FullStrengthTime => _fullStrengthTime;
+    public float FullStrengthTime => _timers.Full;
 
-    public float ZeroStrengthTime => _zeroStrengthTime;
+    public float ZeroStrengthTime => _timers.Zero;
 
     /// <summary>Fight steps run since the panel was entered (for tests and the bench).</summary>
     public int Steps => _steps;
@@ -152,13 +151,7 @@ public sealed partial class StartPanel : UIBase
     {
         if (_subscribed || Manager_Data.ExistingInstance == null && !SaveStore.Of(Engine).HasLive) return;
         _subscribed = true;
-        var c = Manager_Data.Instance.CommonConfig;
-        _dangerLow = c.Danger_Low;
-        _dangerHigh = c.Danger_High;
-        _fishEscapeTime = c.FishEscapeTime;
-        _lineBrokeTime = c.LineBrokeTime;
-        _extraPointMax = c.ExtraPoint;
-        _extraPointDelta = c.ExtraPpintDelta;
+        _tuning = FightTuning.Of(Manager_Data.Instance.CommonConfig);
         EventCenter.AddListener<Transform>(eEventTypeEnum.HudFollow, HudFollow);
         EventCenter.AddListener<float>(eEventTypeEnum.LoseHp, LoseHp);
         EventCenter.AddListener<eFishStrength>(eEventTypeEnum.FishStrengthChanged, OnFishStrengthChanged);
@@ -181,9 +174,9 @@ public sealed partial class StartPanel : UIBase
     // The meter's coloured bands follow the tuning: red below and above the danger lines, green in the sweet zone.
     private void LayoutZones()
     {
-        Band(ZoneLow, 0f, _dangerLow / 100f);
+        Band(ZoneLow, 0f, _tuning.DangerLow / 100f);
         Band(ZoneSweet, _strengthLow / 100f, _strengthHigh / 100f);
-        Band(ZoneHigh, _dangerHigh / 100f, 1f);
+        Band(ZoneHigh, _tuning.DangerHigh / 100f, 1f);
     }
 
     private static void Band(RectTransform? band, float from, float to)
@@ -367,7 +360,7 @@ public sealed partial class StartPanel : UIBase
                 _castPulse.Kill();
                 BtnCast.transform.localScale = Vector3.One;
             }
-            _runUp = Tweens.To(Engine, () => Strength, v => Strength = v, 50f, 0.2f)
+            _runUp = Tweens.To(Engine, () => Strength, v => Strength = v, FightRules.StartStrength, 0.2f)
                 .OnComplete(() =>
                 {
                     _isBeginStrike = true;
@@ -451,22 +444,7 @@ public sealed partial class StartPanel : UIBase
     public void OnFishStrengthChanged(eFishStrength tp)
     {
         if (_isBeginStrike && tp is eFishStrength.Big or eFishStrength.Mid) Surge(tp == eFishStrength.Big ? 1f : 0.5f);
-        var c = Manager_Data.Instance.CommonConfig;
-        switch (tp)
-        {
-            case eFishStrength.Tiny:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Tiny, c.StrengthAddHigh_Tiny, c.StrengthMinusLow_Tiny, c.StrengthMinusHigh_Tiny);
-                break;
-            case eFishStrength.Small:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Small, c.StrengthAddHigh_Small, c.StrengthMinusLow_Small, c.StrengthMinusHigh_Small);
-                break;
-            case eFishStrength.Mid:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Mid, c.StrengthAddHigh_Mid, c.StrengthMinusLow_Mid, c.StrengthMinusHigh_Mid);
-                break;
-            case eFishStrength.Big:
-                (_strengthAddLow, _strengthAddHigh, _strengthMinusLow, _strengthMinusHigh) = (c.StrengthAddLow_Big, c.StrengthAddHigh_Big, c.StrengthMinusLow_Big, c.StrengthMinusHigh_Big);
-                break;
-        }
+        _rates = FightRules.RatesOf(Manager_Data.Instance.CommonConfig, tp);
     }
 
     // ---- the meters ----------------------------------------------------------------------------------
@@ -479,7 +457,7 @@ public sealed partial class StartPanel : UIBase
         EventCenter.Broadcast(eEventTypeEnum.RodStrengthChanged, level);
     }
 
-    public bool InSweetZone(float s) => s >= _strengthLow && s < _strengthHigh;
+    public bool InSweetZone(float s) => FightRules.InSweetZone(s, _strengthLow, _strengthHigh);
 
     private void SetTopSlider(float before, float after)
     {
@@ -493,13 +471,13 @@ public sealed partial class StartPanel : UIBase
         {
             if (_extraPoint == 0 && ExtraPointFill != null) ExtraPointFill.color = Color.white;
             if (!_firstShowYellowSlide && SaveData.Instance.FishingSuccessCount == 0) ShowGuide3();
-            _extraPoint += dt * _extraPointDelta;
-            if ((int)(_extraPoint / 10f) > _goodLv)
+            float unclamped = _extraPoint + dt * _tuning.ExtraPointDelta;
+            if ((int)(unclamped / 10f) > _goodLv)
             {
-                _goodLv = (int)(_extraPoint / 10f);
+                _goodLv = (int)(unclamped / 10f);
                 ShowExtraPtTip();
             }
-            _extraPoint = Math.Clamp(_extraPoint, 0f, _extraPointMax);
+            _extraPoint = FightRules.AddExtra(_extraPoint, dt, _tuning);
             ShowExtraPoints();
             MoveTop(dt * _deltaSpeed);
             if (before < _strengthLow || before > _strengthHigh) FadeTop(1f);
@@ -527,7 +505,7 @@ public sealed partial class StartPanel : UIBase
 
     private void ShowExtraPoints()
     {
-        if (ExtraPointSlider != null) ExtraPointSlider.value = _extraPointMax > 0 ? _extraPoint / _extraPointMax : 0f;
+        if (ExtraPointSlider != null) ExtraPointSlider.value = _tuning.ExtraPointMax > 0 ? _extraPoint / _tuning.ExtraPointMax : 0f;
         int shown = ExtraPointsShown(_extraPoint);
         if (shown == _shownExtra || Text_ExtraPoint == null) return;
         if (shown > _shownExtra && _shownExtra >= 0) StartExtraPop();
@@ -667,46 +645,18 @@ public sealed partial class StartPanel : UIBase
         if (steps == MaxStepsPerFrame) _stepClock = 0;
     }
 
-    /// <summary>One step of the fight: the strength moves by the engine's fixed step of the class's rates, the danger timers run.</summary>
+    /// <summary>One step of the fight by the fight rules: the bar moves by the engine's fixed step of the class's rates, the danger timers run.</summary>
     private void FightStepOnce(Manager_Game game)
     {
         _steps++;
-        float dt = Engine.Time.fixedDeltaTime;
-        float s0 = _strength;
         _frameDt = FightStep;
         try
         {
-            if (_isStrikePointDown)
-            {
-                Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthAddLow, _strengthAddHigh), 0f, 100f);
-                if (_strength > _dangerHigh)
-                {
-                    // Crossing from exactly on the line counts as crossing it.
-                    if (s0 <= _dangerHigh) ShowDangers(true, tooTight: true);
-                    _fullStrengthTime += dt;
-                    if (_fullStrengthTime > _lineBrokeTime) Lose(game, eFailReason.BROKE);
-                }
-                else
-                {
-                    _fullStrengthTime = 0;
-                    if (_strength > _dangerLow && s0 <= _dangerLow) ShowDangers(false);
-                }
-            }
-            else
-            {
-                Strength = Math.Clamp(s0 + dt * Engine.Random.Range(_strengthMinusLow, _strengthMinusHigh), 0f, 100f);
-                if (_strength < _dangerLow)
-                {
-                    if (s0 >= _dangerLow) ShowDangers(true, tooTight: false);
-                    _zeroStrengthTime += dt;
-                    if (_zeroStrengthTime > _fishEscapeTime) Lose(game, eFailReason.HOOK);
-                }
-                else
-                {
-                    _zeroStrengthTime = 0;
-                    if (_strength < _dangerHigh && s0 >= _dangerHigh) ShowDangers(false);
-                }
-            }
+            var step = FightRules.Step(_strength, _isStrikePointDown, _rates, _tuning, ref _timers, Engine.Random, Engine.Time.fixedDeltaTime);
+            Strength = step.Strength;
+            if (step.EnteredDanger) ShowDangers(true, tooTight: _isStrikePointDown);
+            else if (step.LeftDanger) ShowDangers(false);
+            if (step.Timeout is { } reason) Lose(game, reason);
         }
         finally
         {
@@ -717,7 +667,7 @@ public sealed partial class StartPanel : UIBase
     // A beginner (fewer than three landed fish) cannot lose: the timers run and the warning shows, nothing follows.
     private void Lose(Manager_Game game, eFailReason reason)
     {
-        if (SaveData.Instance.FishingSuccessCount < 3 || game.GameStatus != eGameStatus.Fishing) return;
+        if (!FightRules.CanLose(SaveData.Instance.FishingSuccessCount) || game.GameStatus != eGameStatus.Fishing) return;
         game.FailReason = reason;
         var body = _fish?.gameObject.GetComponent<FishBase>();
         game.LostAtHealth = body != null && body.MaxHp > 0 ? Math.Clamp(body.NowHp / body.MaxHp, 0f, 1f) : 1f;

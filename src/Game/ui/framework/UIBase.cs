@@ -16,6 +16,9 @@ public abstract class UIBase : Component
     /// <summary>The panel's close or back button, pressed by Escape when the panel is on top; none for panels that stay.</summary>
     public GameObject? CloseButton;
 
+    /// <summary>The pass-through of the guide step the panel shows now, if any: the one thing that takes a tap.</summary>
+    public virtual GameObject? GuideTarget => null;
+
     /// <summary>When true a tap on the backdrop closes the panel.</summary>
     public bool AutoPop;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -144,7 +143,12 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     // Escape closes the newest pop-up, else presses the top panel's close or back button, as a tap on it would.
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(KeyCode.Escape) || PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
+        if (!Engine.Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape inside a text field only ends the edit.
+        if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
+        // While a purchase runs the wait overlay holds the panels still.
+        if (NetWait != null && NetWait.activeSelf) return;
+        if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
         var close = panelStack.Peek().CloseButton;
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();

@@ -1,0 +1,23 @@
+using Fishing.Engine.Core;
+using Fishing.Game.Content.UI;
+using Fishing.Game.Content.World;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Content.Scenes;
+
+/// <summary>Registers everything the game loads by path or by scene name.</summary>
+public static class GameContent
+{
+    public static void Register(GameEngine engine)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        if (Directory.Exists(assets)) engine.Resources.AddFolder(assets);
+        SaveStore.Of(engine).BoundsSource = () => TableSaveBounds.Read(engine.Resources);
+        ContentTemplates.EnsureRegistered(engine);
+        WorldContent.Register(engine);
+        PanelTemplates.Register(engine);
+        ShopTemplate.Register(engine);
+        MainScene.Register(engine);
+    }
+}

@@ -1,0 +1,45 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.UI;
+using Fishing.Game.Core;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Content.UI;
+
+/// <summary>A text key and the label that shows it.</summary>
+[Serializable]
+public sealed class ID_Text
+{
+    public eLanguageEnum Key;
+    public Text? text;
+}
+
+/// <summary>An image and its Chinese and English pictures.</summary>
+[Serializable]
+public sealed class ImageSpring
+{
+    public Image? image;
+    public Sprite? Ch;
+    public Sprite? En;
+}
+
+/// <summary>
+/// Localises the fixed texts and pictures of a panel template once, when the panel object is created; a later
+/// language change does not rewrite them.
+/// </summary>
+public sealed class ShowTextInLanguage : Component
+{
+    public List<ID_Text> TextK_V = new();
+    public List<ImageSpring> ImageK_V = new();
+
+    protected override void Awake()
+    {
+        var data = Manager_Data.Instance;
+        foreach (var pair in TextK_V)
+            if (pair.text.IsAlive()) pair.text!.text = data.GetLanguage(pair.Key);
+
+        bool chinese = Manager_Game.Instance.Language == eLanguage.Ch;
+        foreach (var pair in ImageK_V)
+            if (pair.image.IsAlive()) pair.image!.sprite = chinese ? pair.Ch : pair.En;
+    }
+}

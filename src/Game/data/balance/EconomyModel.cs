@@ -1,0 +1,521 @@
+using Fishing.Engine.Core;
+
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Data.Balance;
+
+/// <summary>
+/// Plays a casual player from the tables: two sessions a day with a fixed number of catches at the newest open
+/// spot (no card equipped), the daily allowances, box points claimed into the four slots, one box opened per
+/// session (one countdown at a time), spot boxes on unlocking, guide-task rewards, the daily tasks with their score
+/// tiers (claimed again every day), and every card upgrade the player can afford (cheapest first). No videos and
+/// no purchases.
+/// </summary>
+public sealed class EconomyModel
+{
+    /// <summary>The daily tasks in their fixed row order.</summary>
+    public const int Tasks = 9;
+
+    private readonly TableSet _t;
+    private readonly CommonConfigData _c;
+    private readonly List<FishItem> _fish;
+    private readonly Dictionary<int, FishItem> _fishById = new();
+    private readonly Dictionary<int, List<FishItem>> _fishBySpot = new();
+
+    public EconomyModel(TableSet tables)
+    {
+        _t = tables;
+        _c = tables.CommonConfig ?? throw new ArgumentException("CommonConfigData is needed");
+        _fish = tables.Fish?.FishList ?? new List<FishItem>();
+        foreach (var f in _fish)
+        {
+            _fishById.TryAdd(f.ID, f);
+            if (!_fishBySpot.TryGetValue(f.PoolID, out var list)) _fishBySpot[f.PoolID] = list = new List<FishItem>();
+            list.Add(f);
+        }
+        ExtraPointsPerCatch = TypicalExtraPoints();
+    }
+
+    public int CatchesPerDay { get; set; } = 20;
+
+    public int SessionsPerDay { get; set; } = 2;
+
+    public int Days { get; set; } = 400;
+
+    /// <summary>Guide tasks a player finishes per day of play (the chain is paid out at that pace).</summary>
+    public int GuideTasksPerDay { get; set; } = 8;
+
+    /// <summary>Extra points a casual player earns in a fight (from the fight model), added to every catch's score.</summary>
+    public int ExtraPointsPerCatch { get; set; }
+
+    /// <summary>The fish ids and levels of a new save's cards, all at spot 1.</summary>
+    public static readonly (int id, int clips)[] StarterCards = [(101, 2), (102, 0), (103, 2)];
+
+    public sealed class Card
+    {
+        public int Id;
+        public int Pool;
+        public int Lv;
+        public int Clip;
+    }
+
+    public sealed class Result
+    {
+        /// <summary>Day (from 1) on which each level was reached; 0 when not reached. Index = level.</summary>
+        public int[] LevelDay = new int[41];
+
+        /// <summary>Per fish: the day each card level was reached (index = level; 0 = not reached).</summary>
+        public readonly Dictionary<int, int[]> CardLevelDay = new();
+
+        /// <summary>Per spot: the day it opened.</summary>
+        public readonly Dictionary<int, int> SpotDay = new();
+
+        /// <summary>The daily score at the end of each day, from the first day with the activity open.</summary>
+        public readonly List<long> DailyScores = new();
+
+        /// <summary>Progress of each daily task at the end of the first day (counters, or best scores).</summary>
+        public readonly long[] FirstDayTasks = new long[Tasks];
+
+        /// <summary>Experience gathered by the end of each day (index = day - 1).</summary>
+        public readonly List<long> ExpByDay = new();
+
+        public int UpgradesFirstDay;
+        public int FirstUpgradeCatch = -1;
+        public long GoldEarned;
+        public long PearlsEarned;
+        public int BoxesOpened;
+    }
+
+    private sealed class State
+    {
+        public long Gold = 100;
+        public long Pearl = 100;
+        public int Level = 1;
+        public long Exp;
+        public long ExpTotal;
+        public int ScoreBox;
+        public int Landed;
+        public int Upgrades;
+        public int Spot = 1;
+        public int Day;
+        public bool ActivityOpen;
+        public readonly List<int?> Slots = [null, null, null, null];
+        public readonly Dictionary<int, Card> Cards = new();
+
+        // Today's task counters, as the task hub keeps them.
+        public long FishBait, UpgradesToday, BoxesToday, GoldToday, FourStars, HighScore;
+        public readonly int[] Targets = new int[3];
+        public readonly long[] TargetScores = new long[3];
+        public int TiersClaimed;
+    }
+
+    private int TypicalExtraPoints()
+    {
+        if (_fish.Count == 0) return 0;
+        var fights = new FightModel(_c);
+        var random = new EngineRandom(17);
+        var points = new List<float>();
+        for (int i = 0; i < 15; i++)
+        {
+            var fight = fights.PlayFight(_fish[0].LvDataList[0].Hp, 10, 0.4f, random, lapsesPerSecond: 0.08f);
+            if (fight.Landed) points.Add(fight.ExtraPoints);
+        }
+        if (points.Count == 0) return 0;
+        points.Sort();
+        return (int)Math.Min(points[points.Count / 2], _c.ExtraPoint);
+    }
+
+    private FishItem? FishById(int id) => _fishById.GetValueOrDefault(id);
+
+    private List<FishItem> SpotFish(int spot) => _fishBySpot.TryGetValue(spot, out var list) ? list : [];
+
+    private List<FishItem> DrawingSet(BoxItem box, int level)
+    {
+        if (box.PoolID != 0) return SpotFish(box.PoolID);
+        var result = new List<FishItem>();
+        foreach (var s in _t.Scene!.SceneList)
+        {
+            if (s.UnlockLv > level) break;
+            result.AddRange(SpotFish(s.ID));
+        }
+        return result;
+    }
+
+    /// <summary>The fragments a box gives, rolled as the box-opening panel rolls them.</summary>
+    public List<(int id, int clips)> RollBox(BoxItem box, int level, EngineRandom random)
+    {
+        var set = DrawingSet(box, level);
+        var result = new List<(int, int)>();
+        foreach (var r in box.ClipList)
+        {
+            var shares = Shares(r.ClipCount, r.TypeCount, random);
+            var candidates = set.FindAll(f => f.Quality == r.Qulity);
+            if (candidates.Count == 0 || shares == null) continue;
+            int n = candidates.Count;
+            while (candidates.Count < r.TypeCount) candidates.Add(candidates[random.Range(0, n)]);
+            for (int i = 0; i < r.TypeCount; i++)
+            {
+                int k = random.Range(0, candidates.Count);
+                result.Add((candidates[k].ID, shares[i]));
+                candidates.RemoveAt(k);
+            }
+        }
+        return result;
+    }
+
+    private static int[]? Shares(int clips, int types, EngineRandom random)
+    {
+        if (types < 1 || types - 1 > clips) return null;
+        var cuts = new SortedSet<int>();
+        while (cuts.Count < types - 1) cuts.Add(random.Range(0, clips));
+        var shares = new int[types];
+        int last = 0, i = 0;
+        foreach (var c in cuts)
+        {
+            shares[i++] = c - last;
+            last = c;
+        }
+        shares[i] = clips - last;
+        return shares;
+    }
+
+    /// <summary>Base score of a catch as the angler works it out, with the random factor at <paramref name="factor"/>.</summary>
+    public static int BaseScore(eFishQuality quality, int star, int spot, float factor)
+    {
+        int q = (int)quality;
+        return (int)(factor * (1 + 0.15f * star) * (31 * q * q + 55 * q + 240) * (0.35f * spot + 0.65f));
+    }
+
+    /// <summary>Best score a casual fight gives for this fish drawn at card level <paramref name="cardLevel"/> (no random bonus).</summary>
+    public int BestTypicalScore(FishItem fish, int cardLevel, FishStarData stars)
+    {
+        var row = fish.LvDataList[Math.Clamp(cardLevel, 1, fish.LvDataList.Count) - 1];
+        int star = StarRow(stars, row.Star).GetMaxStar();
+        return BaseScore(fish.Quality, star, fish.PoolID, 1f) + ExtraPointsPerCatch;
+    }
+
+    private static FishStarItem StarRow(FishStarData stars, int star) =>
+        stars.FishStarList[Math.Clamp(star - 1, 0, Math.Min(11, stars.FishStarList.Count - 1))];
+
+    /// <summary>Points of the day's tasks: counters up to their limit times their score, best scores up to the maximum.</summary>
+    public long DailyScore(IReadOnlyList<long> progress)
+    {
+        var tasks = _t.Task!.TaskList;
+        long score = 0;
+        for (int i = 0; i < Math.Min(Tasks, tasks.Count); i++)
+            score += i < 5 ? Math.Min(progress[i], tasks[i].Limit) * (long)tasks[i].Score : Math.Min(progress[i], _c.MaxScore_FishTask);
+        return score;
+    }
+
+    public Result Run(int seed)
+    {
+        var random = new EngineRandom(seed);
+        var st = new State();
+        var result = new Result();
+        result.LevelDay[1] = 1;
+        result.SpotDay[1] = 1;
+        st.Day = 1;
+        foreach (var (id, clips) in StarterCards)
+        {
+            st.Cards[id] = new Card { Id = id, Pool = 1, Lv = 1, Clip = clips };
+            MarkLevel(result, id, 1, 1);
+        }
+        foreach (var card in st.Cards.Values)
+        {
+            var row = FishById(card.Id) is { } f && f.LvDataList.Count > 1 ? f.LvDataList[1] : null;
+            if (row != null && card.Clip >= row.CostClip && st.Gold >= row.CostGold) result.FirstUpgradeCatch = 0;
+        }
+        int guidePaid = 0;
+        int countdownSlot = -1;
+        var progress = new long[Tasks];
+        for (int day = 1; day <= Days; day++)
+        {
+            st.Day = day;
+            int goldTimes = 0, pearlTimes = 0, boxDaily = 0;
+            if (st.ActivityOpen) NewDay(st, random);
+            for (int session = 0; session < SessionsPerDay; session++)
+            {
+                // A countdown started in the last session is over by now: open it and start the next one.
+                if (countdownSlot >= 0)
+                {
+                    OpenBox(st, st.Slots[countdownSlot]!.Value, random, result);
+                    st.Slots[countdownSlot] = null;
+                    countdownSlot = -1;
+                }
+                int catches = CatchesPerDay / SessionsPerDay + (session < CatchesPerDay % SessionsPerDay ? 1 : 0);
+                for (int i = 0; i < catches; i++)
+                {
+                    int mult = st.Landed < 3 ? 3 : 1;
+                    int gold = goldTimes < _c.PerDayLimitTimes_Gold ? _c.PerTimesGet_Gold : 0;
+                    int pearl = pearlTimes < _c.PerDayLimitTimes_Preal ? _c.PerTimesGet_Preal : 0;
+                    goldTimes++;
+                    pearlTimes++;
+                    AddGold(st, result, gold * mult);
+                    st.Pearl += pearl * mult;
+                    result.PearlsEarned += pearl * mult;
+                    int points = 10 + 5 * random.Range(0, 3);
+                    if (st.ScoreBox >= 100) points = 0;
+                    else points = Math.Min(points, 100 - st.ScoreBox);
+                    points *= mult;
+                    points = Math.Min(points, Math.Max(0, _c.PerDayLimitScore_BoxScore - boxDaily));
+                    boxDaily += points;
+                    st.ScoreBox += points;
+                    Catch(st, random);
+                    st.Landed++;
+                    if (!st.ActivityOpen && st.Landed >= _c.ActiveTask_FishCount)
+                    {
+                        st.ActivityOpen = true;
+                        NewDay(st, random);
+                    }
+                    while (st.ScoreBox >= 100 && st.Slots.Contains(null))
+                    {
+                        st.Slots[st.Slots.IndexOf(null)] = DrawDailyBox(random);
+                        st.ScoreBox -= 100;
+                    }
+                    int before = st.Upgrades;
+                    UpgradeAll(st, result, random);
+                    if (result.FirstUpgradeCatch < 0 && st.Upgrades > 0) result.FirstUpgradeCatch = before > 0 ? 0 : st.Landed;
+                }
+                if (countdownSlot < 0)
+                    for (int s = 0; s < 4; s++)
+                        if (st.Slots[s] != null)
+                        {
+                            countdownSlot = s;
+                            break;
+                        }
+                // Guide tasks, paid out at a steady pace.
+                var guide = _t.GuideTask?.TaskList;
+                if (guide != null)
+                {
+                    int due = Math.Min(guide.Count, day * GuideTasksPerDay * (session + 1) / SessionsPerDay);
+                    for (; guidePaid < due; guidePaid++) Pay(st, guide[guidePaid].RewardList, result, null);
+                }
+                if (st.ActivityOpen) ClaimTiers(st, result, random, progress);
+                UpgradeAll(st, result, random);
+            }
+            result.ExpByDay.Add(st.ExpTotal);
+            if (st.ActivityOpen)
+            {
+                Progress(st, progress);
+                result.DailyScores.Add(DailyScore(progress));
+            }
+            if (day == 1)
+            {
+                result.UpgradesFirstDay = st.Upgrades;
+                Progress(st, progress);
+                progress.CopyTo(result.FirstDayTasks, 0);
+            }
+        }
+        return result;
+    }
+
+    private static void Progress(State st, long[] progress)
+    {
+        progress[0] = st.FishBait;
+        progress[1] = st.UpgradesToday;
+        progress[2] = st.BoxesToday;
+        progress[3] = st.GoldToday;
+        progress[4] = st.FourStars;
+        progress[5] = st.HighScore;
+        for (int k = 0; k < 3; k++) progress[6 + k] = st.TargetScores[k];
+    }
+
+    /// <summary>The daily refresh: counters to zero, three target fish (A and B owned if possible, C not owned), tiers open again.</summary>
+    private void NewDay(State st, EngineRandom random)
+    {
+        st.FishBait = st.UpgradesToday = st.BoxesToday = st.GoldToday = st.FourStars = st.HighScore = 0;
+        st.TiersClaimed = 0;
+        var owned = new List<int>();
+        var notOwned = new List<int>();
+        foreach (var s in _t.Scene!.SceneList)
+        {
+            if (s.UnlockLv > st.Level) break;
+            foreach (var f in SpotFish(s.ID))
+                (st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0 ? owned : notOwned).Add(f.ID);
+        }
+        st.Targets[0] = Draw(owned, notOwned, random);
+        st.Targets[1] = Draw(owned, notOwned, random);
+        st.Targets[2] = Draw(notOwned, owned, random);
+        Array.Clear(st.TargetScores);
+    }
+
+    private static int Draw(List<int> first, List<int> second, EngineRandom random)
+    {
+        var from = first.Count > 0 ? first : second;
+        if (from.Count == 0) return 0;
+        int k = random.Range(0, from.Count);
+        int id = from[k];
+        from.RemoveAt(k);
+        return id;
+    }
+
+    /// <summary>One landed fish at the player's newest spot, chosen, starred and scored as the angler does with no card equipped.</summary>
+    private void Catch(State st, EngineRandom random)
+    {
+        var spotFish = SpotFish(st.Spot);
+        var stars = _t.FishStar;
+        if (spotFish.Count == 0 || stars == null || stars.FishStarList.Count == 0) return;
+        int owned = 0;
+        foreach (var f in spotFish)
+            if (st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0) owned++;
+        int a = random.Range(0, 100);
+        bool fromOwned = owned > 0 && (a < _c.Rate_OwnedFish || owned == spotFish.Count);
+        int pick = random.Range(0, fromOwned ? owned : spotFish.Count - owned);
+        FishItem? fish = null;
+        int level = 1;
+        foreach (var f in spotFish)
+        {
+            bool isOwned = st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0;
+            if (isOwned != fromOwned) continue;
+            if (pick-- > 0) continue;
+            fish = f;
+            level = isOwned ? c!.Lv : 1;
+            break;
+        }
+        if (fish == null || fish.LvDataList.Count == 0) return;
+        var row = fish.LvDataList[Math.Min(level, fish.LvDataList.Count) - 1];
+        int star = StarRow(stars, row.Star).RandomStar(random);
+        long score = BaseScore(fish.Quality, star, st.Spot, random.Range(0.9f, 1.1f)) + ExtraPointsPerCatch;
+        if (!st.ActivityOpen) return;
+        st.FishBait++;
+        if (star >= 4) st.FourStars++;
+        st.HighScore = Math.Max(st.HighScore, score);
+        for (int k = 0; k < 3; k++)
+            if (fish.ID == st.Targets[k])
+            {
+                st.TargetScores[k] = Math.Max(st.TargetScores[k], score);
+                break;
+            }
+    }
+
+    private void ClaimTiers(State st, Result result, EngineRandom random, long[] progress)
+    {
+        var tiers = _t.ScoreReward?.RewardList;
+        if (tiers == null || _t.Task == null || _t.Task.TaskList.Count < Tasks) return;
+        Progress(st, progress);
+        long score = DailyScore(progress);
+        for (int k = 0; k < tiers.Count; k++)
+        {
+            if (score < tiers[k].Score || (st.TiersClaimed & (1 << k)) != 0) continue;
+            st.TiersClaimed |= 1 << k;
+            Pay(st, tiers[k].RewardList, result, random);
+        }
+    }
+
+    private int DrawDailyBox(EngineRandom random)
+    {
+        var rows = _t.DailyBox!.DailyBoxList;
+        int total = 0;
+        foreach (var r in rows) total += r.Weight;
+        int draw = random.Range(0, total);
+        foreach (var r in rows)
+        {
+            if (draw < r.Weight) return r.ID;
+            draw -= r.Weight;
+        }
+        return rows[^1].ID;
+    }
+
+    private static void AddGold(State st, Result result, long gold)
+    {
+        st.Gold += gold;
+        st.GoldToday += gold;
+        result.GoldEarned += gold;
+    }
+
+    private static void MarkLevel(Result result, int id, int level, int day)
+    {
+        if (!result.CardLevelDay.TryGetValue(id, out var days)) result.CardLevelDay[id] = days = new int[16];
+        if (level < days.Length && days[level] == 0) days[level] = day;
+    }
+
+    private void OpenBox(State st, int boxId, EngineRandom random, Result result)
+    {
+        var box = _t.Box!.BoxList.Find(b => b.ID == boxId);
+        if (box == null) return;
+        result.BoxesOpened++;
+        st.BoxesToday++;
+        AddGold(st, result, box.GoldCount);
+        st.Pearl += box.DiamondCount;
+        result.PearlsEarned += box.DiamondCount;
+        foreach (var (id, clips) in RollBox(box, st.Level, random))
+        {
+            var fish = FishById(id)!;
+            if (!st.Cards.TryGetValue(id, out var card))
+            {
+                card = new Card { Id = id, Pool = fish.PoolID, Lv = 0, Clip = 0 };
+                st.Cards[id] = card;
+            }
+            card.Clip += clips;
+            if (card.Lv == 0 && card.Clip > 0)
+            {
+                card.Clip--;
+                card.Lv = 1;
+                MarkLevel(result, id, 1, st.Day);
+            }
+        }
+    }
+
+    private void Pay(State st, List<RewardItem> rewards, Result result, EngineRandom? random)
+    {
+        foreach (var r in rewards)
+        {
+            if (r.ItemType == eItemType.Gold) AddGold(st, result, r.Count);
+            else if (r.ItemType == eItemType.Pearl)
+            {
+                st.Pearl += r.Count;
+                result.PearlsEarned += r.Count;
+            }
+            else if (random != null && r.ItemType is eItemType.Box_Cu or eItemType.Box_Ag or eItemType.Box_Gu)
+                OpenBox(st, (int)r.ItemType, random, result);
+        }
+    }
+
+    private void UpgradeAll(State st, Result result, EngineRandom random)
+    {
+        while (true)
+        {
+            Card? best = null;
+            FishLevelData? bestRow = null;
+            foreach (var card in st.Cards.Values)
+            {
+                if (card.Lv < 1) continue;
+                var fish = FishById(card.Id);
+                if (fish == null || card.Lv >= fish.LvDataList.Count) continue;
+                var next = fish.LvDataList[card.Lv];
+                if (card.Clip < next.CostClip || st.Gold < next.CostGold) continue;
+                if (bestRow == null || next.CostGold < bestRow.CostGold) (best, bestRow) = (card, next);
+            }
+            if (best == null || bestRow == null) return;
+            st.Gold -= bestRow.CostGold;
+            best.Clip -= bestRow.CostClip;
+            best.Lv++;
+            st.Upgrades++;
+            st.UpgradesToday++;
+            MarkLevel(result, best.Id, best.Lv, st.Day);
+            AddExp(st, bestRow.AddExp, result, random);
+        }
+    }
+
+    private void AddExp(State st, int exp, Result result, EngineRandom random)
+    {
+        st.Exp += exp;
+        st.ExpTotal += exp;
+        var levels = _t.PlayerLevel!.LevelList;
+        while (st.Level <= DataChecker.HighestLevelByExperience - 1 && st.Level < levels.Count && st.Exp >= levels[st.Level].MaxExp)
+        {
+            var row = levels[st.Level];
+            st.Exp -= row.MaxExp;
+            st.Level++;
+            if (st.Level < result.LevelDay.Length && result.LevelDay[st.Level] == 0) result.LevelDay[st.Level] = st.Day;
+            Pay(st, row.RewardList, result, null);
+            foreach (var s in _t.Scene!.SceneList)
+            {
+                if (s.UnlockLv != st.Level) continue;
+                st.Spot = s.ID;
+                result.SpotDay.TryAdd(s.ID, st.Day);
+                if (s.ID <= 12) OpenBox(st, 500 + s.ID, random, result);
+            }
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression.Rules;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Progression;
+
+/// <summary>The widgets of the level-up panel, made by its template.</summary>
+[Serializable]
+public sealed class PlayerLvUpView
+{
+    public Text Text_Lv = null!, Text_Unlock = null!, Text_Title = null!, Text_PoolName = null!, Text_UnlockLabel = null!, Text_Close = null!, Text_Open = null!;
+    public RectTransform Light = null!, RewardRoot = null!;
+    public Button Btn_Close = null!, Btn_CloseUnlock = null!;
+    public GameObject Go_Unlock = null!;
+    public Image Image_Pool = null!;
+}
+
+/// <summary>
+/// The rise to a new player level: the level under turning rays, the gold and pearls of the level left (credited
+/// when the panel closes) and, when the level opens a fishing spot, that spot with a button opening its box.
+/// </summary>
+public sealed class PlayerLvUpPanel : UIBase
+{
+    public PlayerLvUpView View = null!;
+
+    public readonly List<LevelReward> _rewardList = new();
+    public readonly List<Transform> _rewardTrList = new();
+    public int _unlockID;
+
+    private bool _created;
+    private Tween _turn;
+    private bool _credited = true;
+
+    /// <summary>The level this panel shows.</summary>
+    public int ShownLevel { get; private set; }
+
+    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+
+    private void Create()
+    {
+        if (_created) return;
+        _created = true;
+        CloseButton = View.Btn_Close.gameObject;
+        UIEventListener.GET(View.Btn_Close.gameObject).OnClick += _ =>
+        {
+            PlayClick();
+            UIManager.Instance.PopPanel(eUIPanelType.PlayerLvUpPanel);
+        };
+        UIEventListener.GET(View.Btn_CloseUnlock.gameObject).OnClick += _ =>
+        {
+            PlayClick();
+            OnUnlockClick();
+        };
+    }
+
+    public override void OnEnter()
+    {
+        Create();
+        StartCoroutine(LevelSound());
+        base.OnEnter();
+        InitPanel();
+    }
+
+    private static IEnumerator LevelSound()
+    {
+        yield return Wait.Seconds(0.25f);
+        AudioManager.Instance.PlaySound(eAudioType.升级, 1f);
+    }
+
+    public void InitPanel()
+    {
+        var v = View;
+        _rewardList.Clear();
+        _rewardTrList.Clear();
+        var save = SaveData.Instance;
+        ShownLevel = save.PlayerLevel;
+        v.Text_Lv.text = save.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        v.Text_Title.text = Text(eLanguageEnum.Card_LevelUp);
+        v.Text_Close.text = Text(eLanguageEnum.Button_Claim);
+        v.Text_UnlockLabel.text = Text(eLanguageEnum.Card_NewSpot);
+        v.Text_Open.text = Text(eLanguageEnum.Button_Open);
+        _turn.Kill();
+        v.Light.localRotation = Quaternion.Identity;
+        var light = v.Light;
+        _turn = Tweens.Between(Engine, 0f, 360f, 4f, a => light.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f))
+            .SetEase(Ease.Linear).SetLoops(-1).SetTarget(light);
+        _rewardList.AddRange(LevelUpRule.Rewards(Manager_Game.Instance.LvUpData));
+        _credited = false;
+        Utils.FillGrid(v.RewardRoot, _rewardList.Count, OnRewardItemInit, null);
+        v.Text_Unlock.gameObject.SetActive(false);
+        var spot = LevelUpRule.UnlockedSpot(Manager_Data.Instance.GetAllSceneData().SceneList, save.PlayerLevel);
+        // A level that opens no spot shows no unlock section.
+        v.Go_Unlock.SetActive(spot != null);
+        if (spot == null) return;
+        _unlockID = spot.ID;
+        v.Image_Pool.sprite = Manager_Resource.Instance.LoadFishSprite("pool" + spot.ID.ToString(CultureInfo.InvariantCulture));
+        v.Text_PoolName.text = Text(spot.SceneName);
+        // The box opens in the box panel; without a box or that panel the button stays out of the way.
+        bool hasBox = GetBoxId(spot.ID) != 0;
+        v.Btn_CloseUnlock.gameObject.SetActive(hasBox);
+        v.Btn_CloseUnlock.interactable = hasBox && UIManager.Instance.HasTemplate(eUIPanelType.OpenBoxPanel);
+    }
+
+    public void OnRewardItemInit(GameObject go, int totalCount, int index, bool isNew, object? data)
+    {
+        var reward = _rewardList[index];
+        var icon = go.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+        if (icon != null) icon.sprite = UIController.Instance.GetMoneyIcon(reward.Type);
+        var value = go.transform.Find("Value")?.gameObject.GetComponent<Text>();
+        if (value != null) value.text = string.Format(CultureInfo.InvariantCulture, "+{0}", reward.Count);
+        _rewardTrList.Add(go.transform);
+    }
+
+    public static int GetBoxId(int poolID) => LevelUpRule.GetBoxId(poolID);
+
+    public void OnUnlockClick()
+    {
+        int box = GetBoxId(_unlockID);
+        if (box == 0 || !UIManager.Instance.HasTemplate(eUIPanelType.OpenBoxPanel)) return;
+        if (UIManager.Instance.GetUI(eUIPanelType.UpgradePanel) is { } upgrade) upgrade.transform.localScale = Vector3.Zero;
+        transform.localScale = Vector3.Zero;
+        View.Go_Unlock.SetActive(false);
+        Manager_Game.Instance.OpenBoxID = box;
+        UIManager.Instance.PushPanel(eUIPanelType.OpenBoxPanel);
+    }
+
+    public override void OnResume()
+    {
+        transform.localScale = Vector3.One;
+        // Only an upgrade panel still open comes back.
+        if (UIManager.Instance.GetUI(eUIPanelType.UpgradePanel) is { } upgrade && UIManager.Instance.Stack.Contains(upgrade))
+            upgrade.transform.localScale = Vector3.One;
+        var hud = UIController.Instance;
+        hud.ShowUp4Panel(0);
+        hud.HideUp2Panel(0);
+    }
+
+    /// <summary>
+    /// Credits the shown level's rewards once, closes, and only on the next frame asks for a further level, so a
+    /// second level-up opens on top of a finished exit instead of inside it.
+    /// </summary>
+    public override void OnExit()
+    {
+        _turn.Kill();
+        if (!_credited)
+        {
+            _credited = true;
+            var hud = UIController.Instance;
+            for (int i = 0; i < _rewardList.Count; i++)
+                hud.AddMoney(_rewardList[i].Type, i < _rewardTrList.Count ? _rewardTrList[i] : null, 8, _rewardList[i].Count, null, null, null);
+        }
+        base.OnExit();
+        StartCoroutine(NextLevel());
+    }
+
+    private static IEnumerator NextLevel()
+    {
+        yield return Wait.Frame;
+        Manager_Game.Instance.AddExp(0);
+    }
+}

@@ -1,0 +1,359 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Timing;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression.Rules;
+using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Progression;
+
+/// <summary>
+/// The card upgrade: the card with its stars, experience, bite rate and weight now and after the rise, the gold it
+/// costs, and a 1.7 s animation (stars and stats fly into the card, the card turns over and lands a level higher).
+/// </summary>
+public sealed class UpgradePanel : UIBase
+{
+    /// <summary>When the card lands and the upgrade is paid, from the start of the animation.</summary>
+    public const float PayAt = 1.5f;
+
+    public const float AnimationSeconds = 1.7f;
+
+    public UpgradeView View = null!;
+
+    public FishItem? _fishData;
+    public FishOwned? _ownData;
+    public int _nowStar, _upStar;
+    public FishLevelData? _lvData, _lvDataNext;
+    public readonly List<GameObject> _upStars = new();
+    public Vector3 _startPosExp, _startPosRate, _startPosWeight;
+    public readonly List<Vector3> _startPosStars = new();
+
+    private bool _created;
+    private Sequence _effect;
+
+    /// <summary>Whether the animation runs (taps are blocked until the card lands).</summary>
+    public bool IsAnimating => _effect.IsActive;
+
+    /// <summary>The last upgrade applied by this panel, if any.</summary>
+    public UpgradeOutcome? LastOutcome { get; private set; }
+
+    public override GameObject? GuideTarget => View.Guide1.gameObject.activeInHierarchy ? View.Guide1.PassThrough?.gameObject : null;
+
+    private Transform CardBody => View.FishCard.transform.GetChild(0);
+
+    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+
+    private void Create()
+    {
+        if (_created) return;
+        _created = true;
+        CloseButton = View.Btn_Close.gameObject;
+        UIEventListener.GET(View.Btn_Upgrade.gameObject).OnClick += _ => OnUpgradeClick();
+        UIEventListener.GET(View.Btn_Close.gameObject).OnClick += _ => OnCloseClick();
+    }
+
+    public override void OnEnter()
+    {
+        Create();
+        base.OnEnter();
+        View.Text_Upgrade.text = Text(eLanguageEnum.Button_Upgrade);
+        View.Text_Title.text = Text(eLanguageEnum.Button_LureStrength);
+        var hud = UIController.Instance;
+        hud.ShowUp4Panel(0);
+        hud.HideUp2Panel(0);
+        LastOutcome = null;
+        Clear();
+        InitPanel();
+        if (!SaveData.Instance.FirstUpgrade && View.Btn_Upgrade.gameObject.activeSelf && View.Btn_Upgrade.interactable) ShowGuide1();
+    }
+
+    public void Clear()
+    {
+        foreach (var star in _upStars) GameObject.Destroy(star);
+        _upStars.Clear();
+        _startPosStars.Clear();
+        View.BG_Line.localScale = Vector3.One;
+        CardBody.KillTweens();
+        CardBody.localPosition = Vector3.Zero;
+        CardBody.localScale = Vector3.One;
+        CardBody.localRotation = Quaternion.Identity;
+        View.StarRootDown.localScale = new Vector3(0, 0, 1);
+        View.Btn_Upgrade.transform.localScale = Vector3.One;
+        View.Btn_Close.gameObject.SetActive(false);
+        View.Text_Title.gameObject.SetActive(true);
+        View.P_Explode.SetActive(false);
+    }
+
+    public void InitPanel()
+    {
+        var v = View;
+        v.P_Card1.SetActive(true);
+        v.StarRoot.gameObject.SetActive(true);
+        v.P_Card2.SetActive(false);
+        v.BG_Line.localScale = Vector3.One;
+        var game = Manager_Game.Instance;
+        _fishData = Manager_Data.Instance.GetFishItemById(game.UpgradePool, game.UpgradeCard);
+        if (_fishData == null)
+        {
+            // Nothing to show: a panel opened without a card only offers its close button.
+            v.Btn_Upgrade.gameObject.SetActive(false);
+            v.Btn_Close.gameObject.SetActive(true);
+            return;
+        }
+        v.FishCard.Init(false, game.UpgradePool, _fishData, false, false, 0, null);
+        _ownData = SaveData.Instance.GetOwnedFish(game.UpgradePool, game.UpgradeCard);
+        var preview = CardUpgradeRule.Preview(_fishData, _ownData.Lv);
+        _lvData = preview.Current;
+        _lvDataNext = preview.Next;
+        _nowStar = preview.NowStar;
+        _upStar = preview.UpStar;
+        for (int i = 0; i < v.StarRoot.childCount; i++) InitStar(v.StarRoot.GetChild(i).gameObject, v.StarRoot.childCount, i, true, null);
+        for (int i = 0; i < v.StarRootDown.childCount; i++) InitDownStar(v.StarRootDown.GetChild(i).gameObject, v.StarRootDown.childCount, i, true, null);
+        var now = _lvData ?? _lvDataNext;
+        v.Text_Exp.text = (now?.AddExp ?? 0).ToString(CultureInfo.InvariantCulture);
+        v.Text_Rate.text = CardUpgradeRule.RateText(now?.Rate ?? 0);
+        v.Text_Weight.text = CardUpgradeRule.WeightText(now?.Weight ?? 0);
+        v.Image_Exp.gameObject.SetActive(true);
+        v.Image_Rate.gameObject.SetActive(true);
+        v.Image_Weight.gameObject.SetActive(true);
+        if (_lvDataNext == null || _ownData.Lv <= 0)
+        {
+            v.Text_ExpAdd.gameObject.SetActive(false);
+            v.Text_RateAdd.gameObject.SetActive(false);
+            v.Text_WeightAdd.gameObject.SetActive(false);
+            v.Btn_Upgrade.gameObject.SetActive(false);
+            v.Btn_Close.gameObject.SetActive(true);
+            return;
+        }
+        Increase(v.Text_ExpAdd, preview.ExpGain > 0, CardUpgradeRule.ExpGainText(preview.ExpGain));
+        Increase(v.Text_RateAdd, preview.RateGain > 0, CardUpgradeRule.RateGainText(preview.RateGain));
+        Increase(v.Text_WeightAdd, preview.WeightGain > 0, CardUpgradeRule.WeightGainText(preview.WeightGain));
+        v.Text_UpgardeCost.text = _lvDataNext.CostGold.ToString(CultureInfo.InvariantCulture);
+        v.Btn_Upgrade.gameObject.SetActive(true);
+        v.Btn_Upgrade.interactable = _ownData.Clip >= _lvDataNext.CostClip && SaveData.Instance.Gold >= _lvDataNext.CostGold;
+        // Until the card can rise, the panel can be left at once.
+        if (!v.Btn_Upgrade.interactable) v.Btn_Close.gameObject.SetActive(true);
+    }
+
+    private static void Increase(Text text, bool show, string value)
+    {
+        text.gameObject.SetActive(show);
+        if (show) text.text = value;
+    }
+
+    public void InitStar(GameObject go, int totalCount, int index, bool isNew, object? data)
+    {
+        var slot = go.transform.GetChild(0).gameObject;
+        var lit = go.transform.GetChild(1).gameObject;
+        slot.SetActive(false);
+        lit.SetActive(false);
+        go.SetActive(index < _nowStar + _upStar || index < _nowStar);
+        if (index < _nowStar) lit.SetActive(true);
+        else if (index < _nowStar + _upStar)
+        {
+            slot.SetActive(true);
+            var star = GameObject.Instantiate(View.P_StarDrag, slot.transform, worldPositionStays: false);
+            star.transform.localPosition = Vector3.Zero;
+            star.SetActive(false);
+            _upStars.Add(star);
+        }
+    }
+
+    public void InitDownStar(GameObject go, int totalCount, int index, bool isNew, object? data)
+    {
+        go.transform.GetChild(0).gameObject.SetActive(false);
+        go.transform.GetChild(1).gameObject.SetActive(index < _nowStar + _upStar);
+        go.SetActive(index < _nowStar + _upStar);
+    }
+
+    public void OnUpgradeClick()
+    {
+        if (IsAnimating || _fishData == null || _lvDataNext == null || !View.Btn_Upgrade.interactable) return;
+        UIEventListener.CanClick = false;
+        StartCoroutine(Sounds());
+        PlayClick();
+        PlayUpgradeEffect();
+    }
+
+    private IEnumerator Sounds()
+    {
+        yield return Wait.Seconds(0.25f);
+        AudioManager.Instance.PlaySound(eAudioType.花钱升级鱼卡, 1f);
+        yield return Wait.Seconds(1f);
+        AudioManager.Instance.PlaySound(eAudioType.卡片升级, 1f);
+    }
+
+    public void PlayUpgradeEffect()
+    {
+        var v = View;
+        var body = CardBody;
+        _startPosStars.Clear();
+        foreach (var star in _upStars)
+        {
+            var world = star.transform.position;
+            star.transform.SetParent(body, true);
+            star.SetActive(true);
+            if (star.transform.childCount > 0) star.transform.GetChild(0).TweenScale(1.5f, 0.2f);
+            _startPosStars.Add(world);
+        }
+        Place(v.P_DragExp, v.Image_Exp, out _startPosExp);
+        Place(v.P_DragRate, v.Image_Rate, out _startPosRate);
+        Place(v.P_DragWeight, v.Image_Weight, out _startPosWeight);
+        var target = v.TargetPos.position;
+        var exp = v.P_DragExp;
+        var from = _startPosExp;
+        _effect = Tweens.Sequence(Engine)
+            .InsertCallback(0.2f, () =>
+            {
+                v.StarRoot.gameObject.SetActive(false);
+                v.Image_Exp.gameObject.SetActive(false);
+                v.Image_Rate.gameObject.SetActive(false);
+                v.Image_Weight.gameObject.SetActive(false);
+                v.Text_Title.gameObject.SetActive(false);
+            })
+            .Insert(0.2f, v.BG_Line.TweenScaleY(0f, 0.3f))
+            .Insert(0.2f, v.Btn_Upgrade.transform.TweenScaleY(0f, 0.3f))
+            .Insert(0.2f, Tweens.Between(Engine, 0f, 1f, 0.7f, t =>
+            {
+                SetDragPos(t);
+                exp.position = Vector3.Lerp(from, target, t);
+            }))
+            .InsertCallback(0.88f, () =>
+            {
+                v.P_Card1.SetActive(false);
+                v.P_Card2.SetActive(true);
+            })
+            .InsertCallback(0.9f, () =>
+            {
+                v.P_DragExp.gameObject.SetActive(false);
+                v.P_DragRate.gameObject.SetActive(false);
+                v.P_DragWeight.gameObject.SetActive(false);
+                foreach (var star in _upStars)
+                {
+                    star.SetActive(false);
+                    if (star.transform.childCount > 0) star.transform.GetChild(0).localScale = Vector3.One;
+                }
+            })
+            .Insert(0.9f, body.TweenMove(v.MidPos.position, 0.3f))
+            .Insert(1.0f, body.TweenLocalRotate(new Vector3(0, 180, 0), 0.5f))
+            .InsertCallback(PayAt, Landed)
+            .Insert(1.2f, v.StarRootDown.TweenScale(new Vector3(1, 1, 1), 0.5f))
+            .InsertCallback(AnimationSeconds, () => v.Btn_Close.gameObject.SetActive(true))
+            .SetTarget(this);
+    }
+
+    private static void Place(RectTransform flyer, RectTransform icon, out Vector3 start)
+    {
+        flyer.position = icon.position;
+        flyer.gameObject.SetActive(true);
+        start = flyer.position;
+    }
+
+    // The card has turned over: it lands a level higher and swells twice.
+    private void Landed()
+    {
+        var v = View;
+        var body = CardBody;
+        body.localRotation = Quaternion.Identity;
+        v.P_Card1.SetActive(true);
+        v.P_Card2.SetActive(false);
+        v.P_Explode.SetActive(true);
+        SetNewCard();
+        Tweens.Sequence(Engine)
+            .Append(body.TweenScale(1.2f, 0.2f))
+            .Append(body.TweenScale(1f, 0.2f))
+            .SetLoops(2)
+            .SetTarget(body);
+    }
+
+    public void SetDragPos(float t)
+    {
+        var v = View;
+        var target = v.TargetPos.position;
+        for (int i = 0; i < _upStars.Count && i < _startPosStars.Count; i++)
+            _upStars[i].transform.position = CalculateCubicBezierPoint(t, _startPosStars[i], v.ControlPos_Star.position, target);
+        v.P_DragRate.position = CalculateCubicBezierPoint(t, _startPosRate, v.ControlPos_Rate.position, target);
+        v.P_DragWeight.position = CalculateCubicBezierPoint(t, _startPosWeight, v.ControlPos_Weight.position, target);
+    }
+
+    /// <summary>The point at <paramref name="t"/> of the curve from p0 to p2 bent towards p1.</summary>
+    public static Vector3 CalculateCubicBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float u = 1 - t;
+        return u * u * p0 + 2 * t * u * p1 + t * t * p2;
+    }
+
+    /// <summary>Pays for the upgrade and applies it; when gold or fragments ran short meanwhile nothing changes.</summary>
+    public void SetNewCard()
+    {
+        var game = Manager_Game.Instance;
+        LastOutcome = CardUpgrade.Apply(game.UpgradePool, game.UpgradeCard);
+        if (LastOutcome == null) UIController.Instance.ShowTip(Text(eLanguageEnum.FishInformationTipsDes_NoFishCountAndGold));
+        if (_fishData != null) View.FishCard.Init(false, game.UpgradePool, _fishData, false, false, 0, null);
+        UIEventListener.CanClick = true;
+    }
+
+    public void OnCloseClick()
+    {
+        PlayClick();
+        UIManager.Instance.PopPanel(eUIPanelType.UpgradePanel);
+    }
+
+    // ---- the first-upgrade guide --------------------------------------------------------------------
+
+    private void ShowGuide1()
+    {
+        var save = SaveData.Instance;
+        save.FirstUpgrade = true;
+        save.IsGuideOver = true;
+        UIEventListener.CanClick = false;
+        View.Guide1.Show(View.Btn_Upgrade, () =>
+        {
+            UIEventListener.CanClick = true;
+            UIEventListener.GET(View.Btn_Upgrade.gameObject).NotifyClick();
+            AnalyticsEventLogger.Instance.LogGuide(10);
+        });
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        var hud = UIController.Instance;
+        switch (UIManager.Instance.GetTopObj()?.PanelType)
+        {
+            case eUIPanelType.SuccessPanel:
+                hud.HideUp4Panel(0);
+                hud.ShowUp2Panel(0);
+                break;
+            case eUIPanelType.FailPanel:
+                hud.HideUp4Panel(0);
+                hud.HideUp2Panel(0);
+                break;
+            case eUIPanelType.FishInformationPanel:
+                hud.ShowUp4Panel(0);
+                hud.HideUp2Panel(0);
+                break;
+        }
+        for (int i = _upStars.Count - 1; i >= 0; i--) GameObject.Destroy(_upStars[i]);
+        _upStars.Clear();
+        var v = View;
+        v.P_Card1.SetActive(false);
+        v.P_Card2.SetActive(false);
+        v.P_StarDrag.SetActive(false);
+        v.P_DragExp.gameObject.SetActive(false);
+        v.P_DragRate.gameObject.SetActive(false);
+        v.P_DragWeight.gameObject.SetActive(false);
+        v.P_Explode.SetActive(false);
+        hud.Triggerbtn_PlayerInfoCallBack();
+    }
+}

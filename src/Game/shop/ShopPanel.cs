@@ -1,0 +1,470 @@
+using System.Numerics;
+using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
+using Fishing.Engine.Timing;
+using Fishing.Engine.Tweening;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
+
+namespace Fishing.Game.Shop;
+
+/// <summary>One left button of the shop.</summary>
+[Serializable]
+public sealed class ShopBtn
+{
+    public int Id;
+    public string Name_ShopBtn = "";
+    public Text Text_name = null!;
+    public eShopPageType Type;
+    public Button Button = null!;
+    public Image Icon = null!;
+    public Image Back = null!;
+}
+
+/// <summary>One page: its scroll view and the content the offers sit in.</summary>
+[Serializable]
+public sealed class ShopPageView
+{
+    public eShopPageType Type;
+    public GameObject Root = null!;
+    public RectTransform Content = null!;
+}
+
+[Serializable]
+public sealed class ShopView
+{
+    public RectTransform Left = null!;
+    public RectTransform Right = null!;
+    public List<ShopBtn> Buttons = new();
+    public RectTransform SelectionLight = null!;
+    public List<ShopPageView> Pages = new();
+    public Text Countdown = null!;
+    public Button Close = null!;
+    public GameObject PackTemplate = null!;
+    public GameObject FishTemplate = null!;
+    public GameObject BoxTemplate = null!;
+    public Sprite ButtonOn = null!;
+    public Sprite ButtonOff = null!;
+
+    /// <summary>Card size and gap on the pages, in canvas units.</summary>
+    public Vector2 PackSize, OfferSize;
+    public float Gap;
+    public int PackColumns;
+}
+
+/// <summary>
+/// The shop: left buttons choose a page (pearl packs, gold packs, the day's fish-card offers, boxes); each offer is
+/// a card. The panel binds the shop's rules (<see cref="ShopPurchases"/>, <see cref="ShopDaily"/>,
+/// <see cref="FishCardOffers"/>) to the cards and shows the answers; it counts down to midnight once a second.
+/// </summary>
+public sealed class ShopPanel : UIBase
+{
+    public ShopView View = null!;
+
+    public List<ShopBtn> M_List_ShopBtn = new();
+    public eShopPageType _naoPageType = eShopPageType.PEARL;
+    public int M_poolid = ShopRules.FishCardPool;
+    public DateTime tomorrow;
+
+    private bool _activated;
+    private ShopBtn? _selected;
+    private ShopPurchases? _purchases;
+    private Tween _slideLeft, _slideRight;
+    private Vector2 _leftHome, _rightHome;
+    private static readonly WaitForSeconds _oenSec = new(1f);
+
+    public ShopPurchases Purchases => _purchases ??= new ShopPurchases(Engine);
+
+    /// <summary>The page on screen.</summary>
+    public eShopPageType Page => _naoPageType;
+
+    // ---- lifecycle -----------------------------------------------------------------------------
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CloseButton = View.Close.gameObject;
+        _leftHome = View.Left.anchoredPosition;
+        _rightHome = View.Right.anchoredPosition;
+        // Offers exist from the panel's making on, so the lobby's red spot has something to count.
+        var save = SaveData.Instance;
+        if (save.SaveShopBalt.Count == 0) save.SaveShopBalt = DrawOffers();
+    }
+
+    private Dictionary<int, ShopHaveBalt> DrawOffers() => new FishCardOffers(Manager_Data.Instance, Engine.Random, Engine.Log, M_poolid).Draw();
+
+    private void FirstActivation()
+    {
+        if (_activated) return;
+        _activated = true;
+        M_List_ShopBtn = View.Buttons;
+        if (M_List_ShopBtn.Count == 0) Engine.Log.Error("shop数据未载入");
+        foreach (var button in M_List_ShopBtn)
+        {
+            var b = button;
+            b.Button.onClick.AddListener(() => LeftClick(b));
+        }
+        View.Close.onClick.AddListener(CloseClick);
+        var hud = UIController.Instance;
+        hud.InitleftBtnCheck_PR(RestoreContentPos);
+        hud.InitleftBtnCheck_Go(RestoreContentPos);
+        hud.InitFishInToFoShopCallBack_ALL(
+            () => RestoreContentPos("0"), () => RestoreContentPos("1"), () => RestoreContentPos("2"), () => { }, () => RestoreContentPos("4"));
+        hud.InitChangeLanguageCallBack(RefreshLeftTexts);
+        hud.InitF5FishLevelSlider(RebuildFishOffers);
+        tomorrow = Engine.Clock.Now.Date.AddDays(1);
+        StartCoroutine(CountDown());
+        StartCoroutine(HandOverFirstJump());
+    }
+
+    // The HUD's first jump into the shop waits for the shop to exist; it is handed over once, a frame later.
+    private System.Collections.IEnumerator HandOverFirstJump()
+    {
+        yield return Wait.Frame;
+        UIController.Instance.TriggerFishInToFoShopCallBack_All_FirstTime();
+    }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        FirstActivation();
+        TakeNewDay();
+        RefreshLeftTexts();
+        Init();
+        SlideIn();
+        var hud = UIController.Instance;
+        hud.ShowUp4Panel(0.2f);
+        hud.HideUp2Panel(0.2f);
+        RestoreContentPos("0");
+    }
+
+    public override void OnPause() => UIController.Instance.SetNewCardIn(false);
+
+    public override void OnResume()
+    {
+        var hud = UIController.Instance;
+        hud.SetNewCardIn(_naoPageType is eShopPageType.BAIT or eShopPageType.GIFTBOX);
+        hud.ShowUp4Panel(0.2f);
+        hud.HideUp2Panel(0.2f);
+        Init();
+    }
+
+    public override void OnExit()
+    {
+        var hud = UIController.Instance;
+        // The activity page below keeps the long bar.
+        if (UIManager.Instance.GetTopPanel() != "ActivePanel(Clone)")
+        {
+            hud.ShowUp2Panel(0.2f);
+            hud.HideUp4Panel(0.2f);
+        }
+        PlayClick();
+        SlideOut();
+        hud.TiggleCheckoutSPRedSpot();
+        hud.SetNewCardIn(false);
+        base.OnExit();
+    }
+
+    private void CloseClick() => UIManager.Instance.PopPanel(eUIPanelType.ShopPanel);
+
+    private void SlideIn()
+    {
+        Slide(View.Left, ref _slideLeft, _leftHome - new Vector2(View.Left.rect.width + 40, 0), _leftHome);
+        Slide(View.Right, ref _slideRight, _rightHome + new Vector2(View.Right.rect.width + 60, 0), _rightHome);
+    }
+
+    private void SlideOut()
+    {
+        _slideLeft.Kill();
+        _slideRight.Kill();
+        View.Left.anchoredPosition = _leftHome;
+        View.Right.anchoredPosition = _rightHome;
+    }
+
+    private void Slide(RectTransform half, ref Tween running, Vector2 from, Vector2 to)
+    {
+        running.Kill();
+        half.anchoredPosition = from;
+        running = Tweens.Between(Engine, 0f, 1f, 0.3f, t => half.anchoredPosition = Vector2.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, t)))
+            .SetTarget(half);
+    }
+
+    // ---- pages -----------------------------------------------------------------------------------
+
+    private void LeftClick(ShopBtn button)
+    {
+        PlayClick();
+        Select(button);
+        if (button.Type == eShopPageType.BAIT) UIController.Instance.TriggerF5FishLevelSlider();
+    }
+
+    /// <summary>Selects the page whose left button has this name, without the click sound.</summary>
+    public void RestoreContentPos(string name)
+    {
+        foreach (var button in M_List_ShopBtn)
+            if (button.Name_ShopBtn == name)
+            {
+                Select(button);
+                return;
+            }
+    }
+
+    private void Select(ShopBtn button)
+    {
+        var hud = UIController.Instance;
+        if (_selected != null && _selected != button) ShowButton(_selected, selected: false, hud);
+        _selected = button;
+        var light = View.SelectionLight;
+        light.SetParent(button.Back.transform.parent, false);
+        light.SetAsFirstSibling();
+        light.anchoredPosition = ((RectTransform)button.Back.transform).anchoredPosition;
+        ShowButton(button, selected: true, hud);
+        GetShopScrollView(button.Type);
+    }
+
+    private void ShowButton(ShopBtn button, bool selected, UIController hud)
+    {
+        button.Back.sprite = selected ? View.ButtonOn : View.ButtonOff;
+        int icon = (int)button.Type;
+        button.Icon.sprite = selected ? hud.Getlist_ShopLeftBtn_Selet_Icon_TypeById(icon) : hud.Getlist_ShopLeftBtn_UNSelet_Icon_TypeById(icon);
+        button.Text_name.color = selected ? Color.white : Color.FromBytes(210, 230, 245);
+    }
+
+    /// <summary>Shows only the page's scroll view, scrolled to its start; the new-cards countdown on the bait and box pages.</summary>
+    public void GetShopScrollView(eShopPageType type)
+    {
+        _naoPageType = type;
+        foreach (var page in View.Pages)
+        {
+            page.Root.SetActive(page.Type == type);
+            if (page.Type == type) page.Content.anchoredPosition = new Vector2(0, page.Content.anchoredPosition.Y);
+        }
+        UIController.Instance.SetNewCardIn(type is eShopPageType.BAIT or eShopPageType.GIFTBOX);
+    }
+
+    private void RefreshLeftTexts()
+    {
+        var data = Manager_Data.Instance;
+        foreach (var button in M_List_ShopBtn) button.Text_name.text = data.GetLanguage(ShopRules.PageLabel(button.Type));
+        if (_activated) Init();
+    }
+
+    private RectTransform PageContent(eShopPageType type)
+    {
+        foreach (var page in View.Pages)
+            if (page.Type == type) return page.Content;
+        throw new InvalidOperationException("the shop has no page " + type);
+    }
+
+    // ---- offers ----------------------------------------------------------------------------------
+
+    /// <summary>Sets up every offer card from the tables and the saved offers.</summary>
+    public void Init()
+    {
+        InitPacks();
+        RebuildFishOffers();
+        InitBoxes();
+    }
+
+    private void InitPacks()
+    {
+        var rows = Manager_Data.Instance.GetIapData().ItemList;
+        var placed = new Dictionary<eShopPageType, int>();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            if (ShopRules.PageOf(row) is not eShopPageType page) continue;
+            var content = PageContent(page);
+            var card = Card<CardWithBtnPearlAndMoneyItem>(content, View.PackTemplate, ShopRules.PackWidgetPrefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            int n = placed.GetValueOrDefault(page);
+            placed[page] = n + 1;
+            Place(card.transform, View.PackSize, n % View.PackColumns, n / View.PackColumns);
+            card.Use(row);
+            card.Buy = BuyPack;
+            card.Init(eCardWithBtnItemType.CardWithBtn_PearlAndMoney_Item, ShopRules.PaymentOf(row), row.Prize,
+                ShopRules.PackKind(row.ID), row.ID, row.Count, row.ProductName);
+        }
+    }
+
+    /// <summary>Sets up the four fish-card offers from the saved ones (never drawing new ones).</summary>
+    public void RebuildFishOffers()
+    {
+        var content = PageContent(eShopPageType.BAIT);
+        var offers = SaveData.Instance.SaveShopBalt;
+        // Shown in the order of the slot layout: free, pearls, then the cheaper gold offer.
+        int[] order = [0, 1, 3, 2];
+        for (int i = 0; i < order.Length; i++)
+        {
+            int slot = order[i];
+            var card = Card<CardWithBtnFishItem>(content, View.FishTemplate, ShopRules.FishWidgetPrefix + ShopRules.SlotNames[slot]);
+            Place(card.transform, View.OfferSize, i, 0);
+            if (!offers.TryGetValue(slot, out var offer))
+            {
+                card.gameObject.SetActive(false);
+                continue;
+            }
+            card.Buy = BuyFishCard;
+            card.Init(eCardWithBtnItemType.CardWithBtn_Fish_Item, ShopRules.SlotPayment(slot), offer.price, offer.FishCard, offer.Count,
+                M_poolid, offer.Lock, slot);
+        }
+    }
+
+    private void InitBoxes()
+    {
+        var content = PageContent(eShopPageType.GIFTBOX);
+        var rows = Manager_Data.Instance.GetShopBoxData().ShopBoxList.OrderBy(r => r.Prize).ToList();
+        bool sellable = Purchases.CanOpenBoxes;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var card = Card<CardWithBtnBoxItem>(content, View.BoxTemplate, ShopRules.BoxWidgetPrefix + row.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Place(card.transform, View.OfferSize, i, 0);
+            card.Sellable = sellable;
+            card.BuyWithPearls = BuyBox;
+            card.TakeFree = TakeFreeBox;
+            card.Preview = PreviewBox;
+            card.Init(ShopRules.BoxPayment(row.PrizeType), row);
+        }
+    }
+
+    // The card of that name under the page, made from its template on first need.
+    private static T Card<T>(RectTransform content, GameObject template, string name) where T : Component
+    {
+        var existing = content.Find(name);
+        GameObject go;
+        if (existing != null) go = existing.gameObject;
+        else
+        {
+            go = GameObject.Instantiate(template, content, worldPositionStays: false);
+            go.name = name;
+            UIController.UIC_InitTransformLocal(go.transform);
+        }
+        go.SetActive(true);
+        return go.GetComponent<T>()!;
+    }
+
+    private void Place(Transform card, Vector2 size, int column, int row)
+    {
+        var rt = (RectTransform)card;
+        rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, size, new Vector2(column * (size.X + View.Gap), row * (size.Y + View.Gap)));
+        var content = (RectTransform)rt.parent!;
+        float right = (column + 1) * (size.X + View.Gap);
+        if (content.sizeDelta.X < right) content.sizeDelta = new Vector2(right, content.sizeDelta.Y);
+    }
+
+    // ---- daily --------------------------------------------------------------------------------------
+
+    /// <summary>Takes a new day the game announced: new fish-card offers, the free boxes back; the cards are set up again.</summary>
+    private bool TakeNewDay()
+    {
+        var save = SaveData.Instance;
+        if (!ShopDaily.IsDue(save)) return false;
+        ShopDaily.Apply(save, Manager_Data.Instance, DrawOffers);
+        return true;
+    }
+
+    private System.Collections.IEnumerator CountDown()
+    {
+        while (true)
+        {
+            if (TakeNewDay() && transform.localScale.X > 0f)
+            {
+                RebuildFishOffers();
+                InitBoxes();
+            }
+            var now = Engine.Clock.Now;
+            if (now >= tomorrow) tomorrow = now.Date.AddDays(1);
+            View.Countdown.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
+            yield return _oenSec;
+        }
+    }
+
+    // ---- purchases ------------------------------------------------------------------------------------
+
+    private bool BuyPack(CardWithBtnPearlAndMoneyItem card, IAPItem row, Transform button)
+    {
+        var hud = UIController.Instance;
+        var data = Manager_Data.Instance;
+        if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithUSD)
+        {
+            var iap = Manager_IAP.Instance;
+            if (!iap.IsInitialized())
+            {
+                hud.ShowTip(data.GetLanguage(eLanguageEnum.Store_Unavailable));
+                return false;
+            }
+            iap.BuyProduct(row.ProductName, row.Prize, null, () => Engine.Log.Info("你的货币不够了呢,要不要充一点呢?"), button);
+            return true;
+        }
+        var result = Purchases.Exchange(row, button);
+        if (result == ShopPurchaseResult.Short)
+        {
+            hud.ShowTip(data.GetLanguage(ShopPurchases.ShortTip(ShopRules.Currency(card.this_BtnForBuy_Type))));
+            return false;
+        }
+        if (result == ShopPurchaseResult.Done) AudioManager.Instance.PlaySound(eAudioType.购买金币, 1f);
+        return result == ShopPurchaseResult.Done;
+    }
+
+    private bool BuyFishCard(CardWithBtnFishItem card)
+    {
+        int slot = card.pos_id;
+        if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithFree)
+        {
+            Manager_Game.Instance.ShowRV(eRV_Location.商店买鱼卡, () =>
+            {
+                if (Purchases.BuyFishCard(slot) == ShopPurchaseResult.Done) AfterFishCard(card);
+            });
+            return false;
+        }
+        var result = Purchases.BuyFishCard(slot);
+        if (result == ShopPurchaseResult.Short)
+        {
+            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
+            return false;
+        }
+        if (result != ShopPurchaseResult.Done) return false;
+        AfterFishCard(card);
+        return true;
+    }
+
+    private void AfterFishCard(CardWithBtnFishItem card)
+    {
+        card.SoldOutNow();
+        UIController.Instance.TriggerF5FishLevelSlider();
+        SaveStore.Of(Engine).Save();
+    }
+
+    private void BuyBox(CardWithBtnBoxItem card)
+    {
+        if (card.M_shopBoxItem == null) return;
+        if (Purchases.BuyBoxWithPearls(card.M_shopBoxItem) == ShopPurchaseResult.Short)
+            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
+    }
+
+    private void TakeFreeBox(CardWithBtnBoxItem card)
+    {
+        if (card.M_shopBoxItem is not { } box || SaveData.Instance.ShopOpenBoxIndex <= 0 || !Purchases.CanOpenBoxes) return;
+        Manager_Game.Instance.ShowRV(eRV_Location.商店买箱子, () =>
+        {
+            if (Purchases.TakeFreeBox(box) != ShopPurchaseResult.Done) return;
+            // One allowance is shared by every free offer.
+            foreach (var other in PageContent(eShopPageType.GIFTBOX).GetComponentsInChildren<CardWithBtnBoxItem>())
+                if (other.IsFree) other.ShowFreeState();
+        });
+    }
+
+    private void PreviewBox(CardWithBtnBoxItem card)
+    {
+        if (card.M_shopBoxItem == null || !UIManager.Instance.HasTemplate(eUIPanelType.ShopSecendPanel)) return;
+        var game = Manager_Game.Instance;
+        game.BoxShopId = card.M_shopBoxItem.ID;
+        game.ShopSecondOpenBtnClose = true;
+        UIManager.Instance.PushPanel(eUIPanelType.ShopSecendPanel);
+    }
+}

@@ -1,0 +1,114 @@
+using Fishing.Game.Data;
+using Fishing.Game.Progression;
+using Fishing.Game.Tests.Lobby;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Tests.Progression;
+
+public class CatalogueTests
+{
+    // A player who has seen the card guides, owns the pond's first fish with enough fragments for a rise.
+    private static LobbyGame Game(int gold = 5000, int clips = 30, Action<SaveData>? more = null) => new(prepare: s =>
+    {
+        s.CardEquipGUide = true;
+        s.CardUpgradeGuide = true;
+        s.FirstUpgrade = true;
+        s.FishingSuccessCount = 10;
+        s.Gold = gold;
+        var card = s.AddFishClip(1, 101, 1);
+        card.Clip = clips;
+        s.EquipedFish = 101;
+        more?.Invoke(s);
+    });
+
+    private static T Top<T>() where T : UIBase => Assert.IsType<T>(UIManager.Instance.GetTopObj());
+
+    [Fact]
+    public void The_cards_button_opens_the_catalogue_on_the_equipped_card()
+    {
+        using var game = Game();
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+
+        var catalogue = Top<FishInformationPanel>();
+        var current = catalogue._fishCardList[catalogue.CurrentIndex];
+        Assert.Equal(101, current.Id);
+        Assert.True(catalogue.View.BtnUpgrade.gameObject.activeInHierarchy);
+        Assert.Equal(-1, catalogue._fishCardList[^1].Id);
+    }
+
+    [Fact]
+    public void Upgrading_through_the_catalogue_pays_and_raises_the_card_at_the_height_of_the_animation()
+    {
+        using var game = Game();
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
+        game.Seconds(0.5f);
+        var upgrade = Top<UpgradePanel>();
+        int gold = game.Save.Gold;
+        game.Tap(upgrade.View.Btn_Upgrade);
+        game.Seconds(0.5f);
+
+        Assert.False(UIEventListener.CanClick);
+        Assert.Equal(1, game.Save.GetOwnedFish(1, 101).Lv);
+        game.Seconds(1.5f);
+
+        Assert.True(UIEventListener.CanClick);
+        Assert.Equal(2, game.Save.GetOwnedFish(1, 101).Lv);
+        Assert.True(game.Save.Gold < gold);
+        Assert.True(upgrade.View.Btn_Close.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Gold_spent_before_the_card_lands_cancels_the_upgrade_and_gives_taps_back()
+    {
+        using var game = Game();
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
+        game.Seconds(0.5f);
+        game.Tap(Top<UpgradePanel>().View.Btn_Upgrade);
+        game.Seconds(0.3f);
+        game.Save.Gold = 0;
+        game.Seconds(2);
+
+        var card = game.Save.GetOwnedFish(1, 101);
+        Assert.Equal((1, 30, 0), (card.Lv, card.Clip, game.Save.Gold));
+        Assert.True(UIEventListener.CanClick);
+    }
+
+    [Fact]
+    public void A_refused_upgrade_says_why_and_escape_leaves_the_catalogue()
+    {
+        using var game = Game(gold: 0);
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnCantUpgrade);
+        game.Seconds(0.2f);
+        Assert.True(game.Hud.IsTipShown);
+
+        game.Host.KeyDown(Engine.Core.KeyCode.Escape);
+        game.Host.RunFrames(1);
+        game.Host.KeyUp(Engine.Core.KeyCode.Escape);
+        game.Seconds(0.5f);
+
+        Assert.Same(game.Lobby, Assert.Single(UIManager.Instance.Stack));
+    }
+
+    [Fact]
+    public void Equipping_the_spot_card_of_the_spot_in_use_closes_the_catalogue()
+    {
+        using var game = Game();
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Top<FishInformationPanel>();
+        game.Tap(catalogue._fishCardList[^1]);
+        game.Seconds(1);
+        game.Tap(catalogue.View.BtnEquip);
+        game.Seconds(0.5f);
+
+        Assert.Equal(-1, game.Save.EquipedFish);
+        Assert.Same(game.Lobby, Assert.Single(UIManager.Instance.Stack));
+    }
+}
