@@ -64,6 +64,12 @@ public sealed class RaylibHostOptions
 
     /// <summary>Keeps the window from being shown (tests on a virtual screen may still want it visible).</summary>
     public bool Hidden { get; set; }
+
+    /// <summary>The window's icon as a PNG file's bytes; the system's default icon when null.</summary>
+    public byte[]? IconPng { get; set; }
+
+    /// <summary>Receives every entry of the engine's log from the start (the player's log file).</summary>
+    public Action<LogEntry>? LogRecorder { get; set; }
 }
 
 /// <summary>Update and draw time of frames, measured by the host (not a game rule).</summary>
@@ -132,6 +138,7 @@ public sealed class RaylibHost : IDisposable
     {
         _options = options ?? new RaylibHostOptions();
         Engine = new GameEngine(new EngineOptions { Seed = _options.Seed, Clock = new SystemClock(), CaptureLog = _options.CaptureLog });
+        Engine.Log.Recorder = _options.LogRecorder;
         if (Engine.Time.targetFrameRate < 0) Engine.Time.targetFrameRate = _options.DefaultFrameRate > 0 ? _options.DefaultFrameRate : -1;
         _settings = WindowSettings.Load(_options.SettingsFolder, Engine.Log);
         _pacer = new FramePacer(() => _clock.Elapsed.TotalSeconds, SleepPolling);
@@ -230,6 +237,7 @@ public sealed class RaylibHost : IDisposable
         // Frames are paced here (sleeping, not spinning), so raylib waits for nothing itself.
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (_options.IconPng != null) SetIcon(_options.IconPng);
         // Escape belongs to the game (closing panels), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_settings.Fullscreen && _options.Width == null) ToggleFullscreen();
@@ -257,6 +265,53 @@ public sealed class RaylibHost : IDisposable
         UpdateScreenSize();
     }
 
+    private void SetIcon(byte[] png)
+    {
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (image.Width <= 0)
+        {
+            Engine.Log.Warning("the window icon could not be read");
+            return;
+        }
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>
+    /// After an error that stopped the game: one line on a plain screen until a key, a click, the window's close
+    /// or the time given, so a player who started the game from an icon still learns where the report is.
+    /// </summary>
+    public void ShowFatal(string line, double seconds)
+    {
+        if (!_open || Painter == null) return;
+        var font = Painter.Fonts.Default;
+        var until = _clock.Elapsed.TotalSeconds + seconds;
+        Raylib.SetTargetFPS(30);
+        try
+        {
+            // Presses made before the error are no answer to it.
+            while (Raylib.GetKeyPressed() != 0) { }
+            while (!Raylib.WindowShouldClose() && _clock.Elapsed.TotalSeconds < until)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 48, 64, 255));
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                float size = 22f;
+                Painter.Fonts.Require(font, line);
+                while (size > 10f && Painter.Fonts.MeasureWidth(font, line, size) > w - 40) size -= 1f;
+                float width = Painter.Fonts.MeasureWidth(font, line, size);
+                Painter.Fonts.Draw(font, line, new System.Numerics.Vector2((w - width) / 2, h / 2f - size), size, new Raylib_cs.Color(250, 248, 240, 255));
+                Raylib.EndDrawing();
+                if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+            }
+        }
+        catch (Exception ex)
+        {
+            // The screen is a courtesy: the report and the console line already say it all.
+            Engine.Log.Error("the error screen could not be drawn: " + ex.Message);
+        }
+    }
+
     private void FitWindowToMonitor(int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
@@ -280,7 +335,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (!_open) Open();
         if (Finished) return false;
-        if (Raylib.WindowShouldClose() || Engine.IsQuitting)
+        if (Raylib.WindowShouldClose() || Engine.IsQuitting || _quitRequested)
         {
             Finish();
             return false;
@@ -436,6 +491,11 @@ public sealed class RaylibHost : IDisposable
             if (Screenshots.CaptureTo(_options.ScreenshotPath, Engine.Log)) ScreenshotsWritten.Add(_options.ScreenshotPath);
         }
     }
+
+    private volatile bool _quitRequested;
+
+    /// <summary>Ends the run at the next frame, as closing the window does (the game's quit hooks run); safe from any thread (a signal).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     private bool Finish()
     {

@@ -22,6 +22,7 @@ public static class Program
                 "bench" => BenchCommand.Run(rest),
                 "gallery" => GalleryCommand.Run(rest),
                 "showcase" => ShowcaseCommand.Run(rest),
+                "desktop" => DesktopCommand.Run(rest),
                 "help" or "--help" or "-h" => Usage(Console.Out, 0),
                 _ => throw new CommandLineException($"unknown command '{command}'"),
             };
@@ -49,6 +50,7 @@ public static class Program
               FishingGame data check|report
               FishingGame {BenchCommand.Usage}
               FishingGame {WindowBench.Usage}
+              FishingGame desktop install|remove     (Linux: the game in the desktop's menu, with its icon)
               FishingGame gallery [--screenshot FILE --at SECONDS] [--quit-after SECONDS]
             the game, gallery and bench window need a desktop session (or xvfb-run); without a display they exit with code 2
             """);

@@ -22,6 +22,9 @@ public sealed class Log
 
     public Action<LogEntry>? Sink { get; set; } = e => Console.Error.WriteLine($"[{e.Level}] {e.Message}");
 
+    /// <summary>Receives every entry, whether or not the log is enabled: the player's log file.</summary>
+    public Action<LogEntry>? Recorder { get; set; }
+
     public IReadOnlyList<LogEntry> Entries => _captured;
 
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -34,6 +37,7 @@ public sealed class Log
     {
         var entry = new LogEntry(level, message);
         if (Capture) _captured.Add(entry);
+        Recorder?.Invoke(entry);
         if (logEnabled) Sink?.Invoke(entry);
     }
 

@@ -70,19 +70,21 @@ public static class AutoplayCommand
             GameContent.Register(engine);
             engine.SceneManager.LoadScene(MainScene.Name);
             var bot = new AutoPlayer(engine, casts, seed);
+            using var signals = new QuitSignals();
             long frameLimit = (long)(casts * SecondsPerCastLimit / host.FrameTime) + 36_000;
             // Memory after the first cast, then after every tenth of the run.
             var samples = new List<string>();
             int nextSample = 1;
-            for (long f = 0; f < frameLimit && !bot.Done; f++)
+            for (long f = 0; f < frameLimit && !bot.Done && !signals.Requested; f++)
             {
                 bot.BeforeFrame(host.FrameTime);
                 host.RunFrame();
                 if (bot.Outcomes < nextSample || bot.Outcomes >= casts) continue;
                 samples.Add(string.Create(CultureInfo.InvariantCulture, $"after cast {bot.Outcomes}: {Memory()}"));
-                nextSample = nextSample == 1 && casts >= 10 ? casts / 10 : nextSample + Math.Max(1, casts / 10);
+                // After the first cast the next sample is at least the second (10 to 19 casts once stayed at 1).
+                nextSample = nextSample == 1 && casts >= 10 ? Math.Max(2, casts / 10) : nextSample + Math.Max(1, casts / 10);
             }
-            if (!bot.Done) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
+            if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
             var summary = bot.Summary;
             // Quitting writes the save, as the game does when the player quits.
             host.Quit();

@@ -1,9 +1,12 @@
 using System.Globalization;
+using Fishing.App.Reporting;
 using Fishing.Engine.RaylibBackend;
+using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
+using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
 using Fishing.Game.Core.Hud;
@@ -103,6 +106,7 @@ public static class GameRunner
 
     private static int RunWindow(GameRunOptions options)
     {
+        using var log = OpenLog(DataFolder(options));
         var timings = options.Timings ? new StartTimings(Console.Out) : null;
         timings?.Stage("main");
         // Set before any worker thread starts: the process's environment is changed in place.
@@ -110,7 +114,10 @@ public static class GameRunner
         // The processor waits while the window opens: slow first uses and the HUD's pictures are done meanwhile.
         _ = StartAhead.Start(AssetsFolder);
         var hostOptions = HostOptions(options);
+        hostOptions.LogRecorder = log == null ? null : log.Write;
+        hostOptions.IconPng = IconPng(64);
         var host = new RaylibHost(hostOptions);
+        using var guard = new CrashGuard(host.Engine, DataFolder(options), log, Console.Error);
         timings?.Attach(host);
         AutoPlayer? bot = null;
         try
@@ -137,7 +144,8 @@ public static class GameRunner
                     if (bot.Done) engine.Quit();
                 };
             }
-            int code = host.Run();
+            int code;
+            using (new QuitSignals(host.RequestQuit)) code = host.Run();
             timings?.Finish();
             if (bot != null)
             {
@@ -159,6 +167,13 @@ public static class GameRunner
         {
             Console.Error.WriteLine($"error: {ex.Message}");
             return 1;
+        }
+        catch (Exception ex) when (ex is not (NoDisplayException or CommandLineException))
+        {
+            var told = guard.Crashed(ex);
+            // A run that ends by itself (a bot, a screenshot, a timed run) does not wait for the player.
+            if (options.Autoplay == null && options.QuitAfter == null && options.ScreenshotPath == null) host.ShowFatal(told, 120);
+            return CrashExitCode;
         }
         finally
         {
@@ -236,6 +251,32 @@ public static class GameRunner
 
             DeepLink = deepLink,
         };
+    }
+
+    /// <summary>The exit code of a run that an unexpected error stopped.</summary>
+    public const int CrashExitCode = 3;
+
+    /// <summary>The game's own log in the data folder; a folder that cannot hold it leaves the run without one.</summary>
+    private static RollingLogFile? OpenLog(string dataFolder)
+    {
+        try
+        {
+            var log = new RollingLogFile(Path.Combine(dataFolder, RollingLogFile.FolderName), new SystemClock());
+            log.WriteLine($"[Info] start: Tidewater Angler {CrashReport.Version} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription}");
+            return log;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The game's icon as PNG bytes, drawn at the given size.</summary>
+    public static byte[] IconPng(int size)
+    {
+        using var png = new MemoryStream();
+        PngWriter.Write(png, size, size, GameIcon.Paint(size));
+        return png.ToArray();
     }
 
     /// <summary>

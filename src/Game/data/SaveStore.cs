@@ -62,6 +62,7 @@ public sealed class SaveStore
     /// </summary>
     public void Save()
     {
+        if (_writingStopped) return;
         var file = GameSettings.Of(_engine).SaveFile;
         var live = GetLive();
         if (WritesHeld) return;
@@ -95,6 +96,16 @@ public sealed class SaveStore
             _engine.Log.Warning("The daily copy of the save could not be made: " + ex.Message);
         }
     }
+
+    private volatile bool _writingStopped;
+
+    /// <summary>
+    /// After an error that stopped the game the live record may be half changed: from here on nothing is written,
+    /// so the file keeps the last good save.
+    /// </summary>
+    public void StopWriting() => _writingStopped = true;
+
+    public bool WritingStopped => _writingStopped;
 
     /// <summary>Records a failed write of the save file: logged every time, told to listeners once.</summary>
     public void ReportWriteFailure(string file, Exception ex)

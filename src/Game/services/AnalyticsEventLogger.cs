@@ -201,9 +201,18 @@ public class AnalyticsEventLogger : Component
 
     public void LogNoInter(string location) => Common(TOKEN_noads, Pair("id", location), Pair("type", "0"));
 
-    public void LogGuide(int step) => Common(TOKEN_guide, Pair("id", Text(step)));
+    // Every guide step that ends is reported here, so this is also its save point.
+    public void LogGuide(int step)
+    {
+        SaveManager.SavePoint();
+        Common(TOKEN_guide, Pair("id", Text(step)));
+    }
 
-    public void LogGuideTask(int id) => Common(TOKEN_guideTask, Pair("id", Text(id)));
+    public void LogGuideTask(int id)
+    {
+        SaveManager.SavePoint();
+        Common(TOKEN_guideTask, Pair("id", Text(id)));
+    }
 
     public void LogTask(int id) => Common(TOKEN_taskReward, Pair("id", Text(id)));
 

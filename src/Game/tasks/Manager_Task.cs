@@ -198,6 +198,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     /// <summary>A fish was landed: tells the listeners, then counts it for the daily tasks.</summary>
     public void OnFishBait(int id, int score, int star, int extraPT)
     {
+        SaveManager.SavePoint();
         EventOnFishBait?.Invoke(id, score, star, extraPT);
         var save = Save;
         if (star >= 4) save.Bait4StarCount += 1;
@@ -220,13 +221,30 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     /// <summary>A player property changed (raised by the save record's setters).</summary>
     public void OnPlayerInfoChanged(ePropType type) => EventInfoChanged?.Invoke(type);
 
-    public void OnUpgradeCard(int id, int nextLv) => EventUpgradeCard?.Invoke(id, nextLv);
+    // Upgrades, boxes, bought fragments and claimed rewards are save points.
+    public void OnUpgradeCard(int id, int nextLv)
+    {
+        SaveManager.SavePoint();
+        EventUpgradeCard?.Invoke(id, nextLv);
+    }
 
-    public void OnBoxChange(eBoxChangeType tp) => EventBoxChange?.Invoke(tp);
+    public void OnBoxChange(eBoxChangeType tp)
+    {
+        SaveManager.SavePoint();
+        EventBoxChange?.Invoke(tp);
+    }
 
-    public void OnBuyClip(eBoxChangeType tp) => EventBuyClip?.Invoke(tp);
+    public void OnBuyClip(eBoxChangeType tp)
+    {
+        SaveManager.SavePoint();
+        EventBuyClip?.Invoke(tp);
+    }
 
-    public void OnGetReward(int lv) => EventGetTaskReward?.Invoke(lv);
+    public void OnGetReward(int lv)
+    {
+        SaveManager.SavePoint();
+        EventGetTaskReward?.Invoke(lv);
+    }
 
     /// <summary>A rewarded video is ready and about to be shown.</summary>
     public void OnRV_Showed(eRV_Location location) => EventShowRV?.Invoke(location);

@@ -106,13 +106,23 @@ public sealed class FailPanel : UIBase
     private void Init(int price)
     {
         var game = Manager_Game.Instance;
-        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1);
-        if (Text_UpTipe != null) Text_UpTipe.text = Text(eLanguageEnum.FailPanelDes_3);
+        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(ReasonOf(game));
+        if (Text_UpTipe != null) Text_UpTipe.text = Text(game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
         if (Text_DownTipe != null) Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
         int_WatchAD = UIController.Instance.WatchAdNeedInt();
         int_fish = price;
         if (Text_BuyFish != null) Text_BuyFish.text = NumberText.Of(price);
         if (Text_WatchAD != null) Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
+    }
+
+    /// <summary>
+    /// What happened, in words: a strike that never came (no press within the bite's window, or the button already held
+    /// when the fish bit) is neither a fish that slipped off in the fight nor a snapped line.
+    /// </summary>
+    public static eLanguageEnum ReasonOf(Manager_Game game)
+    {
+        if (game.StrikeMissed) return game.HeldThroughBite ? eLanguageEnum.Fail_HeldThroughBite : eLanguageEnum.Fail_NoStrike;
+        return game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1;
     }
 
     public void btn_ADGetClick()
