@@ -30,6 +30,7 @@ public static class CardTemplates
         Panel(engine, eUIPanelType.FishInformationPanel, BuildCatalogue);
         Panel(engine, eUIPanelType.UpgradePanel, BuildUpgrade);
         Panel(engine, eUIPanelType.PlayerLvUpPanel, BuildLevelUp);
+        ProfileTemplates.Register(engine);
     }
 
     private static void Panel(GameEngine engine, eUIPanelType type, Func<GameObject> build) =>
@@ -474,6 +475,7 @@ public static class CardTemplates
         At(v.Text_Unlock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(400, 30));
         var rewards = UiFactory.CreateRect("RewardRoot", body);
         At(rewards, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(520, 70));
+        v.RewardRoot = rewards;
         var row = rewards.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;

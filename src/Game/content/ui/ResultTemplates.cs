@@ -222,7 +222,7 @@ public static class ResultTemplates
         panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(115, -52), new Vector2(180, 64), out var receiveText, 26);
         panel.Text_Receive = receiveText;
         panel.btn_Anything = Glossy("btn_Anything", card, Orange, new Vector2(1, 1), new Vector2(-60, -120), new Vector2(100, 44), out var upText, 18);
-        upText.text = "UP";
+        panel.btn_Anything.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Button_Upgrade, text = upText });
         panel.btn_Anything.gameObject.SetActive(false);
 
         // Star explanation and allowance tips.

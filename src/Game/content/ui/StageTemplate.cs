@@ -80,6 +80,8 @@ public static class StageTemplate
         flag.raycastTarget = false;
         panel.Country = flag;
         panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
+        // The name is the player's own text: shown as typed, no tag is read.
+        panel.PlayerName.supportRichText = false;
         panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
 
         // Taps on the level and experience of the HUD explain them.

@@ -144,7 +144,6 @@ public sealed class SuccessPanel : UIBase
         if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
         if (Text_WeightUnit != null) Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
         if (Text_ScoreUnit != null) Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
-        btn_Anything?.gameObject.SetActive(UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
         hud.HideUp4Panel(0.2f);
         hud.ShowUp2Panel(0.2f);
 
@@ -160,6 +159,8 @@ public sealed class SuccessPanel : UIBase
         var game = Manager_Game.Instance;
         var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
         AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+        // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
+        btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
     private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
@@ -418,6 +419,9 @@ public sealed class SuccessPanel : UIBase
     public void btn_AnythingClick()
     {
         PlayClick();
+        var game = Manager_Game.Instance;
+        game.UpgradeCard = game.NowFishID;
+        game.UpgradePool = PoolOf(game.NowFishID);
         UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 

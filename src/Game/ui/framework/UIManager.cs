@@ -156,6 +156,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape inside a text field only ends the edit.
+        if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
