@@ -3,7 +3,6 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
