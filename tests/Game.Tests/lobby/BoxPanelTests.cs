@@ -268,7 +268,7 @@ public sealed class BoxPanelTests
     public void A_box_of_every_unlocked_spot_never_gives_fish_of_a_locked_one()
     {
         using var host = new HeadlessHost(seed: 1);
-        Fishing.Game.Content.GameContent.Register(host.Engine);
+        Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
         var save = SaveData.GetDefaultSaveData();
         for (int seed = 1; seed <= 30; seed++)
         {
@@ -284,7 +284,7 @@ public sealed class BoxPanelTests
     public void A_card_at_its_last_level_shows_a_full_bar_and_no_upgrade()
     {
         using var host = new HeadlessHost(seed: 1);
-        Fishing.Game.Content.GameContent.Register(host.Engine);
+        Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
         var fish = Manager_Data.Instance.GetFishItemById(101)!;
         var top = new FishOwned { Id = 101, Lv = fish.LvDataList.Count, Clip = 7 };
         Assert.Equal(0, BoxOpening.NeededClips(fish, top));
