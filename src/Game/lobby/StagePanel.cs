@@ -168,7 +168,7 @@ public sealed partial class StagePanel : UIBase
     {
         SetUpgradeRed();
         SetTaskRed();
-        CheckOutIsnotShowShopSpot();
+        // The shop's dot is checked at entry and when the shop closes (its callback): a resume would clear the first run's dot unseen.
         ShowEquipedCard();
         ShowPlayer();
         ShowLobbyBars();

@@ -47,6 +47,12 @@ public static class TimedBoxRules
     /// <summary>Whether a countdown started at <paramref name="start"/> is over.</summary>
     public static bool IsOver(DateTime start, float openHours, DateTime now) => Remaining(start, openHours, now) <= TimeSpan.Zero;
 
+    /// <summary>
+    /// The start a countdown runs from: one ahead of the clock (the clock set back, or a stamp from elsewhere) moves
+    /// back to now, so the box waits its opening time from now and never longer.
+    /// </summary>
+    public static DateTime Settled(DateTime start, DateTime now) => start > now ? now : start;
+
     /// <summary>Pearls for a countdown with this much time left: 3 a started hour.</summary>
     public static int PriceFor(TimeSpan left) =>
         left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(left.TotalHours - 1e-9) * PearlsPerHour;
