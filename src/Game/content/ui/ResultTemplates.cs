@@ -196,6 +196,11 @@ public static class ResultTemplates
         panel.list_InfoButtons.Add(InfoButton("Info_Pearl", r, new Vector2(0.5f, 0.5f), new Vector2(-46, 40)));
         panel.list_Tr_ImageIcon.AddRange([starAnchor, scoreAnchor, weightAnchor, goldAnchor, pearlAnchor]);
 
+        panel.Text_PayNotice = Label("Text_PayNotice", card, "", 17, Ink);
+        panel.Text_PayNotice.shadowColor = Color.clear;
+        panel.Text_PayNotice.horizontalOverflow = HorizontalWrapMode.Wrap;
+        At(panel.Text_PayNotice.rectTransform, new Vector2(0.5f, 1), new Vector2(-112, -52), new Vector2(236, 84));
+        panel.Text_PayNotice.gameObject.SetActive(false);
         panel.btn_Double = Glossy("btn_Double", card, Green, new Vector2(0.5f, 1), new Vector2(-105, -52), new Vector2(210, 76), out var tripleText, 30);
         panel.Text_Double = tripleText;
         panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(115, -52), new Vector2(180, 64), out var receiveText, 26);
