@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Results;
 using Fishing.Game.Guide;
 using Fishing.Game.UI.Framework;
@@ -112,9 +113,20 @@ public static class ResultTemplates
 
     public static void FillSuccess(SuccessPanel panel, RectTransform body)
     {
+        // A rare catch: rays turning behind the hanging fish and a ribbon of words over it.
+        var rays = Picture("RareRays", body, RareRays(), new Vector2(0.5f, 0.5f), new Vector2(-250, -115), new Vector2(440, 440));
+        rays.gameObject.SetActive(false);
+        panel.RareRays = rays.rectTransform;
+        var rare = Label("Text_Rare", body, "", 54, Color.FromBytes(255, 214, 70));
+        rare.shadowColor = Ink.WithAlpha(0.85f);
+        rare.shadowOffset = new Vector2(0, 4);
+        At(rare.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-250, 70), new Vector2(520, 70));
+        rare.gameObject.SetActive(false);
+        panel.Text_Rare = rare;
+
         // The landed fish hangs in view on the left; a tap on it makes it struggle.
         var fishArea = UiFactory.CreateButton("btn_Fish", body, "", Color.clear);
-        At(fishArea.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(5, -143), new Vector2(340, 280));
+        At(fishArea.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-250, -115), new Vector2(360, 280));
         fishArea.transform.Find("Text")!.gameObject.SetActive(false);
         fishArea.transition = Selectable.Transition.None;
         panel.btn_Fish = fishArea;
@@ -138,10 +150,12 @@ public static class ResultTemplates
         var starAnchor = UiFactory.CreateRect("Icon_Star", card, new Vector2(0, 0), new Vector2(26, 62), new Vector2(10, 10));
 
         // Weight and score, side by side.
-        var weightBox = Stat(card, "Weight", new Vector2(-108, 188), HudArt.ExpStar, out var weightText, out var weightAnchor);
+        var weightBox = Stat(card, "Weight", new Vector2(-108, 188), HudArt.ExpStar, out var weightText, out var weightAnchor, out var weightUnit);
         panel.Text_Fish_Weight = weightText;
-        var scoreBox = Stat(card, "Score", new Vector2(108, 188), HudArt.ExpStar, out var scoreText, out var scoreAnchor);
+        panel.Text_WeightUnit = weightUnit;
+        var scoreBox = Stat(card, "Score", new Vector2(108, 188), HudArt.ExpStar, out var scoreText, out var scoreAnchor, out var scoreUnit);
         panel.Text_StarGrade = scoreText;
+        panel.Text_ScoreUnit = scoreUnit;
         _ = weightBox;
 
         // The extra points rise beside the score.
@@ -203,10 +217,18 @@ public static class ResultTemplates
         panel.Text_PayNotice.gameObject.SetActive(false);
         panel.btn_Double = Glossy("btn_Double", card, Green, new Vector2(0.5f, 1), new Vector2(-105, -52), new Vector2(210, 76), out var tripleText, 30);
         panel.Text_Double = tripleText;
+        // From the fourth fish the triple plays a video; its mark sits on the button's left.
+        var videoMark = Picture("VideoIcon", panel.btn_Double.transform, PlayIcon(), new Vector2(0, 0.5f), new Vector2(30, -4), new Vector2(34, 34));
+        videoMark.gameObject.SetActive(false);
+        panel.TripleVideoMark = videoMark.gameObject;
+        // The first catch's guide rings the triple button and leaves the rest of the screen bright.
+        var frame = Picture("Guide1Frame", panel.btn_Double.transform, GuideFrame(), new Vector2(0.5f, 0.5f), new Vector2(0, -3), new Vector2(236, 102));
+        frame.gameObject.SetActive(false);
+        panel.Guide1Frame = frame.gameObject;
         panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(115, -52), new Vector2(180, 64), out var receiveText, 26);
         panel.Text_Receive = receiveText;
         panel.btn_Anything = Glossy("btn_Anything", card, Orange, new Vector2(1, 1), new Vector2(-60, -120), new Vector2(100, 44), out var upText, 18);
-        upText.text = "UP";
+        panel.btn_Anything.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Button_Upgrade, text = upText });
         panel.btn_Anything.gameObject.SetActive(false);
 
         // Star explanation and allowance tips.
@@ -240,7 +262,8 @@ public static class ResultTemplates
         var guide = UiFactory.CreateRect("Guide1", body);
         guide.Stretch();
         var overlay = guide.gameObject.AddComponent<SpotlightOverlay>();
-        overlay.color = Ink.WithAlpha(0.62f);
+        // It still takes every touch but the triple's; the fish, the ribbon and the numbers are not dimmed.
+        overlay.color = Ink.WithAlpha(0f);
         var hole = guide.gameObject.AddComponent<RectGuidanceController>();
         hole.Target = panel.btn_Double.GetComponent<Image>();
         panel.Guide1 = guide.gameObject;
@@ -259,7 +282,7 @@ public static class ResultTemplates
         tips.transform.SetAsLastSibling();
     }
 
-    private static RectTransform Stat(RectTransform card, string name, Vector2 pos, Sprite icon, out Text value, out RectTransform anchor)
+    private static RectTransform Stat(RectTransform card, string name, Vector2 pos, Sprite icon, out Text value, out RectTransform anchor, out Text unit)
     {
         var box = UiFactory.CreateImage(name, card, Color.white, HudArt.Panel("stat", Color.FromBytes(255, 250, 238), Color.FromBytes(250, 232, 200)));
         At(box.rectTransform, new Vector2(0.5f, 0), pos, new Vector2(204, 100));
@@ -267,6 +290,7 @@ public static class ResultTemplates
         var caption = Label("Caption", box.transform, name == "Weight" ? "kg" : "PT", 18, Ink.WithAlpha(0.7f));
         caption.shadowColor = Color.clear;
         At(caption.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(200, 24));
+        unit = caption;
         value = Label("Value", box.transform, "0", 42, Orange);
         At(value.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(name == "Score" ? -30 : 0, -8), new Vector2(150, 52));
         anchor = UiFactory.CreateRect("Icon_" + name, box.transform, new Vector2(0, 0), new Vector2(14, 14), new Vector2(4, 4));
@@ -333,6 +357,39 @@ public static class ResultTemplates
         At(watch.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(14, -4), new Vector2(200, 40));
         panel.Text_WatchAD = watch;
         Picture("VideoIcon", panel.btn_ADGet.transform, PlayIcon(), new Vector2(0, 0.5f), new Vector2(36, -4), new Vector2(36, 36));
+    }
+
+    // Rays that leave their middle clear: the landed fish hangs there, drawn under the interface.
+    private static Sprite RareRays()
+    {
+        var p = new SpritePainter(320, 320);
+        var c = p.Centre;
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8, w = 0.09f;
+            var shape = SpritePainter.Polygon(
+                c + new Vector2(MathF.Cos(a - w * 0.4f), MathF.Sin(a - w * 0.4f)) * 70,
+                c + new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 158,
+                c + new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 158,
+                c + new Vector2(MathF.Cos(a + w * 0.4f), MathF.Sin(a + w * 0.4f)) * 70);
+            p.Fill(shape, Color.FromBytes(255, 236, 120, 120), Color.FromBytes(255, 190, 60, 70));
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * 0.63f + 0.3f, r = 100 + 45 * ((i * 7) % 3) / 2f;
+            p.Fill(SpritePainter.Star(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, 7, 3, 4), Color.FromBytes(255, 255, 220, 230));
+        }
+        return p.ToSprite("result_rare_rays");
+    }
+
+    private static Sprite GuideFrame()
+    {
+        var p = new SpritePainter(236, 102);
+        var c = p.Centre;
+        var ring = SpritePainter.Subtract(SpritePainter.Box(c, new Vector2(114, 47), 26), SpritePainter.Box(c, new Vector2(106, 39), 20));
+        p.Shadow(ring, Vector2.Zero, 5, Color.FromBytes(255, 200, 40, 200));
+        p.Fill(ring, Color.FromBytes(255, 240, 120), Color.FromBytes(255, 170, 30));
+        return p.ToSprite("result_guide_frame");
     }
 
     private static Sprite PlayIcon()

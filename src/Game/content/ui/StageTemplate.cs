@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
@@ -80,6 +81,8 @@ public static class StageTemplate
         flag.raycastTarget = false;
         panel.Country = flag;
         panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
+        // The name is the player's own text: shown as typed, no tag is read.
+        panel.PlayerName.supportRichText = false;
         panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
 
         // Taps on the level and experience of the HUD explain them.

@@ -43,8 +43,9 @@ public static class AnglerLayout
     public static readonly Vector3 RodPoint = new(0.075f, 0.95f, 0.87f);
     public static readonly Vector3 TopPoint = new(0f, 0.78f, 0f);
     public static readonly Vector3 FinalPos = new(0f, -0.4f, 1.7f);
-    public static readonly Vector3 FinalPosFish = new(-0.4f, 0.92f, -1.2f);
-    public static readonly Vector3 FinalPosBait = new(-0.4f, 1.3f, -1.2f);
+    // The landed fish hangs left of the success card, wholly in view.
+    public static readonly Vector3 FinalPosFish = new(-0.62f, 0.92f, -1.2f);
+    public static readonly Vector3 FinalPosBait = new(-0.62f, 1.3f, -1.2f);
 
     /// <summary>A waypoint in world space for an angler standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees.</summary>
     public static Vector3 WorldOf(Vector3 templatePoint, Vector3 feet, float yaw) =>

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
@@ -70,7 +71,7 @@ public sealed class FailPanel : UIBase
             var fishRow = Manager_Data.Instance.GetFishItemById(game.NowFishID);
             // Fish pictures are drawn from the fish's quality when the content has none of its own.
             FishIcon.sprite = Manager_Resource.Instance.LoadFishSprite(game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                ?? Content.UI.HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
+                ?? HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
         }
 
         ShownStars = BestStars(game.NowFishID);
@@ -106,13 +107,23 @@ public sealed class FailPanel : UIBase
     private void Init(int price)
     {
         var game = Manager_Game.Instance;
-        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1);
-        if (Text_UpTipe != null) Text_UpTipe.text = Text(eLanguageEnum.FailPanelDes_3);
+        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(ReasonOf(game));
+        if (Text_UpTipe != null) Text_UpTipe.text = Text(game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
         if (Text_DownTipe != null) Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
         int_WatchAD = UIController.Instance.WatchAdNeedInt();
         int_fish = price;
         if (Text_BuyFish != null) Text_BuyFish.text = NumberText.Of(price);
         if (Text_WatchAD != null) Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
+    }
+
+    /// <summary>
+    /// What happened, in words: a strike that never came (no press within the bite's window, or the button already held
+    /// when the fish bit) is neither a fish that slipped off in the fight nor a snapped line.
+    /// </summary>
+    public static eLanguageEnum ReasonOf(Manager_Game game)
+    {
+        if (game.StrikeMissed) return game.HeldThroughBite ? eLanguageEnum.Fail_HeldThroughBite : eLanguageEnum.Fail_NoStrike;
+        return game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1;
     }
 
     public void btn_ADGetClick()

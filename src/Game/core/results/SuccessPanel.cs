@@ -56,6 +56,17 @@ public sealed class SuccessPanel : UIBase
     public Text? Text_Dialog1;
     public List<Transform> list_Tr_ImageIcon = new();
     public List<Button> list_InfoButtons = new();
+    public Text? Text_WeightUnit, Text_ScoreUnit, Text_Rare;
+    public GameObject? TripleVideoMark, Guide1Frame;
+    public RectTransform? RareRays;
+
+    /// <summary>From this many stars a catch is rare.</summary>
+    public const int RareStars = 6;
+
+    /// <summary>A rare catch's count-up runs this much longer than a common one's.</summary>
+    public const float RareCountUpStretch = 1.6f;
+
+    private float _raysSpin, _rarePop = -1f;
 
     private bool _bound;
     private bool _collected;
@@ -78,6 +89,19 @@ public sealed class SuccessPanel : UIBase
 
     /// <summary>The head label's text: a new fish, a record, or none.</summary>
     public eLanguageEnum? HeadLabel { get; private set; }
+
+    /// <summary>This catch is celebrated as rare: many stars, a gold or red fish, or a new record.</summary>
+    public bool IsRare { get; private set; }
+
+    /// <summary>Seconds the count-up of this catch takes.</summary>
+    public float CountUpLength { get; private set; }
+
+    /// <summary>Whether the triple button shows that it plays a video.</summary>
+    public bool TripleShowsVideo => TripleVideoMark != null && TripleVideoMark.activeSelf;
+
+    /// <summary>A rare catch: from <see cref="RareStars"/> stars, a gold or red fish, or a record beaten.</summary>
+    public static bool RareCatch(int stars, eFishQuality quality, bool record) =>
+        stars >= RareStars || quality >= eFishQuality.Gold || record;
 
     private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
 
@@ -105,6 +129,7 @@ public sealed class SuccessPanel : UIBase
         if (Text_Dialog1 != null) Text_Dialog1.text = Text(eLanguageEnum.GuideDialog4);
         if (btn_Receive != null) CloseButton ??= btn_Receive.gameObject;
         Guide1?.SetActive(false);
+        Guide1Frame?.SetActive(false);
         Arrow?.gameObject.SetActive(false);
     }
 
@@ -128,7 +153,8 @@ public sealed class SuccessPanel : UIBase
         if (Text_Receive != null) Text_Receive.text = Text(eLanguageEnum.Button_Thanks);
         if (Text_Double != null) Text_Double.text = Text(eLanguageEnum.Button_Triple);
         if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
-        btn_Anything?.gameObject.SetActive(UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
+        if (Text_WeightUnit != null) Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
+        if (Text_ScoreUnit != null) Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
         hud.HideUp4Panel(0.2f);
         hud.ShowUp2Panel(0.2f);
 
@@ -139,9 +165,13 @@ public sealed class SuccessPanel : UIBase
         save.FishingSuccessCount = SaveLimits.Increment(save.FishingSuccessCount);
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
         if (save.FishingSuccessCount == Manager_Data.Instance.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
+        // From the fourth landed fish the triple plays a video, and says so as the failure panel's free retry does.
+        TripleVideoMark?.SetActive(!RewardedVideoOffers.TriplingIsFree);
         var game = Manager_Game.Instance;
         var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
         AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+        // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
+        btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
     private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
@@ -165,6 +195,8 @@ public sealed class SuccessPanel : UIBase
         if (head is eLanguageEnum key && Text_HeadTip != null) Text_HeadTip.text = Text(key);
 
         ShowStars(card.MaxStar, game.NowFishStar);
+        IsRare = RareCatch(game.NowFishStar, fish?.Quality ?? eFishQuality.White, head == eLanguageEnum.Button_Record);
+        Celebrate(IsRare);
 
         card.MaxStar = Math.Max(card.MaxStar, game.NowFishStar);
         card.MaxWeight = Math.Max(card.MaxWeight, game.NowFishWeight);
@@ -278,33 +310,67 @@ public sealed class SuccessPanel : UIBase
         }
     }
 
+    // A rare catch gets rays turning behind the fish, its own fanfare and a longer count-up; the rewards are the same.
+    private void Celebrate(bool rare)
+    {
+        RareRays?.gameObject.SetActive(rare);
+        Text_Rare?.gameObject.SetActive(rare);
+        _rarePop = rare ? 0f : -1f;
+        if (Text_Rare != null)
+        {
+            Text_Rare.text = Text(eLanguageEnum.Result_RareCatch);
+            Text_Rare.transform.localScale = Vector3.Zero;
+        }
+        if (rare) AudioManager.Instance.PlaySound(eAudioType.稀有渔获);
+    }
+
+    protected override void Update()
+    {
+        float dt = Engine.Time.deltaTime;
+        if (RareRays != null && RareRays.gameObject.activeSelf)
+        {
+            _raysSpin = (_raysSpin + 18f * dt) % 360f;
+            RareRays.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _raysSpin * MathF.PI / 180f);
+        }
+        if (_rarePop >= 0 && Text_Rare != null)
+        {
+            // Swells past full size and settles in half a second.
+            _rarePop += dt;
+            float s = _rarePop < 0.25f ? 1.3f * _rarePop / 0.25f : MathF.Max(1f, 1.3f - 0.3f * (_rarePop - 0.25f) / 0.25f);
+            Text_Rare.transform.localScale = new Vector3(s, s, 1);
+            if (_rarePop >= 0.5f) _rarePop = -1f;
+        }
+    }
+
     private void CountUp()
     {
         _countUp.Kill();
         var seq = Tweens.Sequence(Engine);
         float weight = Weight, score = Grade, extra = AddGrade;
+        float k = IsRare ? RareCountUpStretch : 1f;
+        CountUpLength = 2.8f * k;
         if (Text_Fish_Weight != null)
         {
             var label = Text_Fish_Weight;
-            seq.Insert(0f, Tweens.Between(Engine, 0f, weight, 0.4f, v => label.text = v.ToString("f2", CultureInfo.InvariantCulture)));
+            seq.Insert(0f, Tweens.Between(Engine, 0f, weight, 0.4f * k, v => label.text = v.ToString("f2", CultureInfo.InvariantCulture)));
         }
         if (Text_StarGrade != null)
         {
             var label = Text_StarGrade;
-            seq.Insert(0.5f, Tweens.Between(Engine, 0f, score, 0.4f, v => label.text = NumberText.Of((int)v)));
-            seq.Insert(1.9f, Tweens.Between(Engine, score, score + extra, 0.7f, v => label.text = NumberText.Of((int)v)));
+            seq.Insert(0.5f * k, Tweens.Between(Engine, 0f, score, 0.4f * k, v => label.text = NumberText.Of((int)v)));
+            seq.Insert(1.9f * k, Tweens.Between(Engine, score, score + extra, 0.7f * k, v => label.text = NumberText.Of((int)v)));
         }
         if (Image_Arrow != null && PosStart != null && PosOne != null && Posend != null)
         {
             var arrow = Image_Arrow.rectTransform;
             arrow.localPosition = new Vector3(arrow.localPosition.X, PosStart.localPosition.Y, 0);
             SetArrowAlpha(0f);
-            seq.Insert(0.9f, arrow.TweenLocalMoveY(PosOne.localPosition.Y, 1f));
-            seq.Insert(0.9f, Tweens.Between(Engine, 0f, 1f, 0.3f, SetArrowAlpha));
-            seq.Insert(1.9f, arrow.TweenLocalMoveY(Posend.localPosition.Y, 0.7f));
-            seq.Insert(1.9f, Tweens.Between(Engine, 1f, 0f, 0.7f, SetArrowAlpha));
+            seq.Insert(0.9f * k, arrow.TweenLocalMoveY(PosOne.localPosition.Y, 1f * k));
+            seq.Insert(0.9f * k, Tweens.Between(Engine, 0f, 1f, 0.3f * k, SetArrowAlpha));
+            seq.Insert(1.9f * k, arrow.TweenLocalMoveY(Posend.localPosition.Y, 0.7f * k));
+            seq.Insert(1.9f * k, Tweens.Between(Engine, 1f, 0f, 0.7f * k, SetArrowAlpha));
             float home = PosStart.localPosition.Y;
-            seq.InsertCallback(2.8f, () => arrow.localPosition = new Vector3(arrow.localPosition.X, home, 0));
+            seq.InsertCallback(2.8f * k, () => arrow.localPosition = new Vector3(arrow.localPosition.X, home, 0));
         }
         _countUp = seq.SetTarget(this);
     }
@@ -323,6 +389,7 @@ public sealed class SuccessPanel : UIBase
         AnalyticsEventLogger.Instance.LogGuide(4);
         UIEventListener.CanClick = false;
         Guide1?.SetActive(true);
+        Guide1Frame?.SetActive(true);
         if (Arrow != null && ArrowPos_Start != null && ArrowPos_End != null)
         {
             Arrow.gameObject.SetActive(true);
@@ -341,6 +408,7 @@ public sealed class SuccessPanel : UIBase
         // The blocker's own forward reached the button while taps were off; now it counts once.
         if (btn_Double != null) EventSystem.Get(Engine).Send(btn_Double.gameObject, EventKind.PointerClick, data.position);
         Guide1?.SetActive(false);
+        Guide1Frame?.SetActive(false);
         _arrowLoop.Kill();
         Arrow?.gameObject.SetActive(false);
         AnalyticsEventLogger.Instance.LogGuide(5);
@@ -400,6 +468,9 @@ public sealed class SuccessPanel : UIBase
     public void btn_AnythingClick()
     {
         PlayClick();
+        var game = Manager_Game.Instance;
+        game.UpgradeCard = game.NowFishID;
+        game.UpgradePool = PoolOf(game.NowFishID);
         UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 

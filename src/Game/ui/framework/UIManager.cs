@@ -3,7 +3,6 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -145,6 +144,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     protected override void Update()
     {
         if (!Engine.Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape inside a text field only ends the edit.
+        if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;

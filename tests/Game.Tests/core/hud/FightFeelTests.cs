@@ -1,9 +1,6 @@
-using System.Numerics;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Shared;
 
 namespace Fishing.Game.Tests.Core.Hud;
 
@@ -107,5 +104,36 @@ public class FightFeelTests
         before = fight.Panel.ReelClicks;
         fight.FightFor(0.5f);
         Assert.Equal(before, fight.Panel.ReelClicks);
+    }
+
+    [Fact]
+    public void A_key_held_from_before_the_bite_is_noted_until_a_real_press_strikes()
+    {
+        using var fight = new FightWorld();
+        fight.Host.KeyDown(Fishing.Engine.Core.KeyCode.Space);
+        fight.Host.RunFrames(3);
+        fight.Game.GameStatus = eGameStatus.Bite;
+        fight.Host.RunFrames(3);
+        Assert.True(fight.Game.HeldThroughBite);
+        Assert.False(fight.Panel.HasBegunStrike);
+
+        fight.Host.KeyUp(Fishing.Engine.Core.KeyCode.Space);
+        fight.Host.RunFrame();
+        fight.Host.KeyDown(Fishing.Engine.Core.KeyCode.Space);
+        fight.Host.RunFrames(20);
+        Assert.True(fight.Panel.HasBegunStrike);
+        Assert.False(fight.Game.HeldThroughBite);
+    }
+
+    [Fact]
+    public void A_fish_lost_in_the_fight_leaves_its_share_of_health_for_the_failure_panel()
+    {
+        using var fight = new FightWorld(landedFish: 3);
+        fight.BiteAndStrike();
+        fight.Fish.NowHp = fight.Fish.MaxHp * 0.25f;
+        fight.FightFor(4f);
+        Assert.Equal(eGameStatus.Lose, fight.Game.GameStatus);
+        Assert.Equal(0.25f, fight.Game.LostAtHealth, 3);
+        Assert.False(fight.Game.StrikeMissed);
     }
 }

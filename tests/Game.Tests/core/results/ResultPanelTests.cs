@@ -56,6 +56,47 @@ public class ResultPanelTests
         Assert.Equal("901", panel.Text_StarGrade.text);
     }
 
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(6, 0, true)]
+    [InlineData(3, 500, true)]
+    public void A_rare_catch_gets_rays_and_a_longer_count_up_but_the_same_rewards(int stars, int oldBest, bool rare)
+    {
+        using var world = new ResultWorld();
+        world.Game.NowFishStar = stars;
+        // An old best below this catch makes it a record.
+        if (oldBest > 0) (world.Card.MaxStar, world.Card.MaxWeight, world.Card.MaxScore) = (stars, 1f, oldBest);
+        var panel = world.Success();
+
+        Assert.Equal(rare, panel.IsRare);
+        Assert.Equal(rare, panel.RareRays!.gameObject.activeSelf);
+        Assert.Equal(rare ? 2.8f * SuccessPanel.RareCountUpStretch : 2.8f, panel.CountUpLength, 3);
+        Assert.Equal((40, 2), (panel.Int_Gold, panel.Int_Preal));
+        world.Host.Advance(panel.CountUpLength + 0.1f);
+        Assert.Equal("901", panel.Text_StarGrade!.text);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(9, true)]
+    public void From_the_fourth_landed_fish_the_triple_button_shows_its_video_mark(int landedBefore, bool video)
+    {
+        using var world = new ResultWorld(landedFish: landedBefore);
+        var panel = world.Success();
+        Assert.Equal(video, panel.TripleShowsVideo);
+    }
+
+    [Fact]
+    public void The_weight_and_score_units_are_texts_of_the_language()
+    {
+        using var world = new ResultWorld();
+        var panel = world.Success();
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Kg), panel.Text_WeightUnit!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Points), panel.Text_ScoreUnit!.text);
+    }
+
     [Fact]
     public void At_the_gold_limit_the_catch_pays_no_gold_the_tip_is_red_and_collecting_still_counts_up_to_the_clamp()
     {
@@ -157,6 +198,26 @@ public class ResultPanelTests
         Assert.Equal(3, panel.List_Star.Count(s => s.activeSelf));
         Assert.Equal(eGameStatus.Idle, world.Game.GameStatus);
         Assert.Equal(1, world.Save.FishingCount);
+    }
+
+    [Theory]
+    [InlineData(eFailReason.HOOK, true, false, 1f, eLanguageEnum.Fail_NoStrike, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, true, true, 1f, eLanguageEnum.Fail_HeldThroughBite, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, false, false, 0.6f, eLanguageEnum.FailPanelDes_2, eLanguageEnum.Fail_TryAgain)]
+    [InlineData(eFailReason.HOOK, false, false, 0.2f, eLanguageEnum.FailPanelDes_2, eLanguageEnum.FailPanelDes_3)]
+    [InlineData(eFailReason.BROKE, false, false, 0.3f, eLanguageEnum.FailPanelDes_1, eLanguageEnum.FailPanelDes_3)]
+    [InlineData(eFailReason.BROKE, false, false, 0.31f, eLanguageEnum.FailPanelDes_1, eLanguageEnum.Fail_TryAgain)]
+    public void The_failure_panel_tells_a_strike_that_never_came_from_a_lost_fight_and_says_so_close_only_when_nearly_landed(
+        eFailReason reason, bool missed, bool held, float healthLeft, eLanguageEnum said, eLanguageEnum offer)
+    {
+        using var world = new ResultWorld();
+        world.Game.StrikeMissed = missed;
+        world.Game.HeldThroughBite = held;
+        world.Game.LostAtHealth = healthLeft;
+        var panel = world.Fail(reason);
+
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(said), panel.Text_ReasonFail!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(offer), panel.Text_UpTipe!.text);
     }
 
     [Theory]

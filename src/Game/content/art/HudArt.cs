@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fishing.Engine.Rendering;
-using static Fishing.Game.Content.UI.SpritePainter;
+using static Fishing.Game.Content.Art.SpritePainter;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>
 /// The HUD's and the lobby's pictures, drawn in code in the bright look of the title screen: coins, pearls,
