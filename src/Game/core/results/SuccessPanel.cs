@@ -268,7 +268,7 @@ public sealed class SuccessPanel : UIBase
         return now.Date.AddDays(1) - now;
     }
 
-    protected override void Update()
+    private void StepPayNotice()
     {
         if (PayNotice != eLanguageEnum.Success_BonusUsedUp) return;
         // The countdown moves once a second.
@@ -326,6 +326,7 @@ public sealed class SuccessPanel : UIBase
 
     protected override void Update()
     {
+        StepPayNotice();
         float dt = Engine.Time.deltaTime;
         if (RareRays != null && RareRays.gameObject.activeSelf)
         {
