@@ -570,6 +570,8 @@ public sealed partial class StagePanel : UIBase
     /// <summary>Sets up the widget of every saved box.</summary>
     public void ShowEveryHaveBox()
     {
+        foreach (int slot in TimedBoxRules.DropUnknownBoxes(SaveData.Instance, id => Manager_Data.Instance.GetBoxItemById(id) != null))
+            Engine.Log.Error("slot " + slot.ToString(CultureInfo.InvariantCulture) + " held a box the table does not know; emptied");
         var boxes = SaveData.Instance.SaveOpenBoxData;
         for (int pos = 0; pos < SlotCount; pos++)
         {

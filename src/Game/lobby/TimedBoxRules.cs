@@ -115,6 +115,23 @@ public static class TimedBoxRules
         };
     }
 
+    /// <summary>
+    /// Empties the slots whose box is not in the box table (an edited save, a box taken out of the game), so no slot
+    /// fails at its look-up; a countdown that belonged to one of them is let go. Answers the slots emptied.
+    /// </summary>
+    public static List<int> DropUnknownBoxes(SaveData save, Func<int, bool> isKnown)
+    {
+        var dropped = new List<int>();
+        foreach (var (slot, box) in save.SaveOpenBoxData)
+            if (!isKnown(box.BoxId)) dropped.Add(slot);
+        foreach (var slot in dropped)
+        {
+            if (save.SaveOpenBoxData[slot].NowStatus == eOpenBoxType.CountingDown) save.HaveBoxOpen = false;
+            save.SaveOpenBoxData.Remove(slot);
+        }
+        return dropped;
+    }
+
     /// <summary>Whether the mode offers the video and pearl buttons.</summary>
     public static bool OffersSpeedUp(eBoxDialogMode mode) => mode is eBoxDialogMode.Counting or eBoxDialogMode.WaitingWhileOtherCounts;
 }
