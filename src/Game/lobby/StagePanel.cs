@@ -97,6 +97,7 @@ public sealed partial class StagePanel : UIBase
         Bind(btn_Start, btn_StartClick);
         Bind(btn_FishCard, btn_FishCardClick);
         Bind(Btn_IntegralOperator, Btn_IntegralOperatorClick);
+        BindMenu();
         Bind(Slider_TipsPos, () => UIController.Instance.ShowTip_Quadrate(Text(eLanguageEnum.UICTip_ClickTheMain)));
         var hud = UIController.Instance;
         if (hud.tr_Up4_Btn_Exit != null)
@@ -168,7 +169,7 @@ public sealed partial class StagePanel : UIBase
     {
         SetUpgradeRed();
         SetTaskRed();
-        CheckOutIsnotShowShopSpot();
+        // The shop's dot is checked at entry and when the shop closes (its callback): a resume would clear the first run's dot unseen.
         ShowEquipedCard();
         ShowPlayer();
         ShowLobbyBars();
@@ -467,6 +468,7 @@ public sealed partial class StagePanel : UIBase
 
     protected override void Update()
     {
+        ReadLobbyKeys();
         if (Go_Tips == null || !Go_Tips.activeSelf) return;
         timer += Engine.Time.deltaTime;
         if (timer >= ShortTipSeconds) HideShortTip();
@@ -568,6 +570,8 @@ public sealed partial class StagePanel : UIBase
     /// <summary>Sets up the widget of every saved box.</summary>
     public void ShowEveryHaveBox()
     {
+        foreach (int slot in TimedBoxRules.DropUnknownBoxes(SaveData.Instance, id => Manager_Data.Instance.GetBoxItemById(id) != null))
+            Engine.Log.Error("slot " + slot.ToString(CultureInfo.InvariantCulture) + " held a box the table does not know; emptied");
         var boxes = SaveData.Instance.SaveOpenBoxData;
         for (int pos = 0; pos < SlotCount; pos++)
         {

@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Content.Art;
+using Fishing.Game.Guide;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
@@ -32,6 +33,44 @@ public static class StageTemplate
         BuildStart(panel, body);
         BuildTips(panel, body);
         BuildGuides(panel, body);
+        BuildMenu(panel, body);
+    }
+
+    // Escape's menu over the lobby: a dimmed screen that takes every tap, a card with Resume and Save and quit.
+    private static void BuildMenu(StagePanel panel, RectTransform body)
+    {
+        // The unseen button Escape presses; it has no size, so no tap finds it.
+        var open = UiFactory.CreateButton("Btn_MenuOpen", body, "", Color.clear);
+        open.rectTransform.sizeDelta = Vector2.Zero;
+        open.transform.Find("Text")!.gameObject.SetActive(false);
+        open.GetComponent<Image>()!.raycastTarget = false;
+        panel.Btn_MenuOpen = open;
+
+        var menu = UiFactory.CreateImage("LobbyMenu", body, Ink.WithAlpha(0.6f));
+        menu.rectTransform.Stretch();
+        menu.gameObject.AddComponent<Fishing.Game.UI.Framework.PopUp>();
+        var card = UiFactory.CreateImage("Card", menu.transform, Color.white, HudArt.Panel("lobbymenu", Cream, Color.FromBytes(255, 236, 205), Color.FromBytes(255, 190, 90)));
+        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 300));
+        panel.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
+        panel.Text_MenuTitle.shadowColor = Color.clear;
+        At(panel.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
+        panel.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
+        panel.Text_MenuResume = resume;
+        panel.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 224, out var quit);
+        panel.Btn_MenuQuit.gameObject.AddComponent<Fishing.Game.UI.Framework.LeavesTheGame>();
+        panel.Text_MenuQuit = quit;
+        panel.LobbyMenu = menu.gameObject;
+        menu.gameObject.SetActive(false);
+    }
+
+    private static Button MenuButton(Transform card, string name, Color color, float y, out Text label)
+    {
+        var button = UiFactory.CreateButton(name, card, "", Color.white, HudArt.GlossyButton(name, color));
+        At(button.rectTransform, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(300, 68));
+        button.transform.Find("Text")!.gameObject.SetActive(false);
+        label = Label("Label", button.transform, "", 28, Color.white);
+        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
+        return Feel(button);
     }
 
     // Greyed but solid while the panel behind a button is not in the game.
@@ -283,16 +322,26 @@ public static class StageTemplate
         Solid(start);
         panel.btn_Start = Feel(start);
 
-        var arrow = UiFactory.CreateImage("ArrowFishing", body, Color.white, HudArt.Arrow);
-        arrow.rectTransform.sizeDelta = new Vector2(54, 60);
-        arrow.raycastTarget = false;
-        panel.ArrowFishing = arrow.gameObject.AddComponent<JumpArrow>();
-        arrow.gameObject.SetActive(false);
-        var jump = UiFactory.CreateImage("TaskGuide", body, Color.white, HudArt.Arrow);
-        jump.rectTransform.sizeDelta = new Vector2(54, 60);
-        jump.raycastTarget = false;
-        panel.TaskGuide = jump.gameObject.AddComponent<JumpArrow>();
-        jump.gameObject.SetActive(false);
+        panel.ArrowFishing = GuideArrow("ArrowFishing", body);
+        panel.TaskGuide = GuideArrow("TaskGuide", body);
+    }
+
+    // The guide overlays' jump arrow: its holder sits on the target's edge and turns to the named side; unturned,
+    // the arrow stands below the edge pointing up at it and bounces towards it. Hidden (scale 0) until shown.
+    private static ArrowGuideTask GuideArrow(string name, RectTransform body)
+    {
+        var root = UiFactory.CreateRect(name, body);
+        root.sizeDelta = Vector2.Zero;
+        var holder = UiFactory.CreateRect("ArrowRoot", root);
+        holder.sizeDelta = Vector2.Zero;
+        var arrow = Picture("Arrow", holder, HudArt.Arrow, new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(54, 60));
+        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var start = UiFactory.CreateRect("StartPos", holder, new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(4, 4));
+        var end = UiFactory.CreateRect("EndPos", holder, new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(4, 4));
+        var guide = root.gameObject.AddComponent<ArrowGuideTask>();
+        (guide.ArrowRoot, guide.Arrow, guide.StartPos, guide.EndPos) = (holder, arrow.rectTransform, start, end);
+        root.localScale = Vector3.Zero;
+        return guide;
     }
 
     private static void BuildTips(StagePanel panel, RectTransform body)

@@ -108,6 +108,9 @@ public partial class UIController : MonoSingleton<UIController>
 
     public int ShownPearl => SaveData.Instance.Pearl - _heldPearl;
 
+    /// <summary>Whether coins or pearls are still flying to their bar.</summary>
+    public bool CoinsInFlight => _heldGold != 0 || _heldPearl != 0;
+
     /// <summary>The countdown banner's text.</summary>
     public string NewCardText { get; private set; } = "";
 
