@@ -110,6 +110,7 @@ public sealed class AutoPlayer
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, Tap)) return;
 
         switch (ui.GetTopObj())
         {
@@ -204,7 +205,7 @@ public sealed class AutoPlayer
     private void Collect(SuccessPanel success)
     {
         if (_cooldown > 0 || success.Collected) return;
-        if (success.GuideShown || RewardedVideoOffers.TriplingIsFree)
+        if ((success.GuideShown || RewardedVideoOffers.TriplingIsFree) && !success.PaysNothing)
         {
             if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
             return;
