@@ -353,4 +353,7 @@ public enum eLanguageEnum
     Card_Exp = 517,
     Card_New = 518,
     Card_Equipped = 519,
+    Success_BonusUsedUp = 350,
+    Success_ClaimBoxFirst = 351,
+    Save_NotSavedMark = 352,
 }

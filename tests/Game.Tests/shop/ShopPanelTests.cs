@@ -283,3 +283,24 @@ public class ShopDayTests
         Assert.False(pearl.View.Btn_FreeGet.gameObject.activeInHierarchy);
     }
 }
+
+public class ShopBoxPreviewTests
+{
+    [Fact]
+    public void A_box_offer_picture_opens_the_box_dialog_in_preview_mode_and_the_store_dialog_draws_above_the_wait()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+        game.Tap(shop.View.Buttons[3].Button);
+
+        game.Tap(game.Card<CardWithBtnBoxItem>("CWB_Box_Item_203").View.Btn_CardSelf);
+        game.Seconds(0.5f);
+
+        Assert.IsType<Fishing.Game.Lobby.ShopSecendPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(203, Fishing.Game.Core.Manager_Game.Instance.BoxShopId);
+
+        var dialog = game.Store.Dialog!.gameObject.GetComponent<Fishing.Engine.UI.Canvas>()!;
+        var ui = UIManager.Instance.gameObject.GetComponent<Fishing.Engine.UI.Canvas>()!;
+        Assert.True(dialog.sortingOrder > ui.sortingOrder);
+    }
+}

@@ -198,7 +198,7 @@ public sealed class AutoPlayer
     private void Collect(SuccessPanel success)
     {
         if (_cooldown > 0 || success.Collected) return;
-        if (success.GuideShown || RewardedVideoOffers.TriplingIsFree)
+        if ((success.GuideShown || RewardedVideoOffers.TriplingIsFree) && !success.PaysNothing)
         {
             if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
             return;

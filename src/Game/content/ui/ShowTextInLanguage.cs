@@ -4,7 +4,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Content;
+namespace Fishing.Game.Content.UI;
 
 /// <summary>A text key and the label that shows it.</summary>
 [Serializable]
