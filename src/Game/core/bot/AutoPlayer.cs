@@ -98,6 +98,7 @@ public sealed class AutoPlayer
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, Tap)) return;
 
         switch (ui.GetTopObj())
         {
@@ -215,6 +216,12 @@ public sealed class AutoPlayer
         if (_outcomes >= _casts && game.GameStatus == eGameStatus.Idle)
         {
             Done = true;
+            return;
+        }
+        // Escape's menu is closed by its Resume, as a player would.
+        if (lobby.MenuShown && lobby.Btn_MenuResume != null)
+        {
+            Tap(lobby.Btn_MenuResume.gameObject);
             return;
         }
         if (lobby.ShownGuide is { } guide && guide.gameObject.activeInHierarchy && guide.PassThrough != null)
