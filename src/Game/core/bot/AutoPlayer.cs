@@ -12,10 +12,11 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.Core.Bot;
 
 /// <summary>What a run of the bot came to.</summary>
-public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0)
+public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0, int Upgrades = 0, int Level = 0,
+    int BoxesOpened = 0, int Fragments = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}");
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}, boxes opened {BoxesOpened}, fragments {Fragments}");
 }
 
 /// <summary>
@@ -55,12 +56,24 @@ public sealed class AutoPlayer
     private bool _retried;
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
+    private readonly BotCards _cards = new();
+    private readonly BotBoxes _boxes = new();
 
     public AutoPlayer(GameEngine engine, int casts, int seed)
     {
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
+    }
+
+    /// <summary>
+    /// Lets time pass between sessions (headless runs hand the manual clock over): a box's countdown then ends while
+    /// the bot is away. Null: the bot waits for the clock as a player would.
+    /// </summary>
+    public Action<TimeSpan>? PassTime
+    {
+        get => _boxes.PassTime;
+        set => _boxes.PassTime = value;
     }
 
     /// <summary>Casts played out so far (landed or lost).</summary>
@@ -72,7 +85,8 @@ public sealed class AutoPlayer
     public AutoplaySummary Summary => new(_outcomes, _landed, _lostByLine, _lostByHook,
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
         _started ? SaveData.Instance.Gold - _startGold : 0,
-        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys);
+        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
+        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0, _boxes.Opened, _boxes.Fragments);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -83,7 +97,7 @@ public sealed class AutoPlayer
         {
             input.ReleasePointer(0);
             _pressed = null;
-            _cooldown = 0.25f;
+            _cooldown = MathF.Max(_cooldown, 0.25f);
             return;
         }
         var ui = UIManager.ExistingInstance;
@@ -117,8 +131,24 @@ public sealed class AutoPlayer
                 Key(false);
                 Lobby(lobby, game);
                 break;
+            case ShopSecendPanel dialog when _cooldown <= 0:
+                BotBoxes.Dialog(dialog, Tap);
+                break;
+            case OpenBoxPanel box:
+                if (_cooldown <= 0) _boxes.Panel(box, Tap);
+                break;
             case Fishing.Game.Shop.ShopPanel shop when _cooldown <= 0:
                 _shopper.Act(shop, Tap);
+                break;
+            case Fishing.Game.Progression.FishInformationPanel catalogue when _cooldown <= 0 && catalogue.ShownGuide == null && UIEventListener.CanClick:
+                Key(false);
+                _cards.Act(catalogue, Tap, Press, () => Press(KeyCode.Escape));
+                // The strip snaps and the card changes before the next look.
+                _cooldown = 0.8f;
+                break;
+            case Fishing.Game.Progression.UpgradePanel upgrade when _cooldown <= 0 && upgrade.GuideTarget == null:
+                Key(false);
+                _cards.Act(upgrade, Tap);
                 break;
             case { } other when _cooldown <= 0:
                 Key(false);
@@ -231,6 +261,13 @@ public sealed class AutoPlayer
         }
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
+        // Past the first fish's guides, a look at the cards when one can rise or a better one waits.
+        if (SaveData.Instance.FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.btn_FishCard is { } cards)
+        {
+            _cards.Begin(_outcomes);
+            Tap(cards.gameObject);
+            return;
+        }
         // Once a day, past the first fish's guides, a visit to the shop.
         if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.btn_Shop is { } shop && shop.IsInteractable())
         {
@@ -238,6 +275,7 @@ public sealed class AutoPlayer
             Tap(shop.gameObject);
             return;
         }
+        if (SaveData.Instance.FishingSuccessCount > 3 && _boxes.Lobby(lobby, _engine, _outcomes, Tap, s => _cooldown = s)) return;
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
     }
 
