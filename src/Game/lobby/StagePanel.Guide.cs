@@ -153,6 +153,7 @@ public sealed partial class StagePanel
         if (overlay == null || target == null || !target.IsInteractable() || UIManager.Instance.GetTopObj() != this) return;
         UIEventListener.CanClick = false;
         ShownGuide = overlay;
+        _shownGuideTarget = target;
         overlay.Show(target, () =>
         {
             UIEventListener.CanClick = true;
