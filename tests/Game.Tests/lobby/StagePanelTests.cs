@@ -228,10 +228,10 @@ public sealed class LobbyDesktopTests
         game.Host.RunFrame();
         Assert.Same(lobby, UIManager.Instance.GetTopObj());
 
-        // The lobby itself has nothing to close.
+        // The lobby itself has nothing to close: there Escape opens the settings.
         game.Host.KeyDown(Fishing.Engine.Core.KeyCode.Escape);
         game.Host.RunFrame();
-        Assert.Same(lobby, UIManager.Instance.GetTopObj());
+        Assert.IsType<Fishing.Game.Settings.SettingsPanel>(UIManager.Instance.GetTopObj());
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public abstract class UIBase : Component
     /// <summary>The pass-through of the guide step the panel shows now, if any: the one thing that takes a tap.</summary>
     public virtual GameObject? GuideTarget => null;
 
+    /// <summary>While true the back key belongs to the panel (a key being bound), not to closing it.</summary>
+    public virtual bool HoldsBackKey => false;
+
     /// <summary>When true a tap on the backdrop closes the panel.</summary>
     public bool AutoPop;
 

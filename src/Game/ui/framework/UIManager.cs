@@ -144,11 +144,19 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     // Escape closes the newest pop-up, else presses the top panel's close or back button, as a tap on it would.
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Engine.Input.GetKeyDown(PlayerPreferences.Of(Engine).BackKey)) return;
+        if (panelStack.Count > 0 && panelStack.Peek().HoldsBackKey) return;
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
-        var close = panelStack.Peek().CloseButton;
+        var top = panelStack.Peek();
+        var close = top.CloseButton;
+        // The lobby has nothing to close: there the back key opens the settings.
+        if (close == null && top.PanelType == eUIPanelType.StagePanel)
+        {
+            TryPushPanel(eUIPanelType.SettingsPanel);
+            return;
+        }
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();
         if (button != null && !button.IsInteractable()) return;
