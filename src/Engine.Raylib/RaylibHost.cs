@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;

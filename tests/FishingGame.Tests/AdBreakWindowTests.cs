@@ -3,7 +3,6 @@ using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.RaylibBackend.Tests;
 using Fishing.Engine.UI;
 using Fishing.Game;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Data;

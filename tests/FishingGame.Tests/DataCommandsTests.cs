@@ -2,7 +2,6 @@ using System.Text;
 using Fishing.App.Commands;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Balance;
-using Fishing.Game.Data.Tables;
 
 namespace FishingGame.Tests;
 

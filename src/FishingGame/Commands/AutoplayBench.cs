@@ -3,7 +3,6 @@ using System.Diagnostics;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
 using Fishing.Game;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;

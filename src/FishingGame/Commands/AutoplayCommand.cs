@@ -1,7 +1,6 @@
 using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
@@ -81,7 +80,8 @@ public static class AutoplayCommand
                 host.RunFrame();
                 if (bot.Outcomes < nextSample || bot.Outcomes >= casts) continue;
                 samples.Add(string.Create(CultureInfo.InvariantCulture, $"after cast {bot.Outcomes}: {Memory()}"));
-                nextSample = nextSample == 1 && casts >= 10 ? casts / 10 : nextSample + Math.Max(1, casts / 10);
+                // After the first cast the next sample is at least the second (10 to 19 casts once stayed at 1).
+                nextSample = nextSample == 1 && casts >= 10 ? Math.Max(2, casts / 10) : nextSample + Math.Max(1, casts / 10);
             }
             if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled after {bot.Outcomes} of {casts} casts");
             var summary = bot.Summary;

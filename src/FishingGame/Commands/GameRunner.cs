@@ -4,7 +4,6 @@ using Fishing.Engine.RaylibBackend;
 using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
 using Fishing.Game;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Core;

@@ -5,7 +5,6 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.Timing;
 using Fishing.Engine.UI;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Data;

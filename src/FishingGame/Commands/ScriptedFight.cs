@@ -4,6 +4,7 @@ using Fishing.Game.Content.World;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Shared;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
 

@@ -1,5 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Game;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;

@@ -3,11 +3,12 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game;
-using Fishing.Game.Content;
+using Fishing.Game.Content.Scenes;
 using Fishing.Game.Content.World;
 using Fishing.Game.Core.Bot;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
+using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.App.Commands;
@@ -39,7 +40,7 @@ public static class WindowBenchCases
         // The whole game starts afresh: managers kept over scene loads by an earlier case go first.
         foreach (var root in engine.SceneManager.Persistent.GetRootGameObjects().ToList()) GameObject.Destroy(root);
         engine.Frame(1f / 60f);
-        engine.Service<Fishing.Game.Core.PanelStackSlot>().Stack = null;
+        engine.Service<Fishing.Game.UI.Framework.PanelStackSlot>().Stack = null;
         GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-fight-hud-" + Environment.ProcessId);
         Fishing.Game.Core.GameOptions.Configure(engine, "en");
         GameContent.Register(engine);

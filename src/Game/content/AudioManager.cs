@@ -1,6 +1,5 @@
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
-using Fishing.Game.Content.Templates;
 using Fishing.Game.Data;
 using Fishing.Game.Shared;
 

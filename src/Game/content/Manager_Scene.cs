@@ -1,7 +1,6 @@
 using System.Collections;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
-using Fishing.Game.Content.Templates;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;

@@ -6,6 +6,7 @@ using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
 using Fishing.Game.Shared;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Core;
 

@@ -4,12 +4,14 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
+using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Core;
@@ -40,10 +42,16 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public bool ShopSecondOpenBtnClose;
     public Dictionary<int, int> ShopLimitTime = new();
     public int BoxShopId;
-    public int OpenBoxID;
+
+    /// <summary>The box the box-opening panel opens.</summary>
+    public int OpenBoxID
+    {
+        get => Run.OpenBoxID;
+        set => Run.OpenBoxID = value;
+    }
+
     public int BoxPoint_lasttime_everyday;
     public eFailReason FailReason;
-    private eGameStatus _gameStatus = eGameStatus.Idle;
     private string _playerName = "Player";
     public Player? Fisher;
 
@@ -71,7 +79,15 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public bool JumpToUpgrade;
     public bool JumpToTargetFish;
     public int JumoToTargetID;
-    public bool ShowTaskOverGuide;
+
+    /// <summary>The guide chain is over and the lobby owes the player its closing guide.</summary>
+    public bool ShowTaskOverGuide
+    {
+        get => Run.ShowTaskOverGuide;
+        set => Run.ShowTaskOverGuide = value;
+    }
+
+    private RunValues Run => Engine.Service<RunValues>();
 
     /// <summary>Path format of the angler template.</summary>
     public const string PlayerTemplatePath = "Prefabs/Player/{0}";
@@ -89,10 +105,10 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// <summary>The status of the current cast. Writing stores the value, then runs that status's action.</summary>
     public eGameStatus GameStatus
     {
-        get => _gameStatus;
+        get => Run.GameStatus;
         set
         {
-            _gameStatus = value;
+            Run.GameStatus = value;
             switch (value)
             {
                 case eGameStatus.Idle:
@@ -153,6 +169,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         NowScene_name = scene?.SceneResName ?? "";
         PanelStackSlot.Push(Engine, eUIPanelType.Panel_Laoding);
         ResetInNewDay();
+        StartCoroutine(WatchMidnight());
     }
 
     /// <summary>
@@ -245,6 +262,40 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         if (now > last) save.LastOpenGameTime = now;
     }
 
+    private static readonly WaitForSeconds s_oneSecond = new(1f);
+
+    // Once a second of game time, as the HUD's countdown ticks: has the clock passed the next midnight?
+    private IEnumerator WatchMidnight()
+    {
+        var midnight = Engine.Clock.Now.Date.AddDays(1);
+        while (true)
+        {
+            var clock = Engine.Clock.Now;
+            if (clock >= midnight)
+            {
+                RollOverAtMidnight();
+                midnight = clock.Date.AddDays(1);
+            }
+            yield return s_oneSecond;
+        }
+    }
+
+    /// <summary>
+    /// Midnight passed while the game runs: one complete new day, as a start on a new day would run it, stamped so
+    /// that the next start the same day sees no new day and keeps the progress made after midnight.
+    /// </summary>
+    public void RollOverAtMidnight()
+    {
+        var save = SaveData.Instance;
+        var hud = UIController.Instance;
+        if (NewDayRule.IsNewDay(save.LastF5GameTime, Engine.Clock.Now)) hud.F5PerDay_EveryAttribute();
+        Manager_Task.Instance.FreshMission();
+        var clock = Engine.Clock.Now;
+        if (clock > save.LastOpenGameTime) save.LastOpenGameTime = clock;
+        hud.CanOrNotGetPearl();
+        hud.CanOrNotGetGold();
+    }
+
     /// <summary>Adds experience and rises at most one level per call, never past level 39.</summary>
     public void AddExp(int value)
     {
@@ -261,25 +312,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     }
 
     /// <summary>Splits the fish of a spot, in table order, into those whose card the player owns (level 1 or more) and the rest.</summary>
-    public void GetOwnedCard(int poolID, out List<int> owned, out List<int> notOwned)
-    {
-        owned = new List<int>();
-        notOwned = new List<int>();
-        if (!Manager_Data.Instance.fishDic.TryGetValue(poolID, out var fishes)) return;
-        var cards = SaveData.Instance.GetOwnedFish(poolID);
-        foreach (var fish in fishes)
-        {
-            FishOwned? card = null;
-            foreach (var c in cards)
-            {
-                if (c.Id != fish.ID) continue;
-                card = c;
-                break;
-            }
-            if (card != null && card.Lv > 0) owned.Add(fish.ID);
-            else notOwned.Add(fish.ID);
-        }
-    }
+    public void GetOwnedCard(int poolID, out List<int> owned, out List<int> notOwned) => CardRules.GetOwnedCard(poolID, out owned, out notOwned);
 
     /// <summary>
     /// Whether an owned card can rise a level now: not at the last level row, enough fragments, then enough gold

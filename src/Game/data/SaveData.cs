@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Fishing.Engine.Core;
-using Fishing.Game.Tasks;
 
 namespace Fishing.Game.Data;
 
@@ -368,7 +367,7 @@ public sealed class SaveData
     private void Notify(ePropType tp)
     {
         if (_quiet > 0 || !GameEngine.HasCurrent) return;
-        Manager_Task.InstanceOrNull?.OnPlayerInfoChanged(tp);
+        SaveStore.Of(GameEngine.Current).RaisePlayerInfoChanged(tp);
     }
 
     /// <summary>Mutes the record's notifications while it is built or read; the scope lifts the mute.</summary>

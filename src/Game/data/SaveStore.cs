@@ -23,6 +23,11 @@ public sealed class SaveStore
 
     public static SaveStore Current => Of(GameEngine.Current);
 
+    /// <summary>A player-info member of the live record changed (name, country, level, spot, equipped card, gold); the task hub listens.</summary>
+    public event Action<ePropType>? PlayerInfoChanged;
+
+    internal void RaisePlayerInfoChanged(ePropType tp) => PlayerInfoChanged?.Invoke(tp);
+
     /// <summary>How the live record was loaded; null before the first load.</summary>
     public SaveLoadReport? LastLoad { get; private set; }
 

@@ -39,8 +39,9 @@ public sealed class ArrowGuideTask : Component, ICanvasRaycastFilter
             Vector3 Mid(int a, int b) => (_corners[a] + _corners[b]) / 2f;
             (float angle, Vector3 at)? place = dir switch
             {
-                ArrowSide.Left => (-90f, Mid(0, 1)),
-                ArrowSide.Right => (90f, Mid(2, 3)),
+                // The screen's y runs down, so a quarter turn that brings the arrow to the left is +90 here.
+                ArrowSide.Left => (90f, Mid(0, 1)),
+                ArrowSide.Right => (-90f, Mid(2, 3)),
                 ArrowSide.Up => (180f, Mid(1, 2)),
                 ArrowSide.Down => (0f, Mid(0, 3)),
                 _ => null,

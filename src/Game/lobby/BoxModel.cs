@@ -17,6 +17,9 @@ public sealed class BoxModel : Component
 
     public Image Picture = null!;
 
+    /// <summary>Light rays behind the box, turning slowly.</summary>
+    public RectTransform? Rays;
+
     private string _icon = "";
     private float _time;
     private bool _opening;
@@ -45,6 +48,7 @@ public sealed class BoxModel : Component
     protected override void Update()
     {
         _time += Engine.Time.deltaTime;
+        if (Rays != null) Rays.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, _time * 0.35f);
         if (_opening)
         {
             SetFrame(Math.Min(FrameCount - 1, (int)(_time / OpenSeconds * FrameCount)));

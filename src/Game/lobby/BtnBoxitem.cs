@@ -44,6 +44,7 @@ public sealed class BtnBoxitem : Component
         _data = Manager_Data.Instance.GetBoxItemById(box.BoxId);
         if (BoxImage != null && _data != null) BoxImage.sprite = Manager_Resource.Instance.LoadBoxSprite("SmallBox/" + _data.Icon);
         var save = SaveData.Instance;
+        if (box.NowStatus == eOpenBoxType.CountingDown) SettleStart();
         _startOpenDate = save.StartOpenBoxDate;
 
         if (box.NowStatus == eOpenBoxType.CountingDown)
@@ -94,6 +95,15 @@ public sealed class BtnBoxitem : Component
         _countDown = null;
     }
 
+    // A countdown stamped ahead of the clock counts from now: the box never waits longer than its whole time.
+    private void SettleStart()
+    {
+        var save = SaveData.Instance;
+        var settled = TimedBoxRules.Settled(save.StartOpenBoxDate, Engine.Clock.Now);
+        if (settled != save.StartOpenBoxDate) save.StartOpenBoxDate = settled;
+        _startOpenDate = settled;
+    }
+
     // The time left never shows more than the box's whole time, even with the clock set back.
     private TimeSpan Left => TimedBoxRules.Remaining(_startOpenDate, _boxData!.OpenTime, Engine.Clock.Now);
 
@@ -105,6 +115,7 @@ public sealed class BtnBoxitem : Component
         yield return Wait.Seconds(1f - now.Millisecond / 1000f);
         while (true)
         {
+            if (Engine.Clock.Now < _startOpenDate) SettleStart();
             var left = Left;
             if (left <= TimeSpan.Zero) break;
             ShowRemaining(left);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
-using Fishing.Game.Content.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.UI.Hud;

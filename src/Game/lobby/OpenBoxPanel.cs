@@ -215,7 +215,13 @@ public sealed class OpenBoxPanel : UIBase
             content.gameObject.SetActive(true);
             particles.SetActive(true);
             var move = content.TweenLocalMoveX(0f, FlySeconds);
-            if (i == 0) move.OnComplete(() => View.Button_Good.gameObject.SetActive(true));
+            bool last = i == 0;
+            // The sparkle goes out as the card lands.
+            move.OnComplete(() =>
+            {
+                if (particles.IsAlive()) particles.SetActive(false);
+                if (last) View.Button_Good.gameObject.SetActive(true);
+            });
             AudioManager.Instance.PlaySound(eAudioType.箱子出卡, 1f);
             yield return _internal;
         }

@@ -9,6 +9,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Guide;
 using Fishing.Game.Services;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
@@ -22,8 +23,8 @@ public sealed partial class StagePanel
     public LobbyGuideOverlay? Guide1, Guide2, Guide3, Guide4, Guide5, Guide6;
     public GameObject? Go_GuideTask;
     public Button? Go_GuideTask_Begin;
-    public JumpArrow? TaskGuide;
-    public JumpArrow? ArrowFishing;
+    public ArrowGuideTask? TaskGuide;
+    public ArrowGuideTask? ArrowFishing;
 
     private Coroutine? _checkGuide;
     private bool _damagedTipShown;
@@ -116,6 +117,8 @@ public sealed partial class StagePanel
     private IEnumerator CheckGuide()
     {
         yield return Wait.Seconds(0.2f);
+        // The next guide bubble waits for the catch's coins to land, so the two do not speak at once.
+        while (UIController.Instance.CoinsInFlight) yield return null;
         _checkGuide = null;
         var save = SaveData.Instance;
         switch (save.FishingSuccessCount)
@@ -181,7 +184,7 @@ public sealed partial class StagePanel
         var game = Manager_Game.Instance;
         if (!game.JumpToFishing) return;
         game.JumpToFishing = false;
-        ArrowFishing?.Show(btn_Start?.rectTransform, JumpArrow.Direction.Up);
+        if (btn_Start != null) ArrowFishing?.Show(btn_Start.rectTransform, ArrowSide.Up);
     }
 
     private void HideFishingArrow() => ArrowFishing?.Hide();
@@ -196,17 +199,26 @@ public sealed partial class StagePanel
             case eJumpType.Shop_GoldPage: hud.AddPearlAndMoneyClick(eShopPageType.GOLD); break;
             case eJumpType.Shop_BoxPage: hud.AddPearlAndMoneyClick(eShopPageType.GIFTBOX); break;
             case eJumpType.Shop_BaitPage: hud.AddPearlAndMoneyClick(eShopPageType.BAIT); break;
-            case eJumpType.Main_Fishing: Point(btn_Start, JumpArrow.Direction.Up); break;
-            case eJumpType.Main_FishCard: Point(btn_FishCard, JumpArrow.Direction.Left); break;
-            case eJumpType.Main_PtBox: Point(Btn_IntegralOperator, JumpArrow.Direction.Up); break;
-            case eJumpType.Main_DailyTask: Point(btn_Active, JumpArrow.Direction.Right); break;
-            case eJumpType.Main_PlayerInfo: Point(btn_PlayerInfo, JumpArrow.Direction.Down); break;
-            case eJumpType.Main_PlayerLv: Point(Slider_TipsPos, JumpArrow.Direction.Down); break;
-            case eJumpType.Main_OpenPtBox: TaskGuide?.Show(OpenBoxTarget(), JumpArrow.Direction.Up); break;
+            case eJumpType.Main_Fishing: Point(btn_Start, ArrowSide.Up); break;
+            case eJumpType.Main_FishCard: Point(btn_FishCard, ArrowSide.Left); break;
+            case eJumpType.Main_PtBox: Point(Btn_IntegralOperator, ArrowSide.Up); break;
+            case eJumpType.Main_DailyTask: Point(btn_Active, ArrowSide.Right); break;
+            case eJumpType.Main_PlayerInfo: Point(btn_PlayerInfo, ArrowSide.Down); break;
+            case eJumpType.Main_PlayerLv: Point(Slider_TipsPos, ArrowSide.Down); break;
+            case eJumpType.Main_OpenPtBox: Point(OpenBoxTarget(), ArrowSide.Up); break;
         }
     }
 
-    private void Point(Button? button, JumpArrow.Direction direction) => TaskGuide?.Show(button?.rectTransform, direction);
+    private void Point(Button? button, ArrowSide side) => Point(button?.rectTransform, side);
+
+    // The guide overlays' arrow stands on the named side of the target and points at it.
+    private void Point(RectTransform? target, ArrowSide side)
+    {
+        if (target != null) TaskGuide?.Show(target, side);
+    }
+
+    /// <summary>The target and side the jump arrow shows now, or none once it is hidden.</summary>
+    public bool JumpArrowShown => TaskGuide != null && TaskGuide.Showing;
 
     // The first box that can be opened, else the first box, else the box-points button.
     private RectTransform? OpenBoxTarget()

@@ -168,7 +168,7 @@ public sealed partial class StagePanel : UIBase
     {
         SetUpgradeRed();
         SetTaskRed();
-        CheckOutIsnotShowShopSpot();
+        // The shop's dot is checked at entry and when the shop closes (its callback): a resume would clear the first run's dot unseen.
         ShowEquipedCard();
         ShowPlayer();
         ShowLobbyBars();
@@ -569,6 +569,8 @@ public sealed partial class StagePanel : UIBase
     /// <summary>Sets up the widget of every saved box.</summary>
     public void ShowEveryHaveBox()
     {
+        foreach (int slot in TimedBoxRules.DropUnknownBoxes(SaveData.Instance, id => Manager_Data.Instance.GetBoxItemById(id) != null))
+            Engine.Log.Error("slot " + slot.ToString(CultureInfo.InvariantCulture) + " held a box the table does not know; emptied");
         var boxes = SaveData.Instance.SaveOpenBoxData;
         for (int pos = 0; pos < SlotCount; pos++)
         {

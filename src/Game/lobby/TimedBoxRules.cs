@@ -47,6 +47,12 @@ public static class TimedBoxRules
     /// <summary>Whether a countdown started at <paramref name="start"/> is over.</summary>
     public static bool IsOver(DateTime start, float openHours, DateTime now) => Remaining(start, openHours, now) <= TimeSpan.Zero;
 
+    /// <summary>
+    /// The start a countdown runs from: one ahead of the clock (the clock set back, or a stamp from elsewhere) moves
+    /// back to now, so the box waits its opening time from now and never longer.
+    /// </summary>
+    public static DateTime Settled(DateTime start, DateTime now) => start > now ? now : start;
+
     /// <summary>Pearls for a countdown with this much time left: 3 a started hour.</summary>
     public static int PriceFor(TimeSpan left) =>
         left <= TimeSpan.Zero ? 0 : (int)Math.Ceiling(left.TotalHours - 1e-9) * PearlsPerHour;
@@ -107,6 +113,23 @@ public static class TimedBoxRules
             eOpenBoxType.CountingDown => eBoxDialogMode.Counting,
             _ => save.HaveBoxOpen ? eBoxDialogMode.WaitingWhileOtherCounts : eBoxDialogMode.Waiting,
         };
+    }
+
+    /// <summary>
+    /// Empties the slots whose box is not in the box table (an edited save, a box taken out of the game), so no slot
+    /// fails at its look-up; a countdown that belonged to one of them is let go. Answers the slots emptied.
+    /// </summary>
+    public static List<int> DropUnknownBoxes(SaveData save, Func<int, bool> isKnown)
+    {
+        var dropped = new List<int>();
+        foreach (var (slot, box) in save.SaveOpenBoxData)
+            if (!isKnown(box.BoxId)) dropped.Add(slot);
+        foreach (var slot in dropped)
+        {
+            if (save.SaveOpenBoxData[slot].NowStatus == eOpenBoxType.CountingDown) save.HaveBoxOpen = false;
+            save.SaveOpenBoxData.Remove(slot);
+        }
+        return dropped;
     }
 
     /// <summary>Whether the mode offers the video and pearl buttons.</summary>

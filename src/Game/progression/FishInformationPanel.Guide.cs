@@ -7,7 +7,6 @@ using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
 using Fishing.Game.Progression.Rules;
-using Fishing.Game.Services;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Progression;

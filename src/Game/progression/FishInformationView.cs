@@ -1,4 +1,3 @@
-using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;

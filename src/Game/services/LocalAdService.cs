@@ -1,5 +1,4 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Content.UI;
 
 namespace Fishing.Game.Services;
 

@@ -122,8 +122,7 @@ public class Manager_AD : MonoSingleton<Manager_AD>
     private bool InterstitialAllowedNow()
     {
         if (Engine.IsQuitting || _videoShowing) return false;
-        var game = Manager_Game.ExistingInstance;
-        return game == null || game.GameStatus is not (eGameStatus.ThrowRod or eGameStatus.Bite or eGameStatus.Fishing);
+        return Engine.Service<RunValues>().GameStatus is not (eGameStatus.ThrowRod or eGameStatus.Bite or eGameStatus.Fishing);
     }
 
     public void LoadInterstitial() => Service.LoadInterstitial();

@@ -4,27 +4,15 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Shop;
 
-/// <summary>The fish card shown inside an offer: frame and ribbon of the quality, the fish, its name and gem.</summary>
-[Serializable]
-public sealed class OfferFishCardView
-{
-    public GameObject Root = null!;
-    public Image Frame = null!;
-    public Image Top = null!;
-    public Image Fish = null!;
-    public Image Gem = null!;
-    public Text Name = null!;
-    public Image Veil = null!;
-}
-
 [Serializable]
 public sealed class FishOfferView
 {
-    public OfferFishCardView Card_Fish_Item = null!;
+    public FishCardItem Card_Fish_Item = null!;
     public GameObject Btn_Pos = null!;
     public Button Btn_Buy_PearlAndGold = null!;
     public Image Image_WithPearlAndGold = null!;
@@ -110,21 +98,22 @@ public sealed class CardWithBtnFishItem : Component
 
     private void ShowFish(Manager_Data data, int pool, int id)
     {
-        var fish = data.GetFishItemById(pool, id);
-        var card = View.Card_Fish_Item;
-        int quality = (int)(fish?.Quality ?? eFishQuality.White);
-        var hud = UIController.ExistingInstance;
-        card.Frame.sprite = hud?.GetFishCard_FrameById(quality) ?? card.Frame.sprite;
-        card.Top.sprite = hud?.GetFishCard_TopById(quality) ?? card.Top.sprite;
-        card.Gem.sprite = hud?.GetSprite_FishCardIcon_ByType((eFishQuality)quality) ?? card.Gem.sprite;
-        card.Name.text = fish == null ? "" : data.GetLanguage(fish.Name);
-        card.Fish.sprite = Manager_Resource.Instance.LoadFishSprite(id.ToString(CultureInfo.InvariantCulture)) ?? card.Fish.sprite;
+        if (data.GetFishItemById(pool, id) is not { } fish) return;
+        View.Card_Fish_Item.Init(false, pool, fish, false, true, pos_id, null);
+        // The offer has its own new-card mark.
+        View.Card_Fish_Item.View.NewFish.SetActive(false);
     }
 
     private void ShowSoldOut(bool soldOut)
     {
         M_lockImage = soldOut;
-        View.Card_Fish_Item.Veil.gameObject.SetActive(soldOut);
+        // Sold out the card takes its locked look; on sale it shows the fish in colour, owned or not.
+        if (soldOut) View.Card_Fish_Item.lockImage();
+        else
+        {
+            View.Card_Fish_Item.Unlock();
+            View.Card_Fish_Item.UnlockFish();
+        }
         View.SoldOut.SetActive(soldOut);
         View.Btn_Pos.SetActive(!soldOut);
         // The new-card mark shows while the player does not own this fish's card yet.

@@ -1,9 +1,10 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
 using Fishing.Game.Shared;
+using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Tasks;
@@ -72,7 +73,14 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     protected override void Awake()
     {
         base.Awake();
+        SaveStore.Of(Engine).PlayerInfoChanged += OnPlayerInfoChanged;
         StartGuideChain();
+    }
+
+    protected override void OnDestroy()
+    {
+        SaveStore.Of(Engine).PlayerInfoChanged -= OnPlayerInfoChanged;
+        base.OnDestroy();
     }
 
     // ---- building -----------------------------------------------------------------------------
@@ -185,7 +193,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         {
             Engine.Log.Error("全部完成");
             save.IsGuideTaskOver = true;
-            Manager_Game.Instance.ShowTaskOverGuide = true;
+            Engine.Service<RunValues>().ShowTaskOverGuide = true;
             return;
         }
         if (save.NowTaskID < 1) return;
@@ -309,10 +317,9 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     {
         owned = new List<int>();
         notOwned = new List<int>();
-        var game = Manager_Game.Instance;
         for (int pool = 1; pool <= maxPool; pool++)
         {
-            game.GetOwnedCard(pool, out var o, out var n);
+            CardRules.GetOwnedCard(pool, out var o, out var n);
             owned.AddRange(o);
             notOwned.AddRange(n);
         }
@@ -389,7 +396,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
                 case eItemType.Box_Cu:
                 case eItemType.Box_Ag:
                 case eItemType.Box_Gu:
-                    Manager_Game.Instance.OpenBoxID = (int)reward.ItemType;
+                    Engine.Service<RunValues>().OpenBoxID = (int)reward.ItemType;
                     PanelStackSlot.Push(Engine, eUIPanelType.OpenBoxPanel);
                     AnalyticsEventLogger.Instance.LogOpenBox((int)reward.ItemType, TaskBoxSource, -1);
                     break;

@@ -1,5 +1,5 @@
 using Fishing.App.Commands;
-using Fishing.Game.Content.UI;
+using Fishing.Game.Content.Art;
 
 namespace FishingGame.Tests.Commands;
 

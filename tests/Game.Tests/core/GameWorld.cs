@@ -4,6 +4,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 using Fishing.Game.Tasks;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Core;
 

@@ -4,6 +4,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 using Fishing.Game.Content;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;

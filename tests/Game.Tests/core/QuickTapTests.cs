@@ -1,6 +1,5 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Hud;

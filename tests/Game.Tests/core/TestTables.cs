@@ -168,6 +168,10 @@ internal sealed class TestTables
                 sb.Append(Row((int)eLanguageEnum.UICTip_NoVideo, eLanguageEnum.UICTip_NoVideo, "暂无视频", "No video available"));
                 sb.Append(Row((int)eLanguageEnum.TaskDes_1, eLanguageEnum.TaskDes_1, "钓到{0}条鱼", "Land {0} fish"));
                 sb.Append(Row((int)eLanguageEnum.Fight_GoodTip, eLanguageEnum.Fight_GoodTip, "额外加分 +{0}", "+{0} extra points"));
+                sb.Append(Row((int)eLanguageEnum.Success_BonusUsedUp, eLanguageEnum.Success_BonusUsedUp, "今日奖励已用完。{0} 后恢复。",
+                    "Today's bonus is used up: this catch pays nothing. It comes back in {0}."));
+                sb.Append(Row((int)eLanguageEnum.Success_ClaimBoxFirst, eLanguageEnum.Success_ClaimBoxFirst, "请先领取宝箱。",
+                    "The box bar is full: claim your box in the lobby first to earn box points again."));
                 break;
         }
         return sb.ToString();

@@ -115,6 +115,7 @@ public class DataCheckerTests
         { "ScoreRewardData", "1100", "600\t101,400", "tiers must be in ascending order (600 after 700)" },
         { "GuideTaskData", "5", "5\tGuideTaskDes5\tUpgradeCard\tCount\t1\tStar\t0\tNone\t102,10\tMain_FishCard", "guide task 5: a UpgradeCard task never tests Star, so it could never be done" },
         { "ShopBoxData", "211", "212\t0\t104\t3", "needs a row for box 211" },
+        { "ShopFishCardData", "4", "5\t2\t1200\t40", "no row for Purple, which the daily offers draw" },
         { "SceneData", "3", "3\tBay\tScene_3Name\t5\tbgm\tScene_3Des", "spots must unlock in row order: UnlockLv 5 is not above 6" },
         { "TaskData", "6", "6\tTaskDes_6\t99999\tCount\tFish\t0", "task 6 must be of score type Highest" },
     };

@@ -1,5 +1,4 @@
 using Fishing.Engine.Hosting;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;

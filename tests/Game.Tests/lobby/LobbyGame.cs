@@ -2,7 +2,6 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Data;

@@ -152,17 +152,10 @@ public sealed class StagePanelTests
     }
 
     [Fact]
-    public void Buttons_of_panels_not_in_the_game_yet_are_shown_greyed_and_do_nothing_when_tapped()
+    public void A_locked_activity_button_explains_itself_and_opens_nothing()
     {
         using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
         var lobby = game.Lobby;
-        var buttons = new Button[] { lobby.btn_PlayerInfo! };
-        foreach (var b in buttons)
-        {
-            Assert.True(b.gameObject.activeInHierarchy);
-            Assert.False(b.interactable);
-            game.Tap(b);
-        }
         game.Tap(lobby.btn_Active!);
         game.Seconds(1);
         Assert.Same(lobby, Assert.Single(UIManager.Instance.Stack));

@@ -1,5 +1,3 @@
-using Fishing.Engine.UI;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Progression;
 using Fishing.Game.Tests.Lobby;

@@ -1,5 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Results;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
 

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;

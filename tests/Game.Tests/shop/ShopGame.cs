@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fishing.Engine.Core;
-using Fishing.Engine.UI;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 using Fishing.Game.Shop;

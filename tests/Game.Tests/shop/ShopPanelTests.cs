@@ -180,3 +180,127 @@ public class ShopPanelTests
         }
     }
 }
+
+public class ShopDayTests
+{
+    [Fact]
+    public void The_bait_page_counts_down_to_midnight()
+    {
+        using var game = new ShopGame(now: new DateTime(2026, 3, 2, 22, 3, 7));
+        var shop = game.OpenShop();
+        game.Tap(shop.View.Buttons[2].Button);
+
+        Assert.StartsWith("New offers in 01:56:5", shop.View.Countdown.text, StringComparison.Ordinal);
+        Assert.True(UIController.Instance.Up_NewCard!.activeInHierarchy);
+        game.Tap(shop.View.Buttons[0].Button);
+        Assert.False(UIController.Instance.Up_NewCard!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void At_midnight_the_open_shop_shows_four_new_offers_and_the_free_boxes_again_once()
+    {
+        var folder = LobbyGame.NewFolder();
+        try
+        {
+            Dictionary<int, int> afterMidnight;
+            using (var game = new ShopGame(now: new DateTime(2026, 3, 2, 23, 59, 50), dataDir: folder, prepare: s => s.Gold = 5000))
+            {
+                var shop = game.OpenShop();
+                game.Tap(shop.View.Buttons[2].Button);
+                game.Tap(game.Card<CardWithBtnFishItem>("CWB_Fish_Item_BuyFishCardWithGold").View.Btn_Buy_PearlAndGold);
+                game.Save.ShopOpenBoxIndex = 0;
+                var before = game.Save.SaveShopBalt.ToDictionary(p => p.Key, p => p.Value.FishCard);
+
+                game.Game.Host.Clock.Now = new DateTime(2026, 3, 3, 0, 0, 1);
+                game.Seconds(2.5f);
+
+                Assert.All(game.Save.SaveShopBalt.Values, o => Assert.False(o.Lock));
+                Assert.False(game.Card<CardWithBtnFishItem>("CWB_Fish_Item_BuyFishCardWithGold").View.SoldOut.activeInHierarchy);
+                Assert.Equal(3, game.Save.ShopOpenBoxIndex);
+                Assert.False(game.Save.F5_ShopPanel_Card || game.Save.F5_CardWithBtnBoxItem_Box);
+                afterMidnight = game.Save.SaveShopBalt.ToDictionary(p => p.Key, p => p.Value.FishCard);
+                Assert.NotEqual(before, afterMidnight);
+                game.Game.Quit();
+            }
+            // A start later the same day keeps the offers drawn at midnight.
+            using (var again = new ShopGame(now: new DateTime(2026, 3, 3, 9, 0, 0), dataDir: folder))
+            {
+                again.OpenShop();
+                Assert.Equal(afterMidnight, again.Save.SaveShopBalt.ToDictionary(p => p.Key, p => p.Value.FishCard));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_free_box_after_a_video_opens_the_box_and_counts_the_allowance_down_for_every_free_offer()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+        game.Tap(shop.View.Buttons[3].Button);
+        var free = game.Card<CardWithBtnBoxItem>("CWB_Box_Item_211");
+        var pearl = game.Card<CardWithBtnBoxItem>("CWB_Box_Item_202");
+        Assert.Equal("(3/3)", free.View.Text_FreeGet.text);
+        Assert.False(pearl.View.Btn_FreeGet.gameObject.activeInHierarchy);
+        Assert.True(pearl.View.Btn_Buy_PearlAndGoldx1.gameObject.activeInHierarchy);
+
+        game.Tap(free.View.Btn_FreeGet);
+        game.Seconds(2f);
+
+        Assert.IsType<Fishing.Game.Lobby.OpenBoxPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(211, Fishing.Game.Core.Manager_Game.Instance.OpenBoxID);
+        Assert.Equal(2, game.Save.ShopOpenBoxIndex);
+        Assert.Equal("(2/3)", free.View.Text_FreeGet.text);
+    }
+
+    [Fact]
+    public void The_last_free_box_locks_the_offer_until_the_next_day_and_a_pearl_box_never_shows_the_free_button()
+    {
+        using var game = new ShopGame(now: new DateTime(2026, 3, 2, 23, 59, 0));
+        var shop = game.OpenShop();
+        game.Save.ShopOpenBoxIndex = 1;
+        game.Tap(shop.View.Buttons[3].Button);
+        var free = game.Card<CardWithBtnBoxItem>("CWB_Box_Item_211");
+        var pearl = game.Card<CardWithBtnBoxItem>("CWB_Box_Item_202");
+
+        game.Tap(free.View.Btn_FreeGet);
+        game.Seconds(2f);
+        UIManager.Instance.PopPanel(eUIPanelType.OpenBoxPanel);
+        game.Seconds(0.2f);
+
+        Assert.True(free.IsLocked);
+        Assert.False(free.View.Btn_FreeGet.gameObject.activeInHierarchy);
+        Assert.Equal("Free again in 0:1:0", free.View.Text_LockTime.text);
+
+        game.Game.Host.Clock.Now = new DateTime(2026, 3, 3, 0, 0, 2);
+        game.Seconds(2.5f);
+
+        Assert.False(free.IsLocked);
+        Assert.Equal("(3/3)", free.View.Text_FreeGet.text);
+        Assert.False(pearl.View.Btn_FreeGet.gameObject.activeInHierarchy);
+    }
+}
+
+public class ShopBoxPreviewTests
+{
+    [Fact]
+    public void A_box_offer_picture_opens_the_box_dialog_in_preview_mode_and_the_store_dialog_draws_above_the_wait()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+        game.Tap(shop.View.Buttons[3].Button);
+
+        game.Tap(game.Card<CardWithBtnBoxItem>("CWB_Box_Item_203").View.Btn_CardSelf);
+        game.Seconds(0.5f);
+
+        Assert.IsType<Fishing.Game.Lobby.ShopSecendPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(203, Fishing.Game.Core.Manager_Game.Instance.BoxShopId);
+
+        var dialog = game.Store.Dialog!.gameObject.GetComponent<Fishing.Engine.UI.Canvas>()!;
+        var ui = UIManager.Instance.gameObject.GetComponent<Fishing.Engine.UI.Canvas>()!;
+        Assert.True(dialog.sortingOrder > ui.sortingOrder);
+    }
+}

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
@@ -21,6 +22,7 @@ public static class BoxTemplates
     private static readonly Color Blue = Color.FromBytes(70, 160, 240);
     private static readonly Color Red = Color.FromBytes(235, 80, 70);
     private static readonly Color Deep = Color.FromBytes(18, 40, 70);
+    private const float CellWidth = 138, CellHeight = 166;
 
     public static void Register(GameEngine engine)
     {
@@ -64,8 +66,7 @@ public static class BoxTemplates
         var close = UiFactory.CreateButton("Btn_Close", parent, "", Color.white, HudArt.RoundButton("close", Red));
         At(close.rectTransform, anchor, pos, new Vector2(58, 58));
         close.transform.Find("Text")!.gameObject.SetActive(false);
-        var x = Label("X", close.transform, "✕", 28, Color.white);
-        x.rectTransform.Stretch(new Vector2(0, 0), new Vector2(0, 4));
+        Picture("X", close.transform, BoxArt.Cross, new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(26, 26));
         return Feel(close);
     }
 
@@ -114,7 +115,7 @@ public static class BoxTemplates
         At(rowName.rectTransform, new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(160, 40));
         var rowCount = Label("Count", row.transform, "", 26, Orange, TextAnchor.MiddleRight);
         rowCount.shadowColor = Color.clear;
-        At(rowCount.rectTransform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(120, 40));
+        At(rowCount.rectTransform, new Vector2(1, 0.5f), new Vector2(-78, 0), new Vector2(110, 40));
 
         var home = UiFactory.CreateRect("FishCardIcon_parent", c);
         home.gameObject.SetActive(false);
@@ -199,22 +200,22 @@ public static class BoxTemplates
     private static GameObject BuildOpenBox()
     {
         var (root, body, panel) = Frame<OpenBoxPanel>(eUIPanelType.OpenBoxPanel, Deep.WithAlpha(0.92f));
-        var rays = Picture("Rays", body, BoxArt.Rays, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(560, 560));
+        var rays = Picture("Rays", body, BoxArt.Rays, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(460, 460));
         rays.color = Color.white.WithAlpha(0.35f);
-        rays.gameObject.AddComponent<Fishing.Game.Core.Scenery.Rotate>();
 
-        var light = Picture("Particle_Light", body, HudArt.Glow, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(360, 360));
+        var light = Picture("Particle_Light", body, HudArt.Glow, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(320, 320));
         light.gameObject.SetActive(false);
 
         var model = UiFactory.CreateRect("BoxRender", body);
-        At(model, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(280, 280));
+        At(model, new Vector2(0.5f, 0), new Vector2(0, 135), new Vector2(220, 220));
         var boxModel = model.gameObject.AddComponent<BoxModel>();
-        boxModel.Picture = Picture("Picture", model, HudArt.Chest("Box_Mid"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 280));
+        boxModel.Picture = Picture("Picture", model, HudArt.Chest("Box_Mid"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 220));
+        boxModel.Rays = rays.rectTransform;
 
         var leftPart = UiFactory.CreateRect("LeftPart", body);
         leftPart.Stretch();
         var plate = UiFactory.CreateImage("Plate", leftPart, Color.white, HudArt.GlossyButton("boxname", Orange));
-        At(plate.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(300, 56));
+        At(plate.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(300, 50));
         plate.raycastTarget = false;
         var smallBox = Picture("Image_Box", plate.transform, HudArt.Chest("Box_Mid", small: true), new Vector2(0, 0.5f), new Vector2(6, -4), new Vector2(70, 70));
         var name = Label("Text_Name_Box", plate.transform, "", 28, Color.white);
@@ -222,12 +223,12 @@ public static class BoxTemplates
         leftPart.gameObject.SetActive(false);
 
         var rewards = UiFactory.CreateRect("RewardRoot", body);
-        rewards.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1180, 330), new Vector2(0, 360));
+        rewards.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1200, 352), new Vector2(0, 296));
         var grid = rewards.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(150, 158);
-        grid.spacing = new Vector2(14, 12);
+        grid.cellSize = new Vector2(CellWidth, CellHeight);
+        grid.spacing = new Vector2(10, 10);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 7;
+        grid.constraintCount = 8;
         grid.childAlignment = TextAnchor.UpperCenter;
         var start = UiFactory.CreateRect("StartPos", body);
         At(start, new Vector2(1, 0), new Vector2(120, 440), new Vector2(10, 10));
@@ -237,7 +238,7 @@ public static class BoxTemplates
         var money = MoneyWidget(templates);
         var fish = FishWidget(templates);
 
-        var good = Glossy("Button_Good", body, Green, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(260, 70), out var goodLabel, 30);
+        var good = Glossy("Button_Good", body, Green, new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(260, 62), out var goodLabel, 30);
         good.gameObject.SetActive(false);
 
         panel.View = new OpenBoxView
@@ -273,11 +274,11 @@ public static class BoxTemplates
     private static MoneyRewardItem MoneyWidget(Transform parent)
     {
         var widget = UiFactory.CreateRect("MoneyTemplate", parent);
-        widget.sizeDelta = new Vector2(150, 158);
+        widget.sizeDelta = new Vector2(CellWidth, CellHeight);
         var item = widget.gameObject.AddComponent<MoneyRewardItem>();
         item.Content = Content(widget, out item.Particles);
         var bg = UiFactory.CreateImage("Bg", item.Content, Color.white, HudArt.Panel("boxreward_money", Cream, Color.FromBytes(255, 232, 190), HudArt.GoldDeep));
-        bg.rectTransform.Stretch(new Vector2(4, 4), new Vector2(4, 4));
+        bg.rectTransform.Stretch(new Vector2(6, 4), new Vector2(6, 30));
         bg.raycastTarget = false;
         item.Text_GOLD = Label("Text_GOLD", bg.transform, "", 22, Ink);
         item.Text_GOLD.shadowColor = Color.clear;
@@ -292,17 +293,18 @@ public static class BoxTemplates
     private static FishRewardItem FishWidget(Transform parent)
     {
         var widget = UiFactory.CreateRect("FishTemplate", parent);
-        widget.sizeDelta = new Vector2(150, 158);
+        widget.sizeDelta = new Vector2(CellWidth, CellHeight);
         var item = widget.gameObject.AddComponent<FishRewardItem>();
         item.Content = Content(widget, out item.Particles);
         var c = item.Content;
         item.Bg = UiFactory.CreateImage("Bg", c, Color.white, HudArt.CardFrame(1));
-        item.Bg.rectTransform.Stretch(new Vector2(6, 4), new Vector2(6, 26));
+        item.Bg.rectTransform.Stretch(new Vector2(6, 4), new Vector2(6, 30));
         item.Bg.raycastTarget = false;
         var bg = item.Bg.rectTransform;
-        item.Bg_Up = Picture("Bg_Up", bg, HudArt.CardTop(1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(144, 36));
-        item.FishName = Label("FishName", item.Bg_Up.transform, "", 16, Color.white);
-        item.FishName.rectTransform.Stretch(new Vector2(6, 2), new Vector2(6, 6));
+        item.Bg_Up = Picture("Bg_Up", bg, HudArt.CardTop(1), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(CellWidth - 6, 36));
+        item.FishName = Label("FishName", item.Bg_Up.transform, "", 14, Color.white);
+        item.FishName.horizontalOverflow = HorizontalWrapMode.Wrap;
+        item.FishName.rectTransform.Stretch(new Vector2(8, 2), new Vector2(8, 6));
         item.Image_Fish = Picture("Image_Fish", bg, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(104, 66));
         item.Image_Fish.preserveAspect = true;
 
@@ -320,7 +322,7 @@ public static class BoxTemplates
         leftLevel.raycastTarget = false;
         item.Text_Level = Label("Text_Level", leftLevel.transform, "", 16, Color.white);
         item.Text_Level.rectTransform.Stretch(new Vector2(0, 0), new Vector2(0, 3));
-        item.DoubleArrows_Red = Picture("DoubleArrows_Red", leftLevel.transform, HudArt.Arrow, new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(18, 20)).gameObject;
+        item.DoubleArrows_Red = Picture("DoubleArrows_Red", leftLevel.transform, BoxArt.UpArrows, new Vector2(1, 0), new Vector2(2, -4), new Vector2(20, 22)).gameObject;
         item.DoubleArrows_Red.SetActive(false);
 
         var newMark = UiFactory.CreateImage("New_Red", c, Color.white, HudArt.GlossyButton("newmark", Red));
@@ -333,11 +335,11 @@ public static class BoxTemplates
         item.New_Red = newMark.gameObject;
 
         var btnPos = UiFactory.CreateRect("BtnPos", c);
-        btnPos.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 26), new Vector2(0, 0));
-        item.Text_Upgrade = Label("Text_Upgrade", btnPos, "", 22, HudArt.GoldLight);
-        item.Text_Upgrade.rectTransform.Stretch();
+        btnPos.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(0, 0));
+        item.Text_Upgrade = Label("Text_Upgrade", btnPos, "", 22, HudArt.GoldLight, TextAnchor.MiddleLeft);
+        item.Text_Upgrade.rectTransform.Stretch(new Vector2(16, 0), new Vector2(64, 0));
         var upgrade = UiFactory.CreateButton("Button_Upgrade", btnPos, "", Color.white, HudArt.GlossyButton("boxreward_up", Green));
-        At(upgrade.rectTransform, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(64, 28));
+        At(upgrade.rectTransform, new Vector2(1, 0.5f), new Vector2(-34, -1), new Vector2(62, 28));
         upgrade.transform.Find("Text")!.gameObject.SetActive(false);
         var priceBg = UiFactory.CreateRect("Image_Get_Bg", upgrade.transform);
         priceBg.Stretch();

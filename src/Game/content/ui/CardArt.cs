@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fishing.Engine.Rendering;
-using static Fishing.Game.Content.UI.SpritePainter;
+using Fishing.Game.Content.Art;
+using static Fishing.Game.Content.Art.SpritePainter;
 
 namespace Fishing.Game.Content.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Lobby;
 using Fishing.Game.Progression;
 using Fishing.Game.UI.Hud;
@@ -30,6 +31,7 @@ public static class CardTemplates
         Panel(engine, eUIPanelType.FishInformationPanel, BuildCatalogue);
         Panel(engine, eUIPanelType.UpgradePanel, BuildUpgrade);
         Panel(engine, eUIPanelType.PlayerLvUpPanel, BuildLevelUp);
+        ProfileTemplates.Register(engine);
     }
 
     private static void Panel(GameEngine engine, eUIPanelType type, Func<GameObject> build) =>
@@ -474,6 +476,7 @@ public static class CardTemplates
         At(v.Text_Unlock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(400, 30));
         var rewards = UiFactory.CreateRect("RewardRoot", body);
         At(rewards, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(520, 70));
+        v.RewardRoot = rewards;
         var row = rewards.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Rendering;
-using static Fishing.Game.Content.UI.SpritePainter;
+using Fishing.Game.Content.Art;
+using static Fishing.Game.Content.Art.SpritePainter;
 
 namespace Fishing.Game.Content.UI;
 

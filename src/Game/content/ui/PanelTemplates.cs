@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Core.Results;
 using Fishing.Game.Data;
@@ -10,24 +11,14 @@ using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Content.UI;
 
-/// <summary>Places an element by one anchor point (0..1, y down) with its pivot there too.</summary>
-internal static class RectPlacement
-{
-    public static RectTransform PlaceAt(this RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rt.Set(anchor, anchor, anchor, size, position);
-        return rt;
-    }
-}
-
 /// <summary>
 /// Panel templates under "Prefabs/UI/". Every panel follows one layout: the root carries the panel component,
 /// child 0 is the backdrop and child 0 of the backdrop the body.
 /// </summary>
 public static class PanelTemplates
 {
-    public static readonly Color Ink = Color.FromBytes(24, 48, 64);
-    public static readonly Color Foam = Color.FromBytes(250, 248, 240);
+    public static readonly Color Ink = ArtKit.Ink;
+    public static readonly Color Foam = ArtKit.Foam;
 
     public static void Register(GameEngine engine)
     {

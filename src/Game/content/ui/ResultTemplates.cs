@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Results;
 using Fishing.Game.Guide;
 using Fishing.Game.UI.Framework;
@@ -209,6 +210,11 @@ public static class ResultTemplates
         panel.list_InfoButtons.Add(InfoButton("Info_Pearl", r, new Vector2(0.5f, 0.5f), new Vector2(-46, 40)));
         panel.list_Tr_ImageIcon.AddRange([starAnchor, scoreAnchor, weightAnchor, goldAnchor, pearlAnchor]);
 
+        panel.Text_PayNotice = Label("Text_PayNotice", card, "", 17, Ink);
+        panel.Text_PayNotice.shadowColor = Color.clear;
+        panel.Text_PayNotice.horizontalOverflow = HorizontalWrapMode.Wrap;
+        At(panel.Text_PayNotice.rectTransform, new Vector2(0.5f, 1), new Vector2(-112, -52), new Vector2(236, 84));
+        panel.Text_PayNotice.gameObject.SetActive(false);
         panel.btn_Double = Glossy("btn_Double", card, Green, new Vector2(0.5f, 1), new Vector2(-105, -52), new Vector2(210, 76), out var tripleText, 30);
         panel.Text_Double = tripleText;
         // From the fourth fish the triple plays a video; its mark sits on the button's left.
@@ -222,7 +228,7 @@ public static class ResultTemplates
         panel.btn_Receive = Glossy("btn_Receive", card, Blue, new Vector2(0.5f, 1), new Vector2(115, -52), new Vector2(180, 64), out var receiveText, 26);
         panel.Text_Receive = receiveText;
         panel.btn_Anything = Glossy("btn_Anything", card, Orange, new Vector2(1, 1), new Vector2(-60, -120), new Vector2(100, 44), out var upText, 18);
-        upText.text = "UP";
+        panel.btn_Anything.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Button_Upgrade, text = upText });
         panel.btn_Anything.gameObject.SetActive(false);
 
         // Star explanation and allowance tips.

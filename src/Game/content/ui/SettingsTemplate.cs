@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Settings;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;

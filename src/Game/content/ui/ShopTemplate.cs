@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
 using Fishing.Game.Shop;
@@ -200,23 +201,10 @@ public static class ShopTemplate
         var card = Card(parent, "FishOffer", OfferSize, Color.FromBytes(235, 246, 255), Color.FromBytes(200, 225, 248), Color.FromBytes(120, 180, 235));
         var item = card.gameObject.AddComponent<CardWithBtnFishItem>();
 
-        var face = UiFactory.CreateImage("Card_Fish_Item", card.transform, Color.white, HudArt.CardFrame(1));
-        face.type = Image.Type.Sliced;
-        At(face.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(190, 252));
-        face.raycastTarget = false;
-        var top = Picture("Top", face.transform, HudArt.CardTop(1), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(184, 50));
-        var name = Label("Name", top.transform, "", 20, Color.white);
-        name.rectTransform.Stretch(new Vector2(12, 0), new Vector2(12, 6));
-        var fish = Picture("Fish", face.transform, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(160, 120));
-        fish.preserveAspect = true;
-        var gem = Picture("Gem", face.transform, HudArt.QualityGem(1), new Vector2(0, 1), new Vector2(30, -28), new Vector2(36, 36));
-        var count = Caption("Text_Buy", face.transform, "x1", 26, Ink, new Vector2(1, 1), new Vector2(-46, -28), new Vector2(80, 32));
-        count.alignment = TextAnchor.MiddleRight;
-        var veil = UiFactory.CreateImage("Veil", face.transform, Ink.WithAlpha(0.55f), GeneratedSprites.RoundedPanel("ShopVeil", 48, 16, Color.white));
-        veil.type = Image.Type.Sliced;
-        veil.rectTransform.Stretch(new Vector2(6, 6), new Vector2(6, 6));
-        veil.raycastTarget = false;
-        veil.gameObject.SetActive(false);
+        var face = CardTemplates.BuildCard(card.transform, new Vector2(174, 232));
+        face.name = "Card_Fish_Item";
+        At((RectTransform)face.transform, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(174, 232));
+        var count = Caption("Text_Buy", card.transform, "x1", 28, Ink, new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(160, 34));
 
         var soldOut = UiFactory.CreateImage("SoldOut", card.transform, Color.white, HudArt.GlossyButton("shop_soldout", Red));
         At(soldOut.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 146), new Vector2(200, 64));
@@ -247,7 +235,7 @@ public static class ShopTemplate
         var buyUsd = Caption("Buy_USD", usd.transform, "", 1, Color.clear, new Vector2(0, 0), Vector2.Zero, Vector2.One);
         item.View = new FishOfferView
         {
-            Card_Fish_Item = new OfferFishCardView { Root = face.gameObject, Frame = face, Top = top, Fish = fish, Gem = gem, Name = name, Veil = veil },
+            Card_Fish_Item = face,
             Btn_Pos = buttons.gameObject,
             Btn_Buy_PearlAndGold = pag,
             Image_WithPearlAndGold = pagIcon,

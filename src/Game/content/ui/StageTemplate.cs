@@ -2,6 +2,8 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
+using Fishing.Game.Content.Art;
+using Fishing.Game.Guide;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
@@ -80,6 +82,8 @@ public static class StageTemplate
         flag.raycastTarget = false;
         panel.Country = flag;
         panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
+        // The name is the player's own text: shown as typed, no tag is read.
+        panel.PlayerName.supportRichText = false;
         panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
 
         // Taps on the level and experience of the HUD explain them.
@@ -280,16 +284,26 @@ public static class StageTemplate
         Solid(start);
         panel.btn_Start = Feel(start);
 
-        var arrow = UiFactory.CreateImage("ArrowFishing", body, Color.white, HudArt.Arrow);
-        arrow.rectTransform.sizeDelta = new Vector2(54, 60);
-        arrow.raycastTarget = false;
-        panel.ArrowFishing = arrow.gameObject.AddComponent<JumpArrow>();
-        arrow.gameObject.SetActive(false);
-        var jump = UiFactory.CreateImage("TaskGuide", body, Color.white, HudArt.Arrow);
-        jump.rectTransform.sizeDelta = new Vector2(54, 60);
-        jump.raycastTarget = false;
-        panel.TaskGuide = jump.gameObject.AddComponent<JumpArrow>();
-        jump.gameObject.SetActive(false);
+        panel.ArrowFishing = GuideArrow("ArrowFishing", body);
+        panel.TaskGuide = GuideArrow("TaskGuide", body);
+    }
+
+    // The guide overlays' jump arrow: its holder sits on the target's edge and turns to the named side; unturned,
+    // the arrow stands below the edge pointing up at it and bounces towards it. Hidden (scale 0) until shown.
+    private static ArrowGuideTask GuideArrow(string name, RectTransform body)
+    {
+        var root = UiFactory.CreateRect(name, body);
+        root.sizeDelta = Vector2.Zero;
+        var holder = UiFactory.CreateRect("ArrowRoot", root);
+        holder.sizeDelta = Vector2.Zero;
+        var arrow = Picture("Arrow", holder, HudArt.Arrow, new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(54, 60));
+        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var start = UiFactory.CreateRect("StartPos", holder, new Vector2(0.5f, 0.5f), new Vector2(0, 62), new Vector2(4, 4));
+        var end = UiFactory.CreateRect("EndPos", holder, new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(4, 4));
+        var guide = root.gameObject.AddComponent<ArrowGuideTask>();
+        (guide.ArrowRoot, guide.Arrow, guide.StartPos, guide.EndPos) = (holder, arrow.rectTransform, start, end);
+        root.localScale = Vector3.Zero;
+        return guide;
     }
 
     private static void BuildTips(StagePanel panel, RectTransform body)

@@ -12,10 +12,10 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.Core.Bot;
 
 /// <summary>What a run of the bot came to.</summary>
-public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls)
+public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}");
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}");
 }
 
 /// <summary>
@@ -54,6 +54,7 @@ public sealed class AutoPlayer
     private float _away;
     private bool _retried;
     private bool _subscribed;
+    private readonly BotShopper _shopper = new();
 
     public AutoPlayer(GameEngine engine, int casts, int seed)
     {
@@ -71,7 +72,7 @@ public sealed class AutoPlayer
     public AutoplaySummary Summary => new(_outcomes, _landed, _lostByLine, _lostByHook,
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
         _started ? SaveData.Instance.Gold - _startGold : 0,
-        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0);
+        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -114,6 +115,9 @@ public sealed class AutoPlayer
             case StagePanel lobby:
                 Key(false);
                 Lobby(lobby, game);
+                break;
+            case Fishing.Game.Shop.ShopPanel shop when _cooldown <= 0:
+                _shopper.Act(shop, Tap);
                 break;
             case { } other when _cooldown <= 0:
                 Key(false);
@@ -182,7 +186,7 @@ public sealed class AutoPlayer
     private void Collect(SuccessPanel success)
     {
         if (_cooldown > 0 || success.Collected) return;
-        if (success.GuideShown || RewardedVideoOffers.TriplingIsFree)
+        if ((success.GuideShown || RewardedVideoOffers.TriplingIsFree) && !success.PaysNothing)
         {
             if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
             return;
@@ -220,6 +224,13 @@ public sealed class AutoPlayer
         }
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
+        // Once a day, past the first fish's guides, a visit to the shop.
+        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.btn_Shop is { } shop && shop.IsInteractable())
+        {
+            _shopper.Begin(_engine.Clock.Now);
+            Tap(shop.gameObject);
+            return;
+        }
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
     }
 

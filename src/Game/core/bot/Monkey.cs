@@ -5,7 +5,6 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
 using Fishing.Engine.UI.Events;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Data;
 using Fishing.Game.UI.Framework;

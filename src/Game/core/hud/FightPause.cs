@@ -1,7 +1,4 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Content;
-using Fishing.Game.Core;
-using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Core.Hud;
 

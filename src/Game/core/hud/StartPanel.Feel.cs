@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fishing.Engine.Rendering;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
@@ -70,7 +71,7 @@ public sealed class FailPanel : UIBase
             var fishRow = Manager_Data.Instance.GetFishItemById(game.NowFishID);
             // Fish pictures are drawn from the fish's quality when the content has none of its own.
             FishIcon.sprite = Manager_Resource.Instance.LoadFishSprite(game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                ?? Content.UI.HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
+                ?? HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
         }
 
         ShownStars = BestStars(game.NowFishID);

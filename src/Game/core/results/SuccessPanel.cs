@@ -38,6 +38,9 @@ public sealed class SuccessPanel : UIBase
     public DesTips? DesTipsView;
     public Text? Text_FishName, Text_StarGrade, Text_Fish_Weight, Text_Gold, Text_Pearl, Text_BoxPoint_Old, Text_BoxPoint_New;
     public Text? Text_Receive, Text_Double, UP_Text_Fisces, Present, Text_PresentCaption;
+
+    /// <summary>Says why a catch pays nothing, where the triple would be.</summary>
+    public Text? Text_PayNotice;
     public Slider? Slider_BoxPoint_White, Slider_BoxPoint_Green;
     public Transform? StarRoot;
     public GameObject? HeadTip;
@@ -75,6 +78,14 @@ public sealed class SuccessPanel : UIBase
     public bool Collected => _collected;
 
     public bool GuideShown => Guide1 != null && Guide1.activeSelf;
+
+    /// <summary>Gold, pearls and box points of this catch are all 0: there is nothing to collect or triple.</summary>
+    public bool PaysNothing => Int_Gold == 0 && Int_Preal == 0 && Int_AddBoxPoint == 0;
+
+    /// <summary>The notice of a catch that pays nothing: today's bonus used up, or the box bar full; null otherwise.</summary>
+    public eLanguageEnum? PayNotice { get; private set; }
+
+    private float _noticeRefresh;
 
     /// <summary>The head label's text: a new fish, a record, or none.</summary>
     public eLanguageEnum? HeadLabel { get; private set; }
@@ -144,7 +155,6 @@ public sealed class SuccessPanel : UIBase
         if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
         if (Text_WeightUnit != null) Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
         if (Text_ScoreUnit != null) Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
-        btn_Anything?.gameObject.SetActive(UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
         hud.HideUp4Panel(0.2f);
         hud.ShowUp2Panel(0.2f);
 
@@ -160,6 +170,8 @@ public sealed class SuccessPanel : UIBase
         var game = Manager_Game.Instance;
         var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
         AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+        // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
+        btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
     private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
@@ -223,9 +235,47 @@ public sealed class SuccessPanel : UIBase
         AddGrade = game.ExtraScore;
         CountUp();
 
-        btn_Receive?.gameObject.SetActive(false);
         if (_showReceive != null) StopCoroutine(_showReceive);
-        _showReceive = StartCoroutine(ShowReceiveLater());
+        _showReceive = null;
+        ShowPayNotice(save);
+        // A catch that pays nothing offers no triple (a video for nothing) and may be left at once.
+        btn_Double?.gameObject.SetActive(!PaysNothing);
+        btn_Receive?.gameObject.SetActive(PaysNothing);
+        if (!PaysNothing) _showReceive = StartCoroutine(ShowReceiveLater());
+    }
+
+    // Box points stop while the bar is full until its box is claimed; the rest comes back at midnight.
+    private void ShowPayNotice(SaveData save)
+    {
+        bool boxFull = save.NowGetBoxFUll && !save.Today_Score_Box_Enough;
+        PayNotice = !PaysNothing ? null : boxFull ? eLanguageEnum.Success_ClaimBoxFirst : eLanguageEnum.Success_BonusUsedUp;
+        Text_PayNotice?.gameObject.SetActive(PayNotice != null);
+        _noticeRefresh = 0;
+        RefreshPayNotice();
+    }
+
+    private void RefreshPayNotice()
+    {
+        if (Text_PayNotice == null || PayNotice is not eLanguageEnum key) return;
+        Text_PayNotice.text = key == eLanguageEnum.Success_BonusUsedUp
+            ? string.Format(CultureInfo.InvariantCulture, Text(key), UIController.TimeAddZore(UntilMidnight()))
+            : Text(key);
+    }
+
+    private TimeSpan UntilMidnight()
+    {
+        var now = Engine.Clock.Now;
+        return now.Date.AddDays(1) - now;
+    }
+
+    private void StepPayNotice()
+    {
+        if (PayNotice != eLanguageEnum.Success_BonusUsedUp) return;
+        // The countdown moves once a second.
+        _noticeRefresh += Engine.Time.unscaledDeltaTime;
+        if (_noticeRefresh < 1f) return;
+        _noticeRefresh -= 1f;
+        RefreshPayNotice();
     }
 
     private IEnumerator ShowReceiveLater()
@@ -276,6 +326,7 @@ public sealed class SuccessPanel : UIBase
 
     protected override void Update()
     {
+        StepPayNotice();
         float dt = Engine.Time.deltaTime;
         if (RareRays != null && RareRays.gameObject.activeSelf)
         {
@@ -379,7 +430,7 @@ public sealed class SuccessPanel : UIBase
 
     public void btn_DoubleClick()
     {
-        if (_collected) return;
+        if (_collected || PaysNothing) return;
         PlayClick();
         RewardedVideoOffers.Triple(DoubleAdClick);
     }
@@ -418,6 +469,9 @@ public sealed class SuccessPanel : UIBase
     public void btn_AnythingClick()
     {
         PlayClick();
+        var game = Manager_Game.Instance;
+        game.UpgradeCard = game.NowFishID;
+        game.UpgradePool = PoolOf(game.NowFishID);
         UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 

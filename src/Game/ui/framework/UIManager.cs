@@ -3,7 +3,6 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -51,6 +50,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
 
     public void PushPanel(eUIPanelType panelType)
     {
+        if (IsOpen(panelType)) return;
         SetDic(panelType);
         TopChanging();
         if (panelStack.Count > 0) panelStack.Peek().OnPause();
@@ -64,12 +64,22 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     private IEnumerator PushLater(eUIPanelType panelType, float time)
     {
         yield return Wait.Seconds(time);
+        if (IsOpen(panelType)) yield break;
         SetDic(panelType);
         TopChanging();
         if (panelStack.Count > 0) panelStack.Peek().OnPause();
         var panel = GetPanel(panelType);
         Engine.Log.Error(panel.gameObject.name);
         Open(panel);
+    }
+
+    // A panel is one object: pushed again while it is open it would be set up twice and closed twice (a box dialog
+    // under the shop pushed again from a shop preview would lose its slot), so the second push is refused.
+    private bool IsOpen(eUIPanelType panelType)
+    {
+        if (!panelDict.TryGetValue(panelType, out var panel) || !panel.IsAlive() || !panelStack.Contains(panel)) return false;
+        Engine.Log.Error("panel already open: " + panelType);
+        return true;
     }
 
     private void Open(UIBase panel)
@@ -136,7 +146,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     /// <summary>Pushes the panel when the game has its template; answers whether it did.</summary>
     public bool TryPushPanel(eUIPanelType type)
     {
-        if (!HasTemplate(type)) return false;
+        if (!HasTemplate(type) || IsOpen(type)) return false;
         PushPanel(type);
         return true;
     }
@@ -146,6 +156,8 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     {
         if (!Engine.Input.GetKeyDown(PlayerPreferences.Of(Engine).BackKey)) return;
         if (panelStack.Count > 0 && panelStack.Peek().HoldsBackKey) return;
+        // Escape inside a text field only ends the edit.
+        if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;

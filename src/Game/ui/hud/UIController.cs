@@ -7,11 +7,9 @@ using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
-using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.UI.Hud;
@@ -109,6 +107,9 @@ public partial class UIController : MonoSingleton<UIController>
     public int ShownGold => SaveData.Instance.Gold - _heldGold;
 
     public int ShownPearl => SaveData.Instance.Pearl - _heldPearl;
+
+    /// <summary>Whether coins or pearls are still flying to their bar.</summary>
+    public bool CoinsInFlight => _heldGold != 0 || _heldPearl != 0;
 
     /// <summary>The countdown banner's text.</summary>
     public string NewCardText { get; private set; } = "";
@@ -426,27 +427,10 @@ public partial class UIController : MonoSingleton<UIController>
                 yield return s_oneSecond;
                 continue;
             }
-            RollOverAtMidnight();
+            // The game manager rolls the day over; the banner only counts to the next midnight.
             Gettomorrow();
         }
     }
-
-    /// <summary>
-    /// Midnight passed while the game runs: one complete new day, as a start on a new day would run it, stamped so
-    /// that the next start the same day sees no new day and keeps the progress made after midnight.
-    /// </summary>
-    private void RollOverAtMidnight()
-    {
-        var save = SaveData.Instance;
-        if (NewDayRuleAllows(save.LastF5GameTime)) F5PerDay_EveryAttribute();
-        Manager_Task.Instance.FreshMission();
-        var clock = Engine.Clock.Now;
-        if (clock > save.LastOpenGameTime) save.LastOpenGameTime = clock;
-        CanOrNotGetPearl();
-        CanOrNotGetGold();
-    }
-
-    private bool NewDayRuleAllows(DateTime lastRefresh) => NewDayRule.IsNewDay(lastRefresh, Engine.Clock.Now);
 
     // ---- daily values ----------------------------------------------------------------------------
 

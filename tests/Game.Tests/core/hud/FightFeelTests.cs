@@ -1,9 +1,6 @@
-using System.Numerics;
 using Fishing.Game.Content;
-using Fishing.Game.Core;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Shared;
 
 namespace Fishing.Game.Tests.Core.Hud;
 

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Game.Content.UI;
-using Fishing.Game.Core;
-using Fishing.Game.Core.Hud;
-using Fishing.Game.Tests.Core;
 
 namespace Fishing.Game.Tests.Core.Hud;
 

@@ -3,7 +3,6 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
 using Fishing.Engine.UI.Events;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;

@@ -93,19 +93,21 @@ public class UIManagerTests
     }
 
     [Fact]
-    public void Pushing_a_kind_twice_stacks_one_instance_twice()
+    public void Pushing_a_kind_that_is_open_is_refused_so_one_pop_closes_it()
     {
+        // Stacked twice, the one panel was set up twice and, after one pop, left on top scaled to nothing.
         using var host = Build(RecordingPanel.Calls);
         var ui = UIManager.Instance;
         ui.PushPanel(eUIPanelType.ShopPanel);
         ui.PushPanel(eUIPanelType.ShopPanel);
-        Assert.Equal(2, ui.Stack.Count);
-        Assert.Single(ui.Stack.Distinct());
+        Assert.False(ui.TryPushPanel(eUIPanelType.ShopPanel));
+        Assert.Single(ui.Stack);
 
         ui.PopPanel("ShopPanel(Clone)");
-        Assert.Equal("ShopPanel(Clone)", ui.GetTopPanel());
-        Assert.Equal(Vector3.Zero, ui.GetPeek().transform.localScale);
-        Assert.Equal(["ShopPanel.OnEnter", "ShopPanel.OnPause", "ShopPanel.OnEnter", "ShopPanel.OnExit", "ShopPanel.OnResume"], RecordingPanel.Calls);
+        Assert.Null(ui.GetTopPanel());
+        Assert.Equal(["ShopPanel.OnEnter", "ShopPanel.OnExit"], RecordingPanel.Calls);
+        ui.PushPanel(eUIPanelType.ShopPanel);
+        Assert.Equal(Vector3.One, ui.GetPeek().transform.localScale);
     }
 
     private sealed class AutoPopPanel : UIBase

@@ -1,4 +1,4 @@
-using Fishing.Game.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Tests.Core;
 using Fishing.Game.Tests.Lobby;
 using Fishing.Game.UI.Hud;
@@ -94,6 +94,7 @@ public sealed class UIControllerTests
         world.Save.Score_Box_Daily = 80;
         world.Save.F5_ShopPanel_Card = false;
         var hud = UIController.Instance;
+        _ = world.Game;
         world.Host.ClockFollowsFrames = true;
         world.Host.RunFrame();
         world.Save.ScoreRewardRecord = 5;

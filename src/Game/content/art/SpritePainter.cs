@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Rendering;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>A shape as a signed distance in pixels: below 0 inside, above 0 outside.</summary>
 public delegate float SpriteShape(Vector2 p);

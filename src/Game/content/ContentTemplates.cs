@@ -1,7 +1,7 @@
 using Fishing.Engine.Audio;
 using Fishing.Engine.Core;
 
-namespace Fishing.Game.Content.Templates;
+namespace Fishing.Game.Content;
 
 /// <summary>
 /// Templates and scenes built in code: the two sound emitters and the empty scene "Blank". Registered once per

@@ -3,10 +3,11 @@ using Fishing.Engine.Hosting;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Tests.Content;
+namespace Fishing.Game.Tests.Content.UI;
 
 public class ShowTextInLanguageTests
 {

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fishing.Engine.Rendering;
-using static Fishing.Game.Content.UI.SpritePainter;
+using static Fishing.Game.Content.Art.SpritePainter;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>Pictures of the fight and its results, drawn in code once per run: the strike button, its lights, the reel handle, the "good" badges, the warning mark and stars.</summary>
 public static class FightArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fishing.Engine.Rendering;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>
 /// Pictures drawn in code: the loading screen's sky and the title art. Shapes are drawn with signed distances and
@@ -9,6 +9,10 @@ namespace Fishing.Game.Content.UI;
 /// </summary>
 public static class ArtKit
 {
+    /// <summary>The panels' dark ink and light foam.</summary>
+    public static readonly Color Ink = Color.FromBytes(24, 48, 64);
+    public static readonly Color Foam = Color.FromBytes(250, 248, 240);
+
     private delegate float Shape(float x, float y);
 
     /// <summary>A top-to-bottom gradient, stretched by whoever shows it.</summary>

@@ -3,9 +3,9 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Core;
-using Fishing.Game.Lobby;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.UI.Framework;
+namespace Fishing.Game.Lobby;
 
 /// <summary>
 /// The start-up loading panel: loads the current fishing spot's scene, lets the shown progress rise at most

@@ -1,4 +1,4 @@
-namespace Fishing.Game.Core;
+namespace Fishing.Game.Core.Rules;
 
 /// <summary>When the daily values roll over.</summary>
 public static class NewDayRule

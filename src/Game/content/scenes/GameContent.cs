@@ -1,12 +1,10 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Content.Scenes;
-using Fishing.Game.Content.Templates;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Content.World;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Content;
+namespace Fishing.Game.Content.Scenes;
 
 /// <summary>Registers everything the game loads by path or by scene name.</summary>
 public static class GameContent

@@ -1,7 +1,7 @@
 using Fishing.Engine.Core;
-using Fishing.Game.UI.Framework;
+using Fishing.Game.Core;
 
-namespace Fishing.Game.Core;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>
 /// What the game manager, the rod and the task hub need from the panel stack: opening a panel of a kind, at once or

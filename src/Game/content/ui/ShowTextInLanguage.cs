@@ -5,7 +5,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.UI.Hud;
 
-namespace Fishing.Game.Content;
+namespace Fishing.Game.Content.UI;
 
 /// <summary>A text key and the label that shows it.</summary>
 [Serializable]

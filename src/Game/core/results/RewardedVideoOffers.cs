@@ -1,7 +1,6 @@
-using Fishing.Game.Core;
 using Fishing.Game.Data;
 
-namespace Fishing.Game.Services;
+namespace Fishing.Game.Core.Results;
 
 /// <summary>
 /// What the result panels offer for a video, in one place: tripling a catch, retrying a lost fish, and the

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Fishing.Engine.Rendering;
-using static Fishing.Game.Content.UI.SpritePainter;
+using static Fishing.Game.Content.Art.SpritePainter;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>
 /// The HUD's and the lobby's pictures, drawn in code in the bright look of the title screen: coins, pearls,
@@ -164,7 +164,7 @@ public static class HudArt
 
     // ---- boxes -------------------------------------------------------------------------------------------
 
-    private static (Color Body, Color Band) BoxColors(string icon) => icon switch
+    internal static (Color Body, Color Band) BoxColors(string icon) => icon switch
     {
         "Box_Cu" => (Color.FromBytes(214, 130, 70), Color.FromBytes(150, 80, 40)),
         "Box_Ag" => (Color.FromBytes(190, 205, 220), Color.FromBytes(120, 135, 160)),

@@ -2,9 +2,9 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
-using Fishing.Game.Services;
+using Fishing.Game.Content.Art;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Services;
 
 /// <summary>The ad break's widgets: a canvas above every panel with a dimmed backdrop and a bright card.</summary>
 public static class AdBreakTemplate
@@ -21,8 +21,8 @@ public static class AdBreakTemplate
         var canvas = UiFactory.CreateCanvas("AdBreak", SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.gameObject);
         var overlay = canvas.gameObject.AddComponent<AdBreakOverlay>();
-        var ink = PanelTemplates.Ink;
-        var foam = PanelTemplates.Foam;
+        var ink = ArtKit.Ink;
+        var foam = ArtKit.Foam;
 
         // The backdrop takes every tap so nothing behind the break can be pressed.
         var dim = UiFactory.CreateImage("Dim", canvas.rectTransform, ink.WithAlpha(0.78f));

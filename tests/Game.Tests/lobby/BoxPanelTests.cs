@@ -1,0 +1,296 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.Hosting;
+using Fishing.Game.Content;
+using Fishing.Game.Core;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby;
+using Fishing.Game.Services;
+using Fishing.Game.Tests.Services;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Tests.Lobby;
+
+/// <summary>The box dialog's buttons and the box panel, on the shipped game in its lobby.</summary>
+public sealed class BoxPanelTests
+{
+    private static readonly DateTime Start = new(2026, 3, 2, 10, 0, 0);
+
+    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+
+    // A counting 3 h box in slot 0 started 40 minutes ago and a waiting 1 h box in slot 1.
+    private static void TwoBoxes(SaveData s)
+    {
+        s.SaveOpenBoxData[0] = new GetBoxInplayer(222, 0, eOpenBoxType.CountingDown, 3);
+        s.SaveOpenBoxData[1] = new GetBoxInplayer(221, 1, eOpenBoxType.None, 1);
+        s.StartOpenBoxDate = Start.AddMinutes(-40);
+        s.HaveBoxOpen = true;
+    }
+
+    private static LobbyGame WithVideos(ScriptedAds ads, Action<SaveData> prepare) => new(now: Start, prepare: prepare, beforeStart: host =>
+    {
+        var platform = PlatformServices.Of(host.Engine);
+        platform.Settings = new ServiceSettings { AdAppKey = "0a1b2c3d" };
+        platform.AdServiceFactory = _ => ads;
+    });
+
+    private static StagePanel LobbyUnder() => (StagePanel)UIManager.Instance.GetUI(eUIPanelType.StagePanel)!;
+
+    private static ShopSecendPanel OpenDialog(LobbyGame game, int slot)
+    {
+        game.Tap(game.Lobby.SlotAt(slot)!);
+        return Assert.IsType<ShopSecendPanel>(UIManager.Instance.GetTopObj());
+    }
+
+    private static OpenBoxPanel OpenBox(LobbyGame game, int boxId)
+    {
+        Manager_Game.Instance.OpenBoxID = boxId;
+        UIManager.Instance.PushPanel(eUIPanelType.OpenBoxPanel);
+        return Assert.IsType<OpenBoxPanel>(UIManager.Instance.GetTopObj());
+    }
+
+    [Fact]
+    public void The_video_turns_a_counting_box_openable_in_place_and_opens_a_waiting_box_at_once()
+    {
+        var ads = new ScriptedAds();
+        using var game = WithVideos(ads, TwoBoxes);
+        var dialog = OpenDialog(game, 0);
+        Assert.Equal(eBoxDialogMode.Counting, dialog.Mode);
+        Assert.Equal("9", dialog.View.Text_Money.text);
+        game.Tap(dialog.View.Btn_Ad);
+        ads.Reward();
+        ads.Close();
+        game.Host.RunFrame();
+        Assert.Same(dialog, UIManager.Instance.GetTopObj());
+        Assert.Equal(eBoxDialogMode.Openable, dialog.Mode);
+        Assert.True(dialog.View.OpenGroup.activeSelf);
+        Assert.False(dialog.View.AdGroup.activeSelf || dialog.View.PearlGroup.activeSelf);
+        Assert.Equal(eOpenBoxType.CanOpen, game.Save.SaveOpenBoxData[0].NowStatus);
+        Assert.False(game.Save.HaveBoxOpen);
+        Assert.Equal(Text(eLanguageEnum.Button_Open), LobbyUnder().SlotAt(0)!.StateText!.text);
+        game.Tap(dialog.View.Btn_Close);
+
+        // Another box counts down again: the waiting one's video opens it.
+        game.Save.SaveOpenBoxData[0].NowStatus = eOpenBoxType.CountingDown;
+        game.Save.HaveBoxOpen = true;
+        dialog = OpenDialog(game, 1);
+        Assert.Equal(eBoxDialogMode.WaitingWhileOtherCounts, dialog.Mode);
+        Assert.Equal("1:00:00", dialog.View.Text_Leftime.text);
+        Assert.Equal("3", dialog.View.Text_Money.text);
+        game.Tap(dialog.View.Btn_Ad);
+        ads.Reward();
+        ads.Close();
+        game.Host.RunFrame();
+        Assert.IsType<OpenBoxPanel>(UIManager.Instance.GetTopObj());
+        Assert.False(game.Save.SaveOpenBoxData.ContainsKey(1));
+        Assert.True(game.Save.HaveBoxOpen);
+        Assert.Contains(AnalyticsEventLogger.Instance.Events, e => e.Parameters.Any(p => p.Value == ShopSecendPanel.VideoSource));
+    }
+
+    [Fact]
+    public void Too_few_pearls_open_the_shop_on_its_pearl_page_and_spend_nothing_while_enough_open_the_box()
+    {
+        using var game = new LobbyGame(now: Start, prepare: s =>
+        {
+            TwoBoxes(s);
+            s.Pearl = 5;
+        });
+        var dialog = OpenDialog(game, 0);
+        game.Tap(dialog.View.Btn_GoldOpen);
+        Assert.Equal(eUIPanelType.ShopPanel, UIManager.Instance.GetTopObj()!.PanelType);
+        Assert.Equal(5, game.Save.Pearl);
+        Assert.Equal(eOpenBoxType.CountingDown, game.Save.SaveOpenBoxData[0].NowStatus);
+        Assert.Contains(dialog, UIManager.Instance.Stack);
+
+        // A box preview from the shop over the dialog is refused: the dialog keeps its slot.
+        var game2 = Manager_Game.Instance;
+        game2.BoxShopId = 203;
+        UIManager.Instance.PushPanel(eUIPanelType.ShopSecendPanel);
+        Assert.Equal(eUIPanelType.ShopPanel, UIManager.Instance.GetTopObj()!.PanelType);
+        Assert.Equal(0, dialog.Slot);
+        UIManager.Instance.PopPanel(eUIPanelType.ShopPanel);
+        Assert.Same(dialog, UIManager.Instance.GetTopObj());
+
+        game.Save.Pearl = 40;
+        game.Tap(dialog.View.Btn_GoldOpen);
+        Assert.IsType<OpenBoxPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(40 - 9, game.Save.Pearl - Manager_Data.Instance.GetBoxItemById(222)!.DiamondCount);
+        Assert.False(game.Save.HaveBoxOpen);
+        Assert.False(game.Save.SaveOpenBoxData.ContainsKey(0));
+    }
+
+    [Fact]
+    public void A_shop_preview_shows_the_box_without_buttons()
+    {
+        using var game = new LobbyGame(now: Start);
+        UIManager.Instance.PushPanel(eUIPanelType.ShopPanel);
+        var manager = Manager_Game.Instance;
+        manager.BoxShopId = 204;
+        manager.ShopSecondOpenBtnClose = true;
+        UIManager.Instance.PushPanel(eUIPanelType.ShopSecendPanel);
+        var dialog = Assert.IsType<ShopSecendPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(eBoxDialogMode.ShopPreview, dialog.Mode);
+        Assert.False(dialog.View.AdGroup.activeSelf || dialog.View.PearlGroup.activeSelf || dialog.View.OpenGroup.activeSelf);
+        Assert.False(manager.ShopSecondOpenBtnClose);
+        Assert.Equal("x80", dialog.View.Text_FishCardCount.text);
+        Assert.Equal(Text(eLanguageEnum.Box_Big), dialog.View.Text_BAITBOX.text);
+        Assert.True(dialog.View.FishCardIcon.gameObject.activeSelf);
+        Assert.Equal([24, 14, 7, 3], dialog.View.FishCardIcon.Counts);
+        game.Tap(dialog.View.Btn_Close);
+        Assert.Equal(eUIPanelType.ShopPanel, UIManager.Instance.GetTopObj()!.PanelType);
+        // The strip went home, hidden.
+        Assert.Same(dialog.View.FishCardIcon_parent, dialog.View.FishCardIcon.transform.parent);
+        Assert.False(dialog.View.FishCardIcon.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_countdown_that_ends_under_the_open_dialog_is_ended_once_for_the_dialog_and_the_slot()
+    {
+        using var game = new LobbyGame(now: Start, prepare: s =>
+        {
+            s.SaveOpenBoxData[0] = new GetBoxInplayer(221, 0, eOpenBoxType.CountingDown, 1);
+            s.StartOpenBoxDate = Start.AddMinutes(-59).AddSeconds(-58);
+            s.HaveBoxOpen = true;
+        });
+        game.Host.ClockFollowsFrames = true;
+        int ends = 0;
+        Fishing.Game.Shared.EventCenter.AddListener<int, bool>(eEventTypeEnum.OnDailyBoxOpen, (_, opened) => ends += opened ? 100 : 1);
+        var dialog = OpenDialog(game, 0);
+        Assert.StartsWith("0:00:0", dialog.View.Text_Leftime.text, StringComparison.Ordinal);
+        game.Seconds(3);
+        Assert.Equal(eBoxDialogMode.Openable, dialog.Mode);
+        Assert.True(dialog.View.OpenGroup.activeSelf);
+        Assert.InRange(ends, 1, 2);
+        Assert.Equal(eOpenBoxType.CanOpen, game.Save.SaveOpenBoxData[0].NowStatus);
+        Assert.False(game.Save.HaveBoxOpen);
+        Assert.Single(game.Save.SaveOpenBoxData);
+        Assert.Equal(Text(eLanguageEnum.Button_Open), LobbyUnder().SlotAt(0)!.StateText!.text);
+    }
+
+    [Fact]
+    public void A_slot_box_the_table_does_not_know_is_emptied_at_the_start()
+    {
+        using var game = new LobbyGame(now: Start, prepare: s =>
+        {
+            s.SaveOpenBoxData[2] = new GetBoxInplayer(999, 2, eOpenBoxType.CountingDown, 3);
+            s.SaveOpenBoxData[3] = new GetBoxInplayer(221, 3, eOpenBoxType.None, 1);
+            s.HaveBoxOpen = true;
+        });
+        Assert.Equal([3], game.Save.SaveOpenBoxData.Keys);
+        Assert.False(game.Save.HaveBoxOpen);
+        Assert.Null(game.Lobby.SlotAt(2));
+        Assert.NotNull(game.Lobby.SlotAt(3));
+    }
+
+    [Fact]
+    public void The_box_panel_shows_each_card_with_its_level_progress_and_new_mark_and_flies_them_in_last_first()
+    {
+        using var game = new LobbyGame(now: Start);
+        int gold = game.Save.Gold;
+        var panel = OpenBox(game, 221);
+        // Drawing the opening box's pictures on an engine of their own leaves the game's engine the current one.
+        game.Seconds(0.5f);
+        Assert.Same(game.Engine, GameEngine.Current);
+        var opening = panel.Opening!;
+        Assert.All(opening.Cards, c => Assert.Equal(1, c.Fish.PoolID));
+        var items = panel._rewardObjs.OfType<FishRewardItem>().ToList();
+        Assert.Equal(opening.Cards.Count, items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (item, card) = (items[i], opening.Cards[i]);
+            Assert.Equal(Text(card.Fish.Name), item.FishName.text);
+            Assert.NotEqual(card.Fish.Name.ToString(), item.FishName.text);
+            Assert.Equal(card.IsNew, item.New_Red.activeSelf);
+            Assert.Equal(card.Card.Lv.ToString(System.Globalization.CultureInfo.InvariantCulture), item.Text_Level.text);
+            Assert.Equal(BoxOpening.Progress(card.Fish, card.Card), item.Down_Slider.value, 3);
+            Assert.False(item.Content.gameObject.activeSelf);
+        }
+        // A fish first got from this box is a card of level 1 now, marked new for the catalogue.
+        foreach (var card in opening.Cards.Where(c => c.IsNew))
+        {
+            Assert.Equal(1, card.Card.Lv);
+            Assert.True(card.Card.IsNew);
+        }
+        Assert.Equal(gold + 60, game.Save.Gold);
+        Assert.Equal(2, panel._moneyCount);
+        Assert.False(panel.CanConfirm);
+
+        game.Seconds(OpenBoxPanel.FlyInAt - 0.5f + 0.05f);
+        var last = (Fishing.Engine.UI.RectTransform)panel._rewardObjs[^1].transform.Find("Content")!;
+        Assert.True(last.gameObject.activeSelf);
+        Assert.False(panel._rewardObjs[0].transform.Find("Content")!.gameObject.activeSelf);
+        game.Host.RunUntil(() => panel.CanConfirm, 300);
+        Assert.All(panel._rewardObjs, r => Assert.Equal(0f, r.transform.Find("Content")!.localPosition.X, 2));
+        Assert.True(panel.View.BoxRender.IsOpen);
+
+        game.Tap(panel.View.Button_Good);
+        Assert.Same(game.Lobby, UIManager.Instance.GetTopObj());
+        Assert.Equal(gold + 60, game.Save.Gold);
+        Assert.Empty(panel._rewardObjs);
+    }
+
+    [Fact]
+    public void A_box_without_money_or_rollable_fish_credits_nothing_and_offers_the_confirm_button_at_once()
+    {
+        using var game = new LobbyGame(now: Start);
+        var box = Manager_Data.Instance.GetBoxItemById(221)!;
+        box.GoldCount = 0;
+        box.DiamondCount = 0;
+        // Five kinds can not share two fragments: the row is skipped.
+        box.ClipList = [new FishClipReward(eFishQuality.Blue, 5, 2)];
+        int gold = game.Save.Gold, pearl = game.Save.Pearl;
+        var panel = OpenBox(game, 221);
+        Assert.Empty(panel._rewardObjs);
+        game.Seconds(OpenBoxPanel.FlyInAt + 0.1f);
+        Assert.True(panel.CanConfirm);
+        game.Tap(panel.View.Button_Good);
+        Assert.Equal((gold, pearl), (game.Save.Gold, game.Save.Pearl));
+        Assert.Contains(game.Engine.Log.Entries, e => e.Message.Contains("can not be rolled", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Leaving_through_a_card_upgrade_still_pays_the_box_money_once()
+    {
+        using var game = new LobbyGame(now: Start, prepare: s => s.Gold = 5000);
+        int gold = game.Save.Gold, pearl = game.Save.Pearl;
+        var panel = OpenBox(game, 223);
+        var row = Manager_Data.Instance.GetBoxItemById(223)!;
+        var card = panel._rewardObjs.OfType<FishRewardItem>().First();
+        panel.UpGrade(card.PoolId, card.FishId);
+        Assert.Equal(eUIPanelType.UpgradePanel, UIManager.Instance.GetTopObj()!.PanelType);
+        Assert.Equal(card.FishId, Manager_Game.Instance.UpgradeCard);
+        Assert.Equal(gold + row.GoldCount, game.Save.Gold);
+        Assert.Equal(pearl + row.DiamondCount, game.Save.Pearl);
+        Assert.DoesNotContain(panel, UIManager.Instance.Stack);
+    }
+
+    [Fact]
+    public void A_box_of_every_unlocked_spot_never_gives_fish_of_a_locked_one()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
+        var save = SaveData.GetDefaultSaveData();
+        for (int seed = 1; seed <= 30; seed++)
+        {
+            save.PlayerLevel = seed % 2 == 0 ? 1 : 6;
+            var opening = BoxOpening.Open(224, Manager_Data.Instance, save, new EngineRandom(seed))!;
+            Assert.All(opening.Cards, c => Assert.True(c.Fish.PoolID <= (save.PlayerLevel >= 6 ? 2 : 1), $"seed {seed}: fish {c.Fish.ID}"));
+            Assert.Equal(29, opening.Fragments);
+        }
+        Assert.Null(BoxOpening.Open(999, Manager_Data.Instance, save, new EngineRandom(1)));
+    }
+
+    [Fact]
+    public void A_card_at_its_last_level_shows_a_full_bar_and_no_upgrade()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
+        var fish = Manager_Data.Instance.GetFishItemById(101)!;
+        var top = new FishOwned { Id = 101, Lv = fish.LvDataList.Count, Clip = 7 };
+        Assert.Equal(0, BoxOpening.NeededClips(fish, top));
+        Assert.Equal(1f, BoxOpening.Progress(fish, top));
+        Assert.False(BoxOpening.CanUpgrade(fish, top, 1_000_000));
+        var low = new FishOwned { Id = 101, Lv = 1, Clip = 0 };
+        Assert.Equal(0f, BoxOpening.Progress(fish, low));
+    }
+}

@@ -1,0 +1,144 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Lobby;
+
+namespace Fishing.Game.Tests.Lobby;
+
+public class LobbyFeelTests
+{
+    private static readonly DateTime Now = new(2026, 3, 2, 10, 0, 0);
+
+    [Theory]
+    [InlineData(1f, 29 * 60, "1:00:00")]
+    [InlineData(3f, 30 * 3600 - 60, "3:00:00")]
+    [InlineData(3f, 2 * 3600, "3:00:00")]
+    public void A_countdown_stamped_ahead_of_the_clock_shows_and_waits_no_more_than_the_box_open_time(float openHours, int secondsAhead, string shown)
+    {
+        using var game = new LobbyGame(now: Now, prepare: s =>
+        {
+            s.SaveOpenBoxData[0] = new GetBoxInplayer(221, 0, eOpenBoxType.CountingDown, openHours);
+            s.StartOpenBoxDate = Now.AddSeconds(secondsAhead);
+            s.HaveBoxOpen = true;
+        });
+        var slot = game.Lobby.SlotAt(0)!;
+        Assert.Equal(shown, slot.TimeShown);
+        Assert.Equal(Now, game.Save.StartOpenBoxDate);
+
+        // Its open time later, the box can be opened; it did not wait for the stamp.
+        game.Host.Clock.Now = Now.AddHours(openHours).AddSeconds(1);
+        game.Seconds(1.2f);
+        Assert.Equal(eOpenBoxType.CanOpen, game.Save.SaveOpenBoxData[0].NowStatus);
+    }
+
+    [Fact]
+    public void The_clock_set_back_during_a_countdown_keeps_the_time_left_within_the_open_time()
+    {
+        using var game = new LobbyGame(now: Now, prepare: s =>
+        {
+            s.SaveOpenBoxData[1] = new GetBoxInplayer(221, 1, eOpenBoxType.CountingDown, 1f);
+            s.StartOpenBoxDate = Now.AddMinutes(-1);
+            s.HaveBoxOpen = true;
+        });
+        var slot = game.Lobby.SlotAt(1)!;
+        Assert.Equal("0:59:00", slot.TimeShown);
+        game.Host.Clock.Now = Now.AddMinutes(-30);
+        game.Seconds(1.2f);
+        Assert.Equal("1:00:00", slot.TimeShown);
+        game.Host.Clock.Now = Now.AddMinutes(-30).AddMinutes(10);
+        game.Seconds(1.2f);
+        Assert.Equal("0:50:00", slot.TimeShown);
+    }
+
+    public enum Target { Fishing, Cards, Portrait, Level }
+
+    [Theory]
+    [InlineData(eJumpType.Main_Fishing, Target.Fishing)]
+    [InlineData(eJumpType.Main_FishCard, Target.Cards)]
+    [InlineData(eJumpType.Main_PlayerInfo, Target.Portrait)]
+    [InlineData(eJumpType.Main_PlayerLv, Target.Level)]
+    public void The_jump_arrow_stands_on_screen_beside_its_target_pointing_at_it_and_goes_at_the_next_touches(eJumpType jump, Target target)
+    {
+        using var game = new LobbyGame();
+        var lobby = game.Lobby;
+        RectTransform rt = target switch
+        {
+            Target.Fishing => lobby.btn_Start!.rectTransform,
+            Target.Cards => lobby.btn_FishCard!.rectTransform,
+            Target.Portrait => lobby.btn_PlayerInfo!.rectTransform,
+            _ => lobby.Slider_TipsPos!.rectTransform,
+        };
+        lobby.Jump(jump);
+        game.Host.RunFrames(20);
+        Assert.True(lobby.JumpArrowShown);
+
+        var arrow = lobby.TaskGuide!.Arrow!;
+        var corners = new System.Numerics.Vector3[4];
+        arrow.GetWorldCorners(corners);
+        var at = (corners[0] + corners[2]) / 2f;
+        var screen = game.Engine.Screen;
+        Assert.InRange(at.X, 0, screen.width);
+        Assert.InRange(at.Y, 0, screen.height);
+        // Outside the target, on the side the jump names.
+        rt.GetWorldCorners(corners);
+        float left = corners[0].X, right = corners[2].X, top = MathF.Min(corners[0].Y, corners[1].Y), bottom = MathF.Max(corners[0].Y, corners[1].Y);
+        switch (jump)
+        {
+            case eJumpType.Main_Fishing: Assert.True(at.Y < top, $"{at} above {top}"); break;
+            case eJumpType.Main_FishCard: Assert.True(at.X < left, $"{at} left of {left}"); break;
+            default: Assert.True(at.Y > bottom, $"{at} below {bottom}"); break;
+        }
+        _ = right;
+
+        game.Host.Tap(new System.Numerics.Vector2(5, 400));
+        game.Host.Tap(new System.Numerics.Vector2(5, 400));
+        Assert.False(lobby.JumpArrowShown);
+    }
+
+    [Fact]
+    public void On_the_first_run_the_shop_dot_stays_through_a_resume_and_is_checked_again_when_the_shop_closes()
+    {
+        using var game = new LobbyGame(prepare: s => s.IsFirstTimePlay = true);
+        var lobby = game.Lobby;
+        Assert.True(lobby.RightUp_RedSpot_Shop!.activeSelf);
+        lobby.OnResume();
+        Assert.True(lobby.RightUp_RedSpot_Shop.activeSelf);
+
+        // The shop's closing asks again: nothing on offer, the first run's dot has been seen.
+        game.Hud.TiggleCheckoutSPRedSpot();
+        Assert.False(lobby.RightUp_RedSpot_Shop.activeSelf);
+    }
+
+    [Fact]
+    public void The_next_guide_bubble_waits_for_the_catch_coins_to_land()
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 1);
+        var lobby = game.Lobby;
+        // The guide of the lobby's first visit is out of the way; the catch's return brings it back.
+        lobby.Guide1!.gameObject.SetActive(false);
+        game.Hud.ShowUp2Panel(0f);
+        game.Host.RunFrame();
+        game.Hud.AddMoney(eItemType.Gold, lobby.btn_Start!.transform, 10, 120, null, null, null);
+        lobby.OnResume();
+        game.Seconds(0.3f);
+        Assert.False(lobby.Guide1!.gameObject.activeSelf);
+        game.Seconds(0.5f);
+        Assert.True(lobby.Guide1.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_new_box_flies_into_its_slot_easing_out()
+    {
+        using var game = new LobbyGame(prepare: s => s.Score_Box = 100);
+        var lobby = game.Lobby;
+        var from = lobby.start!.position;
+        var to = lobby.BOX_Pos_List[0].position;
+        game.Tap(lobby.Btn_IntegralOperator!);
+        // A quarter of slot 0's 0.6 s flight: an eased box is well past a quarter of the way.
+        game.Host.RunFrames(8);
+        var box = lobby.SlotAt(0)!.transform.position;
+        float share = (box.X - from.X) / (to.X - from.X);
+        Assert.InRange(share, 0.36f, 0.6f);
+    }
+}
