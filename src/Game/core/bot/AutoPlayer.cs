@@ -98,6 +98,7 @@ public sealed class AutoPlayer
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, Tap)) return;
 
         switch (ui.GetTopObj())
         {

@@ -1,5 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Data;
+using Fishing.Game.Services;
 using Fishing.Game.Shop;
 
 namespace Fishing.Game.Core.Bot;
@@ -13,11 +14,19 @@ internal sealed class BotShopper
 {
     private enum Step { Bait, Card, Boxes, FreeBox, Leave }
 
-    private Step _step;
+    private Step _step = Step.Leave;
     private DateTime _visited = DateTime.MinValue;
 
     /// <summary>Offers and boxes taken in the shop.</summary>
     public int Buys { get; private set; }
+
+    /// <summary>The store's dialog on screen (a purchase the bot never starts): cancelled.</summary>
+    public static bool CancelStore(GameEngine engine, Action<GameObject> tap)
+    {
+        if (engine.SceneManager.FindObjectOfType<StoreDialog>() is not { IsShowing: true, View: { } view }) return false;
+        tap(view.Cancel.gameObject);
+        return true;
+    }
 
     /// <summary>Whether today's visit is still to come.</summary>
     public bool Due(DateTime now) => now.Date > _visited;
@@ -28,7 +37,7 @@ internal sealed class BotShopper
         _step = Step.Bait;
     }
 
-    /// <summary>One step of the visit; taps through <paramref name="tap"/>.</summary>
+    /// <summary>One step of the visit (a shop the bot did not mean to open is closed); taps through <paramref name="tap"/>.</summary>
     public void Act(ShopPanel shop, Action<GameObject> tap)
     {
         switch (_step)
