@@ -150,6 +150,7 @@ public sealed partial class StagePanel
         if (overlay == null || target == null) return;
         UIEventListener.CanClick = false;
         ShownGuide = overlay;
+        _shownGuideTarget = target;
         overlay.Show(target, () =>
         {
             UIEventListener.CanClick = true;

@@ -97,6 +97,7 @@ public sealed partial class StagePanel : UIBase
         Bind(btn_Start, btn_StartClick);
         Bind(btn_FishCard, btn_FishCardClick);
         Bind(Btn_IntegralOperator, Btn_IntegralOperatorClick);
+        BindMenu();
         Bind(Slider_TipsPos, () => UIController.Instance.ShowTip_Quadrate(Text(eLanguageEnum.UICTip_ClickTheMain)));
         var hud = UIController.Instance;
         if (hud.tr_Up4_Btn_Exit != null)
@@ -468,6 +469,7 @@ public sealed partial class StagePanel : UIBase
 
     protected override void Update()
     {
+        ReadLobbyKeys();
         if (Go_Tips == null || !Go_Tips.activeSelf) return;
         timer += Engine.Time.deltaTime;
         if (timer >= ShortTipSeconds) HideShortTip();

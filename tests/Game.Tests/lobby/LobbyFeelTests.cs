@@ -141,4 +141,70 @@ public class LobbyFeelTests
         float share = (box.X - from.X) / (to.X - from.X);
         Assert.InRange(share, 0.36f, 0.6f);
     }
+
+    private static void TapKey(LobbyGame game, KeyCode key)
+    {
+        game.Host.KeyDown(key);
+        game.Host.RunFrame();
+        game.Host.KeyUp(key);
+        game.Host.RunFrame();
+    }
+
+    [Fact]
+    public void Escape_in_the_lobby_offers_resume_and_quit_and_quitting_saves_the_game()
+    {
+        var dir = LobbyGame.NewFolder();
+        using (var game = new LobbyGame(dataDir: dir, prepare: s => s.FishingSuccessCount = 5))
+        {
+            var lobby = game.Lobby;
+            TapKey(game, KeyCode.Escape);
+            Assert.True(lobby.MenuShown);
+            TapKey(game, KeyCode.Escape);
+            Assert.False(lobby.MenuShown);
+
+            TapKey(game, KeyCode.Escape);
+            game.Tap(lobby.Btn_MenuResume!);
+            Assert.False(lobby.MenuShown);
+            Assert.False(game.Engine.IsQuitting);
+
+            game.Save.Gold = 4321;
+            TapKey(game, KeyCode.Escape);
+            game.Tap(lobby.Btn_MenuQuit!);
+            Assert.True(game.Engine.IsQuitting);
+        }
+        using var again = new LobbyGame(dataDir: dir);
+        try
+        {
+            Assert.Equal(4321, again.Save.Gold);
+        }
+        finally
+        {
+            again.DeleteFolder();
+        }
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Return)]
+    public void Space_or_enter_casts_from_the_lobby(KeyCode key)
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 5);
+        TapKey(game, key);
+        Assert.IsType<Fishing.Game.Core.Hud.StartPanel>(Fishing.Game.UI.Framework.UIManager.Instance.GetTopObj());
+        Assert.Equal(Fishing.Game.eGameStatus.ThrowRod, Fishing.Game.Core.Manager_Game.Instance.GameStatus);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Space_passes_a_guide_that_points_at_the_fishing_button_and_no_other(int landed, bool casts)
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = landed);
+        var lobby = game.Lobby;
+        lobby.OnResume();
+        game.Seconds(0.5f);
+        Assert.NotNull(lobby.ShownGuide);
+        TapKey(game, KeyCode.Space);
+        Assert.Equal(casts, Fishing.Game.UI.Framework.UIManager.Instance.GetTopObj() is Fishing.Game.Core.Hud.StartPanel);
+    }
 }

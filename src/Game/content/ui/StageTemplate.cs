@@ -33,6 +33,44 @@ public static class StageTemplate
         BuildStart(panel, body);
         BuildTips(panel, body);
         BuildGuides(panel, body);
+        BuildMenu(panel, body);
+    }
+
+    // Escape's menu over the lobby: a dimmed screen that takes every tap, a card with Resume and Save and quit.
+    private static void BuildMenu(StagePanel panel, RectTransform body)
+    {
+        // The unseen button Escape presses; it has no size, so no tap finds it.
+        var open = UiFactory.CreateButton("Btn_MenuOpen", body, "", Color.clear);
+        open.rectTransform.sizeDelta = Vector2.Zero;
+        open.transform.Find("Text")!.gameObject.SetActive(false);
+        open.GetComponent<Image>()!.raycastTarget = false;
+        panel.Btn_MenuOpen = open;
+
+        var menu = UiFactory.CreateImage("LobbyMenu", body, Ink.WithAlpha(0.6f));
+        menu.rectTransform.Stretch();
+        menu.gameObject.AddComponent<Fishing.Game.UI.Framework.PopUp>();
+        var card = UiFactory.CreateImage("Card", menu.transform, Color.white, HudArt.Panel("lobbymenu", Cream, Color.FromBytes(255, 236, 205), Color.FromBytes(255, 190, 90)));
+        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 300));
+        panel.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
+        panel.Text_MenuTitle.shadowColor = Color.clear;
+        At(panel.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
+        panel.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
+        panel.Text_MenuResume = resume;
+        panel.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 224, out var quit);
+        panel.Btn_MenuQuit.gameObject.AddComponent<Fishing.Game.UI.Framework.LeavesTheGame>();
+        panel.Text_MenuQuit = quit;
+        panel.LobbyMenu = menu.gameObject;
+        menu.gameObject.SetActive(false);
+    }
+
+    private static Button MenuButton(Transform card, string name, Color color, float y, out Text label)
+    {
+        var button = UiFactory.CreateButton(name, card, "", Color.white, HudArt.GlossyButton(name, color));
+        At(button.rectTransform, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(300, 68));
+        button.transform.Find("Text")!.gameObject.SetActive(false);
+        label = Label("Label", button.transform, "", 28, Color.white);
+        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
+        return Feel(button);
     }
 
     // Greyed but solid while the panel behind a button is not in the game.

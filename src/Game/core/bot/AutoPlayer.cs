@@ -218,6 +218,12 @@ public sealed class AutoPlayer
             Done = true;
             return;
         }
+        // Escape's menu is closed by its Resume, as a player would.
+        if (lobby.MenuShown && lobby.Btn_MenuResume != null)
+        {
+            Tap(lobby.Btn_MenuResume.gameObject);
+            return;
+        }
         if (lobby.ShownGuide is { } guide && guide.gameObject.activeInHierarchy && guide.PassThrough != null)
         {
             Tap(guide.PassThrough.gameObject);

@@ -203,6 +203,8 @@ public sealed class Monkey
         void Consider(GameObject go)
         {
             if (!go.activeInHierarchy || !seen.Add(go) || go.transform is not RectTransform rt) return;
+            // Ending the run is not a soft-lock to look for.
+            if (go.GetComponent<LeavesTheGame>() != null) return;
             var rect = rt.worldRect;
             var c = rect.center;
             if (rect.width < 1 || rect.height < 1 || c.X < 0 || c.Y < 0 || c.X >= engine.Screen.width || c.Y >= engine.Screen.height) return;

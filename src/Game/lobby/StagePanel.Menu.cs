@@ -1,0 +1,77 @@
+using Fishing.Engine.Core;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Lobby;
+
+/// <summary>
+/// The lobby's keys: Escape with nothing else open offers Resume and Quit (quitting saves first), and Space or Enter
+/// casts as the fishing button does, or passes a guide that points at it.
+/// </summary>
+public sealed partial class StagePanel
+{
+    public GameObject? LobbyMenu;
+    public Button? Btn_MenuOpen, Btn_MenuResume, Btn_MenuQuit;
+    public Text? Text_MenuTitle, Text_MenuResume, Text_MenuQuit;
+
+    private Button? _shownGuideTarget;
+    private bool _menuBound;
+
+    /// <summary>Whether the lobby's Escape menu is open.</summary>
+    public bool MenuShown => LobbyMenu != null && LobbyMenu.activeSelf;
+
+    // Escape presses the top panel's close button; the lobby's is an unseen one that opens the menu.
+    private void BindMenu()
+    {
+        if (_menuBound) return;
+        _menuBound = true;
+        if (Btn_MenuOpen != null)
+        {
+            CloseButton ??= Btn_MenuOpen.gameObject;
+            UIEventListener.GET(Btn_MenuOpen.gameObject).OnClick += _ => OpenMenu();
+        }
+        if (Btn_MenuResume != null) UIEventListener.GET(Btn_MenuResume.gameObject).OnClick += _ => CloseMenu();
+        if (Btn_MenuQuit != null) UIEventListener.GET(Btn_MenuQuit.gameObject).OnClick += _ => SaveAndQuit();
+        LobbyMenu?.SetActive(false);
+    }
+
+    public void OpenMenu()
+    {
+        if (LobbyMenu == null || MenuShown) return;
+        if (Text_MenuTitle != null) Text_MenuTitle.text = Text(eLanguageEnum.Lobby_Paused);
+        if (Text_MenuResume != null) Text_MenuResume.text = Text(eLanguageEnum.Lobby_Resume);
+        if (Text_MenuQuit != null) Text_MenuQuit.text = Text(eLanguageEnum.Lobby_Quit);
+        LobbyMenu.SetActive(true);
+    }
+
+    public void CloseMenu()
+    {
+        PlayClick();
+        LobbyMenu?.SetActive(false);
+    }
+
+    /// <summary>Writes the save, then ends the run as closing the window does.</summary>
+    public void SaveAndQuit()
+    {
+        PlayClick();
+        SaveStore.Of(Engine).Save();
+        Engine.Quit();
+    }
+
+    // Space or Enter on the lobby: the fishing button, or the guide's pass-through when the guide points at it.
+    private void ReadLobbyKeys()
+    {
+        var input = Engine.Input;
+        if (!input.GetKeyDown(KeyCode.Space) && !input.GetKeyDown(KeyCode.Return)) return;
+        if (MenuShown || UIManager.Instance.GetTopObj() != this || PopUps.Of(Engine).Count > 0) return;
+        if (ShownGuide is { } guide && guide.gameObject.activeInHierarchy)
+        {
+            if (_shownGuideTarget == btn_Start) guide.Pass();
+            return;
+        }
+        if (btn_Start == null || !btn_Start.gameObject.activeInHierarchy || !btn_Start.IsInteractable() || !UIEventListener.CanClick) return;
+        UIEventListener.GET(btn_Start.gameObject).NotifyClick();
+    }
+}
