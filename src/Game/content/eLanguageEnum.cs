@@ -379,4 +379,5 @@ public enum eLanguageEnum
     Key_Space = 823,
     Key_Return = 824,
     Key_Escape = 825,
+    Lobby_Settings = 826,
 }

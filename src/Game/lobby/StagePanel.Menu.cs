@@ -13,8 +13,8 @@ namespace Fishing.Game.Lobby;
 public sealed partial class StagePanel
 {
     public GameObject? LobbyMenu;
-    public Button? Btn_MenuOpen, Btn_MenuResume, Btn_MenuQuit;
-    public Text? Text_MenuTitle, Text_MenuResume, Text_MenuQuit;
+    public Button? Btn_MenuOpen, Btn_MenuResume, Btn_MenuQuit, Btn_MenuSettings;
+    public Text? Text_MenuTitle, Text_MenuResume, Text_MenuQuit, Text_MenuSettings;
 
     private Button? _shownGuideTarget;
     private bool _menuBound;
@@ -34,6 +34,7 @@ public sealed partial class StagePanel
         }
         if (Btn_MenuResume != null) UIEventListener.GET(Btn_MenuResume.gameObject).OnClick += _ => CloseMenu();
         if (Btn_MenuQuit != null) UIEventListener.GET(Btn_MenuQuit.gameObject).OnClick += _ => SaveAndQuit();
+        if (Btn_MenuSettings != null) UIEventListener.GET(Btn_MenuSettings.gameObject).OnClick += _ => OpenSettings();
         LobbyMenu?.SetActive(false);
     }
 
@@ -43,6 +44,7 @@ public sealed partial class StagePanel
         if (Text_MenuTitle != null) Text_MenuTitle.text = Text(eLanguageEnum.Lobby_Paused);
         if (Text_MenuResume != null) Text_MenuResume.text = Text(eLanguageEnum.Lobby_Resume);
         if (Text_MenuQuit != null) Text_MenuQuit.text = Text(eLanguageEnum.Lobby_Quit);
+        if (Text_MenuSettings != null) Text_MenuSettings.text = Text(eLanguageEnum.Lobby_Settings);
         LobbyMenu.SetActive(true);
     }
 
@@ -50,6 +52,14 @@ public sealed partial class StagePanel
     {
         PlayClick();
         LobbyMenu?.SetActive(false);
+    }
+
+    /// <summary>The menu gives way to the settings panel; closing that comes back to the lobby.</summary>
+    public void OpenSettings()
+    {
+        PlayClick();
+        LobbyMenu?.SetActive(false);
+        UIManager.Instance.TryPushPanel(eUIPanelType.SettingsPanel);
     }
 
     /// <summary>Writes the save, then ends the run as closing the window does.</summary>

@@ -221,10 +221,10 @@ public sealed class LobbyDesktopTests
         game.Host.RunFrame();
         Assert.Same(lobby, UIManager.Instance.GetTopObj());
 
-        // The lobby itself has nothing to close: there Escape opens the settings.
+        // The lobby itself has nothing to close.
         game.Host.KeyDown(Fishing.Engine.Core.KeyCode.Escape);
         game.Host.RunFrame();
-        Assert.IsType<Fishing.Game.Settings.SettingsPanel>(UIManager.Instance.GetTopObj());
+        Assert.Same(lobby, UIManager.Instance.GetTopObj());
     }
 
     [Fact]

@@ -27,11 +27,12 @@ public sealed class SettingsPanelTests
             options.UiCulture = System.Globalization.CultureInfo.InvariantCulture;
         });
 
+    // Escape in the lobby, then the menu's Settings.
     private static SettingsPanel OpenSettings(LobbyGame game)
     {
-        game.Host.KeyDown(KeyCode.Escape);
-        game.Host.RunFrame();
-        game.Host.KeyUp(KeyCode.Escape);
+        Press(game, KeyCode.Escape);
+        Assert.True(game.Lobby.MenuShown);
+        game.Tap(game.Lobby.Btn_MenuSettings!);
         game.Host.RunFrames(2);
         return Assert.IsType<SettingsPanel>(UIManager.Instance.GetTopObj());
     }
@@ -45,14 +46,17 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void The_back_key_in_the_lobby_opens_the_settings_and_closes_them_again()
+    public void The_lobby_menu_opens_the_settings_and_the_back_key_closes_them_to_the_lobby()
     {
         using var game = Start();
+        var lobby = game.Lobby;
         var panel = OpenSettings(game);
         Assert.Equal(Text(eLanguageEnum.Settings_Title), panel.View!.Title.text);
+        Assert.False(lobby.MenuShown);
 
         Press(game, KeyCode.Escape);
-        Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
+        Assert.Same(lobby, UIManager.Instance.GetTopObj());
+        Assert.False(lobby.MenuShown);
     }
 
     [Fact]
@@ -87,11 +91,11 @@ public sealed class SettingsPanelTests
             Assert.Equal(1.25f, UiSystem.Get(again.Engine).textScale);
             Assert.Equal(eLanguage.Ch, Manager_Game.Instance.Language);
             Assert.Equal("按R或点击鼠标：开始或停止收线", StartPanel.StrikeKeyLine(again.Engine));
-            // The bound back key opens the settings now; Escape is an ordinary key.
+            // The bound back key opens the lobby's menu now; Escape is an ordinary key.
             Press(again, KeyCode.Escape);
-            Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
+            Assert.False(again.Lobby.MenuShown);
             Press(again, KeyCode.Q);
-            Assert.IsType<SettingsPanel>(UIManager.Instance.GetTopObj());
+            Assert.True(again.Lobby.MenuShown);
         }
         finally
         {

@@ -161,14 +161,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
-        var top = panelStack.Peek();
-        var close = top.CloseButton;
-        // The lobby has nothing to close: there the back key opens the settings.
-        if (close == null && top.PanelType == eUIPanelType.StagePanel)
-        {
-            TryPushPanel(eUIPanelType.SettingsPanel);
-            return;
-        }
+        var close = panelStack.Peek().CloseButton;
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();
         if (button != null && !button.IsInteractable()) return;
