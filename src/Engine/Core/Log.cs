@@ -9,13 +9,19 @@ public enum LogLevel
 
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
-/// <summary>The engine log. The game may switch it off; entries are still kept for tests when <see cref="Capture"/> is set.</summary>
+/// <summary>
+/// The engine log. The game may switch it off or show only its errors; entries are still kept for tests when
+/// <see cref="Capture"/> is set and always reach the <see cref="Recorder"/>.
+/// </summary>
 public sealed class Log
 {
     private readonly List<LogEntry> _captured = new();
 
     /// <summary>When false, nothing is written to the sink.</summary>
     public bool logEnabled { get; set; } = true;
+
+    /// <summary>Entries below this level are recorded and captured but not written to the sink.</summary>
+    public LogLevel ShownFrom { get; set; } = LogLevel.Info;
 
     /// <summary>Keep every entry in <see cref="Entries"/>, whether or not the log is enabled.</summary>
     public bool Capture { get; set; }
@@ -38,7 +44,7 @@ public sealed class Log
         var entry = new LogEntry(level, message);
         if (Capture) _captured.Add(entry);
         Recorder?.Invoke(entry);
-        if (logEnabled) Sink?.Invoke(entry);
+        if (logEnabled && level >= ShownFrom) Sink?.Invoke(entry);
     }
 
     public void ClearCaptured() => _captured.Clear();

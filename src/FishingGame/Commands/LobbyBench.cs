@@ -33,7 +33,7 @@ public static class LobbyBench
         try
         {
             using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock(new DateTime(2026, 3, 2, 10, 0, 0)) });
-            engine.Log.logEnabled = false;
+            engine.Log.ShownFrom = LogLevel.Error;
             engine.Resources.AddFolder(GameRunner.AssetsFolder);
             GameSettings.Of(engine).PersistentDataPath = folder;
             GameOptions.Configure(engine, "en");

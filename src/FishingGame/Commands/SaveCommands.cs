@@ -51,7 +51,7 @@ public static class SaveCommands
             var restoreFrom = command == "restore" ? Path.GetFullPath(line.Words[1]) : null;
 
             using var engine = new GameEngine();
-            engine.Log.logEnabled = false;
+            engine.Log.ShownFrom = LogLevel.Error;
             var settings = GameSettings.Of(engine);
             configure?.Invoke(settings);
             var dir = line.Get("--data-dir");

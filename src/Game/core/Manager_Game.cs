@@ -153,7 +153,8 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     {
         base.Awake();
         Engine.Time.targetFrameRate = 60;
-        Engine.Log.logEnabled = false;
+        // Ordinary events stay out of sight; errors are still shown.
+        Engine.Log.ShownFrom = LogLevel.Error;
         GameObject.DontDestroyOnLoad(gameObject);
         var data = Manager_Data.Instance;
         data.LanguageSource = () => Language;

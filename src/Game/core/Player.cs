@@ -138,7 +138,7 @@ public class Player : Component
             game.IsReplayLog = false;
         }
         game.IsReplay = false;
-        Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "ID{0}星级{1}", id, star));
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "ID{0}星级{1}", id, star));
         game.NowFishID = id;
         game.NowFishStar = star;
 

@@ -121,10 +121,7 @@ public sealed class SaveStore
     public void ReportWriteFailure(string file, Exception ex)
     {
         var problem = SaveWriteProblems.Classify(file, ex);
-        var entry = new LogEntry(LogLevel.Error, $"The save file {file} could not be written ({problem}): {ex.Message}");
-        _engine.Log.Write(entry.Level, entry.Message);
-        // Progress that cannot be kept is never silent, even with the game's log switched off.
-        if (!_engine.Log.logEnabled) _engine.Log.Sink?.Invoke(entry);
+        _engine.Log.Error($"The save file {file} could not be written ({problem}): {ex.Message}");
         bool first = WriteProblem == null;
         WriteProblem = problem;
         if (first) WriteFailed?.Invoke(problem);

@@ -432,7 +432,7 @@ public sealed partial class StagePanel : UIBase
             int free = 0;
             for (int i = 0; i < SlotCount; i++)
                 if (!boxes.ContainsKey(i)) free++;
-            Engine.Log.Error("emptyPos:" + free.ToString(CultureInfo.InvariantCulture));
+            Engine.Log.Info("emptyPos:" + free.ToString(CultureInfo.InvariantCulture));
             if (free == 0) ShowShortTip(Text(eLanguageEnum.StageTipsDes_NoSpace), eBoxTipType.OnlyTips_Mod);
             else
             {
@@ -572,7 +572,7 @@ public sealed partial class StagePanel : UIBase
     public void ShowEveryHaveBox()
     {
         foreach (int slot in TimedBoxRules.DropUnknownBoxes(SaveData.Instance, id => Manager_Data.Instance.GetBoxItemById(id) != null))
-            Engine.Log.Error("slot " + slot.ToString(CultureInfo.InvariantCulture) + " held a box the table does not know; emptied");
+            Engine.Log.Warning("slot " + slot.ToString(CultureInfo.InvariantCulture) + " held a box the table does not know; emptied");
         var boxes = SaveData.Instance.SaveOpenBoxData;
         for (int pos = 0; pos < SlotCount; pos++)
         {

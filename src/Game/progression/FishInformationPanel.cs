@@ -284,6 +284,7 @@ public sealed partial class FishInformationPanel : UIBase
     protected override void Update()
     {
         if (!_isShow || _fishCardList.Count == 0 || _width <= 0) return;
+        DesktopKeys();
         float stripX = View.StripContent.anchoredPosition.X;
         float width = (float)_width;
         int centre = 0;
@@ -304,6 +305,20 @@ public sealed partial class FishInformationPanel : UIBase
             card.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CardStrip.Rotation(offset, d) * MathF.PI / 180f);
         }
         if (centre != _orderedCentre) OrderAround(centre);
+    }
+
+    // The arrow keys and the wheel over the strip move it one card, Enter equips: through the tap path, so they
+    // are refused whenever taps are (a guide, a spot switch, an upgrade on top).
+    private void DesktopKeys()
+    {
+        if (UIManager.Instance.GetTopObj() != this || !UIEventListener.CanClick || IsSwitchingSpot) return;
+        var input = Engine.Input;
+        int step = 0;
+        if (input.GetKeyDown(KeyCode.RightArrow)) step = 1;
+        else if (input.GetKeyDown(KeyCode.LeftArrow)) step = -1;
+        else if (input.mouseScrollDelta != 0 && View.Strip.viewRect.worldRect.Contains(input.mousePosition)) step = input.mouseScrollDelta < 0 ? 1 : -1;
+        if (step != 0) StepCard(step);
+        if (input.GetKeyDown(KeyCode.Return) && View.BtnEquip.gameObject.activeInHierarchy) UIEventListener.GET(View.BtnEquip.gameObject).NotifyClick();
     }
 
     // Cards further from the centre are drawn first, so the centre card lies on top.

@@ -130,7 +130,7 @@ public class AnalyticsEventLogger : Component
         bool supported = source.RequestAdvertisingIdentifier((id, _, error) =>
         {
             if (!string.IsNullOrEmpty(id)) ifa = id;
-            else if (!string.IsNullOrEmpty(error)) Engine.Log.Error("advertising identifier unavailable: " + error);
+            else if (!string.IsNullOrEmpty(error)) Engine.Log.Warning("advertising identifier unavailable: " + error);
         });
         if (!supported) ifa = source.DeviceUniqueIdentifier;
     }

@@ -23,7 +23,7 @@ public sealed class DeepLink : Component
         if (string.IsNullOrEmpty(uri)) return;
         if (!IsAcceptable(uri))
         {
-            Engine.Log.Error("deep link ignored: not printable text of at most " + MaxLength + " characters");
+            Engine.Log.Warning("deep link ignored: not printable text of at most " + MaxLength + " characters");
             return;
         }
         var save = SaveData.Instance;

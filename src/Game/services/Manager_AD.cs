@@ -99,7 +99,7 @@ public class Manager_AD : MonoSingleton<Manager_AD>
         Engine.Time.timeScale = 0f;
         if (!Service.ShowRewardedVideo(placement))
         {
-            Engine.Log.Error("rewarded video refused by the service");
+            Engine.Log.Warning("rewarded video refused by the service");
             EndVideoWithoutReward();
         }
     }
@@ -189,7 +189,7 @@ public class Manager_AD : MonoSingleton<Manager_AD>
         s.InterstitialClosed -= OnInterstitialClosed;
     }
 
-    private void Note(string line) => Engine.Log.Error(line);
+    private void Note(string line) => Engine.Log.Info(line);
 
     private void OnVideoOpened() => OnMain(() => Note("rewarded video opened"));
 

@@ -191,7 +191,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         var rows = Manager_Data.Instance.GetGuideTaskData().TaskList;
         if (save.NowTaskID > rows.Count)
         {
-            Engine.Log.Error("全部完成");
+            Engine.Log.Info("全部完成");
             save.IsGuideTaskOver = true;
             Engine.Service<RunValues>().ShowTaskOverGuide = true;
             return;

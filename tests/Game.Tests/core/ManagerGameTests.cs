@@ -111,14 +111,14 @@ public class ManagerGameStatusTests
     }
 
     [Fact]
-    public void Creation_sets_the_frame_rate_switches_the_log_off_and_survives_scene_loads()
+    public void Creation_sets_the_frame_rate_shows_only_errors_of_the_log_and_survives_scene_loads()
     {
         using var world = new GameWorld();
         world.Engine.SceneManager.Register("Other", _ => { });
         var game = world.Game;
 
         Assert.Equal(60, world.Engine.Time.targetFrameRate);
-        Assert.False(world.Engine.Log.logEnabled);
+        Assert.Equal(LogLevel.Error, world.Engine.Log.ShownFrom);
         world.Engine.SceneManager.LoadScene("Other");
         Assert.Same(game, Manager_Game.Instance);
         Assert.True(game.IsAlive());

@@ -112,3 +112,65 @@ public class CatalogueTests
         Assert.Same(game.Lobby, Assert.Single(UIManager.Instance.Stack));
     }
 }
+
+public class CatalogueKeyTests
+{
+    private static LobbyGame Game(bool guided) => new(prepare: s =>
+    {
+        s.CardEquipGUide = guided;
+        s.CardUpgradeGuide = true;
+        s.FishingSuccessCount = 10;
+        s.AddFishClip(1, 101, 1);
+        s.AddFishClip(1, 102, 1);
+        s.EquipedFish = 101;
+    });
+
+    private static void Key(LobbyGame game, Engine.Core.KeyCode key)
+    {
+        game.Host.KeyDown(key);
+        game.Host.RunFrames(1);
+        game.Host.KeyUp(key);
+        game.Seconds(1);
+    }
+
+    [Fact]
+    public void The_arrow_keys_and_the_wheel_move_the_strip_a_card_and_enter_equips_it()
+    {
+        using var game = Game(guided: true);
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        int start = catalogue.CurrentIndex;
+
+        Key(game, Engine.Core.KeyCode.LeftArrow);
+        Assert.Equal(start - 1, catalogue.CurrentIndex);
+        Assert.Equal(102, catalogue._nowFish!.Id);
+
+        game.Engine.Input.SetPointer(LobbyGame.Centre(catalogue.View.Strip));
+        game.Engine.Input.Scroll(-1);
+        game.Seconds(1);
+        Assert.Equal(start, catalogue.CurrentIndex);
+
+        Key(game, Engine.Core.KeyCode.LeftArrow);
+        Key(game, Engine.Core.KeyCode.Return);
+        Assert.Equal(102, game.Save.EquipedFish);
+        Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
+    }
+
+    [Fact]
+    public void Keys_are_refused_while_a_guide_blocks_taps()
+    {
+        using var game = Game(guided: false);
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        Assert.NotNull(catalogue.ShownGuide);
+        int start = catalogue.CurrentIndex;
+
+        Key(game, Engine.Core.KeyCode.RightArrow);
+        Key(game, Engine.Core.KeyCode.Return);
+
+        Assert.Equal(start, catalogue.CurrentIndex);
+        Assert.Same(catalogue, UIManager.Instance.GetTopObj());
+    }
+}

@@ -31,6 +31,6 @@ public class ShopBotTests
         // The free box too, after its video.
         Assert.Equal(2, game.Save.ShopOpenBoxIndex);
         Assert.Equal(2, bot.Summary.ShopBuys);
-        Assert.EndsWith(", shop buys 2", bot.Summary.ToString(), StringComparison.Ordinal);
+        Assert.Contains(", shop buys 2,", bot.Summary.ToString(), StringComparison.Ordinal);
     }
 }

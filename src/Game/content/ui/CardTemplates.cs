@@ -361,6 +361,8 @@ public static class CardTemplates
         strip.horizontal = true;
         strip.vertical = false;
         strip.movementType = ScrollRect.MovementType.Unrestricted;
+        // The wheel moves the strip by whole cards (the panel's own step), not by pixels.
+        strip.scrollSensitivity = 0;
         v.Strip = strip;
         v.StripContent = content;
         var holder = UiFactory.CreateRect("Item", content);

@@ -12,10 +12,10 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.Core.Bot;
 
 /// <summary>What a run of the bot came to.</summary>
-public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0)
+public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0, int Upgrades = 0, int Level = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}");
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}");
 }
 
 /// <summary>
@@ -55,6 +55,7 @@ public sealed class AutoPlayer
     private bool _retried;
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
+    private readonly BotCards _cards = new();
 
     public AutoPlayer(GameEngine engine, int casts, int seed)
     {
@@ -72,7 +73,8 @@ public sealed class AutoPlayer
     public AutoplaySummary Summary => new(_outcomes, _landed, _lostByLine, _lostByHook,
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
         _started ? SaveData.Instance.Gold - _startGold : 0,
-        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys);
+        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
+        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -119,6 +121,16 @@ public sealed class AutoPlayer
                 break;
             case Fishing.Game.Shop.ShopPanel shop when _cooldown <= 0:
                 _shopper.Act(shop, Tap);
+                break;
+            case Fishing.Game.Progression.FishInformationPanel catalogue when _cooldown <= 0 && catalogue.ShownGuide == null && UIEventListener.CanClick:
+                Key(false);
+                _cards.Act(catalogue, Tap, Press, () => Press(KeyCode.Escape));
+                // The strip snaps and the card changes before the next look.
+                _cooldown = 0.8f;
+                break;
+            case Fishing.Game.Progression.UpgradePanel upgrade when _cooldown <= 0 && upgrade.GuideTarget == null:
+                Key(false);
+                _cards.Act(upgrade, Tap);
                 break;
             case { } other when _cooldown <= 0:
                 Key(false);
@@ -231,6 +243,13 @@ public sealed class AutoPlayer
         }
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
+        // Past the first fish's guides, a look at the cards when one can rise or a better one waits.
+        if (SaveData.Instance.FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.btn_FishCard is { } cards)
+        {
+            _cards.Begin(_outcomes);
+            Tap(cards.gameObject);
+            return;
+        }
         // Once a day, past the first fish's guides, a visit to the shop.
         if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.btn_Shop is { } shop && shop.IsInteractable())
         {

@@ -78,7 +78,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     private bool IsOpen(eUIPanelType panelType)
     {
         if (!panelDict.TryGetValue(panelType, out var panel) || !panel.IsAlive() || !panelStack.Contains(panel)) return false;
-        Engine.Log.Error("panel already open: " + panelType);
+        Engine.Log.Warning("panel already open: " + panelType);
         return true;
     }
 

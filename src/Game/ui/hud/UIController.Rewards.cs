@@ -179,7 +179,7 @@ public partial class UIController
                     case eShopPageType.FISHINGROD: fishInToFoShopCallBack_Rod?.Invoke(); break;
                     case eShopPageType.GIFTBOX: fishInToFoShopCallBack_Box?.Invoke(); break;
                 }
-                Engine.Log.Error("只执行一次");
+                Engine.Log.Info("只执行一次");
                 IsFirstTimeUseBtnShop = false;
             };
         }

@@ -155,7 +155,7 @@ public partial class UIController : MonoSingleton<UIController>
         // A clock set back (last refresh dated after today) is not a new day: refresh only on a later date.
         if (today > Last_F5GameTime_today)
         {
-            Engine.Log.Error("每日刷新数据");
+            Engine.Log.Info("每日刷新数据");
             F5PerDay_EveryAttribute();
         }
         CanOrNotGetPearl();
@@ -440,13 +440,13 @@ public partial class UIController : MonoSingleton<UIController>
         var save = SaveData.Instance;
         save.F5_ShopPanel_Card = true;
         save.F5_CardWithBtnBoxItem_Box = true;
-        Engine.Log.Error("每日箱子的积分 刷新箱子的");
+        Engine.Log.Info("每日箱子的积分 刷新箱子的");
         save.Score_Box_Daily = 0;
         save.Today_Score_Box_Enough = false;
         save.TodayGetGoldInLevel = 0;
         save.TodayGetPearlInLevel = 0;
         save.LastF5GameTime = Engine.Clock.Now;
-        Engine.Log.Error("每日刷新");
+        Engine.Log.Info("每日刷新");
     }
 
     public void CanOrNotGetPearl() => SaveData.Instance.CanGetPearl = SaveData.Instance.TodayGetPearlInLevel < Limit_GetPearl;
