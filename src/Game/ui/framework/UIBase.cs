@@ -19,6 +19,9 @@ public abstract class UIBase : Component
     /// <summary>The pass-through of the guide step the panel shows now, if any: the one thing that takes a tap.</summary>
     public virtual GameObject? GuideTarget => null;
 
+    /// <summary>What Escape and the bot press to leave the panel: its close button unless the panel says otherwise.</summary>
+    public virtual GameObject? BackButton => CloseButton;
+
     /// <summary>While true the back key belongs to the panel (a key being bound), not to closing it.</summary>
     public virtual bool HoldsBackKey => false;
 
