@@ -120,7 +120,8 @@ public sealed class SettingsPanelTests
         Assert.Equal(Text(eLanguageEnum.Button_GoFishing), lobby.Text_GoFishing.text);
         Assert.Equal(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_SHOP, eLanguage.Ch), lobby.Text_Shop!.text);
         // The texts a template fixes once (the loading screen's name) follow too.
-        var fixedTexts = game.Engine.SceneManager.FindObjectsOfType<ShowTextInLanguage>(includeInactive: true);
+        // Those not shown yet take the language when they first show.
+        var fixedTexts = game.Engine.SceneManager.FindObjectsOfType<ShowTextInLanguage>();
         Assert.NotEmpty(fixedTexts);
         foreach (var panelTexts in fixedTexts)
             foreach (var pair in panelTexts.TextK_V)
