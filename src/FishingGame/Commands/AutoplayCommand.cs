@@ -68,7 +68,8 @@ public static class AutoplayCommand
             GameOptions.Configure(engine, language);
             GameContent.Register(engine);
             engine.SceneManager.LoadScene(MainScene.Name);
-            var bot = new AutoPlayer(engine, casts, seed);
+            // Between sessions the bot is away for as long as a box's countdown needs.
+            var bot = new AutoPlayer(engine, casts, seed) { PassTime = span => host.Clock.Advance(span) };
             using var signals = new QuitSignals();
             long frameLimit = (long)(casts * SecondsPerCastLimit / host.FrameTime) + 36_000;
             // Memory after the first cast, then after every tenth of the run.

@@ -140,6 +140,8 @@ public sealed class ShopSecendPanel : UIBase
     {
         var save = SaveData.Instance;
         var now = Engine.Clock.Now;
+        // Like the slot, a countdown stamped ahead of the clock counts from now.
+        if (_boxData!.NowStatus == eOpenBoxType.CountingDown) save.StartOpenBoxDate = TimedBoxRules.Settled(save.StartOpenBoxDate, now);
         Mode = TimedBoxRules.ModeOf(_boxData!, save, now, out bool finished);
         _startOpenDate = save.StartOpenBoxDate;
         _openPrize = TimedBoxRules.OpenPrice(_boxData!, save, now);
@@ -213,6 +215,7 @@ public sealed class ShopSecendPanel : UIBase
         yield return Wait.Seconds(1f - Engine.Clock.Now.Millisecond / 1000f);
         while (true)
         {
+            if (Engine.Clock.Now < _startOpenDate) _startOpenDate = SaveData.Instance.StartOpenBoxDate = Engine.Clock.Now;
             var left = Left;
             if (left <= TimeSpan.Zero) break;
             ShowLeft(left);

@@ -36,6 +36,6 @@ public class CardBotTests
         Assert.True(card.Lv >= 3, $"card 103 at level {card.Lv}");
         Assert.True(bot.Summary.Upgrades >= card.Lv - 1);
         Assert.True(103 == game.Save.EquipedFish, string.Join(" ", game.Save.GetOwnedFish(1).Select(c => $"{c.Id}:{c.Lv}")));
-        Assert.EndsWith($", upgrades {bot.Summary.Upgrades}, level {game.Save.PlayerLevel}", bot.Summary.ToString(), StringComparison.Ordinal);
+        Assert.Contains($", upgrades {bot.Summary.Upgrades}, level {game.Save.PlayerLevel},", bot.Summary.ToString(), StringComparison.Ordinal);
     }
 }

@@ -12,10 +12,11 @@ using Fishing.Game.UI.Framework;
 namespace Fishing.Game.Core.Bot;
 
 /// <summary>What a run of the bot came to.</summary>
-public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0, int Upgrades = 0, int Level = 0)
+public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0, int Upgrades = 0, int Level = 0,
+    int BoxesOpened = 0, int Fragments = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}");
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}, boxes opened {BoxesOpened}, fragments {Fragments}");
 }
 
 /// <summary>
@@ -56,12 +57,23 @@ public sealed class AutoPlayer
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
     private readonly BotCards _cards = new();
+    private readonly BotBoxes _boxes = new();
 
     public AutoPlayer(GameEngine engine, int casts, int seed)
     {
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
+    }
+
+    /// <summary>
+    /// Lets time pass between sessions (headless runs hand the manual clock over): a box's countdown then ends while
+    /// the bot is away. Null: the bot waits for the clock as a player would.
+    /// </summary>
+    public Action<TimeSpan>? PassTime
+    {
+        get => _boxes.PassTime;
+        set => _boxes.PassTime = value;
     }
 
     /// <summary>Casts played out so far (landed or lost).</summary>
@@ -74,7 +86,7 @@ public sealed class AutoPlayer
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
         _started ? SaveData.Instance.Gold - _startGold : 0,
         _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
-        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0);
+        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0, _boxes.Opened, _boxes.Fragments);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -85,7 +97,7 @@ public sealed class AutoPlayer
         {
             input.ReleasePointer(0);
             _pressed = null;
-            _cooldown = 0.25f;
+            _cooldown = MathF.Max(_cooldown, 0.25f);
             return;
         }
         var ui = UIManager.ExistingInstance;
@@ -118,6 +130,12 @@ public sealed class AutoPlayer
             case StagePanel lobby:
                 Key(false);
                 Lobby(lobby, game);
+                break;
+            case ShopSecendPanel dialog when _cooldown <= 0:
+                BotBoxes.Dialog(dialog, Tap);
+                break;
+            case OpenBoxPanel box:
+                if (_cooldown <= 0) _boxes.Panel(box, Tap);
                 break;
             case Fishing.Game.Shop.ShopPanel shop when _cooldown <= 0:
                 _shopper.Act(shop, Tap);
@@ -257,6 +275,7 @@ public sealed class AutoPlayer
             Tap(shop.gameObject);
             return;
         }
+        if (SaveData.Instance.FishingSuccessCount > 3 && _boxes.Lobby(lobby, _engine, _outcomes, Tap, s => _cooldown = s)) return;
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
     }
 
