@@ -176,3 +176,50 @@ public class OrderReportTests
         Assert.Equal("https://orders.example.com/api/event/google_iap/", reporter.Address.AbsoluteUri);
     }
 }
+
+public class OrderServerSettingTests
+{
+    private static ServiceSettings Read(string json)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "shop-settings-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(file, json);
+        try
+        {
+            return ServiceSettings.Read([file]);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_settings_report_no_orders_and_use_the_store_dialog()
+    {
+        var shipped = ServiceSettings.Read([Path.Combine(AppContext.BaseDirectory, "Assets", "settings.json")]);
+
+        Assert.Null(shipped.OrderServer);
+        Assert.False(shipped.OrderServerAllowHttp);
+        Assert.Equal(StoreMode.Dialog, shipped.StoreMode);
+    }
+
+    [Theory]
+    [InlineData("{\"orderServer\": \"https://orders.example.com\"}", true)]
+    [InlineData("{\"orderServer\": \"\"}", true)]
+    [InlineData("{\"orderServer\": \"http://127.0.0.1:9000\", \"orderServerAllowHttp\": true}", true)]
+    [InlineData("{\"orderServer\": \"http://orders.example.com\"}", false)]
+    [InlineData("{\"orderServer\": \"http://orders.example.com\", \"orderServerAllowHttp\": true}", false)]
+    [InlineData("{\"orderServer\": \"ftp://orders.example.com\"}", false)]
+    [InlineData("{\"store\": \"decline\"}", true)]
+    [InlineData("{\"store\": \"sometimes\"}", false)]
+    public void An_order_server_must_be_https_and_a_bad_value_is_refused_without_being_shown(string json, bool accepted)
+    {
+        if (accepted)
+        {
+            Read(json);
+            return;
+        }
+        var error = Assert.Throws<Fishing.Game.Data.SettingsException>(() => Read(json));
+        Assert.DoesNotContain("orders.example.com", error.Message, StringComparison.Ordinal);
+    }
+}
