@@ -1,3 +1,4 @@
+using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Progression;
 using Fishing.Game.Tests.Lobby;
@@ -172,5 +173,98 @@ public class CatalogueKeyTests
 
         Assert.Equal(start, catalogue.CurrentIndex);
         Assert.Same(catalogue, UIManager.Instance.GetTopObj());
+    }
+}
+
+public class CatalogueSpotTests
+{
+    private static LobbyGame Game() => new(prepare: s =>
+    {
+        s.CardEquipGUide = true;
+        s.CardUpgradeGuide = true;
+        s.FishingSuccessCount = 10;
+        s.PlayerLevel = 6;
+        s.AddFishClip(1, 101, 1);
+        s.EquipedFish = 101;
+    });
+
+    private static FishInformationPanel OpenSpot(LobbyGame game, int pool)
+    {
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        game.Tap(catalogue._levelSeletPart[pool - 1]);
+        game.Seconds(1);
+        return catalogue;
+    }
+
+    [Fact]
+    public void Another_spot_starts_on_its_spot_card_and_equipping_it_switches_the_spot_behind_blocked_taps()
+    {
+        using var game = Game();
+        var lobby = game.Lobby;
+        var catalogue = OpenSpot(game, 2);
+        Assert.Equal(2, catalogue._nowScene);
+        Assert.Equal(catalogue._fishCardList.Count - 1, catalogue.CurrentIndex);
+        Assert.Null(catalogue._nowFish);
+
+        game.Tap(catalogue.View.BtnEquip);
+        Assert.False(UIEventListener.CanClick);
+        Assert.Equal(2, game.Save.PoolId);
+        game.Host.RunUntil(() => UIManager.Instance.GetTopObj() == lobby, 600);
+
+        Assert.True(UIEventListener.CanClick);
+        Assert.Equal(-2, game.Save.EquipedFish);
+        Assert.Equal(2, Manager_Game.Instance.NowScene);
+        Assert.Equal(eGameStatus.Idle, Manager_Game.Instance.GameStatus);
+    }
+
+    [Fact]
+    public void A_spot_whose_scene_is_missing_is_refused_with_a_tip_and_nothing_changes()
+    {
+        using var game = Game();
+        Fishing.Game.Data.Tables.Manager_Data.Instance.GetSceneData(2)!.SceneResName = "NoSuchScene";
+        var catalogue = OpenSpot(game, 2);
+
+        game.Tap(catalogue.View.BtnEquip);
+        game.Seconds(0.5f);
+
+        Assert.True(UIEventListener.CanClick);
+        Assert.Equal((1, 101), (game.Save.PoolId, game.Save.EquipedFish));
+        Assert.Same(catalogue, UIManager.Instance.GetTopObj());
+        Assert.True(game.Hud.IsTipShown);
+    }
+
+    [Fact]
+    public void Selecting_a_new_card_clears_its_new_mark_in_the_record()
+    {
+        using var game = Game();
+        game.Save.AddFishClip(1, 102, 1);
+        Assert.True(game.Save.GetOwnedFish(1, 102).IsNew);
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+
+        game.Tap(catalogue._fishCardList.Single(c => c.Id == 102));
+        game.Seconds(1);
+
+        Assert.False(game.Save.GetOwnedFish(1, 102).IsNew);
+        Assert.False(catalogue._fishCardList.Single(c => c.Id == 102).View.NewFish.activeSelf);
+    }
+
+    [Fact]
+    public void An_upgrade_jump_with_nothing_left_to_upgrade_points_at_nothing()
+    {
+        using var game = Game();
+        Manager_Game.Instance.UpgradeRedDic[1] = 3;
+        Manager_Game.Instance.JumpToUpgrade = true;
+        game.Save.Gold = 0;
+
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1.5f);
+
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        Assert.False(catalogue.View.ArrowUpgrade.gameObject.activeSelf);
+        Assert.False(Manager_Game.Instance.JumpToUpgrade);
     }
 }
