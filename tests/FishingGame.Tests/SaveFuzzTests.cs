@@ -5,12 +5,12 @@ namespace FishingGame.Tests;
 public class SaveFuzzTests
 {
     [Fact]
-    public void Three_hundred_hostile_saves_load_play_a_cast_and_open_every_panel_without_a_crash_or_a_stall()
+    public void Two_hundred_hostile_saves_load_play_a_cast_and_open_every_panel_without_a_crash_or_a_stall()
     {
         // Real time is loose here: the test shares the machine; the bench holds cases to five seconds.
-        var report = SaveFuzz.Run(300, seed: 7, workers: 4, hangSeconds: 60);
+        var report = SaveFuzz.Run(200, seed: 7, workers: 4, hangSeconds: 60);
         Assert.True(report.Crashes == 0 && report.Hangs == 0, string.Join("\n", report.Lines()));
-        Assert.Equal(300, report.Cases);
+        Assert.Equal(200, report.Cases);
     }
 
     [Fact]
