@@ -469,6 +469,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Writes a screenshot of the next frame drawn to the file.</summary>
     public void RequestScreenshot(string path) => _pendingShot = path;
 
+    /// <summary>A screenshot asked for with <see cref="RequestScreenshot"/> (F9) was written (true) or could not be (false), with its path.</summary>
+    public event Action<string, bool>? ScreenshotSaved;
+
     private bool ScreenshotDue() =>
         _pendingShot != null || (!_timedShotDone && _options.ScreenshotPath != null && Engine.Time.unscaledTime >= _options.ScreenshotAt);
 
@@ -478,11 +481,13 @@ public sealed class RaylibHost : IDisposable
         {
             var path = _pendingShot;
             _pendingShot = null;
-            if (Screenshots.CaptureTo(path, Engine.Log))
+            bool written = Screenshots.CaptureTo(path, Engine.Log);
+            if (written)
             {
                 ScreenshotsWritten.Add(path);
                 Engine.Log.Info($"screenshot written to {path}");
             }
+            ScreenshotSaved?.Invoke(path, written);
         }
         if (!_timedShotDone && _options.ScreenshotPath != null && Engine.Time.unscaledTime >= _options.ScreenshotAt)
         {

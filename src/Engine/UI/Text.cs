@@ -34,6 +34,16 @@ public class Text : Graphic, ILayoutElement
 
     public Vector2 shadowOffset = new(0, 2);
 
+    /// <summary>A ring of copies drawn first around the text in this colour, <see cref="outlineWidth"/> apart; clear for none. For text over a light or busy picture.</summary>
+    public Color outlineColor = Color.clear;
+
+    public float outlineWidth = 2f;
+
+    private static readonly Vector2[] s_outline =
+    [
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
+
     private TextLayout? _layout;
     private TextSettings _layoutSettings;
     private string? _layoutText;
@@ -260,6 +270,12 @@ public class Text : Graphic, ILayoutElement
             c.a *= ctx.alpha;
             var at = new Vector2(r.x + run.x, r.y + run.y);
             var chars = display.Slice(run.start, run.length);
+            if (outlineColor.a > 0f)
+            {
+                var oc = outlineColor;
+                oc.a *= own.a * tint.a * ctx.alpha;
+                foreach (var d in s_outline) ctx.DrawText(_font, chars, at + d * outlineWidth, layout.fontSize, oc);
+            }
             if (shadowColor.a > 0f)
             {
                 var sc = shadowColor;

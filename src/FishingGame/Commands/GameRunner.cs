@@ -132,6 +132,8 @@ public static class GameRunner
             host.Open();
             UiSystem.Get(engine).fontMetrics = host.Painter.Metrics;
             host.UseEngineUi();
+            // F9 says where the picture went.
+            host.ScreenshotSaved += Fishing.Game.UI.Hud.ScreenshotNotice.Show;
             engine.SceneManager.LoadScene(MainScene.Name);
             timings?.Stage("first scene built");
             if (options.Autoplay is int casts)

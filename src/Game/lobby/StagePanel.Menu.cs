@@ -27,13 +27,14 @@ public sealed partial class StagePanel
     {
         if (_menuBound) return;
         _menuBound = true;
+        // Bound on the buttons themselves, not the tap adapter: a guide that switched taps off must not keep a player from quitting.
         if (Btn_MenuOpen != null)
         {
             CloseButton ??= Btn_MenuOpen.gameObject;
-            UIEventListener.GET(Btn_MenuOpen.gameObject).OnClick += _ => OpenMenu();
+            Btn_MenuOpen.onClick.AddListener(OpenMenu);
         }
-        if (Btn_MenuResume != null) UIEventListener.GET(Btn_MenuResume.gameObject).OnClick += _ => CloseMenu();
-        if (Btn_MenuQuit != null) UIEventListener.GET(Btn_MenuQuit.gameObject).OnClick += _ => SaveAndQuit();
+        Btn_MenuResume?.onClick.AddListener(CloseMenu);
+        Btn_MenuQuit?.onClick.AddListener(SaveAndQuit);
         LobbyMenu?.SetActive(false);
     }
 

@@ -183,6 +183,20 @@ public class LobbyFeelTests
         }
     }
 
+    [Fact]
+    public void Escape_opens_the_menu_over_a_guide_too_and_its_buttons_answer()
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 1);
+        var lobby = game.Lobby;
+        lobby.OnResume();
+        game.Seconds(0.5f);
+        Assert.NotNull(lobby.ShownGuide);
+        TapKey(game, KeyCode.Escape);
+        Assert.True(lobby.MenuShown);
+        game.Tap(lobby.Btn_MenuResume!);
+        Assert.False(lobby.MenuShown);
+    }
+
     [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.Return)]
@@ -206,5 +220,18 @@ public class LobbyFeelTests
         Assert.NotNull(lobby.ShownGuide);
         TapKey(game, KeyCode.Space);
         Assert.Equal(casts, Fishing.Game.UI.Framework.UIManager.Instance.GetTopObj() is Fishing.Game.Core.Hud.StartPanel);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_screenshot_taken_with_f9_is_told_with_where_it_went_or_that_it_failed(bool written)
+    {
+        using var game = new LobbyGame();
+        var path = System.IO.Path.Combine("pictures", "Tidewater Angler 2026-03-02 10-00-00.png");
+        Fishing.Game.UI.Hud.ScreenshotNotice.Show(path, written);
+        game.Host.RunFrame();
+        Assert.True(game.Hud.IsTipShown_Quadrate);
+        Assert.Equal(written, game.Hud.TipText_Quadrate.Contains(path, StringComparison.Ordinal));
     }
 }

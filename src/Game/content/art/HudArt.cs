@@ -258,31 +258,59 @@ public static class HudArt
     ];
 
     /// <summary>Flag n: a made-up banner of stripes, a disc, a cross or a star.</summary>
+    // Two colours split on a slant and a sea emblem in the middle: invented banners of anglers' clubs, so none
+    // of them reads as a real country's flag.
+    private static readonly (Color Upper, Color Lower)[] FlagPairs =
+    [
+        (Color.FromBytes(40, 170, 190), Color.FromBytes(250, 246, 232)),
+        (Color.FromBytes(255, 150, 60), Color.FromBytes(60, 110, 200)),
+        (Color.FromBytes(120, 90, 200), Color.FromBytes(255, 214, 90)),
+        (Color.FromBytes(60, 180, 120), Color.FromBytes(40, 60, 110)),
+        (Color.FromBytes(240, 110, 150), Color.FromBytes(80, 200, 220)),
+        (Color.FromBytes(30, 120, 150), Color.FromBytes(255, 190, 80)),
+        (Color.FromBytes(250, 246, 232), Color.FromBytes(150, 80, 60)),
+        (Color.FromBytes(90, 140, 230), Color.FromBytes(170, 230, 120)),
+    ];
+
     public static Sprite Flag(int n) => Cached("hud_flag_" + n, () =>
     {
         var p = new SpritePainter(96, 64);
         var frame = Box(new Vector2(48, 32), new Vector2(44, 28), 8);
         p.Shadow(frame, new Vector2(0, 2), 3, Outline.WithAlpha(0.4f));
         p.Fill(Grow(frame, 2), White);
-        Color a = FlagColors[n % 6], b = FlagColors[(n + 1) % 6], c = FlagColors[(n + 3) % 6];
-        p.Fill(frame, a);
-        switch (n % 4)
+        var (upper, lower) = FlagPairs[n % FlagPairs.Length];
+        p.Fill(frame, upper);
+        // The lower colour below a slanted line, steeper on odd flags.
+        float lift = n % 2 == 0 ? 18 : 34;
+        p.Fill(Intersect(frame, Polygon(new(0, 64 - 4), new(96, 64 - 4 - lift * 2), new(96, 64), new(0, 64))), lower);
+        p.Fill(Intersect(frame, Polygon(new(0, 64 - 4 - 3), new(96, 64 - 4 - lift * 2 - 3), new(96, 64 - 4 - lift * 2 + 3), new(0, 64 - 4 + 3))), White.WithAlpha(0.85f));
+        var c = new Vector2(48, 30);
+        var ink = Outline.WithAlpha(0.85f);
+        switch ((n / 2) % 4)
         {
             case 0:
-                p.Fill(Intersect(frame, Box(new Vector2(48, 32), new Vector2(44, 9), 0)), b);
+                // A fish.
+                p.Fill(Union(Ellipse(c, 14, 8), Polygon(c + new Vector2(10, 0), c + new Vector2(22, -9), c + new Vector2(22, 9))), ink);
+                p.Fill(Circle(c + new Vector2(-7, -2), 2), White);
                 break;
             case 1:
-                p.Fill(Intersect(frame, Box(new Vector2(48, 32), new Vector2(15, 28), 0)), b);
-                p.Fill(Intersect(frame, Box(new Vector2(78, 32), new Vector2(15, 28), 0)), c);
+                // Three waves.
+                for (int i = 0; i < 3; i++)
+                    for (int k = 0; k < 4; k++)
+                        p.Fill(Ring(c + new Vector2(-15 + k * 10, -8 + i * 8), 5, 2.5f), ink);
                 break;
             case 2:
-                p.Fill(Circle(new Vector2(48, 32), 15), b);
+                // A shell.
+                p.Fill(Intersect(Circle(c + new Vector2(0, 4), 15), Box(c + new Vector2(0, -4), new Vector2(16, 12), 0)), ink);
+                for (int k = -2; k <= 2; k++) p.Fill(Segment(c + new Vector2(0, 6), c + new Vector2(k * 6, -9), 1.6f), upper);
                 break;
             default:
-                p.Fill(Intersect(frame, Union(Box(new Vector2(36, 32), new Vector2(6, 28), 0), Box(new Vector2(48, 32), new Vector2(44, 6), 0))), b);
+                // A hook.
+                p.Fill(Segment(c + new Vector2(0, -14), c + new Vector2(0, 6), 3.5f), ink);
+                p.Fill(Intersect(Ring(c + new Vector2(-7, 6), 7, 3.5f), Box(c + new Vector2(-7, 11), new Vector2(9, 6), 0)), ink);
+                p.Fill(Polygon(c + new Vector2(-16, 6), c + new Vector2(-11, -2), c + new Vector2(-10, 7)), ink);
                 break;
         }
-        if (n >= 4) p.Fill(Star(new Vector2(22, 20), 10, 4.5f), FlagColors[3]);
         p.Fill(Intersect(frame, Box(new Vector2(48, 10), new Vector2(44, 6), 0)), White.WithAlpha(0.18f));
         return p.ToSprite("hud_flag_" + n);
     });
@@ -290,6 +318,53 @@ public static class HudArt
     // ---- cards -------------------------------------------------------------------------------------------
 
     /// <summary>The card frame of a quality (1..6): a thick rim of the quality's colour around a light face, sliced.</summary>
+    /// <summary>The lobby's Cards button: two fish cards fanned out, the front one with a fish and a gold band.</summary>
+    public static Sprite CardsIcon => Cached("hud_cards_icon", () =>
+    {
+        var p = new SpritePainter(96, 96);
+        SpriteShape Card(Vector2 c, float turn)
+        {
+            var box = Box(Vector2.Zero, new Vector2(22, 30), 6);
+            float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+            return q =>
+            {
+                var d = q - c;
+                return box(new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos));
+            };
+        }
+        var back = Card(new Vector2(40, 50), -0.28f);
+        var front = Card(new Vector2(56, 48), 0.18f);
+        p.Shadow(back, new Vector2(0, 3), 4, Outline.WithAlpha(0.35f));
+        p.Fill(Grow(back, 2.5f), White);
+        p.Fill(back, Color.FromBytes(120, 190, 250), Color.FromBytes(60, 130, 220));
+        p.Shadow(front, new Vector2(0, 3), 4, Outline.WithAlpha(0.4f));
+        p.Fill(Grow(front, 2.5f), White);
+        p.Fill(front, Color.FromBytes(255, 250, 236), Color.FromBytes(250, 226, 180));
+        p.Fill(Intersect(front, Box(new Vector2(56, 24), new Vector2(30, 8), 0)), GoldLight, GoldDeep);
+        var fish = new Vector2(55, 52);
+        p.Fill(Union(Ellipse(fish, 11, 6.5f), Polygon(fish + new Vector2(8, 0), fish + new Vector2(17, -7), fish + new Vector2(17, 7))), Color.FromBytes(70, 150, 230));
+        p.Fill(Circle(fish + new Vector2(-5, -1.5f), 1.8f), White);
+        return p.ToSprite("hud_cards_icon");
+    });
+
+    /// <summary>An empty box slot: a faint dashed frame around the outline of a box, waiting to be filled.</summary>
+    public static Sprite EmptySlot => Cached("hud_empty_slot", () =>
+    {
+        const int size = 136;
+        var p = new SpritePainter(size, size);
+        var c = p.Centre;
+        p.Fill(Box(c, new Vector2(62, 62), 18), Outline.WithAlpha(0.32f), Outline.WithAlpha(0.22f));
+        var ring = Subtract(Box(c, new Vector2(60, 60), 16), Box(c, new Vector2(57, 57), 13));
+        // Dashes: the ring where a band of stripes crosses it.
+        SpriteShape dashes = q => MathF.Abs(((q.X + q.Y) % 16 + 16) % 16 - 8) - 4;
+        p.Fill(Intersect(ring, dashes), White.WithAlpha(0.7f));
+        var chest = Subtract(Box(c + new Vector2(0, 6), new Vector2(26, 18), 5), Box(c + new Vector2(0, 6), new Vector2(22, 14), 3));
+        var lid = Subtract(Box(c + new Vector2(0, -16), new Vector2(26, 8), 5), Box(c + new Vector2(0, -16), new Vector2(22, 4), 3));
+        p.Fill(Union(chest, lid), White.WithAlpha(0.45f));
+        p.Fill(Box(c + new Vector2(0, -2), new Vector2(4, 5), 1.5f), White.WithAlpha(0.45f));
+        return p.ToSprite("hud_empty_slot");
+    });
+
     public static Sprite CardFrame(int quality) => Cached("hud_cardframe_" + quality, () =>
     {
         const int w = 96, h = 96, r = 18;

@@ -107,6 +107,8 @@ public static class HudTemplate
         star.rectTransform.pivot = new Vector2(0, 0.5f);
         star.raycastTarget = false;
         hud.text_Rank_image = Label("text_Rank_image", star.transform, "1", 22, Color.white);
+        // White on the yellow star needs a dark ring to be read.
+        hud.text_Rank_image.outlineColor = Ink.WithAlpha(0.85f);
         hud.text_Rank_image.rectTransform.Stretch(new Vector2(0, 4), Vector2.Zero);
 
         var gold = Pill(bar, "Gold", new Vector2(1, 0), new Vector2(-300, 20), HudArt.Coin);

@@ -122,6 +122,8 @@ public static class StageTemplate
         panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
         // The name is the player's own text: shown as typed, no tag is read.
         panel.PlayerName.supportRichText = false;
+        // It sits on the sky's white clouds: a dark ring keeps it readable.
+        panel.PlayerName.outlineColor = Ink.WithAlpha(0.85f);
         panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
 
         // Taps on the level and experience of the HUD explain them.
@@ -187,6 +189,8 @@ public static class StageTemplate
         top.raycastTarget = false;
         view.Top = top;
         view.FishName = Label("FishName", top.transform, "", 20, Color.white);
+        // The plainest cards have a light grey ribbon.
+        view.FishName.outlineColor = Ink.WithAlpha(0.8f);
         view.FishName.rectTransform.Stretch(new Vector2(10, 4), new Vector2(10, 8));
         var fish = UiFactory.CreateImage("Fish", card.transform, Color.white, HudArt.FishIcon(eFishQuality.White));
         At(fish.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 105));
@@ -202,7 +206,7 @@ public static class StageTemplate
         At(view.Level.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(150, 30));
         panel.EquipedCard = view;
 
-        panel.btn_FishCard = RoundButton(body, "btn_FishCard", Violet, HudArt.CardFrame(4), new Vector2(1, 0.5f), new Vector2(-120, 130), out var cardLabel);
+        panel.btn_FishCard = RoundButton(body, "btn_FishCard", Violet, HudArt.CardsIcon, new Vector2(1, 0.5f), new Vector2(-120, 130), out var cardLabel);
         cardLabel.text = "";
         panel.Red_FishCard = RedDot(panel.btn_FishCard.transform, new Vector2(-4, 4), out var count);
         panel.Red_FishCardCount = count;
@@ -262,7 +266,7 @@ public static class StageTemplate
         templates.gameObject.SetActive(false);
         for (int i = 0; i < StagePanel.SlotCount; i++)
         {
-            var back = UiFactory.CreateImage("Slot" + i, body, Color.white, HudArt.Panel("slot", Ink.WithAlpha(0.42f), Ink.WithAlpha(0.3f)));
+            var back = UiFactory.CreateImage("Slot" + i, body, Color.white, HudArt.EmptySlot);
             At(back.rectTransform, new Vector2(0, 1), new Vector2(470 + i * 146, -86), new Vector2(136, 136));
             back.raycastTarget = false;
             var anchor = UiFactory.CreateRect("BOX_Pos_" + i, back.transform);
