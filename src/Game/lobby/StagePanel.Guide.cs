@@ -40,7 +40,8 @@ public sealed partial class StagePanel
         game.FreshUpgradeInfo();
         int sum = 0;
         foreach (var n in game.UpgradeRedDic.Values) sum += n;
-        Red_FishCard?.SetActive(sum > 0);
+        // No red badge points at a button whose panel the game does not have yet.
+        Red_FishCard?.SetActive(sum > 0 && UIManager.Instance.HasTemplate(eUIPanelType.FishInformationPanel));
         if (Red_FishCardCount != null) Red_FishCardCount.text = sum.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -49,9 +50,10 @@ public sealed partial class StagePanel
         var save = SaveData.Instance;
         _activityUnlocked = save.FishingSuccessCount >= Manager_Data.Instance.CommonConfig.ActiveTask_FishCount;
         SetInteractable(btn_Active, _activityUnlocked && UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
-        // A locked button still takes taps: they explain the lock.
-        if (btn_Active != null && !_activityUnlocked) btn_Active.interactable = true;
-        bool dot = _activityUnlocked && Manager_Task.Instance.HasClaimableTier();
+        bool page = UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel);
+        // A locked button still takes taps: they explain the lock (of a page the game has).
+        if (btn_Active != null && !_activityUnlocked && page) btn_Active.interactable = true;
+        bool dot = _activityUnlocked && page && Manager_Task.Instance.HasClaimableTier();
         RightUp_RedSpot_Acitivity?.SetActive(dot);
     }
 
@@ -67,7 +69,7 @@ public sealed partial class StagePanel
             show = true;
             save.IsFirstTimePlay = false;
         }
-        RightUp_RedSpot_Shop?.SetActive(show);
+        RightUp_RedSpot_Shop?.SetActive(show && UIManager.Instance.HasTemplate(eUIPanelType.ShopPanel));
     }
 
     private void ShowActivityLockTip()
@@ -147,7 +149,8 @@ public sealed partial class StagePanel
     // Everything else stops taking taps; the pass-through over the target forwards the tap and reports the step.
     private void ShowGuide(LobbyGuideOverlay? overlay, Button? target, int step)
     {
-        if (overlay == null || target == null) return;
+        // No guide leads to a button that does nothing yet, and none shows under another panel.
+        if (overlay == null || target == null || !target.IsInteractable() || UIManager.Instance.GetTopObj() != this) return;
         UIEventListener.CanClick = false;
         ShownGuide = overlay;
         _shownGuideTarget = target;

@@ -112,8 +112,12 @@ public sealed partial class FishInformationPanel
 
     // ---- guides ------------------------------------------------------------------------------------
 
+    // A guide that comes due after the catalogue closed stays away: it would block the taps of the panel below.
+    private bool OnTop => UIManager.Instance.GetTopObj() == this;
+
     private void ShowGuide(LobbyGuideOverlay overlay, Button target, Action onPass)
     {
+        if (!OnTop) return;
         UIEventListener.CanClick = false;
         ShownGuide = overlay;
         overlay.Show(target, () =>
@@ -141,6 +145,7 @@ public sealed partial class FishInformationPanel
     {
         UIEventListener.CanClick = false;
         yield return Wait.Seconds(0.7f);
+        if (!OnTop) yield break;
         ShowGuide(View.Guide1, target, () =>
         {
             card.OnCardClick();
@@ -152,6 +157,7 @@ public sealed partial class FishInformationPanel
     {
         UIEventListener.CanClick = false;
         yield return Wait.Seconds(0.7f);
+        if (!OnTop) yield break;
         ShowGuide(View.Guide2, View.BtnEquip, () =>
         {
             SaveData.Instance.CardEquipGUide = true;

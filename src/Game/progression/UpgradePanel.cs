@@ -61,6 +61,10 @@ public sealed class UpgradePanel : UIBase
         UIEventListener.GET(View.Btn_Close.gameObject).OnClick += _ => OnCloseClick();
     }
 
+    // Until the upgrade is made its close button is hidden; the top bar's back arrow leaves the panel then.
+    public override GameObject? BackButton =>
+        View.Btn_Close.gameObject.activeInHierarchy ? View.Btn_Close.gameObject : UIController.Instance.tr_Up4_Btn_Exit?.gameObject;
+
     public override void OnEnter()
     {
         Create();

@@ -304,3 +304,18 @@ public class ShopBoxPreviewTests
         Assert.True(dialog.sortingOrder > ui.sortingOrder);
     }
 }
+
+public class ShopWaitTests
+{
+    [Fact]
+    public void The_wait_overlay_says_please_wait_in_the_players_language()
+    {
+        using var game = new ShopGame();
+        game.OpenShop();
+
+        game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_4").View.Buy_USD);
+
+        var line = UIManager.Instance.NetWait!.transform.Find("Text")!.gameObject.GetComponent<Fishing.Engine.UI.Text>()!;
+        Assert.Equal("Please wait…", line.text);
+    }
+}

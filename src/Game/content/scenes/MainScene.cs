@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content.UI;
@@ -36,8 +37,13 @@ public static class MainScene
 
         var wait = UiFactory.CreateImage("NetWait", canvas, PanelTemplates.Ink.WithAlpha(0.6f));
         wait.rectTransform.Stretch();
-        UiFactory.CreateText("Text", wait.rectTransform, "…", 64, PanelTemplates.Foam).rectTransform.Stretch();
+        // The line sits low, where the store's dialog above the overlay leaves it in view.
+        var waitLine = UiFactory.CreateText("Text", wait.rectTransform, "…", 30, PanelTemplates.Foam);
+        waitLine.rectTransform.Set(new Vector2(0, 0.86f), new Vector2(1, 0.94f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         wait.gameObject.SetActive(false);
+        // Added while hidden: the line takes the player's language when the overlay first shows.
+        var waitTexts = wait.gameObject.AddComponent<ShowTextInLanguage>();
+        waitTexts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Shop_Waiting, text = waitLine });
 
         var ui = canvas.gameObject.AddComponent<UIManager>();
         ui.NetWait = wait.gameObject;

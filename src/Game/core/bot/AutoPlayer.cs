@@ -158,7 +158,7 @@ public sealed class AutoPlayer
                     break;
                 }
                 // A panel the bot does not know: its close button, else Escape.
-                if (other.CloseButton != null && other.CloseButton.activeInHierarchy) Tap(other.CloseButton);
+                if (other.BackButton is { activeInHierarchy: true } back) Tap(back);
                 else Press(KeyCode.Escape);
                 break;
         }

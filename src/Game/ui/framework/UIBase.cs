@@ -19,6 +19,9 @@ public abstract class UIBase : Component
     /// <summary>The pass-through of the guide step the panel shows now, if any: the one thing that takes a tap.</summary>
     public virtual GameObject? GuideTarget => null;
 
+    /// <summary>What Escape and the bot press to leave the panel: its close button unless the panel says otherwise.</summary>
+    public virtual GameObject? BackButton => CloseButton;
+
     /// <summary>When true a tap on the backdrop closes the panel.</summary>
     public bool AutoPop;
 

@@ -160,7 +160,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
         // While a purchase runs the wait overlay holds the panels still.
         if (NetWait != null && NetWait.activeSelf) return;
         if (PopUps.Of(Engine).TakeEscape(Engine) || panelStack.Count == 0) return;
-        var close = panelStack.Peek().CloseButton;
+        var close = panelStack.Peek().BackButton;
         if (close == null || !close.activeInHierarchy) return;
         var button = close.GetComponent<Engine.UI.Button>();
         if (button != null && !button.IsInteractable()) return;

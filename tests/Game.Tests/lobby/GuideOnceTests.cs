@@ -1,0 +1,90 @@
+using Fishing.Engine.Core;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Data;
+using Fishing.Game.Progression;
+using Fishing.Game.UI.Framework;
+
+namespace Fishing.Game.Tests.Lobby;
+
+/// <summary>The guides of a new player in the whole game: each shows until it is done, once, and never over a panel that is not its own.</summary>
+public class GuideOnceTests
+{
+    // Three fish landed, the card equipped, enough fragments and gold for the first card's rise.
+    private static LobbyGame AfterThreeFish(bool upgradeGuideDone = false, int landed = 3) => new(prepare: s =>
+    {
+        s.CardEquipGUide = true;
+        s.CardUpgradeGuide = upgradeGuideDone;
+        s.FirstUpgrade = true;
+        s.FishingSuccessCount = landed;
+        s.Gold = 5000;
+        s.AddFishClip(1, 101, 1).Clip = 30;
+        s.EquipedFish = 101;
+    });
+
+    private static UIBase? Top => UIManager.Instance.GetTopObj();
+
+    [Fact]
+    public void The_fragments_guide_leads_into_the_catalogue_and_once_its_upgrade_is_done_never_comes_back()
+    {
+        using var game = AfterThreeFish();
+        game.Seconds(1);
+        var lobby = game.Lobby;
+        Assert.Same(lobby.Guide4, lobby.ShownGuide);
+
+        game.Tap(lobby.Guide4!.PassThrough!);
+        var catalogue = Assert.IsType<FishInformationPanel>(Top);
+        game.Seconds(1.5f);
+        Assert.NotNull(catalogue.ShownGuide);
+        game.Tap(catalogue.ShownGuide!.PassThrough!);
+        game.Seconds(0.5f);
+        Assert.True(game.Save.CardUpgradeGuide);
+        Assert.IsType<UpgradePanel>(Top);
+
+        // Back to the lobby, and back again after another visit of the catalogue: no guide either time.
+        for (int visit = 0; visit < 2; visit++)
+        {
+            while (Top is not Fishing.Game.Lobby.StagePanel)
+            {
+                game.Host.QuickKey(KeyCode.Escape);
+                game.Seconds(0.5f);
+            }
+            game.Seconds(1);
+            Assert.Null(game.Lobby.ShownGuide);
+            Assert.True(UIEventListener.CanClick);
+            game.Tap(game.Lobby.btn_FishCard!);
+            game.Seconds(1.5f);
+            Assert.Null(Assert.IsType<FishInformationPanel>(Top).ShownGuide);
+        }
+    }
+
+    [Fact]
+    public void A_catalogue_guide_that_comes_due_after_the_catalogue_closed_leaves_the_lobby_playable()
+    {
+        // The catalogue's upgrade guide follows 0.7 s after it opens on the upgradable card.
+        using var game = AfterThreeFish(landed: 10);
+        game.Tap(game.Lobby.btn_FishCard!);
+        Assert.IsType<FishInformationPanel>(Top);
+
+        // Closed before its first guide is due.
+        game.Host.QuickKey(KeyCode.Escape);
+        Assert.IsType<Fishing.Game.Lobby.StagePanel>(Top);
+        game.Seconds(2);
+
+        Assert.True(UIEventListener.CanClick);
+        game.Tap(game.Lobby.btn_Start!);
+        game.Seconds(0.2f);
+        Assert.IsType<StartPanel>(Top);
+    }
+
+    [Fact]
+    public void A_button_whose_page_the_game_does_not_have_looks_disabled_and_carries_no_badge_locked_or_not()
+    {
+        foreach (int landed in new[] { 1, 40 })
+        {
+            using var game = AfterThreeFish(upgradeGuideDone: true, landed: landed);
+            Assert.False(UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
+            Assert.False(game.Lobby.btn_Active!.IsInteractable());
+            Assert.False(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
+        }
+    }
+}
