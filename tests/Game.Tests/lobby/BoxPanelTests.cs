@@ -168,6 +168,40 @@ public sealed class BoxPanelTests
     }
 
     [Fact]
+    public void The_price_falls_while_the_dialog_stays_open_and_a_clock_set_back_never_asks_more_than_the_whole_time()
+    {
+        using var game = new LobbyGame(now: Start, prepare: TwoBoxes);
+        var dialog = OpenDialog(game, 0);
+        Assert.Equal("9", dialog.View.Text_Money.text);
+        game.Host.Clock.Now = Start.AddMinutes(21);
+        game.Seconds(1.1f);
+        Assert.Equal("6", dialog.View.Text_Money.text);
+        Assert.Equal("1:59:00", dialog.View.Text_Leftime.text[..7]);
+        game.Tap(dialog.View.Btn_Close);
+
+        // The clock goes back two hours: the box waits its whole time from now, and no more.
+        game.Host.Clock.Now = Start.AddHours(-2);
+        dialog = OpenDialog(game, 0);
+        Assert.Equal("9", dialog.View.Text_Money.text);
+        Assert.Equal("3:00:00", dialog.View.Text_Leftime.text);
+    }
+
+    [Fact]
+    public void The_dialog_refuses_a_slot_whose_box_the_table_does_not_know()
+    {
+        using var game = new LobbyGame(now: Start, prepare: TwoBoxes);
+        game.Save.SaveOpenBoxData[1].BoxId = 999;
+        Manager_Game.Instance.SelectedBoxPos = 1;
+        UIManager.Instance.PushPanel(eUIPanelType.ShopSecendPanel);
+        var dialog = Assert.IsType<ShopSecendPanel>(UIManager.Instance.GetTopObj());
+        Assert.False(dialog.View.AdGroup.activeSelf || dialog.View.PearlGroup.activeSelf || dialog.View.OpenGroup.activeSelf);
+        dialog.FreeOpenClick();
+        dialog.GoldOpenClick();
+        Assert.Same(dialog, UIManager.Instance.GetTopObj());
+        Assert.Equal(2, game.Save.SaveOpenBoxData.Count);
+    }
+
+    [Fact]
     public void A_slot_box_the_table_does_not_know_is_emptied_at_the_start()
     {
         using var game = new LobbyGame(now: Start, prepare: s =>

@@ -305,7 +305,7 @@ public static class BoxTemplates
         item.FishName = Label("FishName", item.Bg_Up.transform, "", 14, Color.white);
         item.FishName.horizontalOverflow = HorizontalWrapMode.Wrap;
         item.FishName.rectTransform.Stretch(new Vector2(8, 2), new Vector2(8, 6));
-        item.Image_Fish = Picture("Image_Fish", bg, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(104, 66));
+        item.Image_Fish = Picture("Image_Fish", bg, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(104, 62));
         item.Image_Fish.preserveAspect = true;
 
         var down = UiFactory.CreateRect("Down", bg);
@@ -313,14 +313,15 @@ public static class BoxTemplates
         var slider = PanelTemplates.ProgressBar(down, "Down_Slider", Ink.WithAlpha(0.7f), Green);
         ((RectTransform)slider.transform).Stretch();
         item.Down_Slider = slider;
-        item.PoolName = Label("PoolName", slider.transform, "", 12, Cream);
-        At(item.PoolName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, -10), new Vector2(130, 18));
+        item.PoolName = Label("PoolName", slider.transform, "", 13, Ink.WithAlpha(0.8f));
+        item.PoolName.shadowColor = Color.clear;
+        At(item.PoolName.rectTransform, new Vector2(0.5f, 0), new Vector2(12, -11), new Vector2(110, 18));
         item.Text_UpData = Label("Text_UpData", slider.transform, "", 16, Color.white);
         item.Text_UpData.rectTransform.Stretch(new Vector2(28, 0), new Vector2(4, 2));
-        var leftLevel = UiFactory.CreateImage("LeftLevel", slider.transform, Color.white, HudArt.QualityGem(1));
+        var leftLevel = UiFactory.CreateImage("LeftLevel", slider.transform, Color.white, GeneratedSprites.Circle("boxreward_level", 64, Ink, 0));
         At(leftLevel.rectTransform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(34, 34));
         leftLevel.raycastTarget = false;
-        item.Text_Level = Label("Text_Level", leftLevel.transform, "", 16, Color.white);
+        item.Text_Level = Label("Text_Level", leftLevel.transform, "", 17, HudArt.GoldLight);
         item.Text_Level.rectTransform.Stretch(new Vector2(0, 0), new Vector2(0, 3));
         item.DoubleArrows_Red = Picture("DoubleArrows_Red", leftLevel.transform, BoxArt.UpArrows, new Vector2(1, 0), new Vector2(2, -4), new Vector2(20, 22)).gameObject;
         item.DoubleArrows_Red.SetActive(false);
@@ -343,8 +344,9 @@ public static class BoxTemplates
         upgrade.transform.Find("Text")!.gameObject.SetActive(false);
         var priceBg = UiFactory.CreateRect("Image_Get_Bg", upgrade.transform);
         priceBg.Stretch();
+        Picture("Coin", priceBg, HudArt.Coin, new Vector2(0, 0.5f), new Vector2(13, -2), new Vector2(20, 20));
         item.UpgradePrice = Label("Text", priceBg, "", 14, Color.white);
-        item.UpgradePrice.rectTransform.Stretch(new Vector2(2, 0), new Vector2(2, 4));
+        item.UpgradePrice.rectTransform.Stretch(new Vector2(22, 0), new Vector2(2, 4));
         item.Button_Upgrade = Feel(upgrade);
         upgrade.gameObject.SetActive(false);
         return item;

@@ -2,10 +2,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
-using Fishing.Game.Content.Art;
 using static Fishing.Game.Content.Art.SpritePainter;
 
-namespace Fishing.Game.Content.UI;
+namespace Fishing.Game.Content.Art;
 
 /// <summary>Pictures of the box panels: the video mark, the light rays behind an opening box and the box's frames.</summary>
 public static class BoxArt
