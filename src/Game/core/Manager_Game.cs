@@ -32,11 +32,20 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public int UpgradePool;
     public bool IsReplay;
     public bool IsReplayLog;
-    public int NowFishID;
-    public int NowFishStar;
-    public float NowFishWeight;
-    public int NowFishScore;
-    public int ExtraScore;
+
+    /// <summary>The fish of this cast: drawn at the bite, its extra points added when it is landed, read by the result panels.</summary>
+    public FishCatch Catch { get; set; }
+
+    public int NowFishID => Catch.FishID;
+
+    public int NowFishStar => Catch.Star;
+
+    public float NowFishWeight => Catch.Weight;
+
+    public int NowFishScore => Catch.Score;
+
+    public int ExtraScore => Catch.ExtraScore;
+
     public int SelectedBoxPos;
     public PlayerLevelItem? LvUpData;
     public bool ShopSecondOpenBtnClose;

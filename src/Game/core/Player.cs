@@ -139,15 +139,13 @@ public class Player : Component
         }
         game.IsReplay = false;
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "ID{0}星级{1}", id, star));
-        game.NowFishID = id;
-        game.NowFishStar = star;
-
         var data = Manager_Data.Instance;
         var row = data.GetFishItemById(SaveData.Instance.PoolId, id);
         var size = row == null ? null : SizeRow(row, star);
         var config = data.CommonConfig;
-        game.NowFishWeight = TruncateWeight((size?.Weight ?? 0f) * Engine.Random.Range(config.Weight_Low, config.Weight_High));
-        game.NowFishScore = row == null ? 0 : CaculateScore(row, star);
+        float weight = TruncateWeight((size?.Weight ?? 0f) * Engine.Random.Range(config.Weight_Low, config.Weight_High));
+        int score = row == null ? 0 : CaculateScore(row, star);
+        game.Catch = new FishCatch(id, star, weight, score);
 
         var template = Manager_Resource.Instance.LoadResource(eResourceType.Fish, id.ToString(CultureInfo.InvariantCulture), true);
         if (template == null)

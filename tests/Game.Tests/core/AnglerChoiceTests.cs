@@ -126,8 +126,7 @@ public class AnglerChoiceTests
     public void A_retry_bites_with_the_lost_fish_and_star_but_draws_a_new_weight_and_score()
     {
         using var cast = new CastWorld(tables: t => { t.Config["Weight_Low"] = 0.5f; t.Config["Weight_High"] = 2f; });
-        cast.Game.NowFishID = 102;
-        cast.Game.NowFishStar = 3;
+        cast.Game.Catch = new FishCatch(102, 3, 0f, 0);
         cast.Game.IsReplay = true;
         cast.CastToBite();
         Assert.Equal(102, cast.Game.NowFishID);

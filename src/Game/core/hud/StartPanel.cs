@@ -720,7 +720,8 @@ public sealed partial class StartPanel : UIBase
             WeightIcon?.SetActive(false);
             FishHud?.gameObject.SetActive(false);
             ShowDangers(false);
-            Manager_Game.Instance.ExtraScore = (int)_extraPoint;
+            var game = Manager_Game.Instance;
+            game.Catch = game.Catch with { ExtraScore = (int)_extraPoint };
         }
         else
         {

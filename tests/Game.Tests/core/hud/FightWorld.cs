@@ -51,7 +51,7 @@ internal sealed class FightWorld : IDisposable
         FishObject = new GameObject("Fish");
         Fish = FishObject.AddComponent<StillFish>();
         Fish.MaxHp = Fish.NowHp = 250.75f;
-        Game.NowFishWeight = 3.45f;
+        Game.Catch = new FishCatch(101, 1, 3.45f, 0);
         EventCenter.AddListener<int>(eEventTypeEnum.RodStrengthChanged, Bands.Add);
         EventCenter.AddListener<bool>(eEventTypeEnum.StrikeDown, Strikes.Add);
     }

@@ -34,7 +34,7 @@ public class ResultPanelTests
         using var world = new ResultWorld();
         world.Card.MaxStar = 2;
         world.Card.MaxScore = 5;
-        world.Game.NowFishStar = 4;
+        world.Game.Catch = world.Game.Catch with { Star = 4 };
 
         var states = world.Success().StarStates().ToList();
 
@@ -63,7 +63,7 @@ public class ResultPanelTests
     public void A_rare_catch_gets_rays_and_a_longer_count_up_but_the_same_rewards(int stars, int oldBest, bool rare)
     {
         using var world = new ResultWorld();
-        world.Game.NowFishStar = stars;
+        world.Game.Catch = world.Game.Catch with { Star = stars };
         // An old best below this catch makes it a record.
         if (oldBest > 0) (world.Card.MaxStar, world.Card.MaxWeight, world.Card.MaxScore) = (stars, 1f, oldBest);
         var panel = world.Success();

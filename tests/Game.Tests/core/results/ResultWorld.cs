@@ -37,11 +37,7 @@ internal sealed class ResultWorld : IDisposable
         _ = Game;
         _ = UIController.Instance;
         Host.RunFrame();
-        Game.NowFishID = 101;
-        Game.NowFishStar = 3;
-        Game.NowFishWeight = 3.45f;
-        Game.NowFishScore = 889;
-        Game.ExtraScore = 12;
+        Game.Catch = new FishCatch(101, 3, 3.45f, 889, 12);
         EventCenter.AddListener<int>(eEventTypeEnum.AddBoxPoint, BoxPoints.Add);
     }
 
