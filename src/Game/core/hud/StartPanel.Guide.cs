@@ -107,7 +107,7 @@ public sealed partial class StartPanel
         Manager_Game.Instance.OnBite -= ShowGuide2;
     }
 
-    private bool InputHeld() => Engine.Input.GetMouseButton(0) || Engine.Input.GetKey(KeyCode.Space);
+    private bool InputHeld() => Engine.Input.GetMouseButton(0) || Engine.Input.GetKey(PlayerPreferences.Of(Engine).ReelKey);
 
     private void WatchGuidedRelease()
     {
