@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Services;
@@ -98,7 +99,7 @@ public sealed class AdBreakOverlay : Component, IPopUp
         Service?.Tick(dt);
         if (!IsShowing) return;
         // The break is the newest pop-up while it shows: Escape ends it and nothing under it.
-        if (Engine.Input.GetKeyDown(KeyCode.Escape))
+        if (GameInput.Of(Engine).Pressed(GameAction.Back))
         {
             if (!PopUps.Of(Engine).TakeEscape(Engine)) End(watched: false);
             return;

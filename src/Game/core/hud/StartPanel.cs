@@ -620,10 +620,10 @@ public sealed partial class StartPanel : UIBase
 
     private void ReadStrikeKey()
     {
-        var input = Engine.Input;
+        var actions = GameInput.Of(Engine);
         if (FightPause.Of(Engine)?.TakesInput == true) return;
-        if (input.GetKeyDown(KeyCode.Space) && !GuideTakesKey()) PointerPress();
-        if (input.GetKeyUp(KeyCode.Space)) PointerRelease();
+        if (actions.Pressed(GameAction.Reel) && !GuideTakesKey()) PointerPress();
+        if (actions.Released(GameAction.Reel)) PointerRelease();
         WatchGuidedRelease();
     }
 

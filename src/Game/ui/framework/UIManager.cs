@@ -154,7 +154,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     // Escape closes the newest pop-up, else presses the top panel's close or back button, as a tap on it would.
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!GameInput.Of(Engine).Pressed(GameAction.Back)) return;
         // Escape inside a text field only ends the edit.
         if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
         // While a purchase runs the wait overlay holds the panels still.
