@@ -343,10 +343,14 @@ public sealed class RaylibHost : IDisposable
         bool minimised = Raylib.IsWindowMinimized();
         _pacer.FrameRate = FrameRate();
         double step = _pacer.BeginFrame(_focused, minimised);
+        int reloads = Painter.Fonts.Reloads;
         Painter.Fonts.BeginFrame();
+        // Characters met for the first time (another language) measure as they really are only from now on.
+        if (Painter.Fonts.Reloads != reloads) Fishing.Engine.UI.UiSystem.Get(Engine).MetricsChanged();
         if (ScriptedInput != null) ScriptedInput();
         else ReadInput();
         HandleHostKeys();
+        if (Engine.Screen.fullScreen != _fullscreen) ToggleFullscreen();
         UpdateScreenSize();
         UpdateFocus();
 
@@ -557,6 +561,7 @@ public sealed class RaylibHost : IDisposable
         Raylib.ToggleBorderlessWindowed();
         _fullscreen = !_fullscreen;
         _settings.Fullscreen = _fullscreen;
+        Engine.Screen.fullScreen = _fullscreen;
     }
 
     private void UpdateScreenSize()

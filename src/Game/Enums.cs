@@ -46,6 +46,8 @@ public enum eUIPanelType
     HeadPortraitPanel = 6, ShopSecendPanel = 7, PlayPanel = 8, SuccessPanel = 9, FailPanel = 10,
     FishInformationPanel = 11, UpgradePanel = 12, OpenBoxPanel = 13, GuideTaskRewardPanel = 14, None = 15,
     Panel_Laoding = 16, PlayerLvUpPanel = 17,
+    // The desktop's own panels, beyond the original's.
+    SettingsPanel = 40,
 }
 
 public enum eUpgradeFailReason { None = 0, MaxLv = 1, NeedGold = 2, NeedClip = 3 }

@@ -147,7 +147,7 @@ public class Text : Graphic, ILayoutElement
     private TextSettings CurrentSettings()
     {
         var size = rectTransform.rect.size;
-        return new TextSettings
+        var settings = new TextSettings
         {
             richText = _supportRichText,
             fontSize = _fontSize,
@@ -160,6 +160,15 @@ public class Text : Graphic, ILayoutElement
             minSize = _resizeTextMinSize,
             maxSize = _resizeTextMaxSize,
         };
+        float scale = UiSystem.Find(Engine)?.textScale ?? 1f;
+        if (scale > 1f && size.X > 0 && size.Y > 0)
+        {
+            // Larger as far as the box allows: the largest size between the own one and the scaled one that fits.
+            if (!settings.bestFit) settings.minSize = _fontSize;
+            settings.maxSize = (int)MathF.Round((settings.bestFit ? _resizeTextMaxSize : _fontSize) * scale);
+            settings.bestFit = true;
+        }
+        return settings;
     }
 
     /// <summary>The current layout (rebuilt only when something it depends on changed).</summary>

@@ -56,6 +56,31 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
+    private float _textScale = 1f;
+
+    /// <summary>
+    /// How much larger the texts may be drawn (1 to 2; the player's text size). A text grows only as far as its own
+    /// box allows and never below its own size, so no panel grows past its place.
+    /// </summary>
+    public float textScale
+    {
+        get => _textScale;
+        set
+        {
+            value = Math.Clamp(value, 1f, 2f);
+            if (value == _textScale) return;
+            _textScale = value;
+            for (int i = 0; i < _canvases.Count; i++) LayoutRebuilder.MarkSubtree(_canvases[i].rectTransform);
+        }
+    }
+
+    /// <summary>The font measures differently now (characters added to it): every text is laid out again.</summary>
+    public void MetricsChanged()
+    {
+        metricsVersion++;
+        for (int i = 0; i < _canvases.Count; i++) LayoutRebuilder.MarkSubtree(_canvases[i].rectTransform);
+    }
+
     /// <summary>Bumped whenever the metrics change, so cached text layouts are redone.</summary>
     public int metricsVersion { get; private set; } = 1;
 

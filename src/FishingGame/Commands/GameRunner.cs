@@ -125,6 +125,8 @@ public static class GameRunner
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
             CheckSettings(engine); // a malformed setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
+            // The bot plays with the keys and modes it knows, whatever the player chose.
+            if (options.Autoplay == null) PlayerPreferences.Configure(engine, DataFolder(options));
             StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);

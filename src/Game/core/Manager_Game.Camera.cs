@@ -1,17 +1,21 @@
 using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
+using Fishing.Game.Data;
 
 namespace Fishing.Game.Core;
 
-/// <summary>The two camera motions of a cast, as tween sequences on the main camera (local Euler angles, default easing).</summary>
+/// <summary>
+/// The two camera motions of a cast, as tween sequences on the main camera (local Euler angles, default easing);
+/// with the player's reduced motion the camera stands still.
+/// </summary>
 public partial class Manager_Game
 {
     /// <summary>The cast: a short look up and wider zoom, then down a little with a closer zoom, then level again (3.05 seconds).</summary>
     public void StartCamMotion()
     {
         var cam = MainCamera;
-        if (cam == null) return;
+        if (cam == null || PlayerPreferences.Of(Engine).ReducedMotion) return;
         var tr = cam.transform;
         Tweens.Sequence(Engine).SetTarget(cam)
             .AppendInterval(1f)
@@ -27,7 +31,7 @@ public partial class Manager_Game
     public void WinCamMotion()
     {
         var cam = MainCamera;
-        if (cam == null) return;
+        if (cam == null || PlayerPreferences.Of(Engine).ReducedMotion) return;
         var tr = cam.transform;
         Tweens.Sequence(Engine).SetTarget(cam)
             .Append(tr.TweenLocalRotate(new Vector3(-8f, 0f, 0f), 0.35f))
@@ -45,7 +49,7 @@ public partial class Manager_Game
     public void SurgeCamMotion(float strength)
     {
         var cam = MainCamera;
-        if (cam == null) return;
+        if (cam == null || PlayerPreferences.Of(Engine).ReducedMotion) return;
         var tr = cam.transform;
         _surge.Kill();
         _surge = Tweens.Sequence(Engine).SetTarget(cam)

@@ -85,14 +85,19 @@ public sealed class SaveStore
     }
 
     private string? _dailyProblem;
+    private DateTime _dailyKeptFor;
 
-    // A daily copy that cannot be made costs no progress: it is logged once and the save goes on.
+    // A daily copy that cannot be made costs no progress: it is logged once and the save goes on. Once the day's
+    // copy is there, the writes of the same day look no further.
     private void KeepDailyBackup()
     {
+        var now = _engine.Clock.Now;
+        if (now.Date == _dailyKeptFor) return;
         try
         {
-            SaveBackups.KeepDaily(GameSettings.Of(_engine), _engine.Clock.Now);
+            SaveBackups.KeepDaily(GameSettings.Of(_engine), now);
             _dailyProblem = null;
+            _dailyKeptFor = now.Date;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,6 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
-using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Lobby;
@@ -14,8 +13,8 @@ namespace Fishing.Game.Lobby;
 public sealed partial class StagePanel
 {
     public GameObject? LobbyMenu;
-    public Button? Btn_MenuOpen, Btn_MenuResume, Btn_MenuQuit;
-    public Text? Text_MenuTitle, Text_MenuResume, Text_MenuQuit;
+    public Button? Btn_MenuOpen, Btn_MenuResume, Btn_MenuQuit, Btn_MenuSettings;
+    public Text? Text_MenuTitle, Text_MenuResume, Text_MenuQuit, Text_MenuSettings;
 
     private Button? _shownGuideTarget;
     private bool _menuBound;
@@ -36,6 +35,7 @@ public sealed partial class StagePanel
         }
         Btn_MenuResume?.onClick.AddListener(CloseMenu);
         Btn_MenuQuit?.onClick.AddListener(SaveAndQuit);
+        Btn_MenuSettings?.onClick.AddListener(OpenSettings);
         LobbyMenu?.SetActive(false);
     }
 
@@ -45,6 +45,7 @@ public sealed partial class StagePanel
         if (Text_MenuTitle != null) Text_MenuTitle.text = Text(eLanguageEnum.Lobby_Paused);
         if (Text_MenuResume != null) Text_MenuResume.text = Text(eLanguageEnum.Lobby_Resume);
         if (Text_MenuQuit != null) Text_MenuQuit.text = Text(eLanguageEnum.Lobby_Quit);
+        if (Text_MenuSettings != null) Text_MenuSettings.text = Text(eLanguageEnum.Lobby_Settings);
         LobbyMenu.SetActive(true);
     }
 
@@ -52,6 +53,14 @@ public sealed partial class StagePanel
     {
         PlayClick();
         LobbyMenu?.SetActive(false);
+    }
+
+    /// <summary>The menu gives way to the settings panel; closing that comes back to the lobby.</summary>
+    public void OpenSettings()
+    {
+        PlayClick();
+        LobbyMenu?.SetActive(false);
+        UIManager.Instance.TryPushPanel(eUIPanelType.SettingsPanel);
     }
 
     /// <summary>Writes the save, then ends the run as closing the window does.</summary>

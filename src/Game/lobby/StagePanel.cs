@@ -219,6 +219,7 @@ public sealed partial class StagePanel : UIBase
     private void OnLanguageChanged()
     {
         SetLabels();
+        if (Text_GoFishing != null) Text_GoFishing.text = Text(eLanguageEnum.Button_GoFishing);
         ShowSpot();
         FreshBox();
         CheckOutF5();
@@ -406,7 +407,7 @@ public sealed partial class StagePanel : UIBase
     // A rotation shake of 0.8 s that fades out, then a 0.8 s rest, for ever.
     private void StartShake()
     {
-        if (BoxImage == null) return;
+        if (BoxImage == null || PlayerPreferences.Of(Engine).ReducedMotion) return;
         var picture = BoxImage;
         _boxImageHome ??= picture.anchoredPosition;
         float phase = Engine.Random.Range(0f, MathF.Tau);

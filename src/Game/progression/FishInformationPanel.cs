@@ -11,7 +11,6 @@ using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
-using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 

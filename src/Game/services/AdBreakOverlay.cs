@@ -3,7 +3,6 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Services;

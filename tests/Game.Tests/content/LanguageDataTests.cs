@@ -40,7 +40,7 @@ public class LanguageDataTests
     public void Every_key_has_exactly_one_row_whose_id_is_the_key_number_and_tp_the_key_name()
     {
         var names = Enum.GetNames<eLanguageEnum>();
-        Assert.Equal(353, names.Length);
+        Assert.Equal(377, names.Length);
         // Names of boxes and spots that the game does not have carry no text.
         var unused = Enum.GetValues<eLanguageEnum>().Where(DataChecker.NamesContent).Count(k => !ShippedContentNames.Contains(k));
         Assert.Equal(names.Length - unused, Rows.Count);
@@ -124,6 +124,8 @@ public class LanguageDataTests
             "SaveTip_CannotWrite",
             // The recovery tip names the backup it read.
             "SaveTip_RestoredFrom",
+            // The strike key's line names the key the player bound.
+            "Strike_KeyHoldFmt", "Strike_KeyToggleFmt",
             // The fight's "good" tip names its points; the screenshot note names its file.
             "Fight_GoodTip", "Screenshot_Saved",
             // A catch that pays nothing says when the bonus comes back.

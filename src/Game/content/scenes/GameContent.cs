@@ -18,6 +18,7 @@ public static class GameContent
         WorldContent.Register(engine);
         PanelTemplates.Register(engine);
         ShopTemplate.Register(engine);
+        SettingsTemplate.Register(engine);
         MainScene.Register(engine);
     }
 }

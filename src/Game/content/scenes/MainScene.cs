@@ -5,6 +5,7 @@ using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Services;
+using Fishing.Game.Settings;
 using Fishing.Game.Shop;
 using Fishing.Game.UI.Framework;
 
@@ -55,5 +56,6 @@ public static class MainScene
         new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
         new GameObject(engine, nameof(Manager_IAP)).AddComponent<Manager_IAP>();
         PauseTemplate.Create(engine);
+        SettingsEffects.Apply(engine);
     }
 }

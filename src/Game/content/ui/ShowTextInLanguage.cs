@@ -3,6 +3,7 @@ using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Content.UI;
 
@@ -24,15 +25,31 @@ public sealed class ImageSpring
 }
 
 /// <summary>
-/// Localises the fixed texts and pictures of a panel template once, when the panel object is created; a later
-/// language change does not rewrite them.
+/// Localises the fixed texts and pictures of a panel template when the panel object is created, and again at each
+/// language change (the desktop switches the language while panels are open).
 /// </summary>
 public sealed class ShowTextInLanguage : Component
 {
     public List<ID_Text> TextK_V = new();
     public List<ImageSpring> ImageK_V = new();
 
+    private bool _listening;
+
     protected override void Awake()
+    {
+        Apply();
+        var hud = UIController.ExistingInstance;
+        if (hud == null) return;
+        hud.InitChangeLanguageCallBack(Apply);
+        _listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) UIController.ExistingInstance?.RemoveChangeLanguageCallBack(Apply);
+    }
+
+    private void Apply()
     {
         var data = Manager_Data.Instance;
         foreach (var pair in TextK_V)

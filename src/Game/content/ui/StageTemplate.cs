@@ -50,13 +50,15 @@ public static class StageTemplate
         menu.rectTransform.Stretch();
         menu.gameObject.AddComponent<Fishing.Game.UI.Framework.PopUp>();
         var card = UiFactory.CreateImage("Card", menu.transform, Color.white, HudArt.Panel("lobbymenu", Cream, Color.FromBytes(255, 236, 205), Color.FromBytes(255, 190, 90)));
-        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 300));
+        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 390));
         panel.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
         panel.Text_MenuTitle.shadowColor = Color.clear;
         At(panel.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
         panel.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
         panel.Text_MenuResume = resume;
-        panel.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 224, out var quit);
+        panel.Btn_MenuSettings = MenuButton(card.transform, "Btn_MenuSettings", Color.FromBytes(70, 160, 240), 224, out var settings);
+        panel.Text_MenuSettings = settings;
+        panel.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 310, out var quit);
         panel.Btn_MenuQuit.gameObject.AddComponent<Fishing.Game.UI.Framework.LeavesTheGame>();
         panel.Text_MenuQuit = quit;
         panel.LobbyMenu = menu.gameObject;

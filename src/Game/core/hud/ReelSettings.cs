@@ -22,7 +22,8 @@ public sealed class ReelSettings
     /// <summary>Whether each press switches the reel on or off instead of reeling while held.</summary>
     public bool Toggle
     {
-        get => _toggle ??= Read(GameSettings.Current);
+        // The player's own choice, else the shipped setting.
+        get => _toggle ??= PlayerPreferences.Of(GameEngine.Current).ReelToggle ?? Read(GameSettings.Current);
         set => _toggle = value;
     }
 

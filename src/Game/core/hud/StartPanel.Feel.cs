@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fishing.Game.Content;
+using Fishing.Game.Data;
 
 namespace Fishing.Game.Core.Hud;
 
@@ -75,7 +76,8 @@ public sealed partial class StartPanel
         {
             // Pops past full size in 0.12 s, settles, then fades over the last 0.3 s.
             _biteT += dt;
-            float s = _biteT < 0.12f ? 1.25f * _biteT / 0.12f : _biteT < 0.22f ? 1.25f - 0.25f * (_biteT - 0.12f) / 0.1f : 1f;
+            // With reduced motion the word shows without its pop.
+            float s = PlayerPreferences.Of(Engine).ReducedMotion ? 1f : _biteT < 0.12f ? 1.25f * _biteT / 0.12f : _biteT < 0.22f ? 1.25f - 0.25f * (_biteT - 0.12f) / 0.1f : 1f;
             Text_Bite.transform.localScale = new Vector3(s, s, 1);
             float fade = BiteFlashLength - 0.3f;
             Text_Bite.color = Text_Bite.color.WithAlpha(_biteT < fade ? 1f : MathF.Max(0f, 1f - (_biteT - fade) / 0.3f));

@@ -6,7 +6,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Guide;
 using Fishing.Game.Services;
-using Fishing.Game.Shared;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Core.Hud;
 

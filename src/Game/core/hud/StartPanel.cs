@@ -255,7 +255,7 @@ public sealed partial class StartPanel : UIBase
         // The meter measures the line's tension (the fish's weight is on its own card), and the button strikes first, then reels.
         if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Fight_LineTension);
         if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Strike);
-        if (Text_StrikeKey != null) Text_StrikeKey.text = Text(ReelSettings.Current.Toggle ? eLanguageEnum.Strike_KeyToggle : eLanguageEnum.Strike_KeyHold);
+        if (Text_StrikeKey != null) Text_StrikeKey.text = StrikeKeyLine(Engine);
         var hud = UIController.Instance;
         hud.HideUp4Panel(0.2f);
         hud.HideUp2Panel(0.2f);
@@ -412,6 +412,21 @@ public sealed partial class StartPanel : UIBase
         if (HpHud != null) HpHud.value = 1f;
         if (Text_Hp != null) Text_Hp.text = HpText(_maxHp);
         if (Text_Weight != null) Text_Weight.text = WeightText(game.NowFishWeight);
+    }
+
+    /// <summary>The strike key's line under the button, naming the key the player bound.</summary>
+    public static string StrikeKeyLine(GameEngine engine)
+    {
+        var key = PlayerPreferences.Of(engine).ReelKey;
+        var name = key switch
+        {
+            KeyCode.Space => Text(eLanguageEnum.Key_Space),
+            KeyCode.Return => Text(eLanguageEnum.Key_Return),
+            >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => key.ToString().ToUpperInvariant(),
+        };
+        var format = Text(ReelSettings.Of(engine).Toggle ? eLanguageEnum.Strike_KeyToggleFmt : eLanguageEnum.Strike_KeyHoldFmt);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name);
     }
 
     /// <summary>The health label: clamped to 0..999999, up to two decimals, no trailing zeros ("250.75", "300").</summary>

@@ -22,6 +22,9 @@ public abstract class UIBase : Component
     /// <summary>What Escape and the bot press to leave the panel: its close button unless the panel says otherwise.</summary>
     public virtual GameObject? BackButton => CloseButton;
 
+    /// <summary>While true the back key belongs to the panel (a key being bound), not to closing it.</summary>
+    public virtual bool HoldsBackKey => false;
+
     /// <summary>When true a tap on the backdrop closes the panel.</summary>
     public bool AutoPop;
 

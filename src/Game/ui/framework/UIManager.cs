@@ -155,6 +155,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     protected override void Update()
     {
         if (!GameInput.Of(Engine).Pressed(GameAction.Back)) return;
+        if (panelStack.Count > 0 && panelStack.Peek().HoldsBackKey) return;
         // Escape inside a text field only ends the edit.
         if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
         // While a purchase runs the wait overlay holds the panels still.

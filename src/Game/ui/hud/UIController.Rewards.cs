@@ -274,6 +274,8 @@ public partial class UIController
 
     public void TriggerChangeLanguageCallBack() => changeLanguageCallBack?.Invoke();
 
+    public void RemoveChangeLanguageCallBack(Action callBack) => changeLanguageCallBack -= callBack;
+
     public void InitleftBtnCheck_PR(Action<string> callBack) => leftBtnCheck_PR = callBack;
 
     public void TriggerleftBtnCheck_PR(string page) => leftBtnCheck_PR?.Invoke(page);

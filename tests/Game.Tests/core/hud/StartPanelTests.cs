@@ -344,7 +344,7 @@ public class ReelInputTests
         ReelSettings.Of(fight.Engine).Toggle = true;
         fight.Panel.OnEnter();
         Assert.NotEqual(hold, fight.Panel.Text_StrikeKey.text);
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(Fishing.Game.Content.eLanguageEnum.Strike_KeyToggle), fight.Panel.Text_StrikeKey.text);
+        Assert.Equal(StartPanel.StrikeKeyLine(fight.Engine), fight.Panel.Text_StrikeKey.text);
     }
 }
 

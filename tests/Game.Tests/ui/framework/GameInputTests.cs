@@ -1,8 +1,9 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Shared;
+using Fishing.Game.Data;
 using Fishing.Game.Tests.Core.Hud;
+using Fishing.Game.UI.Framework;
 
-namespace Fishing.Game.Tests.Shared;
+namespace Fishing.Game.Tests.UI.Framework;
 
 /// <summary>A pad that holds the reel while the test says so.</summary>
 internal sealed class HeldPad : IActionSource
@@ -29,7 +30,7 @@ public class GameInputTests
     public void The_strike_answers_the_key_bound_to_reel_and_no_other(KeyCode bound, KeyCode pressed, bool struck)
     {
         using var fight = new FightWorld();
-        if (bound != KeyCode.None) GameInput.Of(fight.Engine).Bind(GameAction.Reel, bound);
+        if (bound != KeyCode.None) Assert.True(PlayerPreferences.Of(fight.Engine).TryBindReel(bound));
         fight.Game.GameStatus = eGameStatus.Bite;
         fight.Host.RunFrame();
 

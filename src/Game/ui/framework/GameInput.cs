@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Data;
 
-namespace Fishing.Game.Shared;
+namespace Fishing.Game.UI.Framework;
 
 /// <summary>What the player can ask for, whatever the key, button or pad: the game reads these, never a key itself.</summary>
 public enum GameAction
@@ -26,41 +27,30 @@ public interface IActionSource
 }
 
 /// <summary>
-/// The game's named actions over the engine's input: each action has its keys (which a remapping may change) and any
-/// further sources. A press and release within one frame are both seen, as the engine's input keeps both edges. The
-/// pointer on the fishing view reels through the HUD's own widgets; the bot plays through the same keys and pointer.
+/// The game's named actions over the engine's input: the reel and back keys are the player's (remapped in the
+/// settings, <see cref="PlayerPreferences"/>), confirm is Enter, and further sources may add to any action. A press
+/// and release within one frame are both seen, as the engine's input keeps both edges. The pointer on the fishing view
+/// reels through the HUD's own widgets; the bot plays through the same keys and pointer.
 /// </summary>
 public sealed class GameInput
 {
-    private static readonly KeyCode[][] s_defaultKeys =
-    [
-        [KeyCode.Space],
-        [KeyCode.Return],
-        [KeyCode.Escape],
-    ];
-
-    private readonly KeyCode[][] _keys = s_defaultKeys.Select(k => k.ToArray()).ToArray();
     private readonly List<IActionSource> _sources = new();
-    private Input _input = null!;
+    private GameEngine _engine = null!;
 
     public static GameInput Of(GameEngine engine)
     {
         var actions = engine.Service<GameInput>();
-        actions._input ??= engine.Input;
+        actions._engine ??= engine;
         return actions;
     }
 
-    /// <summary>The keys of an action, in the order they were bound.</summary>
-    public IReadOnlyList<KeyCode> KeysOf(GameAction action) => _keys[(int)action];
-
-    /// <summary>Binds an action to these keys instead of its current ones.</summary>
-    public void Bind(GameAction action, params KeyCode[] keys) => _keys[(int)action] = keys.ToArray();
-
-    /// <summary>Every action back on its first keys.</summary>
-    public void ResetBindings()
+    /// <summary>The key an action is bound to now.</summary>
+    public KeyCode KeyOf(GameAction action) => action switch
     {
-        for (int i = 0; i < _keys.Length; i++) _keys[i] = s_defaultKeys[i].ToArray();
-    }
+        GameAction.Reel => PlayerPreferences.Of(_engine).ReelKey,
+        GameAction.Back => PlayerPreferences.Of(_engine).BackKey,
+        _ => KeyCode.Return,
+    };
 
     public void Add(IActionSource source) => _sources.Add(source);
 
@@ -68,8 +58,7 @@ public sealed class GameInput
 
     public bool Held(GameAction action)
     {
-        foreach (var key in _keys[(int)action])
-            if (_input.GetKey(key)) return true;
+        if (_engine.Input.GetKey(KeyOf(action))) return true;
         foreach (var source in _sources)
             if (source.Held(action)) return true;
         return false;
@@ -78,8 +67,7 @@ public sealed class GameInput
     /// <summary>Pressed this frame (a quick tap that also came up this frame counts).</summary>
     public bool Pressed(GameAction action)
     {
-        foreach (var key in _keys[(int)action])
-            if (_input.GetKeyDown(key)) return true;
+        if (_engine.Input.GetKeyDown(KeyOf(action))) return true;
         foreach (var source in _sources)
             if (source.Pressed(action)) return true;
         return false;
@@ -87,8 +75,7 @@ public sealed class GameInput
 
     public bool Released(GameAction action)
     {
-        foreach (var key in _keys[(int)action])
-            if (_input.GetKeyUp(key)) return true;
+        if (_engine.Input.GetKeyUp(KeyOf(action))) return true;
         foreach (var source in _sources)
             if (source.Released(action)) return true;
         return false;
