@@ -89,20 +89,27 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
             u1 = (source.x + source.width) / handle.Width;
             v1 = (source.y + source.height) / handle.Height;
         }
-        Rlgl.SetTexture(id);
+        var uv = new System.Numerics.Vector4(u0, v0, u1, v1);
+        Quad(id, uv, topLeft, topRight, bottomRight, bottomLeft, c);
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Quad, TextureId = id, Uv = uv, A = topLeft, B = topRight, C = bottomRight, D = bottomLeft, Color = c });
+        DrawCount++;
+    }
+
+    internal static void Quad(uint texture, System.Numerics.Vector4 uv, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Raylib_cs.Color c)
+    {
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.TexCoord2f(uv.X, uv.W);
         Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.TexCoord2f(uv.Z, uv.W);
         Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.TexCoord2f(uv.Z, uv.Y);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        DrawCount++;
     }
 
     public void DrawText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)

@@ -16,6 +16,7 @@ public sealed class UiCapture
         Text,
         Clip,
         Unclip,
+        Quad,
     }
 
     internal struct Command
@@ -28,6 +29,9 @@ public sealed class UiCapture
         public LoadedFont? Font;
         public string? Text;
         public float Size;
+        public Vector2 A, B, C, D;
+        public Vector4 Uv;
+        public uint TextureId;
     }
 
     private readonly List<Command> _commands = new();
@@ -57,6 +61,9 @@ public sealed class UiCapture
                     break;
                 case Kind.Unclip:
                     Raylib.EndScissorMode();
+                    break;
+                case Kind.Quad:
+                    RaylibUiPainter.Quad(c.TextureId, c.Uv, c.A, c.B, c.C, c.D, c.Color);
                     break;
             }
         }

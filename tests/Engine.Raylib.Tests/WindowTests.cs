@@ -355,6 +355,23 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_turned_picture_covers_its_turned_quad_and_not_its_bounds()
+    {
+        // 2x2: red, green on the top row; blue, white below.
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var texture = new Texture2D("turned", 2, 2, pixels);
+        window.LoadScene(_ => { });
+        // A 200 px square turned 45 degrees about (400, 300): a diamond whose corners point up, right, down, left.
+        window.Run(h => h.DrawUi = p => ((Fishing.Engine.UI.IUiQuadPainter)p).DrawQuad(texture, new Rect(0, 0, 2, 2),
+            new Vector2(400, 159), new Vector2(541, 300), new Vector2(400, 441), new Vector2(259, 300), Color.white));
+        var shot = Capture("turned");
+        window.Run(h => h.DrawUi = null);
+        Assert.True(Pixels.Near(shot[400, 200], 255, 0, 0, 10), $"the top corner's texel is {shot[400, 200]}");
+        Assert.True(Pixels.Near(shot[480, 300], 0, 255, 0, 10), $"the right corner's texel is {shot[480, 300]}");
+        Assert.True(Pixels.Brightness(shot[270, 170]) < 30, $"the bounding box's corner is {shot[270, 170]}");
+    }
+
+    [WindowFact]
     public void Pictures_from_pixels_draw_the_right_way_round_and_refresh_when_changed()
     {
         // 2x2: red, green on the top row; blue, white below.

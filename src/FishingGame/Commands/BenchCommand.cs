@@ -40,18 +40,20 @@ public static class BenchCommand
     {
         var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
         if (mode == "monkey") return MonkeyBench.Run(line);
-        if (mode is not ("headless" or "lobby" or "autoplay") || line.Words.Count > 1)
-            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby, autoplay or window)");
+        if (mode is not ("headless" or "lobby" or "catalogue" or "autoplay") || line.Words.Count > 1)
+            throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby, catalogue, autoplay or window)");
         int frames = DefaultFrames;
         if (line.Get("--frames") is { } text &&
             (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0))
             throw new CommandLineException($"option '--frames' needs a positive whole number, got '{text}'");
 
         var inv = CultureInfo.InvariantCulture;
-        if (mode == "lobby")
+        if (mode is "lobby" or "catalogue")
         {
-            var lobby = LobbyBench.Run(frames);
-            Console.WriteLine(string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
+            var lobby = LobbyBench.Run(frames, catalogue: mode == "catalogue");
+            Console.WriteLine(mode == "lobby"
+                ? string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s")
+                : string.Create(inv, $"bench catalogue: the card catalogue over the lobby, its strip stepping a card every 1.5 s, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
             Console.WriteLine(string.Create(inv, $"mean frame time: {lobby.MeanFrameMicroseconds:F1} us"));
             Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
             Console.WriteLine(string.Create(inv, $"UI: {lobby.UiElements} live elements; drawing {lobby.UiDrawMicroseconds:F1} us per frame; layout laid out {lobby.SubtreesPerFrame:F2} subtrees per frame; one full layout of every canvas {lobby.FullLayoutMicroseconds:F1} us"));

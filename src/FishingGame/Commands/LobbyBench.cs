@@ -27,7 +27,7 @@ public static class LobbyBench
     public readonly record struct Result(double MeanFrameMicroseconds, double BytesPerFrame, int AllocatingFrames, int UiElements,
         double UiDrawMicroseconds, double FullLayoutMicroseconds, double SubtreesPerFrame);
 
-    public static Result Run(int frames)
+    public static Result Run(int frames, bool catalogue = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "bench-lobby-" + Guid.NewGuid().ToString("N"));
         try
@@ -42,6 +42,7 @@ public static class LobbyBench
             var save = SaveData.Instance;
             save.EnteredGame = true;
             save.Score_Box = 120;
+            if (catalogue) CatalogueStage.PrepareSave(save);
             var painter = new NullPainter();
             long drawTicks = 0;
             // One delegate for the whole run: a new one per frame would be counted as the lobby's.
@@ -52,6 +53,7 @@ public static class LobbyBench
                 drawTicks += Stopwatch.GetTimestamp() - t0;
             };
             for (int i = 0; i < 600 && UIManager.InstanceOrNull?.GetTopObj() is not StagePanel; i++) engine.Frame(FrameTime, draw);
+            if (catalogue) CatalogueStage.Open(engine);
             // Warm up long enough in real time for the runtime to finish compiling the frame's code at full speed.
             long warm = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 2;
             for (int i = 0; i < 300 || Stopwatch.GetTimestamp() < warm; i++) engine.Frame(FrameTime, draw);

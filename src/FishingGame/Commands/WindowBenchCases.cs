@@ -24,6 +24,7 @@ public static class WindowBenchCases
             ["pond"] = Pond,
             ["lobby"] = Lobby,
             ["lobby-reward"] = LobbyReward,
+            ["catalogue"] = Catalogue,
             ["pond-fight"] = e => Fight(e, 1),
             ["river-fight"] = e => Fight(e, 2),
             ["bay-fight"] = e => Fight(e, 3),
@@ -142,6 +143,21 @@ public static class WindowBenchCases
         save.EnteredGame = true;
         save.Score_Box = 120;
         for (int i = 0; i < 300 && UIManager.InstanceOrNull?.GetTopObj() is not Fishing.Game.Lobby.StagePanel; i++) engine.Frame(1f / 60f);
+        return DrawUi(engine);
+    }
+
+    /// <summary>The card catalogue over the lobby, its strip stepping a card every 1.5 s.</summary>
+    private static Action<IUiPainter>? Catalogue(GameEngine engine)
+    {
+        GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-catalogue-" + Environment.ProcessId);
+        Fishing.Game.Core.GameOptions.Configure(engine, null);
+        GameContent.Register(engine);
+        engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
+        var save = SaveData.Instance;
+        save.EnteredGame = true;
+        CatalogueStage.PrepareSave(save);
+        for (int i = 0; i < 300 && UIManager.InstanceOrNull?.GetTopObj() is not Fishing.Game.Lobby.StagePanel; i++) engine.Frame(1f / 60f);
+        CatalogueStage.Open(engine);
         return DrawUi(engine);
     }
 

@@ -46,6 +46,7 @@ public sealed partial class FishInformationPanel : UIBase
     private int _shownIndex = -1;
     private int _orderedCentre = -1;
     private int _pendingSnap = -1;
+    private float _visibleSteps = 4f;
 
     /// <summary>Strip position of the current card; the spot card is the last one.</summary>
     public int CurrentIndex => _currentIndex;
@@ -94,6 +95,7 @@ public sealed partial class FishInformationPanel : UIBase
         _itemSize = (decimal)((RectTransform)View.StripContent.GetChild(0)).rect.width;
         _space = 30m;
         _width = _itemSize + _space;
+        _visibleSteps = View.Strip.viewRect.rect.width / 2f / (float)_width + 0.75f;
     }
 
     // The save record's changes need nothing here; the panel refreshes when it is shown or resumed.
@@ -300,6 +302,10 @@ public sealed partial class FishInformationPanel : UIBase
                 nearest = d;
                 centre = i;
             }
+            // Cards out past the strip's ends are not drawn at all.
+            var body = card.transform.GetChild(0).gameObject;
+            bool seen = d <= _visibleSteps;
+            if (body.activeSelf != seen) body.SetActive(seen);
             float s = CardStrip.Scale(d);
             card.transform.localScale = new Vector3(s, s, 1);
             card.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CardStrip.Rotation(offset, d) * MathF.PI / 180f);

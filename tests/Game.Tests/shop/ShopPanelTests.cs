@@ -40,6 +40,21 @@ public class ShopPanelTests
     }
 
     [Fact]
+    public void Inside_the_shop_the_long_bars_plus_buttons_turn_to_their_pages()
+    {
+        using var game = new ShopGame();
+        var shop = game.OpenShop();
+        var hud = UIController.Instance;
+        game.Seconds(0.5f);
+
+        game.Tap(hud.Button_Moneyx4!);
+        Assert.Equal(eShopPageType.GOLD, shop.Page);
+        game.Tap(hud.Button_Pearlx4!);
+        Assert.Equal(eShopPageType.PEARL, shop.Page);
+        Assert.Single(UIManager.Instance.Stack, p => p is ShopPanel);
+    }
+
+    [Fact]
     public void The_page_buttons_switch_the_pages()
     {
         using var game = new ShopGame();
