@@ -28,7 +28,7 @@ public sealed class SaveWriteFailureTests
         Assert.Contains(game.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(save, StringComparison.Ordinal));
 
         // The next save point tries again, without telling the player a second time.
-        game.Seconds(2);
+        game.Seconds(Fishing.Game.UI.Hud.UIController.SaveNoticeSeconds + 0.5f);
         game.Engine.SetFocus(true);
         game.Host.RunFrame();
         Assert.False(game.Hud.IsTipShown_Quadrate);
@@ -66,6 +66,32 @@ public sealed class SaveWriteFailureTests
         var read = SaveStore.ReadFile(GameSettings.Of(game.Engine).SaveFile, GameSettings.Of(game.Engine).SaveKey);
         Assert.Equal(42, read.Record!.Pearl);
         Assert.False(File.Exists(GameSettings.Of(game.Engine).SaveFile + ".tmp"));
+    }
+
+    [Fact]
+    public void Saves_refused_from_the_start_are_told_once_the_lobby_is_in_sight_and_marked_on_the_hud_until_a_write_succeeds()
+    {
+        using var game = new LobbyGame(beforeStart: host =>
+            SaveStore.Of(host.Engine).BeforeReplace = _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+        var store = SaveStore.Of(game.Engine);
+        Assert.Equal(SaveWriteProblem.ReadOnly, store.WriteProblem);
+
+        // Refused under the loading screen, told over the lobby, for long enough to be read.
+        Assert.True(game.Hud.IsTipShown_Quadrate);
+        Assert.Equal(Expected(eLanguageEnum.SaveReason_ReadOnly), game.Hud.TipText_Quadrate);
+        game.Seconds(Fishing.Game.UI.Hud.UIController.SaveNoticeSeconds - 1f);
+        Assert.True(game.Hud.IsTipShown_Quadrate);
+        game.Seconds(1.5f);
+        Assert.False(game.Hud.IsTipShown_Quadrate);
+        Assert.True(game.Hud.SaveMark!.activeInHierarchy);
+
+        // The folder can be written again: the next save point writes, and the mark goes.
+        store.BeforeReplace = null;
+        game.Save.Gold += 1;
+        game.Seconds(SaveManager.RetrySeconds + 0.5f);
+        Assert.Null(store.WriteProblem);
+        Assert.False(game.Hud.SaveMark.activeInHierarchy);
+        Assert.False(game.Hud.IsTipShown_Quadrate);
     }
 
     [Theory]

@@ -26,6 +26,7 @@ public static class HudTemplate
         BuildShortBar(hud, root);
         BuildLongBar(hud, root);
         BuildTips(hud, root);
+        BuildSaveMark(hud, root);
         BuildPointerTip(hud, root);
         BuildEmitter(hud, root);
         FillSpriteLists(hud, root);
@@ -183,6 +184,24 @@ public static class HudTemplate
         big.rectTransform.Stretch();
         big.bold = true;
         hud.UIController_Tips_Quadrate = square.gameObject;
+    }
+
+    // A small red pill at the top's middle, between the level and the money, while progress cannot be saved.
+    private static void BuildSaveMark(UIController hud, RectTransform root)
+    {
+        var mark = UiFactory.CreateImage("SaveMark", root, Color.white, HudArt.GlossyButton("savemark", Color.FromBytes(220, 70, 60)));
+        mark.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(170, 40));
+        mark.raycastTarget = false;
+        var bang = UiFactory.CreateImage("Bang", mark.transform, Color.white, HudArt.RoundButton("savemark_bang", Color.FromBytes(255, 236, 120)));
+        bang.rectTransform.PlaceAt(new Vector2(0f, 0.5f), new Vector2(22, 1), new Vector2(26, 26));
+        bang.raycastTarget = false;
+        var bangText = Label("Text", bang.transform, "!", 18, Color.FromBytes(150, 40, 30));
+        bangText.shadowColor = Color.clear;
+        bangText.rectTransform.Stretch();
+        var label = Label("Label", mark.transform, "", 18, Color.white);
+        label.rectTransform.Stretch(new Vector2(38, 0), new Vector2(10, 4));
+        mark.gameObject.SetActive(false);
+        hud.SaveMark = mark.gameObject;
     }
 
     private static void BuildPointerTip(UIController hud, RectTransform root)

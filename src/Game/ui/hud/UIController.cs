@@ -25,6 +25,15 @@ public partial class UIController : MonoSingleton<UIController>
     /// <summary>Seconds a tip stays after the latest one.</summary>
     public const float TipSeconds = 1.5f;
 
+    /// <summary>Seconds the notice of progress that cannot be saved stays: long enough to be read.</summary>
+    public const float SaveNoticeSeconds = 5f;
+
+    /// <summary>The small mark on the HUD that stays while the save cannot be written.</summary>
+    public GameObject? SaveMark;
+
+    private SaveWriteProblem? _pendingSaveNotice;
+    private float _quadrateSeconds = TipSeconds;
+
     /// <summary>Seconds between a fly-in's start and the moment the labels show the new amount.</summary>
     public const float CreditDelay = 0.5f;
 
@@ -162,9 +171,20 @@ public partial class UIController : MonoSingleton<UIController>
         CanOrNotGetGold();
     }
 
-    /// <summary>Tells the player that progress cannot be kept, and why.</summary>
+    /// <summary>Tells the player that progress cannot be kept, and why, as soon as the lobby or the fishing view is in sight.</summary>
     public void ShowSaveProblem(SaveWriteProblem problem)
     {
+        _pendingSaveNotice = problem;
+        ShowPendingSaveNotice();
+    }
+
+    // A notice under the loading screen or a guide is never read: it waits for the lobby or the fight, with taps on.
+    private void ShowPendingSaveNotice()
+    {
+        if (_pendingSaveNotice is not { } problem) return;
+        var top = UIManager.ExistingInstance?.GetTopObj();
+        if (top == null || top.PanelType is not (eUIPanelType.StagePanel or eUIPanelType.StartPanel) || !UIEventListener.CanClick) return;
+        _pendingSaveNotice = null;
         var data = Manager_Data.Instance;
         var reason = data.GetLanguage(problem switch
         {
@@ -173,7 +193,21 @@ public partial class UIController : MonoSingleton<UIController>
             SaveWriteProblem.NotAFile => eLanguageEnum.SaveReason_NotAFile,
             _ => eLanguageEnum.SaveReason_Other,
         });
-        ShowTip_Quadrate(string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.SaveTip_CannotWrite), reason));
+        ShowTip_Quadrate(string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.SaveTip_CannotWrite), reason), SaveNoticeSeconds);
+    }
+
+    /// <summary>Whether the notice of progress that cannot be saved still waits for the lobby or the fight.</summary>
+    public bool SaveNoticeWaiting => _pendingSaveNotice != null;
+
+    protected override void Update()
+    {
+        ShowPendingSaveNotice();
+        // The mark stays while writes fail and goes with the first write that succeeds.
+        bool failing = SaveStore.Of(Engine).WriteProblem != null;
+        if (SaveMark == null || SaveMark.activeSelf == failing) return;
+        SaveMark.SetActive(failing);
+        if (failing && SaveMark.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
+            label.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.Save_NotSavedMark);
     }
 
     protected override void OnDestroy()
@@ -329,8 +363,9 @@ public partial class UIController : MonoSingleton<UIController>
     }
 
     /// <summary>Shows a message in the square tip box; same rules as the small one, on its own queue.</summary>
-    public void ShowTip_Quadrate(string str_tips)
+    public void ShowTip_Quadrate(string str_tips, float seconds = TipSeconds)
     {
+        _quadrateSeconds = seconds;
         if (thiscoroutinr_Quadrate != null) StopCoroutine(thiscoroutinr_Quadrate);
         IsTipShown_Quadrate = true;
         UIController_Tips_Quadrate?.SetActive(true);
@@ -349,7 +384,7 @@ public partial class UIController : MonoSingleton<UIController>
             else TipText = text;
             if (label != null) label.text = text;
         }
-        yield return Wait.Seconds(TipSeconds);
+        yield return Wait.Seconds(quadrate ? _quadrateSeconds : TipSeconds);
         if (quadrate)
         {
             IsTipShown_Quadrate = false;
