@@ -408,6 +408,7 @@ public sealed class RaylibHost : IDisposable
             _smoothing.End();
         }
         else Renderer.Draw(Engine, covered);
+        Painter.RenderViews(Engine, Renderer);
         Painter.BeginUi();
         try
         {

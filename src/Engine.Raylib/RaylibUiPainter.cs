@@ -9,7 +9,7 @@ using Texture2D = Fishing.Engine.Rendering.Texture2D;
 namespace Fishing.Engine.RaylibBackend;
 
 /// <summary>Draws the UI into the window in window pixels (y down): rectangles, pictures, text and clips.</summary>
-public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPainter, IFontMetrics, IDisposable
+public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPainter, Fishing.Engine.UI.ICameraViewPainter, IFontMetrics, IDisposable
 {
     private readonly ClipStack _clips = new();
     private readonly TextureCache _textures;
@@ -112,6 +112,39 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         Rlgl.SetTexture(0);
     }
 
+    // Each camera view's picture: made before the UI pass at the size the view was last drawn.
+    private readonly Dictionary<Fishing.Engine.UI.CameraView, (RenderTexture2D Target, int Width, int Height)> _views = new();
+
+    public void DrawCameraView(Fishing.Engine.UI.CameraView view, Rect screen, Color tint)
+    {
+        int w = Math.Max(1, (int)MathF.Round(screen.width)), h = Math.Max(1, (int)MathF.Round(screen.height));
+        if (!_views.TryGetValue(view, out var entry) || entry.Width != w || entry.Height != h)
+        {
+            // Made (or remade) at the new size; shown from the next frame.
+            if (entry.Width > 0) Raylib.UnloadRenderTexture(entry.Target);
+            _views[view] = (Raylib.LoadRenderTexture(w, h), w, h);
+            return;
+        }
+        var texture = entry.Target.Texture;
+        var from = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var to = new Rectangle(screen.x, screen.y, screen.width, screen.height);
+        Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Texture, Source = from, Dest = to, Texture = texture, Color = ToRaylib(tint) });
+        DrawCount++;
+    }
+
+    /// <summary>Draws the stage of every camera view shown into its picture; call before the UI pass.</summary>
+    public void RenderViews(GameEngine engine, SceneRenderer renderer)
+    {
+        var active = Fishing.Engine.UI.CameraViews.Of(engine).Active;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var view = active[i];
+            if (!view.isActiveAndEnabled || view.viewCamera == null || view.stage == null || !_views.TryGetValue(view, out var entry)) continue;
+            renderer.DrawView(engine, view.viewCamera, view.stage, entry.Target);
+        }
+    }
+
     public void DrawText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Color color)
     {
         if (text.IsEmpty || color.a <= 0) return;
@@ -158,5 +191,10 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void Dispose() => Fonts.Dispose();
+    public void Dispose()
+    {
+        foreach (var entry in _views.Values) Raylib.UnloadRenderTexture(entry.Target);
+        _views.Clear();
+        Fonts.Dispose();
+    }
 }

@@ -324,7 +324,47 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (_capture != null) _capture.Sky = band;
         Raylib.ClearBackground(band.Middle);
+        DrawScene(engine, cam, band, width, height);
+    }
 
+    /// <summary>
+    /// Draws what <paramref name="cam"/> sees of the objects under <paramref name="stage"/> into
+    /// <paramref name="target"/> on a clear background: a small scene of its own shown inside the UI.
+    /// </summary>
+    public void DrawView(GameEngine engine, Camera cam, Transform stage, RenderTexture2D target)
+    {
+        var stats = LastStats;
+        var capture = _capture;
+        _capture = null;
+        _meshes.Clear();
+        _lines.Clear();
+        _emitters.Clear();
+        _sky = null;
+        _camera = cam;
+        if (stage.gameObject.activeInHierarchy)
+        {
+            _walk.Push(stage);
+            while (_walk.Count > 0)
+            {
+                var t = _walk.Pop();
+                var comps = t.gameObject.Components;
+                for (int i = 1; i < comps.Count; i++)
+                    if (comps[i] is MeshRenderer mr && mr.enabled && !mr.IsDestroyed) _meshes.Add(mr);
+                for (int i = t.childCount - 1; i >= 0; i--)
+                    if (t.GetChild(i).gameObject.activeInHierarchy) _walk.Push(t.GetChild(i));
+            }
+        }
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        var clear = new RColor(0, 0, 0, 0);
+        DrawScene(engine, cam, (target.Texture.Height + 1, clear, clear, clear), target.Texture.Width, target.Texture.Height);
+        Raylib.EndTextureMode();
+        _capture = capture;
+        LastStats = stats;
+    }
+
+    private void DrawScene(GameEngine engine, Camera cam, (int Horizon, RColor Top, RColor Middle, RColor Bottom) band, int width, int height)
+    {
         var camPos = cam.transform.position;
         var forward = cam.transform.forward;
         var up = cam.transform.up;

@@ -84,6 +84,7 @@ public sealed partial class FishInformationPanel : UIBase
 
     protected override void OnDestroy()
     {
+        DropStage();
         if (_created && SaveStore.Of(Engine).HasLive) SaveData.Instance.PropertyChanged -= Display;
     }
 
@@ -181,6 +182,7 @@ public sealed partial class FishInformationPanel : UIBase
         base.OnExit();
         _isShow = false;
         _swim.Kill();
+        HideModel();
         var hud = UIController.Instance;
         hud.ShowUp2Panel(0);
         hud.HideUp4Panel(0);
@@ -477,6 +479,7 @@ public sealed partial class FishInformationPanel : UIBase
         if (!show || _nowFish == null || _nowFish.Data == null)
         {
             _swim.Kill();
+            HideModel();
             v.FishInfo.gameObject.SetActive(false);
             v.SpotInfo.gameObject.SetActive(true);
             _nowFish = null;
@@ -525,17 +528,28 @@ public sealed partial class FishInformationPanel : UIBase
         }
     }
 
-    // The fish swims in its window: a silhouette for a card never owned and a fish never landed.
+    // The fish swims in its window: a silhouette for a card never owned and a fish never landed. The live model
+    // stands in for the picture; the picture stays for a fish without a model.
     private void ShowSwimFish(FishItem fish, FishOwned owned)
     {
+        bool silhouette = owned.Lv <= 0 && owned.MaxStar <= 0;
+        _swim.Kill();
+        if (ShowModel(fish, silhouette))
+        {
+            View.Image_Fish.gameObject.SetActive(false);
+            View.FishModel.gameObject.SetActive(true);
+            _swim = SwimModel3D();
+            return;
+        }
+        View.FishModel.gameObject.SetActive(false);
         var image = View.Image_Fish;
+        image.gameObject.SetActive(true);
         image.sprite = Manager_Resource.Instance.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture));
-        var tint = owned.Lv <= 0 && owned.MaxStar <= 0 ? Color.black : Color.white;
+        var tint = silhouette ? Color.black : Color.white;
         image.color = new Color(tint.r, tint.g, tint.b, image.color.a);
         var pos = View.FishBornPos;
         float scale = Math.Clamp(fish.Scale, 0.6f, 1.4f);
         pos.localScale = new Vector3(scale, scale, 1);
-        _swim.Kill();
         pos.anchoredPosition = Vector2.Zero;
         _swim = Tweens.Sequence(Engine)
             .Append(Tweens.Between(Engine, 0f, MathF.Tau, 3f, t =>

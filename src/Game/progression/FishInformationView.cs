@@ -20,6 +20,7 @@ public sealed class FishInformationView
     // The information area: the spot or the current fish, and the button bar.
     public RectTransform SpotInfo = null!, FishInfo = null!, ButtonBar = null!;
     public Image Image_Scene = null!, Image_Fish = null!;
+    public CameraView FishModel = null!;
     public RectTransform FishBornPos = null!;
     public Text Text_SceneName = null!, Text_SceneDes = null!;
     public Text Text_FishName = null!, Text_FishDes = null!, Text_Quality = null!;

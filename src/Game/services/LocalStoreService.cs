@@ -85,13 +85,14 @@ public sealed class LocalStoreService : IStoreService, IStoreController
             Later(() => _listener.OnPurchaseFailed(product, StorePurchaseFailure.Unknown));
             return;
         }
-        if (_mode == StoreMode.Decline || Dialog == null)
+        // Without a dialog to ask in (no template), nothing can be bought.
+        if (_mode == StoreMode.Decline || Dialog?.View == null)
         {
             Later(() => _listener.OnPurchaseFailed(product, StorePurchaseFailure.PaymentDeclined));
             return;
         }
         _buying = product;
-        Dialog.Begin(product.Definition);
+        Dialog!.Begin(product.Definition);
     }
 
     /// <summary>The dialog's Buy: the sale is made and delivered to the game.</summary>

@@ -193,3 +193,40 @@ public class ManagerIapTests
         Assert.Empty(w.Calls);
     }
 }
+
+public class LocalStoreTests
+{
+    [Theory]
+    [InlineData(StoreMode.Decline)]
+    [InlineData(StoreMode.Dialog)]
+    public void A_local_store_that_cannot_ask_the_player_declines_the_payment_a_frame_later(StoreMode mode)
+    {
+        // The test world registers no dialog template, so even the dialog mode has nothing to ask in.
+        using var shop = new ShopWorld();
+        var iap = Manager_IAP.Instance;
+        iap.Service = new LocalStoreService(shop.Engine, mode);
+        shop.World.Host.RunFrames(3);
+        var calls = new List<string>();
+
+        iap.BuyProduct("pearl_pack_2", 4.99f, () => calls.Add("success"), () => calls.Add("fail"));
+        Assert.True(iap.IsPurchasing);
+        shop.World.Host.RunFrames(2);
+
+        Assert.False(iap.IsPurchasing);
+        Assert.Equal(["fail"], calls);
+    }
+
+    [Theory]
+    [InlineData(StoreMode.Unavailable, "Billing disabled!")]
+    [InlineData(StoreMode.NoProducts, "No products available for purchase!")]
+    public void A_local_store_set_to_fail_never_starts(StoreMode mode, string line)
+    {
+        using var shop = new ShopWorld();
+        var iap = Manager_IAP.Instance;
+        iap.Service = new LocalStoreService(shop.Engine, mode);
+        shop.World.Host.RunFrames(3);
+
+        Assert.False(iap.IsInitialized());
+        Assert.Contains(shop.Log, e => e.Message == line);
+    }
+}

@@ -285,6 +285,11 @@ public static class CardTemplates
         v.FishBornPos = born;
         v.Image_Fish = Picture("Image_Fish", born, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 200));
         v.Image_Fish.preserveAspect = true;
+        var live = UiFactory.CreateRect("FishModel", window.transform);
+        live.Stretch(new Vector2(8, 8), new Vector2(8, 8));
+        v.FishModel = live.gameObject.AddComponent<CameraView>();
+        v.FishModel.raycastTarget = false;
+        live.gameObject.SetActive(false);
         v.Text_FishName = Label("Text_FishName", fish, "", 36, Cream, TextAnchor.MiddleLeft);
         At(v.Text_FishName.rectTransform, new Vector2(0, 0), new Vector2(620, 34), new Vector2(400, 48));
         v.Text_Quality = Label("Text_Quality", fish, "", 22, Color.white, TextAnchor.MiddleRight);

@@ -188,7 +188,7 @@ public static class StartTemplate
         At(text.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 44));
         panel.Text_Danger = text;
         var noteBack = UiFactory.CreateImage("DangerNote", danger.transform, Color.white, HudArt.Panel("danger_note", Ink.WithAlpha(0.72f), Ink.WithAlpha(0.6f)));
-        At(noteBack.rectTransform, new Vector2(0.5f, 1), new Vector2(0, 24), new Vector2(460, 34));
+        At(noteBack.rectTransform, new Vector2(0.5f, 0), new Vector2(0, -24), new Vector2(460, 34));
         noteBack.raycastTarget = false;
         var note = Label("Text_DangerNote", noteBack.transform, "", 18, Cream);
         note.rectTransform.Stretch();

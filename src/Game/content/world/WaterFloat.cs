@@ -23,7 +23,12 @@ public sealed class WaterFloat : Component
         float t = (float)Engine.Time.time;
         float y = 0.035f * MathF.Sin(t * 2.2f) + 0.015f * MathF.Sin(t * 5.1f + 1f);
         var status = Manager_Game.ExistingInstance?.GameStatus;
-        if (status == eGameStatus.Bite) y = -0.09f + 0.05f * MathF.Sin(t * 19f);
+        if (status == eGameStatus.Bite)
+        {
+            // The bite: the float is pulled under twice a second, with a jitter (the bite's splash is the angler's).
+            float pull = MathF.Max(0f, MathF.Sin(t * MathF.Tau * 2f));
+            y = -0.07f - 0.2f * pull * pull + 0.02f * MathF.Sin(t * 23f);
+        }
         floatModel.position = node!.position + new Vector3(0, y + 0.12f, 0);
         floatModel.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f * MathF.Sin(t * 1.7f));
     }
