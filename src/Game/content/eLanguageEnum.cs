@@ -380,4 +380,5 @@ public enum eLanguageEnum
     Key_Return = 824,
     Key_Escape = 825,
     Lobby_Settings = 826,
+    Settings_Tone = 827,
 }

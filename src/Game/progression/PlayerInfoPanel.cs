@@ -24,6 +24,10 @@ public sealed class PlayerInfoView
     public Text Text_Change = null!, Text_ChangeFlag = null!, MUSIC_Text = null!, SOUND_Text = null!, Text_OK = null!, Text_INFORMATION = null!;
     public Text Text_On_MUSIC = null!, Text_Off_MUSIC = null!, Text_On_SOULD = null!, Text_Off_SOULD = null!;
     public CanvasGroup Group = null!;
+
+    /// <summary>Opens the settings panel over the profile.</summary>
+    public Button? btn_Settings;
+    public Text? Text_Settings;
 }
 
 /// <summary>
@@ -53,6 +57,7 @@ public sealed class PlayerInfoPanel : UIBase
         UIEventListener.GET(v.btn_Close.gameObject).OnClick += _ => CloseClick();
         UIEventListener.GET(v.btn_ChangeIcon.gameObject).OnClick += _ => ChangeHeadPortraitClick();
         UIEventListener.GET(v.btn_ChangeFlag.gameObject).OnClick += _ => ChangeFlagClick();
+        if (v.btn_Settings != null) UIEventListener.GET(v.btn_Settings.gameObject).OnClick += _ => UIManager.Instance.TryPushPanel(eUIPanelType.SettingsPanel);
         v.Tgl_Music.onValueChanged.AddListener(_ => Tgl_MusicClick());
         v.Tgl_Sound.onValueChanged.AddListener(_ => Tgl_SoundClick());
         v.InputField_name.characterLimit = PlayerNameRule.MaxLength;
@@ -134,6 +139,7 @@ public sealed class PlayerInfoPanel : UIBase
         v.MUSIC_Text.text = Text(eLanguageEnum.Button_MUSIC);
         v.SOUND_Text.text = Text(eLanguageEnum.Button_SOULD);
         v.Text_OK.text = Text(eLanguageEnum.Button_OK);
+        if (v.Text_Settings != null) v.Text_Settings.text = Text(eLanguageEnum.Lobby_Settings);
         v.Text_INFORMATION.text = Text(eLanguageEnum.Button_INFORMATION);
         string on = Text(eLanguageEnum.Profile_On), off = Text(eLanguageEnum.Profile_Off);
         v.Text_On_MUSIC.text = on;

@@ -81,6 +81,7 @@ public sealed class SettingsPanel : UIBase
             v.Sizes[i].Button.onClick.AddListener(() => SetTextScale(percent));
         }
         v.Motion.Button.onClick.AddListener(() => Keep(p => p.ReducedMotion = !p.ReducedMotion));
+        v.Tone.Button.onClick.AddListener(() => Keep(p => p.StrengthTone = !p.StrengthTone));
         v.FullScreen.Button.onClick.AddListener(() => Change(() => Engine.Screen.fullScreen = !Engine.Screen.fullScreen));
         v.ReelKey.Button.onClick.AddListener(() => StartBinding(Binding.Reel));
         v.BackKey.Button.onClick.AddListener(() => StartBinding(Binding.Back));
@@ -191,6 +192,8 @@ public sealed class SettingsPanel : UIBase
             Show(v.Sizes[i], percent.ToString(CultureInfo.InvariantCulture) + " %", prefs.TextScalePercent == percent);
         }
         Show(v.Motion, Text(prefs.ReducedMotion ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), prefs.ReducedMotion);
+        v.ToneCaption.text = Text(eLanguageEnum.Settings_Tone);
+        Show(v.Tone, Text(prefs.StrengthTone ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), prefs.StrengthTone);
         bool full = Engine.Screen.fullScreen;
         Show(v.FullScreen, Text(full ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), full);
         Show(v.ReelKey, Waiting == Binding.Reel ? Text(eLanguageEnum.Settings_PressKey) : SettingsEffects.KeyName(prefs.ReelKey), Waiting == Binding.Reel);

@@ -33,7 +33,8 @@ public sealed class SettingsView
     public Chip English = null!, Chinese = null!;
     public Chip Hold = null!, Toggle = null!;
     public List<Chip> Sizes = new();
-    public Chip Motion = null!, FullScreen = null!;
+    public Chip Motion = null!, FullScreen = null!, Tone = null!;
+    public Text ToneCaption = null!;
     public Chip ReelKey = null!, BackKey = null!;
     public Text Note = null!;
 

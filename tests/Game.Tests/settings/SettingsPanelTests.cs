@@ -60,6 +60,21 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void The_profile_opens_the_settings_and_closing_them_comes_back_to_the_profile()
+    {
+        using var game = Start();
+        game.Tap(game.Lobby.btn_PlayerInfo!);
+        game.Host.RunFrames(30);
+        var profile = Assert.IsType<Fishing.Game.Progression.PlayerInfoPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(Text(eLanguageEnum.Lobby_Settings), profile.View.Text_Settings!.text);
+
+        game.Tap(profile.View.btn_Settings!);
+        var settings = Assert.IsType<SettingsPanel>(UIManager.Instance.GetTopObj());
+        game.Tap(settings.View!.Done);
+        Assert.Same(profile, UIManager.Instance.GetTopObj());
+    }
+
+    [Fact]
     public void Every_setting_made_on_the_panel_is_kept_across_a_restart()
     {
         var folder = LobbyGame.NewFolder();

@@ -87,6 +87,8 @@ public static class ProfileTemplates
         v.Tgl_Music = Switch(d, "Tgl_Music", new Vector2(440, 300), out v.MUSIC_Text, out v.Text_On_MUSIC, out v.Text_Off_MUSIC);
         v.Tgl_Sound = Switch(d, "Tgl_Sound", new Vector2(440, 360), out v.SOUND_Text, out v.Text_On_SOULD, out v.Text_Off_SOULD);
         v.btn_OK = Glossy("btn_OK", d, Green, Vector2.Zero, new Vector2(690, 410), new Vector2(180, 64), out v.Text_OK, 28);
+        v.btn_Settings = Glossy("btn_Settings", d, Sky, Vector2.Zero, new Vector2(490, 410), new Vector2(180, 64), out var settings, 26);
+        v.Text_Settings = settings;
         panel.View = v;
         return root.gameObject;
     }

@@ -67,7 +67,12 @@ public static class SettingsTemplate
         v.Toggle = Chip("Toggle", reel, X(320 + 340), new Vector2(230, 42));
         var sizes = Row();
         for (int i = 0; i < 3; i++) v.Sizes.Add(Chip("Size" + (i + 1), sizes, X(320 + 65 + i * 140), new Vector2(124, 42)));
-        v.Motion = Chip("Motion", Row(), X(320 + 70), new Vector2(140, 42));
+        var motion = Row();
+        v.Motion = Chip("Motion", motion, X(320 + 70), new Vector2(140, 42));
+        // The meter's rising tone shares the row: a second caption and its chip on the right.
+        v.ToneCaption = UiFactory.CreateText("ToneCaption", motion, "", 24, Deep, TextAnchor.MiddleLeft);
+        At(v.ToneCaption.rectTransform, new Vector2(0.5f, 0.5f), X(480 + 130), new Vector2(260, RowHeight));
+        v.Tone = Chip("Tone", motion, X(760 + 70), new Vector2(140, 42));
         v.FullScreen = Chip("FullScreen", Row(), X(320 + 70), new Vector2(140, 42));
         v.ReelKey = Chip("ReelKey", Row(), X(320 + 110), new Vector2(220, 42));
         v.BackKey = Chip("BackKey", Row(), X(320 + 110), new Vector2(220, 42));

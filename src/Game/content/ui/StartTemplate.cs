@@ -54,6 +54,14 @@ public static class StartTemplate
         panel.ZoneLow = Band(back, "ZoneLow", Red.WithAlpha(0.75f));
         panel.ZoneSweet = Band(back, "ZoneSweet", Green.WithAlpha(0.8f));
         panel.ZoneHigh = Band(back, "ZoneHigh", Red.WithAlpha(0.75f));
+        // Not by colour alone: the danger zones are hatched, the sweet zone dotted, and the strength is a number.
+        Pattern(panel.ZoneLow, MeterPatterns.Hatch);
+        Pattern(panel.ZoneSweet, MeterPatterns.Dots);
+        Pattern(panel.ZoneHigh, MeterPatterns.Hatch);
+        var cues = meter.gameObject.AddComponent<MeterCues>();
+        cues.Panel = panel;
+        cues.Number = Label("Text_StrengthNumber", frame.transform, "0", 22, Color.white);
+        At(cues.Number.rectTransform, new Vector2(0, 0.5f), new Vector2(255, -26), new Vector2(64, 26));
         var fill = meter.transform.Find("Fill Area")!.Find("Fill")!.gameObject.GetComponent<Image>()!;
         fill.color = Color.white.WithAlpha(0.35f);
         // A bright needle marks the strength on the bands.
@@ -113,6 +121,14 @@ public static class StartTemplate
         var comboCaption = Label("Text_ComboCaption", combo.transform, "", 18, Cream);
         At(comboCaption.rectTransform, new Vector2(0.5f, 0), new Vector2(0, -8), new Vector2(160, 22));
         panel.Text_ComboCaption = comboCaption;
+    }
+
+    private static void Pattern(RectTransform? band, Sprite pattern)
+    {
+        if (band == null) return;
+        var image = UiFactory.CreateImage("Pattern", band, Color.white, pattern);
+        image.raycastTarget = false;
+        image.rectTransform.Stretch();
     }
 
     private static RectTransform Band(Transform parent, string name, Color color)
