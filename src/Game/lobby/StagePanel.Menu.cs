@@ -71,11 +71,11 @@ public sealed partial class StagePanel
         Engine.Quit();
     }
 
-    // Space or Enter on the lobby: the fishing button, or the guide's pass-through when the guide points at it.
+    // Reel or Confirm (Space or Enter) on the lobby: the fishing button, or the guide's pass-through when the guide points at it.
     private void ReadLobbyKeys()
     {
-        var input = Engine.Input;
-        if (!input.GetKeyDown(KeyCode.Space) && !input.GetKeyDown(KeyCode.Return)) return;
+        var actions = GameInput.Of(Engine);
+        if (!actions.Pressed(GameAction.Reel) && !actions.Pressed(GameAction.Confirm)) return;
         if (MenuShown || UIManager.Instance.GetTopObj() != this || PopUps.Of(Engine).Count > 0) return;
         if (ShownGuide is { } guide && guide.gameObject.activeInHierarchy)
         {
