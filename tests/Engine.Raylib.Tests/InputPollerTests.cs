@@ -19,6 +19,8 @@ public sealed class InputPollerTests
 
         public Vector2 MousePosition => new(10, 20);
 
+        public bool PointerInWindow { get; set; } = true;
+
         public float WheelMove => 0;
 
         public bool IsMouseDown(int button) => _mouse.Contains(button);
@@ -26,6 +28,15 @@ public sealed class InputPollerTests
         public bool IsMousePressed(int button) => _mouse.Contains(button) && !_mouseBefore.Contains(button);
 
         public bool IsMouseReleased(int button) => !_mouse.Contains(button) && _mouseBefore.Contains(button);
+
+        private bool _wholeClick;
+
+        public bool TakeWholeClick()
+        {
+            bool whole = _wholeClick;
+            _wholeClick = false;
+            return whole;
+        }
 
         public bool IsKeyDown(KeyboardKey key) => _keys.Contains((int)key);
 
@@ -42,8 +53,12 @@ public sealed class InputPollerTests
             _keysBefore.Clear();
             _keysBefore.UnionWith(_keys);
             _pressed.Clear();
+            bool pressedInPoll = false;
             foreach (var (mouse, code, down) in _pending)
             {
+                // The raw stream sees both edges of a press let go within the poll, which the state loses.
+                if (mouse && down) pressedInPoll = true;
+                if (mouse && !down && pressedInPoll) _wholeClick = true;
                 var set = mouse ? _mouse : _keys;
                 if (down) set.Add(code);
                 else set.Remove(code);
@@ -53,7 +68,57 @@ public sealed class InputPollerTests
         }
     }
 
+    /// <summary>Raw presses at the times a test gives.</summary>
+    private sealed class FakeClicks : IRawClickSource
+    {
+        public readonly List<double> Presses = new();
+
+        public long PressesBefore(double seconds) => Presses.Count(t => t < seconds);
+    }
+
     private static IEnumerable<InputEventKind> Kinds(Input input) => input.Events.ToArray().Select(e => e.Kind);
+
+    [Fact]
+    public void A_click_the_library_merged_inside_one_poll_is_given_whole_once_its_raw_press_has_settled()
+    {
+        double now = 1.0;
+        var device = new FakeDevice();
+        var clicks = new FakeClicks();
+        var poller = new InputPoller(device, () => now) { Clicks = clicks };
+        var input = new Input();
+
+        // Pressed and let go between two polls: the library sees nothing, the raw press says there was a click.
+        clicks.Presses.Add(0.999);
+        device.Mouse(true);
+        device.Mouse(false);
+        poller.Poll(input);
+        Assert.Empty(Kinds(input));
+        now = 1.02;
+        poller.Poll(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+
+        // A click the library saw across two polls is not given twice.
+        input = new Input();
+        clicks.Presses.Add(1.021);
+        device.Mouse(true);
+        now = 1.04;
+        poller.Poll(input);
+        device.Mouse(false);
+        now = 1.06;
+        poller.Poll(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+
+        // A quick click elsewhere (another window, the window unfocused) is dropped, then and later.
+        input = new Input();
+        device.PointerInWindow = false;
+        clicks.Presses.Add(1.061);
+        now = 1.08;
+        poller.Poll(input);
+        device.PointerInWindow = true;
+        now = 1.10;
+        poller.Poll(input);
+        Assert.Empty(Kinds(input));
+    }
 
     [Fact]
     public void A_click_whose_press_and_release_fall_in_two_polls_of_one_frame_reaches_the_game_whole()
@@ -71,6 +136,30 @@ public sealed class InputPollerTests
         Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
         Assert.Equal(new Vector2(10, 20), input.Events[0].Position);
         Assert.False(input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void A_click_pressed_and_let_go_within_one_poll_reaches_the_game_whole_and_once()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        device.Mouse(true);
+        device.Mouse(false);
+        poller.Poll(input);
+        poller.Read(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+        Assert.False(input.GetMouseButton(0));
+
+        // The next poll without a click adds nothing; a slow click still reads as one press and one release.
+        poller.Poll(input);
+        Assert.Equal(2, input.Events.ToArray().Length);
+        device.Mouse(true);
+        poller.Poll(input);
+        device.Mouse(false);
+        poller.Poll(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp, InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
     }
 
     [Fact]
