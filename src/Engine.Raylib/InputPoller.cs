@@ -18,12 +18,6 @@ public interface IRawInput
 
     bool IsMouseReleased(int button);
 
-    /// <summary>
-    /// Whether the left button went down and came up again since the last call, both edges seen outside the library's
-    /// state (which compares the button before and after a poll, and so loses a press let go within it).
-    /// </summary>
-    bool TakeWholeClick();
-
     bool IsKeyDown(KeyboardKey key);
 
     bool IsKeyReleased(KeyboardKey key);
@@ -101,12 +95,9 @@ public sealed class InputPoller
         if (!_unread) return;
         _unread = false;
         input.SetPointer(_raw.MousePosition);
-        bool wholeClick = _raw.TakeWholeClick();
         for (int b = 0; b < 3; b++)
         {
             if (_raw.IsMousePressed(b)) input.PressPointer(b);
-            // Pressed and let go within one poll (a touchpad's tap, a quick click): a whole click.
-            else if (b == 0 && wholeClick && !_raw.IsMouseDown(0) && !_raw.IsMouseReleased(0) && !input.GetMouseButton(0)) input.PressPointer(0);
             if (_raw.IsMouseReleased(b) || (!_raw.IsMouseDown(b) && input.GetMouseButton(b))) input.ReleasePointer(b);
         }
         if (Clicks != null) FindMergedClicks(input);
@@ -175,15 +166,6 @@ public sealed class RaylibRawInput : IRawInput
     public bool IsMousePressed(int button) => Raylib.IsMouseButtonPressed(InputMap.ToDevice(button));
 
     public bool IsMouseReleased(int button) => Raylib.IsMouseButtonReleased(InputMap.ToDevice(button));
-
-    private readonly RawClicks _clicks = new();
-
-    // Only a click on this window counts: the raw stream carries every click on the screen.
-    public bool TakeWholeClick()
-    {
-        var (presses, releases) = _clicks.Drain();
-        return presses > 0 && releases > 0 && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
-    }
 
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 

@@ -29,15 +29,6 @@ public sealed class InputPollerTests
 
         public bool IsMouseReleased(int button) => !_mouse.Contains(button) && _mouseBefore.Contains(button);
 
-        private bool _wholeClick;
-
-        public bool TakeWholeClick()
-        {
-            bool whole = _wholeClick;
-            _wholeClick = false;
-            return whole;
-        }
-
         public bool IsKeyDown(KeyboardKey key) => _keys.Contains((int)key);
 
         public bool IsKeyReleased(KeyboardKey key) => !_keys.Contains((int)key) && _keysBefore.Contains((int)key);
@@ -53,12 +44,8 @@ public sealed class InputPollerTests
             _keysBefore.Clear();
             _keysBefore.UnionWith(_keys);
             _pressed.Clear();
-            bool pressedInPoll = false;
             foreach (var (mouse, code, down) in _pending)
             {
-                // The raw stream sees both edges of a press let go within the poll, which the state loses.
-                if (mouse && down) pressedInPoll = true;
-                if (mouse && !down && pressedInPoll) _wholeClick = true;
                 var set = mouse ? _mouse : _keys;
                 if (down) set.Add(code);
                 else set.Remove(code);
@@ -136,30 +123,6 @@ public sealed class InputPollerTests
         Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
         Assert.Equal(new Vector2(10, 20), input.Events[0].Position);
         Assert.False(input.GetMouseButton(0));
-    }
-
-    [Fact]
-    public void A_click_pressed_and_let_go_within_one_poll_reaches_the_game_whole_and_once()
-    {
-        var device = new FakeDevice();
-        var poller = new InputPoller(device);
-        var input = new Input();
-
-        device.Mouse(true);
-        device.Mouse(false);
-        poller.Poll(input);
-        poller.Read(input);
-        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
-        Assert.False(input.GetMouseButton(0));
-
-        // The next poll without a click adds nothing; a slow click still reads as one press and one release.
-        poller.Poll(input);
-        Assert.Equal(2, input.Events.ToArray().Length);
-        device.Mouse(true);
-        poller.Poll(input);
-        device.Mouse(false);
-        poller.Poll(input);
-        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp, InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
     }
 
     [Fact]
