@@ -76,6 +76,8 @@ public sealed partial class StagePanel
     {
         var input = Engine.Input;
         if (!input.GetKeyDown(KeyCode.Space) && !input.GetKeyDown(KeyCode.Return)) return;
+        // With the keyboard's focus ring shown, Enter is the ring's.
+        if (KeyboardFocus.Active(Engine) && !input.GetKeyDown(KeyCode.Space)) return;
         if (MenuShown || UIManager.Instance.GetTopObj() != this || PopUps.Of(Engine).Count > 0) return;
         if (ShownGuide is { } guide && guide.gameObject.activeInHierarchy)
         {
