@@ -48,7 +48,7 @@ public static class VirtualDisplay
         var xvfb = FindOnPath("Xvfb")!;
         for (int n = 91; n < 200; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (Taken(n)) continue;
             var info = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp -terminate")
             {
                 UseShellExecute = false,
@@ -92,8 +92,10 @@ public static class VirtualDisplay
             {
                 if (!s_server.HasExited)
                 {
-                    s_server.Kill();
-                    s_server.WaitForExit(5000);
+                    // Asked to end, the server removes its lock and socket; killed outright it leaves both behind
+                    // and the display number is lost to every later run.
+                    kill(s_server.Id, SigTerm);
+                    if (!s_server.WaitForExit(5000)) s_server.Kill();
                 }
             }
             catch (InvalidOperationException) { }
@@ -111,6 +113,31 @@ public static class VirtualDisplay
         if (value == null) unsetenv("DISPLAY");
         else setenv("DISPLAY", value, 1);
     }
+
+    /// <summary>A display is taken while a live process holds its lock; a lock left by a dead server is stale.</summary>
+    private static bool Taken(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || kill(pid, 0) == 0 || Marshal.GetLastWin32Error() != NoSuchProcess;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private const int SigTerm = 15;
+    private const int NoSuchProcess = 3;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);

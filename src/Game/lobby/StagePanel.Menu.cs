@@ -71,13 +71,13 @@ public sealed partial class StagePanel
         Engine.Quit();
     }
 
-    // Space or Enter on the lobby: the fishing button, or the guide's pass-through when the guide points at it.
+    // Reel or Confirm (Space or Enter) on the lobby: the fishing button, or the guide's pass-through when the guide points at it.
     private void ReadLobbyKeys()
     {
-        var input = Engine.Input;
-        if (!input.GetKeyDown(KeyCode.Space) && !input.GetKeyDown(KeyCode.Return)) return;
+        var actions = GameInput.Of(Engine);
+        if (!actions.Pressed(GameAction.Reel) && !actions.Pressed(GameAction.Confirm)) return;
         // With the keyboard's focus ring shown, Enter is the ring's.
-        if (KeyboardFocus.Active(Engine) && !input.GetKeyDown(KeyCode.Space)) return;
+        if (KeyboardFocus.Active(Engine) && !actions.Pressed(GameAction.Reel)) return;
         if (MenuShown || UIManager.Instance.GetTopObj() != this || PopUps.Of(Engine).Count > 0) return;
         if (ShownGuide is { } guide && guide.gameObject.activeInHierarchy)
         {

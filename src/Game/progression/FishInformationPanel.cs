@@ -326,7 +326,7 @@ public sealed partial class FishInformationPanel : UIBase
         else if (input.GetKeyDown(KeyCode.LeftArrow)) step = -1;
         else if (input.mouseScrollDelta != 0 && View.Strip.viewRect.worldRect.Contains(input.mousePosition)) step = input.mouseScrollDelta < 0 ? 1 : -1;
         if (step != 0) StepCard(step);
-        if (input.GetKeyDown(KeyCode.Return) && View.BtnEquip.gameObject.activeInHierarchy) UIEventListener.GET(View.BtnEquip.gameObject).NotifyClick();
+        if (GameInput.Of(Engine).Pressed(GameAction.Confirm) && View.BtnEquip.gameObject.activeInHierarchy) UIEventListener.GET(View.BtnEquip.gameObject).NotifyClick();
     }
 
     // Cards further from the centre are drawn first, so the centre card lies on top.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
-using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.UI.Framework;
 
@@ -99,7 +98,7 @@ public sealed class AdBreakOverlay : Component, IPopUp
         Service?.Tick(dt);
         if (!IsShowing) return;
         // The break is the newest pop-up while it shows: Escape ends it and nothing under it.
-        if (Engine.Input.GetKeyDown(PlayerPreferences.Of(Engine).BackKey))
+        if (GameInput.Of(Engine).Pressed(GameAction.Back))
         {
             if (!PopUps.Of(Engine).TakeEscape(Engine)) End(watched: false);
             return;

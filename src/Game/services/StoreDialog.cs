@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Services;
 
@@ -99,6 +100,6 @@ public sealed class StoreDialog : Component
     protected override void Update()
     {
         Service?.Tick();
-        if (IsShowing && Engine.Input.GetKeyDown(KeyCode.Escape)) Cancel();
+        if (IsShowing && GameInput.Of(Engine).Pressed(GameAction.Back)) Cancel();
     }
 }

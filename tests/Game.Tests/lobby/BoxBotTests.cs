@@ -1,5 +1,4 @@
 using Fishing.Game.Core.Bot;
-using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
 

@@ -1,6 +1,5 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Core.Hud;
-using Fishing.Game.Data;
 using Fishing.Game.Progression;
 using Fishing.Game.UI.Framework;
 

@@ -1,8 +1,6 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.UI;
-using Fishing.Game.Content;
 using Fishing.Game.Data;
-using Fishing.Game.Lobby;
 
 namespace Fishing.Game.Tests.Lobby;
 

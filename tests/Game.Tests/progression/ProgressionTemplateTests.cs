@@ -1,7 +1,6 @@
 using System.Reflection;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
-using Fishing.Game.Content;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Data;
 using Fishing.Game.Progression;

@@ -1,5 +1,4 @@
 using Fishing.Engine.Core;
-using Fishing.Game.Core;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
 using Fishing.Game.Tests.Core;

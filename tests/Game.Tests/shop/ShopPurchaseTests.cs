@@ -1,5 +1,4 @@
 using Fishing.Game.Content;
-using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
 using Fishing.Game.Shop;

@@ -3,7 +3,6 @@ using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
 using Fishing.Game.Progression;
-using Fishing.Game.Progression.Rules;
 
 namespace Fishing.Game.Core.Bot;
 

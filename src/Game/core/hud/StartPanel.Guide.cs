@@ -6,6 +6,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Guide;
 using Fishing.Game.Services;
+using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Core.Hud;
 
@@ -107,7 +108,7 @@ public sealed partial class StartPanel
         Manager_Game.Instance.OnBite -= ShowGuide2;
     }
 
-    private bool InputHeld() => Engine.Input.GetMouseButton(0) || Engine.Input.GetKey(PlayerPreferences.Of(Engine).ReelKey);
+    private bool InputHeld() => Engine.Input.GetMouseButton(0) || GameInput.Of(Engine).Held(GameAction.Reel);
 
     private void WatchGuidedRelease()
     {

@@ -635,11 +635,10 @@ public sealed partial class StartPanel : UIBase
 
     private void ReadStrikeKey()
     {
-        var input = Engine.Input;
+        var actions = GameInput.Of(Engine);
         if (FightPause.Of(Engine)?.TakesInput == true) return;
-        var reelKey = PlayerPreferences.Of(Engine).ReelKey;
-        if (input.GetKeyDown(reelKey) && !GuideTakesKey()) PointerPress();
-        if (input.GetKeyUp(reelKey)) PointerRelease();
+        if (actions.Pressed(GameAction.Reel) && !GuideTakesKey()) PointerPress();
+        if (actions.Released(GameAction.Reel)) PointerRelease();
         WatchGuidedRelease();
     }
 

@@ -154,7 +154,7 @@ public sealed class UIManager : MonoSingleton<UIManager>, IPanelStack
     // Escape closes the newest pop-up, else presses the top panel's close or back button, as a tap on it would.
     protected override void Update()
     {
-        if (!Engine.Input.GetKeyDown(PlayerPreferences.Of(Engine).BackKey)) return;
+        if (!GameInput.Of(Engine).Pressed(GameAction.Back)) return;
         if (panelStack.Count > 0 && panelStack.Peek().HoldsBackKey) return;
         // Escape inside a text field only ends the edit.
         if (Fishing.Engine.UI.Events.EventSystem.Get(Engine).currentSelectedGameObject?.GetComponent<Fishing.Engine.UI.InputField>() is { isFocused: true }) return;
