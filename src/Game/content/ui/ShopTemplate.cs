@@ -155,7 +155,7 @@ public static class ShopTemplate
         var picture = pictureRoot.gameObject.AddComponent<PearlAndMoneyCardItem>();
         var name = Caption("Text_Name", pictureRoot, "", 21, Ink, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(270, 44));
         name.lineSpacing = 0.85f;
-        var main = Picture("Image_Main_PearlAndMoney", pictureRoot, HudArt.Pack(1), new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(200, 150));
+        var main = Picture("Image_Main_PearlAndMoney", pictureRoot, HudArt.Pack(1), new Vector2(0.5f, 0), new Vector2(0, 92), new Vector2(184, 138));
         main.preserveAspect = true;
         var small = Picture("Image_Small_MoneyType", pictureRoot, HudArt.Coin, new Vector2(0.5f, 1), new Vector2(-50, -16), new Vector2(34, 34));
         var amount = Caption("Text_DataNum", pictureRoot, "", 28, Orange, new Vector2(0.5f, 1), new Vector2(36, -16), new Vector2(130, 34));
