@@ -97,7 +97,8 @@ public sealed class BoxPanelTests
         });
         var dialog = OpenDialog(game, 0);
         game.Tap(dialog.View.Btn_GoldOpen);
-        Assert.Equal(eUIPanelType.ShopPanel, UIManager.Instance.GetTopObj()!.PanelType);
+        game.Seconds(0.2f);
+        var shopPage = Assert.IsType<Fishing.Game.Shop.ShopPanel>(UIManager.Instance.GetTopObj()).Page;
         Assert.Equal(5, game.Save.Pearl);
         Assert.Equal(eOpenBoxType.CountingDown, game.Save.SaveOpenBoxData[0].NowStatus);
         Assert.Contains(dialog, UIManager.Instance.Stack);
@@ -113,6 +114,7 @@ public sealed class BoxPanelTests
 
         game.Save.Pearl = 40;
         game.Tap(dialog.View.Btn_GoldOpen);
+        Assert.Equal(eShopPageType.PEARL, shopPage);
         Assert.IsType<OpenBoxPanel>(UIManager.Instance.GetTopObj());
         Assert.Equal(40 - 9, game.Save.Pearl - Manager_Data.Instance.GetBoxItemById(222)!.DiamondCount);
         Assert.False(game.Save.HaveBoxOpen);
@@ -296,6 +298,26 @@ public sealed class BoxPanelTests
         Assert.Equal(gold + row.GoldCount, game.Save.Gold);
         Assert.Equal(pearl + row.DiamondCount, game.Save.Pearl);
         Assert.DoesNotContain(panel, UIManager.Instance.Stack);
+    }
+
+    [Fact]
+    public void The_reward_widgets_carry_the_named_parts_the_box_panel_fills()
+    {
+        using var game = new LobbyGame(now: Start);
+        var panel = OpenBox(game, 221);
+        var fish = panel._rewardObjs.OfType<FishRewardItem>().First().transform.Find("Content")!;
+        foreach (var path in new[]
+        {
+            "New_Red", "Particles", "Bg/Down/Down_Slider/PoolName", "Bg/Bg_Up/FishName", "Bg/Image_Fish", "Bg/Down/Down_Slider/LeftLevel/Text_Level",
+            "Bg/Down/Down_Slider/Text_UpData", "Bg/Down/Down_Slider", "Bg/Bg_Up", "Bg", "BtnPos/Text_Upgrade", "BtnPos/Button_Upgrade/Image_Get_Bg/Text",
+            "Bg/Down/Down_Slider/LeftLevel/DoubleArrows_Red",
+        })
+            Assert.True(fish.Find(path) != null, path);
+        var money = panel._rewardObjs.OfType<MoneyRewardItem>().First().transform.Find("Content")!;
+        foreach (var path in new[] { "Particles", "Bg/Text_GOLD", "Bg/Icon", "Bg/Value" })
+            Assert.True(money.Find(path) != null, path);
+        // A fish widget is named by its fish's id.
+        Assert.All(panel._rewardObjs.OfType<FishRewardItem>(), f => Assert.Equal(f.FishId.ToString(System.Globalization.CultureInfo.InvariantCulture), f.gameObject.name));
     }
 
     [Fact]
