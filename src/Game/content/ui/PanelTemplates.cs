@@ -30,6 +30,7 @@ public static class PanelTemplates
         BoxTemplates.Register(engine);
         CardTemplates.Register(engine);
         ActiveTemplate.Register(engine);
+        GuideTaskTemplates.Register(engine);
         foreach (var icon in HudArt.ChestIcons)
         {
             engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));
