@@ -25,6 +25,9 @@ public interface IRawInput
     /// <summary>The next key pressed during the last poll, from the library's queue; <see cref="KeyboardKey.Null"/> when none is left.</summary>
     KeyboardKey NextKeyPressed();
 
+    /// <summary>Whether the window has the focus and the pointer is over it.</summary>
+    bool PointerInWindow { get; }
+
     /// <summary>The next character typed during the last poll; 0 when none is left.</summary>
     int NextChar();
 
@@ -38,11 +41,30 @@ public interface IRawInput
 /// </summary>
 public sealed class InputPoller
 {
+    /// <summary>A raw press this much older than a poll has surely reached the window library by that poll.</summary>
+    public const double SettleSeconds = 0.003;
+
     private readonly IRawInput _raw;
     private readonly StringBuilder _typed = new();
+    private readonly Func<double> _now;
     private bool _unread;
+    private double _pollStart;
+    private long _accounted;
 
-    public InputPoller(IRawInput raw) => _raw = raw;
+    public InputPoller(IRawInput raw, Func<double>? now = null)
+    {
+        _raw = raw;
+        _now = now ?? (() => 0);
+    }
+
+    /// <summary>
+    /// Raw presses counted apart from the polls (the X server's); a press the library merged with its release
+    /// inside one poll is then given to the game as a whole click.
+    /// </summary>
+    public IRawClickSource? Clicks { get; set; }
+
+    /// <summary>Tells the poller that the library is about to poll on its own (at the end of a drawn frame).</summary>
+    public void BeforePoll() => _pollStart = _now();
 
     /// <summary>Whether the keypad's Enter was pressed in a poll read since the last <see cref="TakeKeypadEnter"/> (Alt+Enter).</summary>
     public bool KeypadEnterPressed { get; private set; }
@@ -61,6 +83,7 @@ public sealed class InputPoller
     public void Poll(Input input)
     {
         Read(input);
+        _pollStart = _now();
         _raw.Poll();
         _unread = true;
         Read(input);
@@ -77,6 +100,7 @@ public sealed class InputPoller
             if (_raw.IsMousePressed(b)) input.PressPointer(b);
             if (_raw.IsMouseReleased(b) || (!_raw.IsMouseDown(b) && input.GetMouseButton(b))) input.ReleasePointer(b);
         }
+        if (Clicks != null) FindMergedClicks(input);
         float wheel = _raw.WheelMove;
         if (wheel != 0) input.Scroll(wheel);
 
@@ -104,6 +128,30 @@ public sealed class InputPoller
             _typed.Clear();
         }
     }
+
+    // Every raw press that has surely reached the library by this poll is a press edge the game saw or a click the
+    // library merged away; the second kind is given to the game whole, at the pointer, when the window has it.
+    private void FindMergedClicks(Input input)
+    {
+        if (_raw.IsMousePressed(0)) _accounted++;
+        long missing = Clicks!.PressesBefore(_pollStart - SettleSeconds) - _accounted;
+        if (missing <= 0) return;
+        _accounted += missing;
+        if (!_raw.PointerInWindow) return;
+        for (long i = 0; i < missing; i++)
+        {
+            if (input.GetMouseButton(0))
+            {
+                input.ReleasePointer(0);
+                input.PressPointer(0);
+            }
+            else
+            {
+                input.PressPointer(0);
+                input.ReleasePointer(0);
+            }
+        }
+    }
 }
 
 /// <summary>The window's input through raylib.</summary>
@@ -126,6 +174,8 @@ public sealed class RaylibRawInput : IRawInput
     public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
 
     public int NextChar() => Raylib.GetCharPressed();
+
+    public bool PointerInWindow => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
 
     public void Poll() => Raylib.PollInputEvents();
 }

@@ -118,7 +118,7 @@ public sealed class RaylibHost : IDisposable
     public const double InputPollSeconds = 0.002;
 
     private readonly RaylibHostOptions _options;
-    private readonly InputPoller _input = new(new RaylibRawInput());
+    private readonly InputPoller _input;
     private readonly Stopwatch _watch = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FramePacer _pacer;
@@ -140,6 +140,7 @@ public sealed class RaylibHost : IDisposable
         Engine.Log.Recorder = _options.LogRecorder;
         if (Engine.Time.targetFrameRate < 0) Engine.Time.targetFrameRate = _options.DefaultFrameRate > 0 ? _options.DefaultFrameRate : -1;
         _settings = WindowSettings.Load(_options.SettingsFolder, Engine.Log);
+        _input = new InputPoller(new RaylibRawInput(), () => _clock.Elapsed.TotalSeconds);
         _pacer = new FramePacer(() => _clock.Elapsed.TotalSeconds, SleepPolling);
     }
 
@@ -237,6 +238,8 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         if (_options.IconPng != null) SetIcon(_options.IconPng);
+        // Clicks too quick for one poll are still counted where the X server can tell.
+        _input.Clicks = X11RawClicks.TryStart(() => _clock.Elapsed.TotalSeconds, Engine.Log);
         // Escape belongs to the game (closing panels), not to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_settings.Fullscreen && _options.Width == null) ToggleFullscreen();
@@ -367,6 +370,7 @@ public sealed class RaylibHost : IDisposable
         {
             // Nobody sees a minimised window, and a background one keeps its last picture a little longer: no
             // drawing, only the events that bring it back.
+            _input.BeforePoll();
             Raylib.PollInputEvents();
             _input.Polled();
         }
@@ -419,6 +423,7 @@ public sealed class RaylibHost : IDisposable
         }
         Painter.EndUi();
         TakeDueScreenshots();
+        _input.BeforePoll();
         Raylib.EndDrawing();
         _input.Polled();
     }

@@ -19,6 +19,8 @@ public sealed class InputPollerTests
 
         public Vector2 MousePosition => new(10, 20);
 
+        public bool PointerInWindow { get; set; } = true;
+
         public float WheelMove => 0;
 
         public bool IsMouseDown(int button) => _mouse.Contains(button);
@@ -53,7 +55,57 @@ public sealed class InputPollerTests
         }
     }
 
+    /// <summary>Raw presses at the times a test gives.</summary>
+    private sealed class FakeClicks : IRawClickSource
+    {
+        public readonly List<double> Presses = new();
+
+        public long PressesBefore(double seconds) => Presses.Count(t => t < seconds);
+    }
+
     private static IEnumerable<InputEventKind> Kinds(Input input) => input.Events.ToArray().Select(e => e.Kind);
+
+    [Fact]
+    public void A_click_the_library_merged_inside_one_poll_is_given_whole_once_its_raw_press_has_settled()
+    {
+        double now = 1.0;
+        var device = new FakeDevice();
+        var clicks = new FakeClicks();
+        var poller = new InputPoller(device, () => now) { Clicks = clicks };
+        var input = new Input();
+
+        // Pressed and let go between two polls: the library sees nothing, the raw press says there was a click.
+        clicks.Presses.Add(0.999);
+        device.Mouse(true);
+        device.Mouse(false);
+        poller.Poll(input);
+        Assert.Empty(Kinds(input));
+        now = 1.02;
+        poller.Poll(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+
+        // A click the library saw across two polls is not given twice.
+        input = new Input();
+        clicks.Presses.Add(1.021);
+        device.Mouse(true);
+        now = 1.04;
+        poller.Poll(input);
+        device.Mouse(false);
+        now = 1.06;
+        poller.Poll(input);
+        Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
+
+        // A quick click elsewhere (another window, the window unfocused) is dropped, then and later.
+        input = new Input();
+        device.PointerInWindow = false;
+        clicks.Presses.Add(1.061);
+        now = 1.08;
+        poller.Poll(input);
+        device.PointerInWindow = true;
+        now = 1.10;
+        poller.Poll(input);
+        Assert.Empty(Kinds(input));
+    }
 
     [Fact]
     public void A_click_whose_press_and_release_fall_in_two_polls_of_one_frame_reaches_the_game_whole()

@@ -286,9 +286,15 @@ public sealed partial class StagePanel : UIBase
         foreach (var item in BoxItemList) SetInteractable(item.GetComponent<Button>(), ui.HasTemplate(eUIPanelType.ShopSecendPanel));
     }
 
+    // A button that does nothing yet looks it: the whole of it, icon and caption too, fades as well as its face greys.
     private static void SetInteractable(Button? button, bool on)
     {
-        if (button != null) button.interactable = on;
+        if (button == null) return;
+        button.interactable = on;
+        var look = button.gameObject.GetComponent<CanvasGroup>();
+        if (look == null && on) return;
+        look ??= button.gameObject.AddComponent<CanvasGroup>();
+        look.alpha = on ? 1f : 0.55f;
     }
 
     private void btn_PlayerInfoClick()

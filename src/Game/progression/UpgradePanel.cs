@@ -144,8 +144,8 @@ public sealed class UpgradePanel : UIBase
         v.Text_UpgardeCost.text = _lvDataNext.CostGold.ToString(CultureInfo.InvariantCulture);
         v.Btn_Upgrade.gameObject.SetActive(true);
         v.Btn_Upgrade.interactable = _ownData.Clip >= _lvDataNext.CostClip && SaveData.Instance.Gold >= _lvDataNext.CostGold;
-        // Until the card can rise, the panel can be left at once.
-        if (!v.Btn_Upgrade.interactable) v.Btn_Close.gameObject.SetActive(true);
+        // The panel can always be left before paying; only the animation hides the way out.
+        v.Btn_Close.gameObject.SetActive(true);
     }
 
     private static void Increase(Text text, bool show, string value)
@@ -183,6 +183,7 @@ public sealed class UpgradePanel : UIBase
     {
         if (IsAnimating || _fishData == null || _lvDataNext == null || !View.Btn_Upgrade.interactable) return;
         UIEventListener.CanClick = false;
+        View.Btn_Close.gameObject.SetActive(false);
         StartCoroutine(Sounds());
         PlayClick();
         PlayUpgradeEffect();

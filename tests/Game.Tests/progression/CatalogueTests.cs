@@ -62,6 +62,29 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void The_upgrade_is_reported_and_the_upgrade_panel_can_be_left_before_paying()
+    {
+        using var game = Game();
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
+        game.Seconds(0.5f);
+        var upgrade = Top<UpgradePanel>();
+        Assert.True(upgrade.View.Btn_Close.gameObject.activeInHierarchy);
+
+        game.Tap(upgrade.View.Btn_Upgrade);
+        game.Seconds(0.2f);
+        Assert.False(upgrade.View.Btn_Close.gameObject.activeInHierarchy);
+        game.Seconds(2f);
+
+        var logged = Fishing.Game.Services.AnalyticsEventLogger.Instance.Events.Last(e => e.Name == Fishing.Game.Services.AnalyticsEventLogger.TOKEN_UpgradeCard);
+        Assert.Equal(("101", "1", "2"), (logged["id"], logged["stage_id"], logged["new_value"]));
+        game.Tap(upgrade.View.Btn_Close);
+        game.Seconds(0.5f);
+        Assert.Same(Top<FishInformationPanel>(), UIManager.Instance.GetTopObj());
+    }
+
+    [Fact]
     public void Gold_spent_before_the_card_lands_cancels_the_upgrade_and_gives_taps_back()
     {
         using var game = Game();
@@ -250,6 +273,22 @@ public class CatalogueSpotTests
 
         Assert.False(game.Save.GetOwnedFish(1, 102).IsNew);
         Assert.False(catalogue._fishCardList.Single(c => c.Id == 102).View.NewFish.activeSelf);
+    }
+
+    [Fact]
+    public void A_jump_to_a_fish_opens_its_spot_on_its_card_and_points_at_equip()
+    {
+        using var game = Game();
+        Manager_Game.Instance.JumpToTargetFish = true;
+        Manager_Game.Instance.JumoToTargetID = 102;
+
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1.5f);
+
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(102, catalogue._nowFish?.Id);
+        Assert.True(catalogue.View.ArrowEquip.gameObject.activeSelf);
+        Assert.False(Manager_Game.Instance.JumpToTargetFish);
     }
 
     [Fact]

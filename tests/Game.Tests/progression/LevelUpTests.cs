@@ -56,4 +56,41 @@ public class LevelUpTests
         Assert.Equal(unlock, panel.View.Go_Unlock.activeSelf);
         if (unlock) Assert.Equal((spot, 502), (panel.View.Text_PoolName.text, PlayerLvUpPanel.GetBoxId(panel._unlockID)));
     }
+
+    [Fact]
+    public void The_unlocked_spots_box_opens_from_the_level_up_which_comes_back_and_credits_once()
+    {
+        using var game = new LobbyGame(prepare: s =>
+        {
+            s.PlayerLevel = 5;
+            s.Exp = 0;
+        });
+        var lobby = game.Lobby;
+        Fishing.Game.Data.Tables.Manager_Data.Instance.GetPlayerLvData(5, out var row);
+        Manager_Game.Instance.AddExp(row.MaxExp);
+        game.Seconds(0.5f);
+        var panel = Assert.IsType<PlayerLvUpPanel>(UIManager.Instance.GetTopObj());
+        int gold = game.Save.Gold;
+
+        game.Tap(panel.View.Btn_CloseUnlock);
+        game.Seconds(0.5f);
+
+        var box = Assert.IsType<Fishing.Game.Lobby.OpenBoxPanel>(UIManager.Instance.GetTopObj());
+        Assert.Equal(502, Manager_Game.Instance.OpenBoxID);
+        Assert.Equal(0f, panel.transform.localScale.X);
+        game.Host.RunUntil(() => box.CanConfirm, 600);
+        game.Tap(box.View.Button_Good);
+        game.Seconds(1);
+
+        Assert.Same(panel, UIManager.Instance.GetTopObj());
+        Assert.Equal(1f, panel.transform.localScale.X);
+        Assert.False(panel.View.Go_Unlock.activeSelf);
+        int afterBox = game.Save.Gold;
+        game.Tap(panel.View.Btn_Close);
+        game.Seconds(1);
+
+        Assert.Same(lobby, Assert.Single(UIManager.Instance.Stack));
+        Assert.Equal(afterBox + 400, game.Save.Gold);
+        Assert.True(afterBox >= gold);
+    }
 }

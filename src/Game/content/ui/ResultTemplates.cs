@@ -316,10 +316,14 @@ public static class ResultTemplates
         var card = Card(body, "FailCard", new Vector2(0, 10), new Vector2(640, 560));
 
         var ribbon = UiFactory.CreateImage("Ribbon", card, Color.white, HudArt.GlossyButton("fail_ribbon", Color.FromBytes(240, 90, 80)));
-        At(ribbon.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(560, 74));
+        // Tall enough for a reason of two lines (a strike that never came says what to do next time).
+        At(ribbon.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 90));
         ribbon.raycastTarget = false;
-        panel.Text_ReasonFail = Label("Text_ReasonFail", ribbon.transform, "", 22, Color.white);
-        panel.Text_ReasonFail.rectTransform.Stretch(new Vector2(20, 4), new Vector2(20, 12));
+        panel.Text_ReasonFail = Label("Text_ReasonFail", ribbon.transform, "", 20, Color.white);
+        panel.Text_ReasonFail.rectTransform.Stretch(new Vector2(26, 14), new Vector2(26, 18));
+        // The ribbon's glossy top is light: a dark red ring keeps the words readable on it.
+        panel.Text_ReasonFail.outlineColor = Color.FromBytes(150, 30, 30, 200);
+        panel.Text_ReasonFail.outlineWidth = 1.5f;
         panel.Text_ReasonFail.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         var close = UiFactory.CreateButton("btn_Close", card, "", Color.white, HudArt.RoundButton("close", Color.FromBytes(240, 90, 80)));

@@ -200,7 +200,6 @@ internal static class SceneKit
         var dome = w.Node("SkyDome", parent);
         var turn = dome.AddComponent<TurningSky>();
         turn.skyMaterial = mat;
-        turn.drive = false;
         var rotate = dome.AddComponent<RotateSky>();
         rotate._skyMaterial = mat;
         var bankMat = w.Mat("CloudBank", tint, unlit: true);

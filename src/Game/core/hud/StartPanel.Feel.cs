@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fishing.Engine.Audio;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 
@@ -14,6 +15,7 @@ public sealed partial class StartPanel
     /// <summary>Seconds the "Bite!" flash stays up.</summary>
     public const float BiteFlashLength = 1.2f;
 
+    private AudioSource? _clicks;
     private float _biteT = Idle;
     private float _popT = Idle;
 
@@ -59,7 +61,23 @@ public sealed partial class StartPanel
         if (_clickClock < interval) return;
         _clickClock -= interval;
         ReelClicks++;
-        AudioManager.Instance.PlaySound(eAudioType.卷线咔哒, 0.9f + 0.3f * _strength / 100f);
+        PlayReelClick(0.9f + 0.3f * _strength / 100f);
+    }
+
+    // The clicks come several times a second all fight long: one source of the panel's own plays them, without the
+    // pooled emitter and its timer that a sound of its own would take each time.
+    private void PlayReelClick(float pitch)
+    {
+        var save = SaveData.Instance;
+        if (save.MuteEffect) return;
+        if (_clicks == null)
+        {
+            _clicks = gameObject.AddComponent<AudioSource>();
+            _clicks.playOnAwake = false;
+        }
+        _clicks.volume = save.EffectVolume;
+        _clicks.pitch = pitch;
+        _clicks.PlayOneShot(AudioManager.Instance.GetClip(eAudioType.卷线咔哒));
     }
 
     /// <summary>The fish pulls harder: the rod dips towards it and the camera jolts (strength 0..1).</summary>
