@@ -85,6 +85,31 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void The_first_upgrade_guide_ends_the_scripted_guide_and_upgrades_through_its_pass_through()
+    {
+        using var game = Game(more: s =>
+        {
+            s.FirstUpgrade = false;
+            s.IsGuideOver = false;
+        });
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
+        game.Seconds(0.5f);
+        var upgrade = Top<UpgradePanel>();
+
+        Assert.True(game.Save.FirstUpgrade && game.Save.IsGuideOver);
+        Assert.False(UIEventListener.CanClick);
+        var pass = Assert.IsType<Engine.Core.GameObject>(upgrade.GuideTarget);
+        game.Tap((Engine.UI.RectTransform)pass.transform);
+        game.Seconds(2f);
+
+        Assert.Equal(2, game.Save.GetOwnedFish(1, 101).Lv);
+        var guide = Fishing.Game.Services.AnalyticsEventLogger.Instance.Events.Last(e => e.Name == Fishing.Game.Services.AnalyticsEventLogger.TOKEN_guide);
+        Assert.Equal("10", guide["id"]);
+    }
+
+    [Fact]
     public void Gold_spent_before_the_card_lands_cancels_the_upgrade_and_gives_taps_back()
     {
         using var game = Game();
