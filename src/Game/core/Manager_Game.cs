@@ -311,7 +311,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     {
         var save = SaveData.Instance;
         save.Exp = SaveLimits.Credit(save.Exp, value);
-        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && save.Exp >= row.MaxExp && save.PlayerLevel <= 38)
+        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && EconomyRules.RisesLevel(save.PlayerLevel, save.Exp, row))
         {
             LvUpData = row;
             save.PlayerLevel += 1;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Timing;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
@@ -266,15 +267,7 @@ public class Player : Component
 
     /// <summary>Base score of a catch: quality, star and spot, times a random factor of 0.9 to 1.1, cut to a whole number.</summary>
     public int CaculateScore(FishItem data, int star) =>
-        Score((int)data.Quality, star, SaveData.Instance.PoolId, Engine.Random.Range(0.9f, 1.1f));
-
-    /// <summary>The score formula with its random factor given.</summary>
-    public static int Score(int quality, int star, int pool, float factor)
-    {
-        float q = quality;
-        float value = factor * (1f + 0.15f * star) * (31f * q * q + 55f * q + 240f) * (0.35f * pool + 0.65f);
-        return (int)value;
-    }
+        EconomyRules.Score((int)data.Quality, star, SaveData.Instance.PoolId, Engine.Random.Range(0.9f, 1.1f));
 
     /// <summary>Five seconds to strike, then the fish is off the hook.</summary>
     private IEnumerator FishEscape()

@@ -1,4 +1,5 @@
 using Fishing.Game.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Core;
@@ -120,7 +121,7 @@ public class AnglerChoiceTests
     [InlineData(3, 2, 1, 0.9f, 800)]
     [InlineData(6, 12, 4, 1.1f, 10645)]
     public void The_score_follows_quality_star_and_spot(int quality, int star, int pool, float factor, int score) =>
-        Assert.Equal(score, Player.Score(quality, star, pool, factor));
+        Assert.Equal(score, EconomyRules.Score(quality, star, pool, factor));
 
     [Fact]
     public void A_retry_bites_with_the_lost_fish_and_star_but_draws_a_new_weight_and_score()

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fishing.Engine.Resources;
 using Fishing.Game.Content;
-
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Data.Balance;
@@ -21,7 +21,7 @@ public readonly record struct DataProblem(string Table, int Line, string Message
 public sealed class DataChecker
 {
     /// <summary>The highest level that experience can raise a player to (a level-up needs a level of 38 or less).</summary>
-    public const int HighestLevelByExperience = 39;
+    public const int HighestLevelByExperience = EconomyRules.HighestLevelByExperience;
 
     /// <summary>Box ids whose rows the game opens by number.</summary>
     public const int ShopFreeBoxId = 211;

@@ -1,5 +1,5 @@
 using Fishing.Engine.Core;
-
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Data.Balance;
@@ -180,11 +180,7 @@ public sealed class EconomyModel
     }
 
     /// <summary>Base score of a catch as the angler works it out, with the random factor at <paramref name="factor"/>.</summary>
-    public static int BaseScore(eFishQuality quality, int star, int spot, float factor)
-    {
-        int q = (int)quality;
-        return (int)(factor * (1 + 0.15f * star) * (31 * q * q + 55 * q + 240) * (0.35f * spot + 0.65f));
-    }
+    public static int BaseScore(eFishQuality quality, int star, int spot, float factor) => EconomyRules.Score((int)quality, star, spot, factor);
 
     /// <summary>Best score a casual fight gives for this fish drawn at card level <paramref name="cardLevel"/> (no random bonus).</summary>
     public int BestTypicalScore(FishItem fish, int cardLevel, FishStarData stars)
@@ -246,16 +242,14 @@ public sealed class EconomyModel
                 for (int i = 0; i < catches; i++)
                 {
                     int mult = st.Landed < 3 ? 3 : 1;
-                    int gold = goldTimes < _c.PerDayLimitTimes_Gold ? _c.PerTimesGet_Gold : 0;
-                    int pearl = pearlTimes < _c.PerDayLimitTimes_Preal ? _c.PerTimesGet_Preal : 0;
+                    int gold = EconomyRules.AllowanceLeft(goldTimes, _c.PerDayLimitTimes_Gold) ? _c.PerTimesGet_Gold : 0;
+                    int pearl = EconomyRules.AllowanceLeft(pearlTimes, _c.PerDayLimitTimes_Preal) ? _c.PerTimesGet_Preal : 0;
                     goldTimes++;
                     pearlTimes++;
                     AddGold(st, result, gold * mult);
                     st.Pearl += pearl * mult;
                     result.PearlsEarned += pearl * mult;
-                    int points = 10 + 5 * random.Range(0, 3);
-                    if (st.ScoreBox >= 100) points = 0;
-                    else points = Math.Min(points, 100 - st.ScoreBox);
+                    int points = EconomyRules.BoxPoints(random.Range(0, 3), st.ScoreBox);
                     points *= mult;
                     points = Math.Min(points, Math.Max(0, _c.PerDayLimitScore_BoxScore - boxDaily));
                     boxDaily += points;
@@ -502,7 +496,8 @@ public sealed class EconomyModel
         st.Exp += exp;
         st.ExpTotal += exp;
         var levels = _t.PlayerLevel!.LevelList;
-        while (st.Level <= DataChecker.HighestLevelByExperience - 1 && st.Level < levels.Count && st.Exp >= levels[st.Level].MaxExp)
+        // As in the game: at most one level for each grant of experience.
+        if (st.Level < levels.Count && EconomyRules.RisesLevel(st.Level, st.Exp, levels[st.Level]))
         {
             var row = levels[st.Level];
             st.Exp -= row.MaxExp;

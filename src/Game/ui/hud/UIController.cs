@@ -7,6 +7,7 @@ using Fishing.Engine.Timing;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Shared;
@@ -484,9 +485,9 @@ public partial class UIController : MonoSingleton<UIController>
         Engine.Log.Info("每日刷新");
     }
 
-    public void CanOrNotGetPearl() => SaveData.Instance.CanGetPearl = SaveData.Instance.TodayGetPearlInLevel < Limit_GetPearl;
+    public void CanOrNotGetPearl() => SaveData.Instance.CanGetPearl = EconomyRules.AllowanceLeft(SaveData.Instance.TodayGetPearlInLevel, Limit_GetPearl);
 
-    public void CanOrNotGetGold() => SaveData.Instance.CanGetDailyGold = SaveData.Instance.TodayGetGoldInLevel < Limit_GetGold;
+    public void CanOrNotGetGold() => SaveData.Instance.CanGetDailyGold = EconomyRules.AllowanceLeft(SaveData.Instance.TodayGetGoldInLevel, Limit_GetGold);
 
     public int GetAddPearl() => SaveData.Instance.CanGetPearl ? perTimesGetPearl : 0;
 
@@ -498,18 +499,8 @@ public partial class UIController : MonoSingleton<UIController>
     public int GetAddBoxPointByRandom()
     {
         var save = SaveData.Instance;
-        int r = Engine.Random.Range(0, 3);
-        int points = r switch { 0 => 10, 1 => 15, _ => 20 };
-        if (save.Score_Box >= 100)
-        {
-            points = 0;
-            save.NowGetBoxFUll = true;
-        }
-        else
-        {
-            if (save.Score_Box + points > 100) points = 100 - save.Score_Box;
-            save.NowGetBoxFUll = false;
-        }
+        int points = EconomyRules.BoxPoints(Engine.Random.Range(0, 3), save.Score_Box);
+        save.NowGetBoxFUll = save.Score_Box >= 100;
         return save.Today_Score_Box_Enough ? 0 : points;
     }
 
