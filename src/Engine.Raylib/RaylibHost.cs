@@ -613,6 +613,8 @@ public sealed class RaylibHost : IDisposable
             Audio.Dispose();
             Engine.Audio = new NullAudioDevice();
         }
+        (_input.Clicks as IDisposable)?.Dispose();
+        _input.Clicks = null;
         Raylib.CloseWindow();
         _open = false;
     }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Fishing.Engine.Core;
 
@@ -11,12 +13,12 @@ public interface IRawClickSource
 }
 
 /// <summary>
-/// The X server's raw button events, read on a thread of their own over a second connection: every press of the
-/// left button is counted when the server sends it, so a click whose press and release reach the window inside one
+/// The X server's raw button events, read over a second connection at every poll of the window: every press of the
+/// left button is counted, so a click whose press and release reach the window inside one
 /// poll (a touchpad's tap, a quick click while a frame draws) is still known. Linux with an X display only; where
 /// that is not there, <see cref="TryStart"/> answers null and nothing changes.
 /// </summary>
-public sealed class X11RawClicks : IRawClickSource
+public sealed unsafe class X11RawClicks : IRawClickSource, IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
@@ -24,12 +26,19 @@ public sealed class X11RawClicks : IRawClickSource
     private const int XI_RawButtonPress = 15;
     private const int XIAllMasterDevices = 1;
 
-    private readonly object _lock = new();
     private readonly Queue<double> _recent = new();
     private readonly Func<double> _now;
+    private readonly int _opcode;
+    private readonly IntPtr _event = Marshal.AllocHGlobal(256);
+    private IntPtr _display;
     private long _older;
 
-    private X11RawClicks(Func<double> now) => _now = now;
+    private X11RawClicks(Func<double> now, IntPtr display, int opcode)
+    {
+        _now = now;
+        _display = display;
+        _opcode = opcode;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XIEventMask
@@ -49,6 +58,9 @@ public sealed class X11RawClicks : IRawClickSource
     private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport(X11)]
+    private static extern int XPending(IntPtr display);
+
+    [DllImport(X11)]
     private static extern int XNextEvent(IntPtr display, IntPtr ev);
 
     [DllImport(X11)]
@@ -59,6 +71,41 @@ public sealed class X11RawClicks : IRawClickSource
 
     [DllImport(X11)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    // Per connection: what to do instead of ending the process when the server goes away (libX11 1.7 and later).
+    [DllImport(X11)]
+    private static extern IntPtr XSetIOErrorExitHandler(IntPtr display, delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> handler, IntPtr data);
+
+    // The process-wide handler that runs first when a server goes away; the library's own ends the process.
+    [DllImport(X11)]
+    private static extern delegate* unmanaged[Cdecl]<IntPtr, int> XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
+
+    // Our connections, and those whose server went away: their reader stops instead of the whole game.
+    private static readonly ConcurrentDictionary<IntPtr, bool> s_ours = new(), s_lost = new();
+    private static readonly object s_handlerLock = new();
+    private static bool s_handlerSet;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int> s_previousHandler;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void ConnectionLost(IntPtr display, IntPtr data) => s_lost[display] = true;
+
+    // Another connection (the window's) keeps the library's behaviour.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int ServerGone(IntPtr display) => s_ours.ContainsKey(display) || s_previousHandler == null ? 0 : s_previousHandler(display);
+
+    private static void SetHandlers(IntPtr display)
+    {
+        XSetIOErrorExitHandler(display, &ConnectionLost, IntPtr.Zero);
+        lock (s_handlerLock)
+        {
+            if (s_handlerSet) return;
+            s_previousHandler = XSetIOErrorHandler(&ServerGone);
+            s_handlerSet = true;
+        }
+    }
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
@@ -74,8 +121,22 @@ public sealed class X11RawClicks : IRawClickSource
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return null;
+            try
+            {
+                // Without it a server that goes away (a virtual screen stopped, the session ended) ends the process.
+                SetHandlers(display);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
             int major = 2, minor = 0;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0) return null;
+            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
             // Raw presses of the master pointer: one per click whichever device made it.
             var bits = Marshal.AllocHGlobal(4);
             Marshal.WriteInt32(bits, 0);
@@ -83,10 +144,8 @@ public sealed class X11RawClicks : IRawClickSource
             var mask = new XIEventMask { DeviceId = XIAllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
             XFlush(display);
-            var clicks = new X11RawClicks(now);
-            var thread = new Thread(() => clicks.Read(display, opcode)) { IsBackground = true, Name = "raw clicks" };
-            thread.Start();
-            return clicks;
+            s_ours[display] = true;
+            return new X11RawClicks(now, display, opcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -95,44 +154,43 @@ public sealed class X11RawClicks : IRawClickSource
         }
     }
 
-    // Blocks on the connection for the life of the process (a background thread).
-    private void Read(IntPtr display, int opcode)
+    // Reads what the server sent since the last call, on the caller's thread (the window's): a thread blocked on
+    // the connection could outlive the server and take the process down with it.
+    private void Drain()
     {
-        var ev = Marshal.AllocHGlobal(256);
-        try
+        if (_display == IntPtr.Zero) return;
+        while (!s_lost.ContainsKey(_display) && XPending(_display) > 0)
         {
-            while (true)
-            {
-                XNextEvent(display, ev);
-                if (Marshal.ReadInt32(ev, 0) != GenericEvent || Marshal.ReadInt32(ev, 32) != opcode) continue;
-                if (XGetEventData(display, ev) == 0) continue;
-                int kind = Marshal.ReadInt32(ev, 36);
-                var data = Marshal.ReadIntPtr(ev, 48);
-                if (kind == XI_RawButtonPress && data != IntPtr.Zero && Marshal.ReadInt32(data, 56) == 1) Pressed(_now());
-                XFreeEventData(display, ev);
-            }
-        }
-        finally
-        {
-            Marshal.FreeHGlobal(ev);
+            XNextEvent(_display, _event);
+            if (s_lost.ContainsKey(_display)) break;
+            if (Marshal.ReadInt32(_event, 0) != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode) continue;
+            if (XGetEventData(_display, _event) == 0) continue;
+            int kind = Marshal.ReadInt32(_event, 36);
+            var data = Marshal.ReadIntPtr(_event, 48);
+            if (kind == XI_RawButtonPress && data != IntPtr.Zero && Marshal.ReadInt32(data, 56) == 1) _recent.Enqueue(_now());
+            XFreeEventData(_display, _event);
         }
     }
 
-    private void Pressed(double at)
+    /// <summary>Closes the connection (with the window).</summary>
+    public void Dispose()
     {
-        lock (_lock) _recent.Enqueue(at);
+        if (_display == IntPtr.Zero) return;
+        s_ours.TryRemove(_display, out _);
+        if (!s_lost.ContainsKey(_display)) XCloseDisplay(_display);
+        s_lost.TryRemove(_display, out _);
+        _display = IntPtr.Zero;
+        Marshal.FreeHGlobal(_event);
     }
 
     public long PressesBefore(double seconds)
     {
-        lock (_lock)
+        Drain();
+        while (_recent.Count > 0 && _recent.Peek() < seconds)
         {
-            while (_recent.Count > 0 && _recent.Peek() < seconds)
-            {
-                _recent.Dequeue();
-                _older++;
-            }
-            return _older;
+            _recent.Dequeue();
+            _older++;
         }
+        return _older;
     }
 }
