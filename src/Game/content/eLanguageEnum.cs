@@ -381,4 +381,6 @@ public enum eLanguageEnum
     Key_Escape = 825,
     Lobby_Settings = 826,
     Settings_Tone = 827,
+    Active_Go = 900,
+    GuideReward_Title = 901,
 }

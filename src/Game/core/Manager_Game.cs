@@ -84,10 +84,10 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
 
     public event Action<bool>? OnGamePause;
 
-    public bool JumpToFishing;
-    public bool JumpToUpgrade;
-    public bool JumpToTargetFish;
-    public int JumoToTargetID;
+    public bool JumpToFishing { get => Run.JumpToFishing; set => Run.JumpToFishing = value; }
+    public bool JumpToUpgrade { get => Run.JumpToUpgrade; set => Run.JumpToUpgrade = value; }
+    public bool JumpToTargetFish { get => Run.JumpToTargetFish; set => Run.JumpToTargetFish = value; }
+    public int JumoToTargetID { get => Run.JumoToTargetID; set => Run.JumoToTargetID = value; }
 
     /// <summary>The guide chain is over and the lobby owes the player its closing guide.</summary>
     public bool ShowTaskOverGuide

@@ -22,6 +22,7 @@ public sealed partial class StagePanel
 {
     public LobbyGuideOverlay? Guide1, Guide2, Guide3, Guide4, Guide5, Guide6;
     public GameObject? Go_GuideTask;
+    public GuideTaskCtrl? GuideTaskWidget;
     public Button? Go_GuideTask_Begin;
     public ArrowGuideTask? TaskGuide;
     public ArrowGuideTask? ArrowFishing;
@@ -179,7 +180,11 @@ public sealed partial class StagePanel
         });
     }
 
-    private void ShowGuideTaskWidget() => Go_GuideTask?.SetActive(true);
+    private void ShowGuideTaskWidget()
+    {
+        Go_GuideTask?.SetActive(true);
+        GuideTaskWidget?.Activate();
+    }
 
     // ---- arrows and jumps ------------------------------------------------------------------------------
 

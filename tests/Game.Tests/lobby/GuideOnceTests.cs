@@ -76,13 +76,13 @@ public class GuideOnceTests
     }
 
     [Fact]
-    public void A_button_whose_page_the_game_does_not_have_looks_disabled_and_carries_no_badge_locked_or_not()
+    public void The_activity_button_takes_taps_locked_or_not_and_carries_no_badge_without_a_claimable_tier()
     {
         foreach (int landed in new[] { 1, 40 })
         {
             using var game = AfterThreeFish(upgradeGuideDone: true, landed: landed);
-            Assert.False(UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
-            Assert.False(game.Lobby.btn_Active!.IsInteractable());
+            Assert.True(UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
+            Assert.True(game.Lobby.btn_Active!.IsInteractable());
             Assert.False(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
         }
     }

@@ -3,6 +3,8 @@ using Fishing.Game.Content.UI;
 using Fishing.Game.Content.World;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Guide;
+using Fishing.Game.Tasks;
 
 namespace Fishing.Game.Content.Scenes;
 
@@ -20,5 +22,7 @@ public static class GameContent
         ShopTemplate.Register(engine);
         SettingsTemplate.Register(engine);
         MainScene.Register(engine);
+        // The task hub builds the current guide task through this.
+        engine.Service<GuideTaskFactorySlot>().Create = GuideTask.Create;
     }
 }

@@ -29,6 +29,8 @@ public static class PanelTemplates
         engine.Resources.RegisterFactory(GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.FailPanel, BuildFail);
         BoxTemplates.Register(engine);
         CardTemplates.Register(engine);
+        ActiveTemplate.Register(engine);
+        GuideTaskTemplates.Register(engine);
         foreach (var icon in HudArt.ChestIcons)
         {
             engine.Resources.RegisterFactory("Sprite/Box/" + icon, () => HudArt.Chest(icon));

@@ -167,14 +167,9 @@ public static class StageTemplate
         lockTip.rectTransform.localScale = new Vector3(0, 0, 1);
         panel.TrTaskOpenTip = lockTip.rectTransform;
 
-        var guideTask = UiFactory.CreateImage("Go_GuideTask", body, Color.white, HudArt.Panel("guidetask", Cream, Color.FromBytes(255, 232, 196), Grass));
-        At(guideTask.rectTransform, new Vector2(0, 0.5f), new Vector2(330, 150), new Vector2(220, 64));
-        var begin = UiFactory.CreateButton("Btn_Begin", guideTask.transform, "", Color.white, HudArt.GlossyButton("task", Grass), 22);
-        begin.rectTransform.Stretch(new Vector2(8, 8), new Vector2(8, 8));
-        var taskLabel = begin.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        taskLabel.bold = true;
-        panel.Text_Task = taskLabel;
-        panel.Go_GuideTask_Begin = Feel(begin);
+        var guideTask = GuideTaskTemplates.BuildWidget(body, new Vector2(0, 0.5f), new Vector2(366, 176), out var accept);
+        panel.Go_GuideTask_Begin = accept;
+        panel.GuideTaskWidget = guideTask;
         guideTask.gameObject.SetActive(false);
         panel.Go_GuideTask = guideTask.gameObject;
     }

@@ -517,7 +517,7 @@ public sealed class DataChecker
         var score = _t.ScoreReward;
         if (score == null) return;
         var list = score.RewardList;
-        if (list.Count == 0) Add(nameof(ScoreRewardData), 0, "has no score tier");
+        if (list.Count < 2) Add(nameof(ScoreRewardData), 0, $"{list.Count} score tiers: the bar needs at least two");
         if (list.Count > 31) Add(nameof(ScoreRewardData), 0, $"{list.Count} tiers do not fit the claim record");
         for (int i = 0; i < list.Count; i++)
         {

@@ -1,0 +1,233 @@
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+using Fishing.Game.Tasks;
+
+namespace Fishing.Game.Guide;
+
+/// <summary>
+/// The current guide task: one row of the guide-task table listening to one kind of the task hub's notifications,
+/// adding to the saved progress when a notification meets the row's condition.
+/// </summary>
+public sealed class GuideTask : IGuideTask
+{
+    public readonly GuideTaskItem _Task_Item;
+    private readonly Manager_Task _hub;
+
+    /// <summary>Called after every change of progress.</summary>
+    public event Action? EventOnProcessChanged;
+
+    public GuideTask(Manager_Task hub, GuideTaskItem row)
+    {
+        _hub = hub;
+        _Task_Item = row;
+    }
+
+    /// <summary>Builds the task of a row and subscribes it; the hub's factory.</summary>
+    public static IGuideTask Create(Manager_Task hub, GuideTaskItem row)
+    {
+        var task = new GuideTask(hub, row);
+        task.RegisterEvent();
+        return task;
+    }
+
+    private static SaveData Save => SaveData.Instance;
+
+    public eJumpType GetJumpType() => _Task_Item.JumpType;
+
+    public int GetTaskID() => _Task_Item.ID;
+
+    public string GetDes() => Manager_Data.Instance.GetLanguage(_Task_Item.Des);
+
+    public bool CheckComplete(out int now, out int max)
+    {
+        now = Save.NowTaskProcess;
+        max = _Task_Item.Limit;
+        return now >= max;
+    }
+
+    public List<RewardItem> GetRewards() => _Task_Item.RewardList;
+
+    public void RegisterEvent()
+    {
+        switch (_Task_Item.TaskTP)
+        {
+            case eTaskTp.Fishing: _hub.EventOnFishBait += CheckProcess_Fish; break;
+            case eTaskTp.PlayerInfo:
+                _hub.EventInfoChanged += CheckProcess_PlayerInfo;
+                // A condition already met completes the task at once.
+                if (_Task_Item.CountType == eCountType.Reach && _Task_Item.LimitProp is not (ePropType.PlayerName or ePropType.PlayerCountry))
+                    CheckProcess_PlayerInfo(_Task_Item.LimitProp);
+                break;
+            case eTaskTp.UpgradeCard: _hub.EventUpgradeCard += CheckProcess_UpGradeCard; break;
+            case eTaskTp.OpenBox:
+            case eTaskTp.GetBox: _hub.EventBoxChange += CheckBoxChanged; break;
+            case eTaskTp.BuyClip: _hub.EventBuyClip += CheckBuyClip; break;
+            case eTaskTp.GetDailyReward: _hub.EventGetTaskReward += CheckGetTaskReward; break;
+            case eTaskTp.WatchAd: _hub.EventShowRV += CheckShowRV; break;
+        }
+    }
+
+    public void RemoveEvent()
+    {
+        switch (_Task_Item.TaskTP)
+        {
+            case eTaskTp.Fishing: _hub.EventOnFishBait -= CheckProcess_Fish; break;
+            case eTaskTp.PlayerInfo: _hub.EventInfoChanged -= CheckProcess_PlayerInfo; break;
+            case eTaskTp.UpgradeCard: _hub.EventUpgradeCard -= CheckProcess_UpGradeCard; break;
+            case eTaskTp.OpenBox:
+            case eTaskTp.GetBox: _hub.EventBoxChange -= CheckBoxChanged; break;
+            case eTaskTp.BuyClip: _hub.EventBuyClip -= CheckBuyClip; break;
+            case eTaskTp.GetDailyReward: _hub.EventGetTaskReward -= CheckGetTaskReward; break;
+            case eTaskTp.WatchAd: _hub.EventShowRV -= CheckShowRV; break;
+        }
+    }
+
+    // ---- per kind -------------------------------------------------------------------------------
+
+    public void CheckProcess_Fish(int id, int score, int star, int extraPT)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop is >= ePropType.Star and <= ePropType.ID) Test(GetFishProp(prop, id, score, star, extraPT));
+    }
+
+    public void CheckProcess_PlayerInfo(ePropType tp)
+    {
+        var prop = _Task_Item.LimitProp;
+        switch (prop)
+        {
+            case ePropType.Gold or ePropType.EquipedPool or ePropType.EquipedFish or ePropType.PlayerLv
+                or ePropType.EquipFishCardLv or ePropType.EquipFishCardQuility:
+                // A row counts only notifications of its own property: a gold change says nothing of the level.
+                if (tp != prop) return;
+                Test(GetPlayerProp(tp));
+                break;
+            case ePropType.None or ePropType.PlayerName or ePropType.PlayerCountry:
+                if (tp is ePropType.None or ePropType.PlayerName or ePropType.PlayerCountry) Add(1);
+                break;
+        }
+    }
+
+    public void CheckProcess_UpGradeCard(int id, int nextLv)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop is ePropType.Quality or ePropType.Level or ePropType.ID) Test(GetOwnedCardProp(prop, id, nextLv));
+    }
+
+    public void CheckBoxChanged(eBoxChangeType tp)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop is (>= ePropType.Get_Free and <= ePropType.Open_Normal) or ePropType.Open_ShopGold or ePropType.GetBoxFromShop)
+            Test(GetBoxChangeProp(prop, tp));
+    }
+
+    public void CheckBuyClip(eBoxChangeType tp)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop is ePropType.Open_ShopAd or ePropType.Open_ShopPearl or ePropType.Open_ShopGold) Test(0);
+    }
+
+    public void CheckGetTaskReward(int lv)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop == ePropType.DailyTaskLv) Test(lv);
+    }
+
+    public void CheckShowRV(eRV_Location location)
+    {
+        var prop = _Task_Item.LimitProp;
+        if (prop == ePropType.None) Add(1);
+        else if (prop == ePropType.Triple) Test((int)location == 4 ? 0 : -1);
+    }
+
+    // ---- values ---------------------------------------------------------------------------------
+
+    public static int GetFishProp(ePropType prop, int id, int score, int star, int extraPT)
+    {
+        switch (prop)
+        {
+            case ePropType.Star: return star;
+            case ePropType.FishPT: return score;
+            case ePropType.ExtraPt: return extraPT;
+            case ePropType.ID: return id;
+            case ePropType.Quality: return (int)(Manager_Data.Instance.GetFishItemById(id)?.Quality ?? 0);
+            case ePropType.Level:
+                var fish = Manager_Data.Instance.GetFishItemById(id);
+                return fish == null ? 0 : Save.GetOwnedFish(fish.PoolID, id).Lv;
+            default: return 0;
+        }
+    }
+
+    public static int GetPlayerProp(ePropType tp)
+    {
+        var save = Save;
+        switch (tp)
+        {
+            case ePropType.Gold: return save.Gold;
+            case ePropType.EquipedPool: return save.PoolId;
+            case ePropType.EquipedFish: return save.EquipedFish;
+            case ePropType.PlayerLv: return save.PlayerLevel;
+            case ePropType.EquipFishCardLv:
+                return save.EquipedFish > 0 ? save.GetOwnedFish(save.PoolId, save.EquipedFish).Lv : 0;
+            case ePropType.EquipFishCardQuility:
+                return (int)(Manager_Data.Instance.GetFishItemById(save.EquipedFish)?.Quality ?? 0);
+            default: return 0;
+        }
+    }
+
+    public static int GetOwnedCardProp(ePropType prop, int id, int nextLv) => prop switch
+    {
+        ePropType.Quality => (int)(Manager_Data.Instance.GetFishItemById(id)?.Quality ?? 0),
+        ePropType.Level => nextLv,
+        ePropType.ID => id,
+        _ => 0,
+    };
+
+    public static int GetBoxChangeProp(ePropType prop, eBoxChangeType tp) => prop switch
+    {
+        ePropType.Get_Free => tp == eBoxChangeType.GetFree ? 0 : -1,
+        ePropType.Open_ShopAd => tp == eBoxChangeType.OpenShopAd ? 0 : -1,
+        ePropType.Open_ShopPearl => tp == eBoxChangeType.OpenShopPearl ? 0 : -1,
+        ePropType.Open_Fast => tp == eBoxChangeType.OpenPTBox ? 0 : -1,
+        ePropType.Open_Normal => tp == eBoxChangeType.OpenBoxFree ? 0 : -1,
+        ePropType.GetBoxFromShop => tp is eBoxChangeType.OpenShopAd or eBoxChangeType.OpenShopPearl ? 0 : -1,
+        _ => 0,
+    };
+
+    public bool CompareRule(int value)
+    {
+        int p = _Task_Item.PropValue;
+        return _Task_Item.Rule switch
+        {
+            eRule.None => value >= 0,
+            eRule.Small => value < p,
+            eRule.SmallEqual => value <= p,
+            eRule.Equal => value == p,
+            eRule.BigEqual => value >= p,
+            _ => value > p,
+        };
+    }
+
+    public int GetCount(int value) => _Task_Item.CountType switch
+    {
+        eCountType.Add => value,
+        eCountType.Reach => _Task_Item.Limit - Save.NowTaskProcess,
+        _ => 1,
+    };
+
+    private void Test(int value)
+    {
+        if (!CompareRule(value)) return;
+        Add(GetCount(value));
+    }
+
+    private void Add(int count)
+    {
+        Save.NowTaskProcess += count;
+        EventOnProcessChanged?.Invoke();
+    }
+}
