@@ -88,13 +88,20 @@ public sealed class FrameTimings
 
     public double MeanDrawMs => Frames == 0 ? 0 : TotalDrawMs / Frames;
 
-    internal void Add(double updateMs, double drawMs)
+    /// <summary>Managed bytes the game thread allocated in the frames' updates and in their drawing.</summary>
+    public long UpdateBytes { get; private set; }
+
+    public long DrawBytes { get; private set; }
+
+    internal void Add(double updateMs, double drawMs, long updateBytes = 0, long drawBytes = 0)
     {
         LastUpdateMs = updateMs;
         LastDrawMs = drawMs;
         Frames++;
         TotalUpdateMs += updateMs;
         TotalDrawMs += drawMs;
+        UpdateBytes += updateBytes;
+        DrawBytes += drawBytes;
     }
 
     public void Reset()
@@ -102,6 +109,8 @@ public sealed class FrameTimings
         Frames = 0;
         TotalUpdateMs = 0;
         TotalDrawMs = 0;
+        UpdateBytes = 0;
+        DrawBytes = 0;
     }
 }
 
@@ -359,10 +368,12 @@ public sealed class RaylibHost : IDisposable
 
         // A focused frame that took long (a load) is not caught up in one step; a throttled one is real time.
         float dt = (float)(_focused && !minimised ? Math.Min(step, MaxFrameSeconds) : step);
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         _watch.Restart();
         Engine.BeginFrame(dt);
         Engine.RunUpdates();
         double updateMs = _watch.Elapsed.TotalMilliseconds;
+        long bytes1 = GC.GetAllocatedBytesForCurrentThread();
 
         _watch.Restart();
         bool draw = _pacer.DrawDue(_focused, minimised);
@@ -381,7 +392,7 @@ public sealed class RaylibHost : IDisposable
             _pacer.Drawn((Environment.CpuUsage.TotalTime - cpu).TotalSeconds);
             FramesDrawn++;
         }
-        Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds);
+        Timings.Add(updateMs, _watch.Elapsed.TotalMilliseconds, bytes1 - bytes0, GC.GetAllocatedBytesForCurrentThread() - bytes1);
         if (draw) FrameShown?.Invoke();
 
         Engine.EndFrame();

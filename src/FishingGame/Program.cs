@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (DiagnosticsGuard.ShouldRelaunch(Environment.GetEnvironmentVariable)) return DiagnosticsGuard.Relaunch(args);
         try
         {
             // A link the game is opened with is a run of the game, not a tool's name.

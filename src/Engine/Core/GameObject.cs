@@ -150,6 +150,18 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].gameObject.CollectInChildren(into, includeInactive);
     }
 
+    /// <summary>The first component of the type in this object and below, in the order <see cref="CollectInChildren"/> lists them; switched-off ones count only with <paramref name="includeInactive"/>.</summary>
+    internal T? FindInChildren<T>(bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy && !IsAsset) return null;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed && (includeInactive || _components[i].enabled)) return match;
+        var children = transform._children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.FindInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)

@@ -144,10 +144,16 @@ public sealed class SceneManager
         yield return Persistent;
     }
 
+    /// <summary>The first match in search order, found without building the list of all (a bot asks every frame).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        var all = FindObjectsOfType<T>(includeInactive);
-        return all.Count > 0 ? all[0] : null;
+        for (int s = 0; s <= _loaded.Count; s++)
+        {
+            var roots = (s < _loaded.Count ? _loaded[s] : Persistent)._roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].FindInChildren<T>(includeInactive) is { } found) return found;
+        }
+        return null;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class

@@ -28,7 +28,7 @@ public static class BenchCommand
     private const float FrameTime = 1f / 60f;
 
     /// <summary>The options as <c>help</c> lists them.</summary>
-    public const string Usage = "bench [headless|lobby|autoplay] [--frames N] | bench monkey MINUTES [--seed S]";
+    public const string Usage = "bench [headless|lobby|autoplay] [--frames N] | bench monkey MINUTES [--seed S] | bench fuzz CASES [--seed S]";
 
     public static int Run(string[] args)
     {
@@ -40,6 +40,7 @@ public static class BenchCommand
     {
         var mode = line.Words.Count > 0 ? line.Words[0] : "headless";
         if (mode == "monkey") return MonkeyBench.Run(line);
+        if (mode == "fuzz") return RunFuzz(line);
         if (mode is not ("headless" or "lobby" or "catalogue" or "autoplay") || line.Words.Count > 1)
             throw new CommandLineException($"unknown bench '{string.Join(' ', line.Words)}' (use headless, lobby, catalogue, autoplay or window)");
         int frames = DefaultFrames;
@@ -77,6 +78,20 @@ public static class BenchCommand
         PictureBench.Print(PictureBench.Run());
         PrintAutoplay(AutoplayBench.Run(20));
         return 0;
+    }
+
+    /// <summary>"bench fuzz N [--seed S]": N hostile saves through the game; exit code 1 when any crashed or hung.</summary>
+    private static int RunFuzz(CommandLine line)
+    {
+        if (line.Words.Count != 2 || !int.TryParse(line.Words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int cases) || cases < 1)
+            throw new CommandLineException("bench fuzz needs the number of cases, as in 'bench fuzz 10000 --seed 1'");
+        int seed = 1;
+        if (line.Get("--seed") is { } text && !int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+            throw new CommandLineException($"option '--seed' needs a whole number, got '{text}'");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench fuzz: {cases} hostile saves (seed {seed}), each loaded, through the lobby, a cast and every panel"));
+        var report = SaveFuzz.Run(cases, seed, progress: p => Console.WriteLine("  " + p));
+        foreach (var l in report.Lines()) Console.WriteLine(l);
+        return report.Crashes == 0 && report.Hangs == 0 ? 0 : 1;
     }
 
     private static void PrintAutoplay(AutoplayBench.Result r)

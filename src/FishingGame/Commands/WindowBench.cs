@@ -128,7 +128,8 @@ public static class WindowBench
             var t = host.Timings;
             var result = new BenchResult(name, (int)t.Frames, t.Frames / Math.Max(1e-9, wall.Elapsed.TotalSeconds),
                 wall.Elapsed.TotalMilliseconds / Math.Max(1, t.Frames), t.MeanUpdateMs, t.MeanDrawMs, cpuMs / Math.Max(1, t.Frames),
-                double.IsNaN(mainMs) ? double.NaN : mainMs / Math.Max(1, t.Frames), host.Renderer.LastStats);
+                double.IsNaN(mainMs) ? double.NaN : mainMs / Math.Max(1, t.Frames), host.Renderer.LastStats,
+                (double)t.UpdateBytes / Math.Max(1, t.Frames), (double)t.DrawBytes / Math.Max(1, t.Frames));
             output.WriteLine(result.ToString());
             results.Add(result);
             if (raw) output.WriteLine(CompareRaw(host, name, frames));
@@ -201,8 +202,9 @@ public static class WindowBench
 /// <see cref="CpuMs"/> is the processor time of every thread (the rasteriser's too) per frame, <see cref="MainCpuMs"/>
 /// that of the thread that runs the game and hands the frame to the renderer (NaN where the system does not tell).
 /// </remarks>
-public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, double MainCpuMs, SceneDrawStats Scene)
+public sealed record BenchResult(string Case, int Frames, double FramesPerSecond, double FrameMs, double UpdateMs, double DrawMs, double CpuMs, double MainCpuMs, SceneDrawStats Scene,
+    double UpdateBytesPerFrame = 0, double DrawBytesPerFrame = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms (main thread {MainCpuMs:0.0} ms); {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles");
+        $"window {Case}: {Frames} frames, {FramesPerSecond:0.0} fps, frame {FrameMs:0.000} ms (update {UpdateMs:0.000} ms, draw {DrawMs:0.000} ms), cpu {CpuMs:0.0} ms (main thread {MainCpuMs:0.0} ms); {Scene.Meshes} meshes, {Scene.Triangles} triangles, {Scene.Lines} lines, {Scene.Particles} particles; allocated per frame: update {UpdateBytesPerFrame:0} B, draw {DrawBytesPerFrame:0} B");
 }

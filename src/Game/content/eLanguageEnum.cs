@@ -292,6 +292,7 @@ public enum eLanguageEnum
     SaveTip_Restored = 287,
     SaveTip_StartedFresh = 288,
     SaveTip_CannotWrite = 289,
+    SaveTip_OtherKey = 300,
     SaveReason_ReadOnly = 290,
     SaveReason_DiskFull = 291,
     SaveReason_NotAFile = 292,

@@ -250,9 +250,12 @@ public sealed partial class StagePanel
         if (report == null || !report.ShouldShowTip) return;
         _damagedTipShown = true;
         // A restored save names the backup it came from, so the player knows which day they are back to.
-        var tip = report.Outcome == SaveLoadOutcome.RestoredFromBackup
-            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(eLanguageEnum.SaveTip_RestoredFrom), report.BackupUsed)
-            : Text(eLanguageEnum.SaveTip_StartedFresh);
+        var tip = report.Outcome switch
+        {
+            SaveLoadOutcome.RestoredFromBackup => string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(eLanguageEnum.SaveTip_RestoredFrom), report.BackupUsed),
+            SaveLoadOutcome.WrittenWithAnotherKey => Text(eLanguageEnum.SaveTip_OtherKey),
+            _ => Text(eLanguageEnum.SaveTip_StartedFresh),
+        };
         UIController.Instance.ShowTip_Quadrate(tip);
     }
 }

@@ -76,6 +76,8 @@ public sealed partial class StagePanel
     {
         var actions = GameInput.Of(Engine);
         if (!actions.Pressed(GameAction.Reel) && !actions.Pressed(GameAction.Confirm)) return;
+        // With the keyboard's focus ring shown, Enter is the ring's.
+        if (KeyboardFocus.Active(Engine) && !actions.Pressed(GameAction.Reel)) return;
         if (MenuShown || UIManager.Instance.GetTopObj() != this || PopUps.Of(Engine).Count > 0) return;
         if (ShownGuide is { } guide && guide.gameObject.activeInHierarchy)
         {

@@ -127,16 +127,20 @@ public sealed class SettingsPanel : UIBase
         Keep(p => p.TextScalePercent = percent);
     }
 
+    private int _waitFrom = -1;
+
     public void StartBinding(Binding which)
     {
         Waiting = which;
+        // The press that started the binding (Enter on the chip) is not the key to bind.
+        _waitFrom = Engine.Time.frameCount;
         if (View != null) View.Note.text = "";
         Refresh();
     }
 
     protected override void Update()
     {
-        if (Waiting == Binding.None) return;
+        if (Waiting == Binding.None || Engine.Time.frameCount == _waitFrom) return;
         var input = Engine.Input;
         for (var key = KeyCode.Space; key <= KeyCode.F12; key++)
         {

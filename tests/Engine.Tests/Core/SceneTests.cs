@@ -183,4 +183,29 @@ public class SceneTests
         Assert.Same(first, scenes.FindObjectOfType<Marker>());
         Assert.Null(scenes.FindObjectOfType<Loader>());
     }
+
+    [Fact]
+    public void Finding_one_object_skips_switched_off_ones_like_the_list_does_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.Engine.SceneManager;
+        var hidden = new GameObject("Hidden");
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        new GameObject("Off").AddComponent<Marker>().enabled = false;
+        var on = new GameObject("On").AddComponent<Marker>();
+        var kept = new GameObject("Kept");
+        var persistent = kept.AddComponent<Loader>();
+        GameObject.DontDestroyOnLoad(kept);
+
+        Assert.Same(scenes.FindObjectsOfType<Marker>()[0], scenes.FindObjectOfType<Marker>());
+        Assert.Same(on, scenes.FindObjectOfType<Marker>());
+        Assert.Same(scenes.FindObjectsOfType<Marker>(includeInactive: true)[0], scenes.FindObjectOfType<Marker>(includeInactive: true));
+        Assert.Same(persistent, scenes.FindObjectOfType<Loader>());
+
+        scenes.FindObjectOfType<Marker>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) scenes.FindObjectOfType<Loader>();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

@@ -126,6 +126,19 @@ public class HostileSaveTests
     }
 
     [Fact]
+    public void A_300_MB_garbage_save_is_refused_without_being_taken_into_memory()
+    {
+        using var fx = WithTables();
+        Directory.CreateDirectory(fx.Settings.SaveDirectory);
+        using (var f = File.Create(fx.SavePath)) f.SetLength(300L * 1024 * 1024);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(100, SaveData.Instance.Gold);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4 * 1024 * 1024);
+        Assert.Equal(SaveLoadOutcome.StartedFresh, fx.Store.LastLoad!.Outcome);
+    }
+
+    [Fact]
     public void Saves_written_with_another_key_are_neither_moved_nor_written_over()
     {
         using var fx = WithTables();

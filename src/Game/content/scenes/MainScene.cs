@@ -47,6 +47,7 @@ public static class MainScene
         waitTexts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Shop_Waiting, text = waitLine });
 
         var ui = canvas.gameObject.AddComponent<UIManager>();
+        canvas.gameObject.AddComponent<KeyboardFocus>();
         ui.NetWait = wait.gameObject;
 
         new GameObject(engine, nameof(Manager_Game)).AddComponent<Manager_Game>();

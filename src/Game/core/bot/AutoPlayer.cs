@@ -65,7 +65,11 @@ public sealed class AutoPlayer
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
+        _tap = Tap;
     }
+
+    // Made once: a method group handed on each frame would be a new delegate each frame.
+    private readonly Action<GameObject> _tap;
 
     /// <summary>
     /// Lets time pass between sessions (headless runs hand the manual clock over): a box's countdown then ends while
@@ -113,7 +117,7 @@ public sealed class AutoPlayer
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
-        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, Tap)) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, _tap)) return;
 
         switch (ui.GetTopObj())
         {
