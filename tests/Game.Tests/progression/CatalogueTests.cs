@@ -207,6 +207,38 @@ public class CatalogueKeyTests
     }
 
     [Fact]
+    public void The_card_guides_point_at_the_spots_first_fish_then_at_equip_and_end_in_the_lobby()
+    {
+        using var game = Game(guided: false);
+        game.Save.EquipedFish = -1;
+        game.Tap(game.Lobby.btn_FishCard!);
+        game.Seconds(1);
+        var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
+        Assert.Same(catalogue.View.Guide1, catalogue.ShownGuide);
+        var first = catalogue._fishCardList[catalogue._fishCardList.Count - 2];
+        Assert.Equal(101, first.Id);
+        Assert.Equal(LobbyGame.Centre(first), LobbyGame.Centre(catalogue.View.Guide1.PassThrough!), new Vec2Near());
+
+        game.Tap(catalogue.View.Guide1.PassThrough!);
+        game.Seconds(1);
+        Assert.Equal(101, catalogue._nowFish?.Id);
+        Assert.Same(catalogue.View.Guide2, catalogue.ShownGuide);
+        game.Tap(catalogue.View.Guide2.PassThrough!);
+        game.Seconds(0.5f);
+
+        Assert.True(game.Save.CardEquipGUide);
+        Assert.Equal(101, game.Save.EquipedFish);
+        Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
+    }
+
+    private sealed class Vec2Near : IEqualityComparer<System.Numerics.Vector2>
+    {
+        public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 2f;
+
+        public int GetHashCode(System.Numerics.Vector2 v) => 0;
+    }
+
+    [Fact]
     public void Keys_are_refused_while_a_guide_blocks_taps()
     {
         using var game = Game(guided: false);
