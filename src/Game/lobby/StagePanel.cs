@@ -161,7 +161,8 @@ public sealed partial class StagePanel : UIBase
         if (!save.EnteredGame) StartCoroutine(FirstCast());
         ShowFishingArrowIfAsked();
         ShowEveryHaveBox();
-        if (save.IsGuideOver && save.IsGuideTaskStart && !save.IsGuideTaskOver) ShowGuideTaskWidget();
+        // The offer stays on the lobby until taken, even when the guide step that introduces it was missed.
+        if (save.IsGuideOver && !save.IsGuideTaskOver) ShowGuideTaskWidget();
         ShowDamagedSaveTip();
     }
 
@@ -169,6 +170,8 @@ public sealed partial class StagePanel : UIBase
     {
         SetUpgradeRed();
         SetTaskRed();
+        var guide = SaveData.Instance;
+        if (guide.IsGuideOver && !guide.IsGuideTaskOver) ShowGuideTaskWidget();
         // The shop's dot is checked at entry and when the shop closes (its callback): a resume would clear the first run's dot unseen.
         ShowEquipedCard();
         ShowPlayer();

@@ -192,3 +192,34 @@ public class GuideTaskWidgetTests
         }
     }
 }
+
+public class GuideTaskBotTests
+{
+    [Fact]
+    public void The_bot_takes_the_chain_claims_its_first_rewards_and_claims_the_days_reached_tier()
+    {
+        using var game = new Lobby.LobbyGame(prepare: s =>
+        {
+            s.EnteredGame = true;
+            s.IsGuideOver = true;
+            s.CardEquipGUide = true;
+            s.CardUpgradeGuide = true;
+            s.FishingSuccessCount = 10;
+        });
+        game.Save.FishBait = 15;
+        game.Save.TodayGetGold = 300;
+        game.Host.ClockFollowsFrames = true;
+        var bot = new Fishing.Game.Core.Bot.AutoPlayer(game.Engine, casts: 4, seed: 2) { PassTime = span => game.Host.Clock.Advance(span) };
+        for (int f = 0; f < 60 * 60 * 10 && !bot.Done; f++)
+        {
+            bot.BeforeFrame(1 / 60f);
+            game.Host.RunFrame();
+        }
+        Assert.True(bot.Done);
+        Assert.True(game.Save.IsGuideTaskStart);
+        Assert.True(bot.Summary.GuideTasksClaimed >= 1);
+        Assert.True(game.Save.NowTaskID >= 2);
+        Assert.True(bot.Summary.TiersClaimed >= 1);
+        Assert.NotEqual(0, game.Save.ScoreRewardRecord);
+    }
+}

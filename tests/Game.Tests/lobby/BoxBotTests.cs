@@ -28,6 +28,6 @@ public sealed class BoxBotTests
         Assert.True(started && opened);
         Assert.True(bot.Summary.BoxesOpened >= 1);
         Assert.True(bot.Summary.Fragments > 0);
-        Assert.EndsWith($", boxes opened {bot.Summary.BoxesOpened}, fragments {bot.Summary.Fragments}", bot.Summary.ToString(), StringComparison.Ordinal);
+        Assert.Contains($", boxes opened {bot.Summary.BoxesOpened}, fragments {bot.Summary.Fragments}", bot.Summary.ToString(), StringComparison.Ordinal);
     }
 }

@@ -168,6 +168,8 @@ public class ActivePanelTests
         var panel = Open(game);
         float fill = panel.View.SliderScore.value;
         Assert.InRange(fill, 0.01f, 0.5f);
+        // The upward bar's fill keeps the bar's full width.
+        Assert.Equal((0f, 1f), (panel.View.SliderScore.fillRect!.anchorMin.X, panel.View.SliderScore.fillRect.anchorMax.X));
         game.Tap(panel.View.Btn_Close);
         game.Seconds(0.5f);
         Open(game);

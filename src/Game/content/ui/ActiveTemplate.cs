@@ -36,7 +36,7 @@ public static class ActiveTemplate
         var p = plate.rectTransform;
         v.Title = Label("Title", p, "", 34, Deep);
         v.Title.shadowColor = Color.clear;
-        At(v.Title.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(400, 50));
+        At(v.Title.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(400, 50));
         v.Btn_Close = CloseCross(p, new Vector2(1, 0), new Vector2(-36, 36));
 
         v.MYSCORE = Label("MYSCORE", p, "", 22, Ink, TextAnchor.MiddleLeft);
@@ -72,6 +72,9 @@ public static class ActiveTemplate
         var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
         fill.sprite = GeneratedSprites.RoundedPanel("active_bar_fill", 18, 8, Color.white);
         fill.type = Image.Type.Sliced;
+        // The slider was made left to right; its fill gets the full width back for the upward bar.
+        fill.rectTransform.Stretch();
+        slider.UpdateVisuals();
         v.SliderScore = slider;
 
         var markers = UiFactory.CreateRect("ScoreRoot", p);

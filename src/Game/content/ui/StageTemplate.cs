@@ -167,7 +167,7 @@ public static class StageTemplate
         lockTip.rectTransform.localScale = new Vector3(0, 0, 1);
         panel.TrTaskOpenTip = lockTip.rectTransform;
 
-        var guideTask = GuideTaskTemplates.BuildWidget(body, new Vector2(0, 0.5f), new Vector2(366, 176), out var accept);
+        var guideTask = GuideTaskTemplates.BuildWidget(body, new Vector2(0, 0.5f), new Vector2(380, 56), out var accept);
         panel.Go_GuideTask_Begin = accept;
         panel.GuideTaskWidget = guideTask;
         guideTask.gameObject.SetActive(false);

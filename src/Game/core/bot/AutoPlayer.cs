@@ -13,10 +13,10 @@ namespace Fishing.Game.Core.Bot;
 
 /// <summary>What a run of the bot came to.</summary>
 public sealed record AutoplaySummary(int Casts, int Landed, int LostByLine, int LostByHook, double AverageFightSeconds, int Gold, int Pearls, int ShopBuys = 0, int Upgrades = 0, int Level = 0,
-    int BoxesOpened = 0, int Fragments = 0)
+    int BoxesOpened = 0, int Fragments = 0, int TiersClaimed = 0, int GuideTasksClaimed = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}, boxes opened {BoxesOpened}, fragments {Fragments}");
+        $"autoplay: {Casts} casts, {Landed} landed, {LostByLine} lost by line, {LostByHook} lost by hook, average fight {AverageFightSeconds:F1} s, gold {Gold:+0;-0;0}, pearls {Pearls:+0;-0;0}, shop buys {ShopBuys}, upgrades {Upgrades}, level {Level}, boxes opened {BoxesOpened}, fragments {Fragments}, tiers claimed {TiersClaimed}, guide tasks claimed {GuideTasksClaimed}");
 }
 
 /// <summary>
@@ -58,6 +58,7 @@ public sealed class AutoPlayer
     private readonly BotShopper _shopper = new();
     private readonly BotCards _cards = new();
     private readonly BotBoxes _boxes = new();
+    private readonly BotTasks _tasks = new();
 
     public AutoPlayer(GameEngine engine, int casts, int seed)
     {
@@ -90,7 +91,7 @@ public sealed class AutoPlayer
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
         _started ? SaveData.Instance.Gold - _startGold : 0,
         _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
-        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0, _boxes.Opened, _boxes.Fragments);
+        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0, _boxes.Opened, _boxes.Fragments, _tasks.TiersClaimed, _tasks.GuideClaims);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -140,6 +141,17 @@ public sealed class AutoPlayer
                 break;
             case OpenBoxPanel box:
                 if (_cooldown <= 0) _boxes.Panel(box, Tap);
+                break;
+            case Fishing.Game.Tasks.ActivePanel page when _cooldown <= 0:
+                Key(false);
+                _tasks.Page(page, Tap);
+                // A claimed tier's coins fly in and a box opens before the next look.
+                _cooldown = 0.6f;
+                break;
+            case Fishing.Game.Guide.GuideTaskRewardPanel reward when _cooldown <= 0:
+                Key(false);
+                _tasks.Reward(reward, Tap);
+                _cooldown = 0.5f;
                 break;
             case Fishing.Game.Shop.ShopPanel shop when _cooldown <= 0:
                 _shopper.Act(shop, Tap);
@@ -280,6 +292,11 @@ public sealed class AutoPlayer
             return;
         }
         if (SaveData.Instance.FishingSuccessCount > 3 && _boxes.Lobby(lobby, _engine, _outcomes, Tap, s => _cooldown = s)) return;
+        if (SaveData.Instance.FishingSuccessCount > 3 && _tasks.Lobby(lobby, Tap))
+        {
+            _cooldown = 0.5f;
+            return;
+        }
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
     }
 
