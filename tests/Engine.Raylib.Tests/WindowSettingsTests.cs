@@ -10,6 +10,25 @@ public sealed class WindowSettingsTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
+    [Theory]
+    // asked for, monitor → opened at
+    [InlineData(100000, 100000, 1920, 1080, 1920, 1080)]
+    [InlineData(16384, 16384, 1280, 720, 1280, 720)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]
+    [InlineData(1280, 720, 500, 300, 640, 360)]
+    public void A_window_is_never_larger_than_its_monitor(int width, int height, int monitorWidth, int monitorHeight, int w, int h) =>
+        Assert.Equal((w, h), WindowSettings.FitToMonitor(width, height, monitorWidth, monitorHeight));
+
+    [Fact]
+    public void A_window_file_far_larger_than_settings_is_not_read()
+    {
+        Directory.CreateDirectory(_folder);
+        using (var f = File.Create(Path.Combine(_folder, WindowSettings.FileName))) f.SetLength(WindowSettings.MaxFileBytes + 1);
+        var log = new Log();
+        Assert.Equal(WindowSettings.DefaultWidth, WindowSettings.Load(_folder, log).Width);
+    }
+
     [Fact]
     public void Without_a_file_the_window_is_1280_by_720()
     {
