@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Fishing.Engine.Core;
 
 namespace Fishing.Game.Data;
@@ -55,6 +54,9 @@ public sealed class GameSettings
 
     public string PlayerSettingsFile => Path.Combine(PersistentDataPath, SettingsFileName);
 
+    /// <summary>The settings files in the order they apply: the shipped one, then the player's, which overrides it.</summary>
+    public string[] SettingsFiles => [ShippedSettingsFile, PlayerSettingsFile];
+
     /// <summary>The save key (32 ASCII characters). Never log or show it.</summary>
     public string SaveKey
     {
@@ -93,8 +95,11 @@ public sealed class GameSettings
             return (fromEnv, source);
         }
 
-        foreach (var file in new[] { PlayerSettingsFile, ShippedSettingsFile })
+        // The last file that holds a key wins; earlier files are not read once it is found.
+        var files = SettingsFiles;
+        for (int i = files.Length - 1; i >= 0; i--)
         {
+            var file = files[i];
             var key = ReadKeyFrom(file);
             if (key == null) continue;
             var source = $"settings file {file}";
@@ -108,46 +113,8 @@ public sealed class GameSettings
     /// <summary>The key held by a settings file; null when the file is missing or has no key.</summary>
     private static string? ReadKeyFrom(string file)
     {
-        if (!File.Exists(file)) return null;
-        var text = ReadSettingsText(file);
-
-        try
-        {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new SettingsException($"settings file {file} must hold a JSON object");
-            if (!doc.RootElement.TryGetProperty(SaveKeyMember, out var value) || value.ValueKind == JsonValueKind.Null) return null;
-            if (value.ValueKind != JsonValueKind.String)
-                throw new SettingsException($"\"{SaveKeyMember}\" in settings file {file} must be a text");
-            return value.GetString();
-        }
-        catch (JsonException)
-        {
-            throw new SettingsException($"settings file {file} is not valid JSON");
-        }
-    }
-
-    /// <summary>
-    /// The text of a settings file, sized before it is read: a file above <see cref="SaveLimits.MaxSettingsFileBytes"/>
-    /// is refused with one line instead of being taken into memory.
-    /// </summary>
-    public static string ReadSettingsText(string file)
-    {
-        try
-        {
-            long length = new FileInfo(file).Length;
-            if (length > SaveLimits.MaxSettingsFileBytes)
-                throw new SettingsException($"settings file {file} is {length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a settings file can be");
-            return File.ReadAllText(file);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new SettingsException($"cannot read settings file {file}: {ex.Message}");
-        }
+        using var doc = SettingsFile.Open(file);
+        return doc == null ? null : SettingsFile.Text(doc.RootElement, SaveKeyMember, file);
     }
 
     /// <summary>A key must be exactly 32 printable ASCII characters (256 bits once encoded).</summary>

@@ -119,7 +119,7 @@ public sealed class PlayerPreferences
         var bad = new List<string>();
         try
         {
-            var text = GameSettings.ReadSettingsText(path);
+            var text = SettingsFile.ReadText(path);
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) bad.Add("the whole file");
             else ReadMembers(doc.RootElement, bad);

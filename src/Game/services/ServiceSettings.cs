@@ -82,7 +82,7 @@ public sealed record ServiceSettings
 
     /// <summary>The settings of the shipped file overridden, member by member, by the player's file.</summary>
     public static ServiceSettings Read(GameSettings settings) =>
-        Read(new[] { settings.ShippedSettingsFile, settings.PlayerSettingsFile });
+        Read(settings.SettingsFiles);
 
     /// <summary>Reads the files in order; a later file overrides the members it holds. Missing files are skipped.</summary>
     public static ServiceSettings Read(IEnumerable<string> files)
@@ -92,7 +92,7 @@ public sealed record ServiceSettings
         string? orderServerFile = null;
         foreach (var file in files)
         {
-            using var doc = Open(file);
+            using var doc = SettingsFile.Open(file);
             if (doc == null) continue;
             result = result.Apply(doc.RootElement, file, tokens);
             if (doc.RootElement.TryGetProperty(OrderServerMember, out _) || doc.RootElement.TryGetProperty(OrderServerAllowHttpMember, out _))
@@ -212,12 +212,7 @@ public sealed record ServiceSettings
     public static bool IsToken(string? token) =>
         token is { Length: 6 } && token.All(static c => c is (>= '0' and <= '9') or (>= 'a' and <= 'z'));
 
-    private static string? Text(JsonElement root, string member, string file)
-    {
-        if (!root.TryGetProperty(member, out var value) || value.ValueKind == JsonValueKind.Null) return null;
-        if (value.ValueKind != JsonValueKind.String) throw Bad(member, file, "must be a text");
-        return value.GetString();
-    }
+    private static string? Text(JsonElement root, string member, string file) => SettingsFile.Text(root, member, file);
 
     private static float? Seconds(JsonElement root, string member, string file, bool allowZero)
     {
@@ -227,27 +222,5 @@ public sealed record ServiceSettings
         throw Bad(member, file, allowZero ? "must be a number of seconds from 0 to 600" : "must be a number of seconds above 0, up to 600");
     }
 
-    private static SettingsException Bad(string member, string file, string rule) =>
-        new($"\"{member}\" in settings file {file} {rule}");
-
-    private static JsonDocument? Open(string file)
-    {
-        if (!File.Exists(file)) return null;
-        var text = GameSettings.ReadSettingsText(file);
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException)
-        {
-            throw new SettingsException($"settings file {file} is not valid JSON");
-        }
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            doc.Dispose();
-            throw new SettingsException($"settings file {file} must hold a JSON object");
-        }
-        return doc;
-    }
+    private static SettingsException Bad(string member, string file, string rule) => SettingsFile.Bad(member, file, rule);
 }

@@ -1,5 +1,6 @@
 using Fishing.Engine.Hosting;
 using Fishing.Game.Data;
+using Fishing.Game.Services;
 
 namespace Fishing.Game.Tests.Data;
 
@@ -87,6 +88,27 @@ public class GameSettingsTests : IDisposable
         var ex = Assert.Throws<SettingsException>(() => _settings.SaveKey);
         Assert.Contains(message, ex.Message);
         Assert.Contains(_settings.PlayerSettingsFile, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    public void The_save_key_and_the_service_settings_refuse_a_broken_player_file_with_the_same_line(string json)
+    {
+        Shipped($"{{\"saveKey\":\"{ShippedKey}\"}}");
+        Player(json);
+        var key = Assert.Throws<SettingsException>(() => _settings.SaveKey);
+        var services = Assert.Throws<SettingsException>(() => ServiceSettings.Read(_settings));
+        Assert.Equal(key.Message, services.Message);
+    }
+
+    [Fact]
+    public void The_player_file_overrides_the_shipped_one_for_the_key_and_the_services_alike()
+    {
+        Shipped($"{{\"saveKey\":\"{ShippedKey}\",\"adAppKey\":\"0123abcd\"}}");
+        Player($"{{\"saveKey\":\"{PlayerKey}\",\"adAppKey\":\"fedc9876\"}}");
+        Assert.Equal(PlayerKey, _settings.SaveKey);
+        Assert.Equal("fedc9876", ServiceSettings.Read(_settings).AdAppKey);
     }
 
     [Fact]

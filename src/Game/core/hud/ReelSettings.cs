@@ -36,7 +36,7 @@ public sealed class ReelSettings
             string? mode;
             try
             {
-                using var doc = JsonDocument.Parse(GameSettings.ReadSettingsText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                using var doc = JsonDocument.Parse(SettingsFile.ReadText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                 if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty(Member, out var value) || value.ValueKind == JsonValueKind.Null) continue;
                 mode = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
             }
