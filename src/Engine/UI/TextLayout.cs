@@ -43,8 +43,11 @@ public sealed class TextLayout
 
     public void Build(string source, in TextSettings settings, IFontMetrics metrics)
     {
-        RichText.Parse(source ?? "", settings.richText, _display, _spans);
-        displayText = _display.ToString();
+        source ??= "";
+        RichText.Parse(source, settings.richText, _display, _spans);
+        // Text without tags shows as it is: keep its own string, so a label that changes every frame (a counter
+        // whose numbers are cached) lays out without making a new one.
+        displayText = _display.Equals(source.AsSpan()) ? source : _display.ToString();
 
         float size = settings.fontSize;
         if (settings.bestFit)

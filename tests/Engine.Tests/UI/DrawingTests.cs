@@ -213,4 +213,27 @@ public class DrawingTests
         Assert.Equal(0, after - before);
         Assert.NotNull(grid);
     }
+
+    [Fact]
+    public void A_counter_that_changes_every_frame_lays_out_and_draws_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var counter = UiFactory.CreateText("counter", canvas.transform, "0", 24);
+        var numbers = new string[100];
+        for (int i = 0; i < numbers.Length; i++) numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var painter = new NullPainter();
+        host.Draw = () => UiRenderer.Draw(host.Engine, painter);
+        int frame = 0;
+        void Step()
+        {
+            counter.text = numbers[frame++ % numbers.Length];
+            host.RunFrames(1);
+        }
+        for (int i = 0; i < numbers.Length; i++) Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

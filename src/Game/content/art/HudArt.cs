@@ -94,6 +94,16 @@ public static class HudArt
         return p.ToSprite("hud_reddot");
     });
 
+    /// <summary>A green tick on a white rim: a claimed tier, a finished task.</summary>
+    public static Sprite Tick => Cached("hud_tick", () =>
+    {
+        var p = new SpritePainter(48, 48);
+        var tick = Union(Segment(new Vector2(10, 25), new Vector2(20, 35), 7), Segment(new Vector2(20, 35), new Vector2(38, 13), 7));
+        p.Fill(Grow(tick, 3), White);
+        p.Fill(tick, Color.FromBytes(120, 230, 110), Color.FromBytes(50, 170, 60));
+        return p.ToSprite("hud_tick");
+    });
+
     /// <summary>Soft rays behind a box that can be opened.</summary>
     public static Sprite Glow => Cached("hud_glow", () =>
     {

@@ -112,8 +112,7 @@ public static class ActiveTemplate
         item.RewardCount = Label("RewardCount", button.transform, "0", 24, Deep, TextAnchor.MiddleLeft);
         item.RewardCount.shadowColor = Color.clear;
         At(item.RewardCount.rectTransform, new Vector2(0, 0.5f), new Vector2(118, 0), new Vector2(90, 32));
-        var check = Label("CheckMark", button.transform, "✓", 40, Green);
-        At(check.rectTransform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(50, 50));
+        var check = Picture("CheckMark", button.transform, HudArt.Tick, new Vector2(0, 0.5f), new Vector2(58, 8), new Vector2(40, 40));
         item.CheckMark = check.gameObject;
 
         var later = UiFactory.CreateButton("CloseLaterBtn", button.transform, "", Color.FromBytes(40, 52, 84, 70), GeneratedSprites.RoundedPanel("active_later", 40, 14, Color.white));
@@ -182,8 +181,7 @@ public static class ActiveTemplate
         var texts = goLabel.gameObject.AddComponent<ShowTextInLanguage>();
         texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Active_Go, text = goLabel });
         row.Btn_Reward = go;
-        var right = Label("FinishObj_Right", t, "✓", 40, Color.FromBytes(120, 230, 110));
-        At(right.rectTransform, new Vector2(1, 0.5f), new Vector2(-52, 0), new Vector2(84, 56));
+        var right = Picture("FinishObj_Right", t, HudArt.Tick, new Vector2(1, 0.5f), new Vector2(-52, 0), new Vector2(48, 48));
         row.FinishObj_Right = right.gameObject;
         var left = UiFactory.CreateImage("FinishObj_Left", t, Color.FromBytes(120, 230, 110), GeneratedSprites.RoundedPanel("active_done", 12, 5, Color.white));
         At(left.rectTransform, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(8, 76));

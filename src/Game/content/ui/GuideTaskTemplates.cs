@@ -53,8 +53,7 @@ public static class GuideTaskTemplates
         At(count.rectTransform, new Vector2(1, 0.5f), new Vector2(36, 0), new Vector2(64, 28));
         w.RewardRoot = rewards;
 
-        var check = Label("CheckMark", bg.transform, "✓", 34, Color.FromBytes(120, 230, 110));
-        At(check.rectTransform, new Vector2(1, 0), new Vector2(-26, 22), new Vector2(40, 40));
+        var check = Picture("CheckMark", bg.transform, HudArt.Tick, new Vector2(1, 0), new Vector2(-24, 22), new Vector2(34, 34));
         w.CheckMark = check.gameObject;
         w.Btn_Jump = Glossy("Btn_Jump", bg.transform, Sky, new Vector2(1, 1), new Vector2(-66, -30), new Vector2(110, 44), out var jumpLabel, 20);
         Say(jumpLabel, eLanguageEnum.Active_Go);
