@@ -1,24 +1,15 @@
-using System.Collections;
 using Fishing.Engine.Core;
-using Fishing.Engine.Timing;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
 
 /// <summary>
 /// Recycles scene objects under keys the caller chooses ("Fish1001", an effect's name). A pooled object is free
-/// while inactive; handing it out activates it, collecting it detaches and deactivates it. The lists only grow,
-/// except that objects destroyed with a scene they were parented into are dropped.
+/// while inactive; handing it out activates it, collecting it detaches and deactivates it.
 /// </summary>
-public sealed class ObjectPool : MonoSingleton<ObjectPool>
+public sealed class ObjectPool : KeyedPool<ObjectPool>
 {
-    public readonly Dictionary<string, List<GameObject>> cache = new(StringComparer.Ordinal);
-
-    protected override void Awake()
-    {
-        base.Awake();
-        GameObject.DontDestroyOnLoad(gameObject);
-    }
+    public Dictionary<string, List<GameObject>> cache => lists;
 
     /// <summary>
     /// The first object under the key that is not active in the hierarchy, or a fresh copy of the template at its own
@@ -27,19 +18,13 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     public GameObject CreateObject(string key, GameObject go, float time)
     {
         var list = ListOf(key);
-        GameObject? obj = null;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].activeInHierarchy)
-            {
-                obj = list[i];
-                break;
-            }
+        var obj = FirstFree(list, selfOnly: false);
         if (obj == null)
         {
             obj = GameObject.Instantiate(go);
             list.Add(obj);
         }
-        StartCoroutine(CollectLater(obj, time));
+        AfterSeconds(obj, time, CollectObject);
         obj.SetActive(true);
         return obj;
     }
@@ -51,13 +36,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
     public GameObject CreateObject(string key, GameObject go, Transform? transform, float time)
     {
         var list = ListOf(key);
-        GameObject? obj = null;
-        for (int i = 0; i < list.Count; i++)
-            if (!list[i].activeSelf)
-            {
-                obj = list[i];
-                break;
-            }
+        var obj = FirstFree(list, selfOnly: true);
         if (obj == null)
         {
             obj = transform != null ? GameObject.Instantiate(go, transform) : GameObject.Instantiate(go);
@@ -67,7 +46,7 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         {
             obj.transform.SetParent(transform, false);
         }
-        if (time != 0f) StartCoroutine(CollectLater(obj, time));
+        if (time != 0f) AfterSeconds(obj, time, CollectObject);
         obj.SetActive(true);
         return obj;
     }
@@ -78,24 +57,5 @@ public sealed class ObjectPool : MonoSingleton<ObjectPool>
         if (!go.IsAlive()) return;
         go!.transform.SetParent(null);
         go.SetActive(false);
-    }
-
-    private IEnumerator CollectLater(GameObject obj, float time)
-    {
-        yield return Wait.Seconds(time);
-        CollectObject(obj);
-    }
-
-    private List<GameObject> ListOf(string key)
-    {
-        if (!cache.TryGetValue(key, out var list))
-        {
-            list = new List<GameObject>();
-            cache[key] = list;
-        }
-        // Objects parented into a scene go with it when the scene is replaced.
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (list[i].IsDestroyed) list.RemoveAt(i);
-        return list;
     }
 }
