@@ -55,8 +55,10 @@ public static class SaveFuzz
         try
         {
             var bases = RealSaves(root, seed);
-            workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+            // Two engines at once keep a long run under 400 MB; each more adds about 100 MB at its peak.
+            workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
             int next = -1, crashes = 0, hangs = 0, done = 0;
+            bool collect = false;
             double slowest = 0;
             string slowestName = "";
             var failures = new List<string>();
@@ -72,6 +74,12 @@ public static class SaveFuzz
                     string? failure = Play(c, dir, seed + i, out bool stalled);
                     double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
                     TryDelete(dir);
+                    if (collect)
+                    {
+                        collect = false;
+                        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                        GC.Collect();
+                    }
                     lock (gate)
                     {
                         bool hang = stalled || seconds > hangSeconds;
@@ -81,6 +89,9 @@ public static class SaveFuzz
                             failures.Add(string.Create(CultureInfo.InvariantCulture, $"case {i} ({c.Name}): {failure ?? $"{seconds:F1} s"}"));
                         if (seconds > slowest) (slowest, slowestName) = (seconds, string.Create(CultureInfo.InvariantCulture, $"case {i}: {c.Name}"));
                         done++;
+                        // Each case leaves a whole engine's pictures on the large-object heap: compacting it now and
+                        // then keeps a long run's memory at that of a few cases.
+                        if (done % 25 == 0) collect = true;
                         if (progress != null && done % 500 == 0) progress(string.Create(CultureInfo.InvariantCulture, $"{done} of {cases} cases, {crashes} crashes, {hangs} hangs"));
                     }
                 }

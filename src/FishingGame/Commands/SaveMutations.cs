@@ -158,7 +158,7 @@ public static class SaveMutations
                 {
                     var m = s_textMembers[r.Range(0, s_textMembers.Length)];
                     // Mostly under the file's size cap (the text is read and must be cut), sometimes far over it.
-                    int length = r.Range(0, 10) < 8 ? r.Range(17, 300_000) : r.Range(5_000_000, 8_000_000);
+                    int length = r.Range(0, 10) < 8 ? r.Range(17, 300_000) : r.Range(3_200_000, 4_000_000);
                     names.Add($"{m} of {length} characters");
                     return Replace(root, m, "\"" + new string('W', length) + "\"");
                 }
