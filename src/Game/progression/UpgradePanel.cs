@@ -40,7 +40,7 @@ public sealed class UpgradePanel : UIBase
     private bool _created;
     private Sequence _effect;
 
-    /// <summary>Whether the animation runs (taps are blocked until the card lands).</summary>
+    /// <summary>True while the upgrade's card flight plays; taps stay refused until the card lands, so a second upgrade cannot start mid-flight.</summary>
     public bool IsAnimating => _effect.IsActive;
 
     /// <summary>The last upgrade applied by this panel, if any.</summary>
