@@ -7,6 +7,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression.Rules;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
@@ -158,20 +159,18 @@ public sealed class OpenBoxPanel : UIBase
         item.PoolName.text = hud.GetSceneDataTextById(fish.PoolID);
         item.FishName.text = Manager_Data.Instance.GetLanguage(fish.Name).Replace("\r", "\n", StringComparison.Ordinal);
         item.Text_Level.text = card.Lv.ToString(CultureInfo.InvariantCulture);
-        int needed = BoxOpening.NeededClips(fish, card);
-        item.Text_UpData.text = needed > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", card.Clip, needed)
-            : card.Clip.ToString(CultureInfo.InvariantCulture);
-        item.Down_Slider.value = BoxOpening.Progress(fish, card);
+        var progress = CardUpgradeRule.Progress(fish, card);
+        item.Text_UpData.text = progress.AtLastLevel ? card.Clip.ToString(CultureInfo.InvariantCulture) : progress.ProgressText;
+        item.Down_Slider.value = progress.Bar;
         item.Text_Upgrade.text = "x" + shownCount.ToString(CultureInfo.InvariantCulture);
         int quality = (int)fish.Quality;
         if (hud.GetFishCard_TopById(quality) is { } top) item.Bg_Up.sprite = top;
         if (hud.GetFishCard_FrameById(quality) is { } frame) item.Bg.sprite = frame;
         if (Manager_Resource.Instance.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture)) is { } picture) item.Image_Fish.sprite = picture;
-        bool canRise = BoxOpening.CanUpgrade(fish, card, SaveData.Instance.Gold) && UIManager.Instance.HasTemplate(eUIPanelType.UpgradePanel);
+        bool canRise = progress.CanUpgrade(SaveData.Instance.Gold) && UIManager.Instance.HasTemplate(eUIPanelType.UpgradePanel);
         item.Button_Upgrade.gameObject.SetActive(canRise);
         item.DoubleArrows_Red.SetActive(canRise);
-        item.UpgradePrice.text = BoxOpening.NeededGold(fish, card).ToString(CultureInfo.InvariantCulture);
+        item.UpgradePrice.text = progress.CostGold.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Redraws every card from the save record (a panel above it changed them).</summary>
