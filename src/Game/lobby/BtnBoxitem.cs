@@ -6,6 +6,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Lobby;
@@ -58,20 +59,9 @@ public sealed class BtnBoxitem : Component
             else save.HaveBoxOpen = true;
         }
         StopCountDown();
-        switch (box.NowStatus)
-        {
-            case eOpenBoxType.CountingDown:
-                SetState("", spin: false, timeLine: true);
-                _countDown = StartCoroutine(CountDown());
-                break;
-            case eOpenBoxType.CanOpen:
-                SetState(_tables.GetLanguage(eLanguageEnum.Button_Open), spin: true, timeLine: false);
-                break;
-            default:
-                var key = save.HaveBoxOpen ? eLanguageEnum.Button_SpeedUp : eLanguageEnum.Button_Open;
-                SetState(_tables.GetLanguage(key), spin: false, timeLine: false);
-                break;
-        }
+        var look = BoxSlotRule.Look(box.NowStatus, save.HaveBoxOpen);
+        SetState(look.Label is { } key ? _tables.GetLanguage(key) : "", look.Spin, look.TimeLine);
+        if (box.NowStatus == eOpenBoxType.CountingDown) _countDown = StartCoroutine(CountDown());
     }
 
     private void SetState(string text, bool spin, bool timeLine)

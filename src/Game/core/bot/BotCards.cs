@@ -22,8 +22,8 @@ internal sealed class BotCards
     /// <summary>Whether the lobby should send the bot to the catalogue now.</summary>
     public bool Due(StagePanel lobby, int outcomes)
     {
-        if (outcomes == _visitedAt || lobby.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
-        return lobby.Red_FishCard is { activeSelf: true } || BestCard(SaveData.Instance.PoolId) is { } best && best != SaveData.Instance.EquipedFish;
+        if (outcomes == _visitedAt || lobby.View.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
+        return lobby.View.Red_FishCard is { activeSelf: true } || BestCard(SaveData.Instance.PoolId) is { } best && best != SaveData.Instance.EquipedFish;
     }
 
     public void Begin(int outcomes)
