@@ -384,4 +384,7 @@ public enum eLanguageEnum
     Settings_Tone = 827,
     Active_Go = 900,
     GuideReward_Title = 901,
+    Pad_HoldReel = 1000,
+    Pad_ToggleReel = 1001,
+    Pad_PauseLine = 1002,
 }
