@@ -19,7 +19,7 @@ public sealed class RecordsPageTests
     // The lobby's portrait opens the profile; its Records button the page.
     private static RecordsPanel OpenRecords(LobbyGame game)
     {
-        game.Tap(game.Lobby.btn_PlayerInfo!);
+        game.Tap(game.Lobby.View.btn_PlayerInfo);
         game.Host.RunFrames(30);
         var profile = Assert.IsType<PlayerInfoPanel>(UIManager.Instance.GetTopObj());
         game.Tap(profile.View.btn_Records!);
