@@ -9,7 +9,7 @@ namespace Fishing.Game.Tests.Core.Hud;
 
 public sealed class PadGlyphsTests
 {
-    private static PadGlyphs LineGlyphs(FightWorld fight) => fight.Panel.Text_StrikeKey!.gameObject.GetComponent<PadGlyphs>()!;
+    private static PadGlyphs LineGlyphs(FightWorld fight) => fight.Panel.View.Text_StrikeKey!.gameObject.GetComponent<PadGlyphs>()!;
 
     // The bite shows the strike button and its line.
     private static void Bite(FightWorld fight)
@@ -17,7 +17,7 @@ public sealed class PadGlyphsTests
         fight.Game.GameStatus = eGameStatus.Bite;
         fight.Panel.OnBite();
         fight.Host.RunFrame();
-        Assert.True(fight.Panel.Text_StrikeKey!.gameObject.activeInHierarchy);
+        Assert.True(fight.Panel.View.Text_StrikeKey!.gameObject.activeInHierarchy);
     }
 
     private static int GlyphsShown(Component on) => on.GetComponentsInChildren<Image>().Count(i => i.gameObject.activeInHierarchy && i.gameObject.name.StartsWith("PadGlyph_", StringComparison.Ordinal));
@@ -33,17 +33,17 @@ public sealed class PadGlyphsTests
         ReelSettings.Of(fight.Engine).Toggle = toggle;
         fight.Panel.OnEnter();
         Bite(fight);
-        var line = fight.Panel.Text_StrikeKey!;
+        var line = fight.Panel.View.Text_StrikeKey!;
         string keys = line.text;
         Assert.NotEqual(padLine, keys);
-        Assert.Equal(0, GlyphsShown(fight.Panel.Btn_Strike!));
+        Assert.Equal(0, GlyphsShown(fight.Panel.View.Btn_Strike!));
 
         fight.Host.PadDown(PadButton.DpadLeft);
         fight.Host.RunFrame();
         Assert.Equal(padLine, line.text);
         Assert.True(LineGlyphs(fight).Showing);
         Assert.Equal(2, GlyphsShown(line));
-        Assert.Equal(2, GlyphsShown(fight.Panel.Btn_Strike!));
+        Assert.Equal(2, GlyphsShown(fight.Panel.View.Btn_Strike!));
 
         // The panel writing its line again (a new cast) still shows the pad's words.
         fight.Panel.OnEnter();
