@@ -384,4 +384,5 @@ public enum eLanguageEnum
     Settings_Tone = 827,
     Active_Go = 900,
     GuideReward_Title = 901,
+    Card_GoingToSpot = 1200,
 }
