@@ -151,8 +151,17 @@ public sealed class TextPictures : IDisposable
         text.CopyTo(chars);
         _layers.Add(new Layer
         {
-            Font = font, FontTexture = font.Handle.Texture.Id, Chars = chars, Length = text.Length, At = at, Size = fontSize, Color = color,
-            Turned = turned, Right = right, Down = down, Screen = screen,
+            Font = font,
+            FontTexture = font.Handle.Texture.Id,
+            Chars = chars,
+            Length = text.Length,
+            At = at,
+            Size = fontSize,
+            Color = color,
+            Turned = turned,
+            Right = right,
+            Down = down,
+            Screen = screen,
         });
     }
 
