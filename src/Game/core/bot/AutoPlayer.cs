@@ -56,16 +56,18 @@ public sealed class AutoPlayer
     private bool _retried;
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
-    private readonly BotCards _cards = new();
+    private readonly BotCards _cards;
     private readonly BotBoxes _boxes = new();
     private readonly BotTasks _tasks = new();
 
-    public AutoPlayer(GameEngine engine, int casts, int seed)
+    public AutoPlayer(GameEngine engine, int casts, int seed, BotDays? days = null)
     {
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
         _tap = Tap;
+        _cards = new BotCards { CheapestFirst = days != null, SpotOnly = days != null };
+        _days = days;
     }
 
     // Made once: a method group handed on each frame would be a new delegate each frame.
@@ -85,11 +87,7 @@ public sealed class AutoPlayer
     /// Plays days instead of a number of casts: sessions of ten casts with the time away between them, the run
     /// done after the last day's report.
     /// </summary>
-    public BotDays? Days
-    {
-        get => _days;
-        init => _days = value;
-    }
+    public BotDays? Days => _days;
 
     private readonly BotDays? _days;
 
@@ -297,8 +295,9 @@ public sealed class AutoPlayer
             return;
         }
         // Once a day, past the first fish's guides, a visit to the shop.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.btn_Shop is { } shop && shop.IsInteractable())
+        if (SaveData.Instance.FishingSuccessCount > 3 && (_days?.ShopDue() ?? _shopper.Due(_engine.Clock.Now)) && lobby.btn_Shop is { } shop && shop.IsInteractable())
         {
+            _days?.Shopped();
             _shopper.Begin(_engine.Clock.Now);
             Tap(shop.gameObject);
             return;
