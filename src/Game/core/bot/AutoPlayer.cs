@@ -126,8 +126,8 @@ public sealed class AutoPlayer
         }
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
-        if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
-        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, _tap)) return;
+        if (AdShowing()) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(Store(), _tap)) return;
 
         switch (ui.GetTopObj())
         {
@@ -188,6 +188,23 @@ public sealed class AutoPlayer
                 else Press(KeyCode.Escape);
                 break;
         }
+    }
+
+    // The ad break and the store dialog are the local services' own: the bot asks them rather than search the
+    // scene every frame. Both managers live for the whole run.
+    private Manager_AD? _ads;
+    private Fishing.Game.Shop.Manager_IAP? _iap;
+
+    private bool AdShowing()
+    {
+        if (!_ads.IsAlive()) _ads = Manager_AD.ExistingInstance;
+        return _ads?.Service is LocalAdService { Overlay.IsShowing: true };
+    }
+
+    private IStoreService? Store()
+    {
+        if (!_iap.IsAlive()) _iap = Fishing.Game.Shop.Manager_IAP.ExistingInstance;
+        return _iap?.Service;
     }
 
     private void Subscribe(Manager_Game game)
