@@ -250,25 +250,25 @@ public sealed class AutoPlayer
         if (_cooldown > 0 || success.Collected) return;
         if ((success.GuideShown || RewardedVideoOffers.TriplingIsFree) && !success.PaysNothing)
         {
-            if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
+            Tap(success.View.btn_Double.gameObject);
             return;
         }
-        if (success.btn_Receive != null && success.btn_Receive.gameObject.activeInHierarchy) Tap(success.btn_Receive.gameObject);
+        if (success.View.btn_Receive.gameObject.activeInHierarchy) Tap(success.View.btn_Receive.gameObject);
     }
 
     // A lost fish is fought again once for pearls when the bot has them; otherwise back to the lobby.
     private void Retry(FailPanel fail)
     {
         if (_cooldown > 0) return;
-        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish && fail.btn_Get != null)
+        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish)
         {
             _retried = true;
             _spentPearl += fail.int_fish;
-            Tap(fail.btn_Get.gameObject);
+            Tap(fail.View.btn_Get.gameObject);
             return;
         }
         _retried = false;
-        if (fail.btn_Close != null) Tap(fail.btn_Close.gameObject);
+        Tap(fail.View.btn_Close.gameObject);
     }
 
     private void Lobby(StagePanel lobby, Manager_Game game)
