@@ -153,7 +153,7 @@ public static class GameRunner
             }
             if (options.Autoplay is int || plan != null)
             {
-                bot = new AutoPlayer(engine, options.Autoplay ?? int.MaxValue, options.Seed) { Days = plan };
+                bot = new AutoPlayer(engine, options.Autoplay ?? int.MaxValue, options.Seed, plan);
                 host.ScriptedInput = () =>
                 {
                     bot.BeforeFrame(engine.Time.unscaledDeltaTime);

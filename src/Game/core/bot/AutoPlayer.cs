@@ -57,16 +57,18 @@ public sealed class AutoPlayer
     private bool _retried;
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
-    private readonly BotCards _cards = new();
+    private readonly BotCards _cards;
     private readonly BotBoxes _boxes = new();
     private readonly BotTasks _tasks = new();
 
-    public AutoPlayer(GameEngine engine, int casts, int seed)
+    public AutoPlayer(GameEngine engine, int casts, int seed, BotDays? days = null)
     {
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
         _tap = Tap;
+        _cards = new BotCards { CheapestFirst = days != null, SpotOnly = days != null };
+        _days = days;
     }
 
     // Made once: a method group handed on each frame would be a new delegate each frame.
@@ -86,11 +88,7 @@ public sealed class AutoPlayer
     /// Plays days instead of a number of casts: sessions of ten casts with the time away between them, the run
     /// done after the last day's report.
     /// </summary>
-    public BotDays? Days
-    {
-        get => _days;
-        init => _days = value;
-    }
+    public BotDays? Days => _days;
 
     private readonly BotDays? _days;
 
@@ -129,8 +127,8 @@ public sealed class AutoPlayer
         }
         Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
-        if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
-        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, _tap)) return;
+        if (AdShowing()) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(Store(), _tap)) return;
         // The bot asked for what it spends on: it agrees.
         if (_cooldown <= 0 && ConfirmDialog.Answer(_engine, _tap, confirm: true)) return;
 
@@ -193,6 +191,23 @@ public sealed class AutoPlayer
                 else Press(KeyCode.Escape);
                 break;
         }
+    }
+
+    // The ad break and the store dialog are the local services' own: the bot asks them rather than search the
+    // scene every frame. Both managers live for the whole run.
+    private Manager_AD? _ads;
+    private Fishing.Game.Shop.Manager_IAP? _iap;
+
+    private bool AdShowing()
+    {
+        if (!_ads.IsAlive()) _ads = Manager_AD.ExistingInstance;
+        return _ads?.Service is LocalAdService { Overlay.IsShowing: true };
+    }
+
+    private IStoreService? Store()
+    {
+        if (!_iap.IsAlive()) _iap = Fishing.Game.Shop.Manager_IAP.ExistingInstance;
+        return _iap?.Service;
     }
 
     private void Subscribe(Manager_Game game)
@@ -300,8 +315,9 @@ public sealed class AutoPlayer
             return;
         }
         // Once a day, past the first fish's guides, a visit to the shop.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
+        if (SaveData.Instance.FishingSuccessCount > 3 && (_days?.ShopDue() ?? _shopper.Due(_engine.Clock.Now)) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
         {
+            _days?.Shopped();
             _shopper.Begin(_engine.Clock.Now);
             Tap(shop.gameObject);
             return;
