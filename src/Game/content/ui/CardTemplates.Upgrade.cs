@@ -90,15 +90,18 @@ public static partial class CardTemplates
         var row = UiFactory.CreateRect("Stat" + kind, parent);
         At(row, Vector2.Zero, pos, new Vector2(420, 50));
         var icon = Picture("Icon", row, CardArt.Stat(kind), new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(44, 44));
-        var name = UiFactory.CreateText("Name", row, "", 20, Ink.WithAlpha(0.75f), TextAnchor.MiddleLeft);
-        At(name.rectTransform, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(140, 30));
+        // The row's words hang from its icon, so the row goes away as a whole when its icon flies into the card.
+        var words = icon.transform;
+        const float fromIcon = 4f;
+        var name = UiFactory.CreateText("Name", words, "", 20, Ink.WithAlpha(0.75f), TextAnchor.MiddleLeft);
+        At(name.rectTransform, new Vector2(0, 0.5f), new Vector2(130 - fromIcon, 0), new Vector2(140, 30));
         row.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = label, text = name });
-        value = Label("Value", row, "", 24, Ink, TextAnchor.MiddleLeft);
+        value = Label("Value", words, "", 24, Ink, TextAnchor.MiddleLeft);
         value.shadowColor = Color.clear;
-        At(value.rectTransform, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(110, 30));
-        gain = Label("Add", row, "", 24, Color.FromBytes(60, 170, 60), TextAnchor.MiddleLeft);
+        At(value.rectTransform, new Vector2(0, 0.5f), new Vector2(270 - fromIcon, 0), new Vector2(110, 30));
+        gain = Label("Add", words, "", 24, Color.FromBytes(60, 170, 60), TextAnchor.MiddleLeft);
         gain.shadowColor = Color.clear;
-        At(gain.rectTransform, new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(110, 30));
+        At(gain.rectTransform, new Vector2(0, 0.5f), new Vector2(370 - fromIcon, 0), new Vector2(110, 30));
         return icon.rectTransform;
     }
 }
