@@ -9,6 +9,7 @@ using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -22,20 +23,9 @@ public static class ResultTemplates
 {
     public const int StarSlots = 12;
 
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Blue = Color.FromBytes(70, 160, 240);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
-    private static readonly Color Violet = Color.FromBytes(170, 110, 235);
 
-    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 28)
-    {
-        var button = UiFactory.CreateButton(name, parent, "", Color.white, HudArt.GlossyButton(name, color));
-        At(button.rectTransform, anchor, pos, size);
-        button.transform.Find("Text")!.gameObject.SetActive(false);
-        label = Label("Label", button.transform, "", fontSize, Color.white);
-        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
-        return Feel(button);
-    }
+    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 28) =>
+        GlossyButton.Create(name, name, parent, color, anchor, pos, size, out label, fontSize);
 
     private static RectTransform Card(RectTransform body, string name, Vector2 pos, Vector2 size)
     {
@@ -329,7 +319,7 @@ public static class ResultTemplates
         v.Text_ReasonFail.outlineWidth = 1.5f;
         v.Text_ReasonFail.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var close = UiFactory.CreateButton("btn_Close", card, "", Color.white, HudArt.RoundButton("close", Color.FromBytes(240, 90, 80)));
+        var close = UiFactory.CreateButton("btn_Close", card, "", Color.white, HudArt.RoundButton("close", CloseRed));
         At(close.rectTransform, new Vector2(1, 0), new Vector2(-8, 8), new Vector2(56, 56));
         close.transform.Find("Text")!.gameObject.SetActive(false);
         var x = Label("X", close.transform, "X", 26, Color.white);
