@@ -39,6 +39,8 @@ public static partial class CardTemplates
         At(v.MidPos, new Vector2(0.5f, 0.5f), new Vector2(0, -10), Vector2.One);
         var burst = Picture("P_Explode", d, HudArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(420, 420));
         v.P_Explode = burst.gameObject;
+        // The burst glows behind the card that lands on it, not over its face.
+        burst.transform.SetSiblingIndex(cardHolder.GetSiblingIndex());
         burst.gameObject.SetActive(false);
 
         v.Text_Title = Label("Text_Title", d, "", 34, Orange);
