@@ -54,7 +54,8 @@ public static partial class CardTemplates
         At(line.rectTransform, new Vector2(0, 0), new Vector2(580, 322), new Vector2(420, 4));
         line.raycastTarget = false;
         v.BG_Line = line.rectTransform;
-        v.StarRootDown = StarRow("StarRootDown", d, new Vector2(0, 0), new Vector2(580, 356), 30);
+        // The card's new stars grow in above it once it has landed in the middle, clear of its face.
+        v.StarRootDown = StarRow("StarRootDown", d, new Vector2(0, 0), new Vector2(530, 74), 30);
         v.Btn_Upgrade = CostButton(d, "Btn_Upgrade", Green, new Vector2(0, 0), new Vector2(580, 430), out v.Text_Upgrade, out v.Text_UpgardeCost);
         var disabled = v.Btn_Upgrade.colors;
         disabled.disabledColor = new Color(0.62f, 0.64f, 0.68f, 1f);
