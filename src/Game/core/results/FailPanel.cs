@@ -119,8 +119,18 @@ public sealed class FailPanel : UIBase
             _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
             return;
         }
-        _hud.AddMoney(eItemType.Pearl, -int_fish);
-        RestartCallBack();
+        int price = int_fish;
+        SpendGate.Pearls(Engine, price, eLanguageEnum.Confirm_Retry, () =>
+        {
+            // Asked again: the pearls may have gone while the question was open.
+            if (SaveData.Instance.Pearl < price)
+            {
+                _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
+                return;
+            }
+            _hud.AddMoney(eItemType.Pearl, -price);
+            RestartCallBack();
+        });
     }
 
     /// <summary>The retry: the same fish and star are cast again at once.</summary>
