@@ -161,6 +161,9 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     // The tables live for the whole run, as the game manager does.
     private Manager_Data _data = null!;
 
+    // The save store lives with the engine; it is asked for the live record each time, since a new game replaces it.
+    private SaveStore _saves = null!;
+
     protected override void Awake()
     {
         base.Awake();
@@ -169,6 +172,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         Engine.Log.ShownFrom = LogLevel.Error;
         GameObject.DontDestroyOnLoad(gameObject);
         _data = Manager_Data.Instance;
+        _saves = SaveStore.Of(Engine);
         _data.LanguageSource = () => Language;
         Language = Engine.Service<GameOptions>().ChooseStartLanguage();
     }
@@ -178,7 +182,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         BoxPoint_lasttime_everyday = 0;
         ShopLimitTime = new Dictionary<int, int>();
         ShopSecondOpenBtnClose = false;
-        var scene = _data.GetSceneData(SaveData.Instance.PoolId);
+        var scene = _data.GetSceneData(_saves.GetLive().PoolId);
         NowScene_name = scene?.SceneResName ?? "";
         PanelStackSlot.Push(Engine, eUIPanelType.Panel_Laoding);
         ResetInNewDay();
@@ -264,7 +268,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// </summary>
     public void ResetInNewDay()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         var now = Engine.Clock.Now;
         var last = save.LastOpenGameTime;
         if (NewDayRule.IsNewDay(last, now))
@@ -299,7 +303,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// </summary>
     public void RollOverAtMidnight()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         var hud = UIController.Instance;
         if (NewDayRule.IsNewDay(save.LastF5GameTime, Engine.Clock.Now)) hud.F5PerDay_EveryAttribute();
         Manager_Task.Instance.FreshMission();
@@ -312,7 +316,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// <summary>Adds experience and rises at most one level per call, never past level 39.</summary>
     public void AddExp(int value)
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         save.Exp = SaveLimits.Credit(save.Exp, value);
         if (_data.GetPlayerLvData(save.PlayerLevel, out var row) && EconomyRules.RisesLevel(save.PlayerLevel, save.Exp, row))
         {
@@ -333,7 +337,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// </summary>
     public bool CanUpgrade(FishOwned owned, out eUpgradeFailReason reason)
     {
-        reason = CardUpgradeRule.Reason(_data.GetFishItemById(owned.Id), owned, SaveData.Instance.Gold);
+        reason = CardUpgradeRule.Reason(_data.GetFishItemById(owned.Id), owned, _saves.GetLive().Gold);
         return reason == eUpgradeFailReason.None;
     }
 
@@ -341,7 +345,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public void FreshUpgradeInfo()
     {
         UpgradeRedDic.Clear();
-        var lists = SaveData.Instance.OwnedFishes;
+        var lists = _saves.GetLive().OwnedFishes;
         if (lists == null) return;
         for (int i = 0; i < lists.Count; i++)
         {
@@ -378,7 +382,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// <summary>Shows an interstitial from the fourth landed fish on, when one is loaded.</summary>
     public void ShowInterstitial(string location)
     {
-        if (SaveData.Instance.FishingSuccessCount <= 3) return;
+        if (_saves.GetLive().FishingSuccessCount <= 3) return;
         var ad = Manager_AD.Instance;
         var analytics = AnalyticsEventLogger.Instance;
         if (ad.IsInterstitialReady)

@@ -58,8 +58,12 @@ public class Player : Component
     private AudioManager _audio = null!;
     private ObjectPool _pool = null!;
 
+    // The engine's save store, asked for the live record each time: a new game replaces the record.
+    private SaveStore _saves = null!;
+
     protected override void Awake()
     {
+        _saves = SaveStore.Of(Engine);
         FindMarkers();
         _wayPoints.Clear();
         if (WaypointsRoot != null)
@@ -100,7 +104,7 @@ public class Player : Component
         RodBuildCount++;
         if (Rod.IsAlive()) GameObject.DestroyImmediate(Rod!.gameObject);
         Rod = null;
-        string name = string.Format(CultureInfo.InvariantCulture, RodNameFormat, SaveData.Instance.PoolId);
+        string name = string.Format(CultureInfo.InvariantCulture, RodNameFormat, _saves.GetLive().PoolId);
         var template = _resources.LoadResource(eResourceType.Rod, name, true);
         if (template == null)
         {
@@ -138,7 +142,7 @@ public class Player : Component
         if (BornPos != null) WaterEffects.Spawn(eParticles.shuihua2_Throw, BornPos.position, 3f);
 
         var game = _game;
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         int id, star;
         if (game.IsReplay)
         {
@@ -205,7 +209,7 @@ public class Player : Component
     public void RandomFish(out int id, out int star)
     {
         var random = Engine.Random;
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         int pool = save.PoolId;
         var data = Manager_Data.Instance;
         var cards = save.GetOwnedFish(pool);
@@ -280,7 +284,7 @@ public class Player : Component
 
     /// <summary>Base score of a catch: quality, star and spot, times a random factor of 0.9 to 1.1, cut to a whole number.</summary>
     public int CaculateScore(FishItem data, int star) =>
-        EconomyRules.Score((int)data.Quality, star, SaveData.Instance.PoolId, Engine.Random.Range(0.9f, 1.1f));
+        EconomyRules.Score((int)data.Quality, star, _saves.GetLive().PoolId, Engine.Random.Range(0.9f, 1.1f));
 
     /// <summary>Five seconds to strike, then the fish is off the hook.</summary>
     private IEnumerator FishEscape()
