@@ -8,6 +8,39 @@ public static class InputMap
 {
     private static readonly (KeyCode Key, KeyboardKey Device)[] s_keys = BuildKeys();
 
+    private static readonly (PadButton Button, GamepadButton Device)[] s_padButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
+
+    private static readonly (PadAxis Axis, GamepadAxis Device)[] s_padAxes =
+    [
+        (PadAxis.LeftX, GamepadAxis.LeftX),
+        (PadAxis.LeftY, GamepadAxis.LeftY),
+        (PadAxis.RightX, GamepadAxis.RightX),
+        (PadAxis.RightY, GamepadAxis.RightY),
+        (PadAxis.LeftTrigger, GamepadAxis.LeftTrigger),
+        (PadAxis.RightTrigger, GamepadAxis.RightTrigger),
+    ];
+
+    /// <summary>The pad's buttons but the triggers, which are read as axes.</summary>
+    public static ReadOnlySpan<(PadButton Button, GamepadButton Device)> PadButtons => s_padButtons;
+
+    public static ReadOnlySpan<(PadAxis Axis, GamepadAxis Device)> PadAxes => s_padAxes;
+
     /// <summary>Every engine key with its keyboard key, in the engine's order.</summary>
     public static ReadOnlySpan<(KeyCode Key, KeyboardKey Device)> Keys => s_keys;
 

@@ -32,6 +32,14 @@ public interface IRawInput
     int NextChar();
 
     void Poll();
+
+    /// <summary>Whether a game pad is plugged in as the first pad.</summary>
+    bool PadAvailable => false;
+
+    bool IsPadButtonDown(GamepadButton button) => false;
+
+    /// <summary>An axis as the window library gives it: sticks -1..1, triggers -1 (let go) to 1 (pulled).</summary>
+    float PadAxisMovement(GamepadAxis axis) => axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? -1f : 0f;
 }
 
 /// <summary>
@@ -119,6 +127,8 @@ public sealed class InputPoller
         foreach (var (key, dev) in InputMap.Keys)
             if (input.GetKey(key) && (_raw.IsKeyReleased(dev) || !_raw.IsKeyDown(dev))) input.ReleaseKey(key);
 
+        ReadPad(input.Pad);
+
         int cp;
         while ((cp = _raw.NextChar()) != 0)
             if (GlyphSet.IsPrintable(cp) && cp <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(cp));
@@ -126,6 +136,31 @@ public sealed class InputPoller
         {
             input.TypeText(_typed.ToString());
             _typed.Clear();
+        }
+    }
+
+    // The pad is read as a state, not a queue: it is polled every 2 ms, faster than a thumb can tap.
+    private void ReadPad(Gamepad pad)
+    {
+        bool available = _raw.PadAvailable;
+        pad.SetConnected(available);
+        if (!available) return;
+        foreach (var (button, device) in InputMap.PadButtons)
+        {
+            if (_raw.IsPadButtonDown(device)) pad.Press(button);
+            else pad.Release(button);
+        }
+        foreach (var (axis, device) in InputMap.PadAxes)
+        {
+            float v = _raw.PadAxisMovement(device);
+            if (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger)
+            {
+                v = (v + 1f) / 2f;
+                var asButton = axis == PadAxis.LeftTrigger ? GamepadButton.LeftTrigger2 : GamepadButton.RightTrigger2;
+                // Pads whose triggers are plain buttons pull them fully.
+                if (_raw.IsPadButtonDown(asButton)) v = 1f;
+            }
+            pad.SetAxis(axis, v);
         }
     }
 
@@ -178,4 +213,10 @@ public sealed class RaylibRawInput : IRawInput
     public bool PointerInWindow => Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
 
     public void Poll() => Raylib.PollInputEvents();
+
+    public bool PadAvailable => Raylib.IsGamepadAvailable(0);
+
+    public bool IsPadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button);
+
+    public float PadAxisMovement(GamepadAxis axis) => Raylib.GetGamepadAxisMovement(0, axis);
 }

@@ -46,6 +46,7 @@ public static class Program
             usage:
               FishingGame [--data-dir DIR] [--language en|zh] [--screenshot FILE --at SECONDS] [--quit-after SECONDS] [--width N --height N] [--timings] [--deeplink URI | URI]
               FishingGame --autoplay N [--seed S] [--headless] [--data-dir DIR]
+              FishingGame --autoplay-days D [--seed S] [--headless] [--data-dir DIR]
               FishingGame save show|check|backup [--data-dir DIR]
               FishingGame save restore FILE [--data-dir DIR]
               FishingGame data check|report

@@ -37,6 +37,16 @@ public sealed class InputPollerTests
 
         public int NextChar() => 0;
 
+        public bool PadAvailable { get; set; }
+
+        public HashSet<GamepadButton> PadButtons { get; } = new();
+
+        public Dictionary<GamepadAxis, float> PadAxes { get; } = new() { [GamepadAxis.LeftTrigger] = -1f, [GamepadAxis.RightTrigger] = -1f };
+
+        public bool IsPadButtonDown(GamepadButton button) => PadButtons.Contains(button);
+
+        public float PadAxisMovement(GamepadAxis axis) => PadAxes.GetValueOrDefault(axis);
+
         public void Poll()
         {
             _mouseBefore.Clear();
@@ -169,5 +179,42 @@ public sealed class InputPollerTests
         poller.Read(input);
         Assert.False(input.GetKey(KeyCode.Space));
         Assert.True(input.GetKeyUp(KeyCode.Space));
+    }
+
+    [Fact]
+    public void The_pad_is_read_into_the_engine_by_place_with_its_triggers_from_nought_to_one_and_let_go_when_pulled_out()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        device.PadButtons.Add(GamepadButton.RightFaceDown);
+        poller.Poll(input);
+        Assert.False(input.Pad.Connected || input.Pad.GetButton(PadButton.South));
+
+        device.PadAvailable = true;
+        device.PadAxes[GamepadAxis.LeftY] = -0.8f;
+        poller.Poll(input);
+        Assert.True(input.Pad.GetButtonDown(PadButton.South));
+        Assert.Equal(-0.8f, input.Pad.LeftStick.Y);
+        Assert.Equal(0f, input.Pad.GetAxis(PadAxis.RightTrigger));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+
+        device.PadAxes[GamepadAxis.RightTrigger] = 0.6f;
+        device.PadButtons.Add(GamepadButton.RightFaceRight);
+        device.PadButtons.Add(GamepadButton.LeftTrigger2);
+        poller.Poll(input);
+        Assert.Equal(0.8f, input.Pad.GetAxis(PadAxis.RightTrigger), 3);
+        Assert.True(input.Pad.GetButton(PadButton.RightTrigger) && input.Pad.GetButton(PadButton.East));
+        // A trigger that is only a button is pulled fully.
+        Assert.Equal(1f, input.Pad.GetAxis(PadAxis.LeftTrigger));
+
+        device.PadButtons.Remove(GamepadButton.RightFaceRight);
+        poller.Poll(input);
+        Assert.True(input.Pad.GetButtonUp(PadButton.East));
+
+        device.PadAvailable = false;
+        poller.Poll(input);
+        Assert.False(input.Pad.GetButton(PadButton.South) || input.Pad.GetButton(PadButton.RightTrigger));
     }
 }

@@ -11,6 +11,8 @@ public class AutoplayTests
     [InlineData(new[] { "--autoplay", "many" }, "at least 1")]
     [InlineData(new[] { "--autoplay", "3", "--seed", "x" }, "whole number")]
     [InlineData(new[] { "--headless" }, "needs '--autoplay N'")]
+    [InlineData(new[] { "--autoplay-days", "0" }, "at least 1")]
+    [InlineData(new[] { "--autoplay-days", "2", "--autoplay", "5" }, "do not go together")]
     public void Autoplay_options_are_checked(string[] args, string message)
     {
         var ex = Assert.Throws<CommandLineException>(() => Parse(args));
@@ -23,6 +25,26 @@ public class AutoplayTests
         var o = Parse("--autoplay", "200", "--seed", "-4", "--headless");
         Assert.Equal((200, -4, true), (o.Autoplay, o.Seed, o.Headless));
         Assert.Equal((null, 1, false), (Parse().Autoplay, Parse().Seed, Parse().Headless));
+        var days = Parse("--autoplay-days", "30", "--seed", "3", "--headless");
+        Assert.Equal((30, (int?)null, 3, true), (days.AutoplayDays, days.Autoplay, days.Seed, days.Headless));
+    }
+
+    [Fact]
+    public void A_headless_day_of_play_repeats_its_lines_for_the_same_seed_and_plays_two_sessions_of_ten_casts()
+    {
+        var firstDays = new List<string>();
+        var first = AutoplayCommand.PlayDaysHeadless(1, 2, null, null, d => firstDays.Add(d.ToString()), out var lost);
+        var againDays = new List<string>();
+        var again = AutoplayCommand.PlayDaysHeadless(1, 2, null, null, d => againDays.Add(d.ToString()), out _);
+
+        Assert.Null(lost);
+        Assert.Equal(firstDays, againDays);
+        Assert.Equal(first, again);
+        var day = Assert.Single(firstDays);
+        Assert.StartsWith("day 1: level ", day);
+        Assert.Contains("tasks done ", day);
+        Assert.StartsWith("autoplay 1 days: 20 casts, ", first);
+        Assert.EndsWith("spots opened on days 1/-/-/-", first);
     }
 
     [Fact]

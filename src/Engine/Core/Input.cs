@@ -20,7 +20,7 @@ public enum KeyCode
 /// Screen points are in pixels with y growing downwards from the top-left corner. Every press and release of a
 /// frame is kept in order (<see cref="Events"/>), so a press and release that both came within one frame still
 /// make a whole click or key tap: the edges (<see cref="GetKeyDown"/>, <see cref="GetMouseButtonUp"/>) are both
-/// true that frame while the held state is the one at the frame's end.
+/// true that frame while the held state is the one at the frame's end. A game pad's state is in <see cref="Pad"/>.
 /// </summary>
 public sealed class Input
 {
@@ -33,6 +33,14 @@ public sealed class Input
     private readonly HashSet<KeyCode> _keysUp = new();
     private readonly StringBuilder _typed = new();
     private readonly List<InputEvent> _events = new(16);
+
+    public Input() => Pad.Used = () => LastDevice = InputDevice.Gamepad;
+
+    /// <summary>The first connected game pad (its state stays empty while none is).</summary>
+    public Gamepad Pad { get; } = new();
+
+    /// <summary>The kind of device pressed or moved last: a key, a click, the wheel or a moved pointer, or the pad.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     public Vector2 mousePosition { get; private set; }
 
@@ -56,7 +64,7 @@ public sealed class Input
 
     public bool GetKeyUp(KeyCode key) => _keysUp.Contains(key);
 
-    public bool anyKeyDown => _keysDown.Count > 0 || _down[0] || _down[1] || _down[2];
+    public bool anyKeyDown => _keysDown.Count > 0 || _down[0] || _down[1] || _down[2] || Pad.AnyButtonDown;
 
     /// <summary>This frame's presses and releases, oldest first.</summary>
     public ReadOnlySpan<InputEvent> Events => CollectionsMarshal.AsSpan(_events);
@@ -72,11 +80,16 @@ public sealed class Input
 
     // ---- host side ----
 
-    public void SetPointer(Vector2 screenPoint) => mousePosition = screenPoint;
+    public void SetPointer(Vector2 screenPoint)
+    {
+        if (screenPoint != mousePosition) LastDevice = InputDevice.KeyboardAndMouse;
+        mousePosition = screenPoint;
+    }
 
     public void PressPointer(int button = 0)
     {
         if (_held[button]) return;
+        LastDevice = InputDevice.KeyboardAndMouse;
         _held[button] = true;
         _down[button] = true;
         _events.Add(new InputEvent(InputEventKind.PointerDown, button, KeyCode.None, mousePosition));
@@ -104,11 +117,16 @@ public sealed class Input
         ReleasePointer(button);
     }
 
-    public void Scroll(float delta) => mouseScrollDelta += delta;
+    public void Scroll(float delta)
+    {
+        mouseScrollDelta += delta;
+        LastDevice = InputDevice.KeyboardAndMouse;
+    }
 
     public void PressKey(KeyCode key)
     {
         if (!_keysHeld.Add(key)) return;
+        LastDevice = InputDevice.KeyboardAndMouse;
         _keysDown.Add(key);
         _events.Add(new InputEvent(InputEventKind.KeyDown, 0, key, mousePosition));
     }
@@ -139,5 +157,6 @@ public sealed class Input
         if (_typed.Length > 0) _typed.Clear();
         if (_events.Count > 0) _events.Clear();
         mouseScrollDelta = 0;
+        Pad.EndFrame();
     }
 }

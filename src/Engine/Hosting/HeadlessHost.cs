@@ -107,6 +107,22 @@ public sealed class HeadlessHost : IDisposable
 
     public void KeyUp(KeyCode key) => Engine.Input.ReleaseKey(key);
 
+    /// <summary>Presses a button of the game pad, plugging one in first when none is.</summary>
+    public void PadDown(PadButton button)
+    {
+        Engine.Input.Pad.SetConnected(true);
+        Engine.Input.Pad.Press(button);
+    }
+
+    public void PadUp(PadButton button) => Engine.Input.Pad.Release(button);
+
+    /// <summary>Moves a stick or trigger of the game pad, plugging one in first when none is.</summary>
+    public void PadAxis(PadAxis axis, float value)
+    {
+        Engine.Input.Pad.SetConnected(true);
+        Engine.Input.Pad.SetAxis(axis, value);
+    }
+
     public void Quit() => Engine.Quit();
 
     public void Dispose() => Engine.Dispose();

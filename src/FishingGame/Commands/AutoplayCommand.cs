@@ -100,6 +100,64 @@ public static class AutoplayCommand
         }
     }
 
+    /// <summary>"--autoplay-days D --headless": one line per day as each day ends, the summary line last.</summary>
+    public static int RunDaysHeadless(GameRunOptions options, TextWriter output, TextWriter errors)
+    {
+        string? lost;
+        try
+        {
+            var line = PlayDaysHeadless(options.AutoplayDays ?? 1, options.Seed, options.DataDir, options.Language, day => output.WriteLine(day.ToString()), out lost);
+            output.WriteLine(line);
+        }
+        catch (SettingsException ex)
+        {
+            errors.WriteLine($"error: {ex.Message}");
+            return 1;
+        }
+        if (lost == null) return 0;
+        errors.WriteLine(lost);
+        return 1;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="days"/> days headless: two sessions of ten casts a day, the time away passed on the
+    /// manual clock. Each day's report goes to <paramref name="dayEnded"/>; answers the summary line.
+    /// </summary>
+    public static string PlayDaysHeadless(int days, int seed, string? dataDir, string? language, Action<DayReport>? dayEnded, out string? lostSave)
+    {
+        string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "tidewater-autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(seed, StartDate) { ClockFollowsFrames = true };
+            var engine = host.Engine;
+            GameSettings.Of(engine).PersistentDataPath = dir;
+            GameRunner.CheckSettings(engine);
+            GameOptions.Configure(engine, language);
+            GameContent.Register(engine);
+            engine.SceneManager.LoadScene(MainScene.Name);
+            var plan = new BotDays(days, span => host.Clock.Advance(span));
+            if (dayEnded != null) plan.DayEnded += dayEnded;
+            var bot = new AutoPlayer(engine, int.MaxValue, seed) { Days = plan };
+            using var signals = new QuitSignals();
+            long frameLimit = (long)(days * BotDays.SessionsPerDay * BotDays.CastsPerSession * SecondsPerCastLimit / host.FrameTime) + 36_000;
+            for (long f = 0; f < frameLimit && !bot.Done && !signals.Requested; f++)
+            {
+                bot.BeforeFrame(host.FrameTime);
+                host.RunFrame();
+            }
+            if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled on day {plan.Day} of {days} after {bot.Outcomes} casts");
+            string line = plan.SummaryLine(bot.Summary);
+            host.Quit();
+            host.RunFrame();
+            lostSave = LostSaveLine(engine);
+            return line;
+        }
+        finally
+        {
+            if (dataDir == null && Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>The managed heap after a full collection and the process's resident memory, in MiB.</summary>
     public static string Memory()
     {

@@ -44,6 +44,9 @@ public sealed record GameRunOptions
     /// <summary>Casts for the bot to play; null for a run played by a person.</summary>
     public int? Autoplay { get; init; }
 
+    /// <summary>Days for the bot to play, two sessions of ten casts a day; null for none.</summary>
+    public int? AutoplayDays { get; init; }
+
     /// <summary>Seed of the run's random numbers (the bot's too).</summary>
     public int Seed { get; init; } = 1;
 
@@ -67,6 +70,7 @@ public static class GameRunner
 
         ["--deeplink"] = true,
         ["--autoplay"] = true,
+        ["--autoplay-days"] = true,
         ["--seed"] = true,
         ["--headless"] = false,
     };
@@ -99,6 +103,7 @@ public static class GameRunner
             Console.Error.WriteLine($"error: the game is already running on the data folder {folder}");
             return 2;
         }
+        if (options.AutoplayDays != null && options.Headless) return AutoplayCommand.RunDaysHeadless(options, Console.Out, Console.Error);
         if (options.Autoplay != null && options.Headless) return AutoplayCommand.RunHeadless(options, Console.Out, Console.Error);
         return RunWindow(options);
     }
@@ -126,7 +131,7 @@ public static class GameRunner
             CheckSettings(engine); // a malformed setting stops the start with one clear line
             GameOptions.Configure(engine, options.Language);
             // The bot plays with the keys and modes it knows, whatever the player chose.
-            if (options.Autoplay == null) PlayerPreferences.Configure(engine, DataFolder(options));
+            if (options.Autoplay == null && options.AutoplayDays == null) PlayerPreferences.Configure(engine, DataFolder(options));
             StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);
@@ -138,9 +143,16 @@ public static class GameRunner
             host.ScreenshotSaved += Fishing.Game.UI.Hud.ScreenshotNotice.Show;
             engine.SceneManager.LoadScene(MainScene.Name);
             timings?.Stage("first scene built");
-            if (options.Autoplay is int casts)
+            BotDays? plan = null;
+            if (options.AutoplayDays is int days)
             {
-                bot = new AutoPlayer(engine, casts, options.Seed);
+                // In the window the clock is the player's own: the sessions follow one another.
+                plan = new BotDays(days, null);
+                plan.DayEnded += day => Console.WriteLine(day.ToString());
+            }
+            if (options.Autoplay is int || plan != null)
+            {
+                bot = new AutoPlayer(engine, options.Autoplay ?? int.MaxValue, options.Seed) { Days = plan };
                 host.ScriptedInput = () =>
                 {
                     bot.BeforeFrame(engine.Time.unscaledDeltaTime);
@@ -152,7 +164,7 @@ public static class GameRunner
             timings?.Finish();
             if (bot != null)
             {
-                Console.WriteLine(bot.Summary.ToString());
+                Console.WriteLine(plan != null ? plan.SummaryLine(bot.Summary) : bot.Summary.ToString());
                 if (AutoplayCommand.LostSaveLine(engine) is { } lost)
                 {
                     Console.Error.WriteLine(lost);
@@ -175,7 +187,7 @@ public static class GameRunner
         {
             var told = guard.Crashed(ex);
             // A run that ends by itself (a bot, a screenshot, a timed run) does not wait for the player.
-            if (options.Autoplay == null && options.QuitAfter == null && options.ScreenshotPath == null) host.ShowFatal(told, 120);
+            if (options.Autoplay == null && options.AutoplayDays == null && options.QuitAfter == null && options.ScreenshotPath == null) host.ShowFatal(told, 120);
             return CrashExitCode;
         }
         finally
@@ -233,14 +245,23 @@ public static class GameRunner
                 throw new CommandLineException($"option '--autoplay' needs a number of casts of at least 1, got '{castsText}'");
             autoplay = casts;
         }
+        int? days = null;
+        if (line.Get("--autoplay-days") is { } daysText)
+        {
+            if (!int.TryParse(daysText, NumberStyles.None, CultureInfo.InvariantCulture, out int d) || d < 1)
+                throw new CommandLineException($"option '--autoplay-days' needs a number of days of at least 1, got '{daysText}'");
+            if (autoplay != null) throw new CommandLineException("options '--autoplay' and '--autoplay-days' do not go together");
+            days = d;
+        }
         int seed = 1;
         if (line.Get("--seed") is { } seedText && !int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
             throw new CommandLineException($"option '--seed' needs a whole number, got '{seedText}'");
-        if (line.Has("--headless") && autoplay == null) throw new CommandLineException("option '--headless' needs '--autoplay N'");
+        if (line.Has("--headless") && autoplay == null && days == null) throw new CommandLineException("option '--headless' needs '--autoplay N' or '--autoplay-days D'");
 
         return new GameRunOptions
         {
             Autoplay = autoplay,
+            AutoplayDays = days,
             Seed = seed,
             Headless = line.Has("--headless"),
             DataDir = dataDir,
@@ -386,7 +407,7 @@ public static class GameRunner
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAt = options.ScreenshotAt,
             QuitAfter = options.QuitAfter,
-            Seed = options.Autoplay != null ? options.Seed : null,
+            Seed = options.Autoplay != null || options.AutoplayDays != null ? options.Seed : null,
         };
         host.GlyphSourceFiles.Add(Path.Combine(AssetsFolder, "ScriptsObj", LanguageTableFile));
         return host;

@@ -12,6 +12,9 @@ public sealed class GuideTask : IGuideTask
 {
     public readonly GuideTaskItem _Task_Item;
     private readonly Manager_Task _hub;
+    // The tables live for the whole run; the save record is asked of its store each time, as a new game replaces it.
+    private readonly Manager_Data _data;
+    private readonly SaveStore _saves;
 
     /// <summary>Called after every change of progress.</summary>
     public event Action? EventOnProcessChanged;
@@ -20,6 +23,8 @@ public sealed class GuideTask : IGuideTask
     {
         _hub = hub;
         _Task_Item = row;
+        _data = Manager_Data.Instance;
+        _saves = SaveStore.Of(hub.Engine);
     }
 
     /// <summary>Builds the task of a row and subscribes it; the hub's factory.</summary>
@@ -30,17 +35,15 @@ public sealed class GuideTask : IGuideTask
         return task;
     }
 
-    private static SaveData Save => SaveData.Instance;
-
     public eJumpType GetJumpType() => _Task_Item.JumpType;
 
     public int GetTaskID() => _Task_Item.ID;
 
-    public string GetDes() => Manager_Data.Instance.GetLanguage(_Task_Item.Des);
+    public string GetDes() => _data.GetLanguage(_Task_Item.Des);
 
     public bool CheckComplete(out int now, out int max)
     {
-        now = Save.NowTaskProcess;
+        now = _saves.GetLive().NowTaskProcess;
         max = _Task_Item.Limit;
         return now >= max;
     }
@@ -146,7 +149,7 @@ public sealed class GuideTask : IGuideTask
 
     // ---- values ---------------------------------------------------------------------------------
 
-    public static int GetFishProp(ePropType prop, int id, int score, int star, int extraPT)
+    public int GetFishProp(ePropType prop, int id, int score, int star, int extraPT)
     {
         switch (prop)
         {
@@ -154,17 +157,17 @@ public sealed class GuideTask : IGuideTask
             case ePropType.FishPT: return score;
             case ePropType.ExtraPt: return extraPT;
             case ePropType.ID: return id;
-            case ePropType.Quality: return (int)(Manager_Data.Instance.GetFishItemById(id)?.Quality ?? 0);
+            case ePropType.Quality: return (int)(_data.GetFishItemById(id)?.Quality ?? 0);
             case ePropType.Level:
-                var fish = Manager_Data.Instance.GetFishItemById(id);
-                return fish == null ? 0 : Save.GetOwnedFish(fish.PoolID, id).Lv;
+                var fish = _data.GetFishItemById(id);
+                return fish == null ? 0 : _saves.GetLive().GetOwnedFish(fish.PoolID, id).Lv;
             default: return 0;
         }
     }
 
-    public static int GetPlayerProp(ePropType tp)
+    public int GetPlayerProp(ePropType tp)
     {
-        var save = Save;
+        var save = _saves.GetLive();
         switch (tp)
         {
             case ePropType.Gold: return save.Gold;
@@ -174,14 +177,14 @@ public sealed class GuideTask : IGuideTask
             case ePropType.EquipFishCardLv:
                 return save.EquipedFish > 0 ? save.GetOwnedFish(save.PoolId, save.EquipedFish).Lv : 0;
             case ePropType.EquipFishCardQuility:
-                return (int)(Manager_Data.Instance.GetFishItemById(save.EquipedFish)?.Quality ?? 0);
+                return (int)(_data.GetFishItemById(save.EquipedFish)?.Quality ?? 0);
             default: return 0;
         }
     }
 
-    public static int GetOwnedCardProp(ePropType prop, int id, int nextLv) => prop switch
+    public int GetOwnedCardProp(ePropType prop, int id, int nextLv) => prop switch
     {
-        ePropType.Quality => (int)(Manager_Data.Instance.GetFishItemById(id)?.Quality ?? 0),
+        ePropType.Quality => (int)(_data.GetFishItemById(id)?.Quality ?? 0),
         ePropType.Level => nextLv,
         ePropType.ID => id,
         _ => 0,
@@ -215,7 +218,7 @@ public sealed class GuideTask : IGuideTask
     public int GetCount(int value) => _Task_Item.CountType switch
     {
         eCountType.Add => value,
-        eCountType.Reach => _Task_Item.Limit - Save.NowTaskProcess,
+        eCountType.Reach => _Task_Item.Limit - _saves.GetLive().NowTaskProcess,
         _ => 1,
     };
 
@@ -227,7 +230,7 @@ public sealed class GuideTask : IGuideTask
 
     private void Add(int count)
     {
-        Save.NowTaskProcess += count;
+        _saves.GetLive().NowTaskProcess += count;
         EventOnProcessChanged?.Invoke();
     }
 }

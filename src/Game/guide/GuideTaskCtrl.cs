@@ -30,6 +30,11 @@ public sealed class GuideTaskCtrl : Component
     private static readonly Color Green = Color.FromBytes(120, 230, 110);
     private bool _bound;
     private GuideTask? _listening;
+    // Looked up once: the HUD and the sound live as long as the lobby; the save record is asked of its store each
+    // time (a new game replaces it) and the task hub at each use (it is remade with a scene).
+    private SaveStore _saves = null!;
+    private UIController _hud = null!;
+    private AudioManager _audio = null!;
 
     /// <summary>Whether the widget shows a complete task now.</summary>
     public bool ShowsComplete { get; private set; }
@@ -40,6 +45,9 @@ public sealed class GuideTaskCtrl : Component
     {
         if (_bound) return;
         _bound = true;
+        _saves = SaveStore.Of(Engine);
+        _hud = UIController.Instance;
+        _audio = AudioManager.Instance;
         if (Btn_StartGuideTask != null) UIEventListener.GET(Btn_StartGuideTask.gameObject).OnClick += _ => OnStartTaskClick();
         if (Btn_GetReward != null) UIEventListener.GET(Btn_GetReward.gameObject).OnClick += _ => OnGerRewardClick();
         if (Btn_Jump != null) UIEventListener.GET(Btn_Jump.gameObject).OnClick += _ => OnJumpClick();
@@ -53,14 +61,10 @@ public sealed class GuideTaskCtrl : Component
         if (_listening != null) _listening.EventOnProcessChanged -= FreshInfo;
     }
 
-    private static SaveData Save => SaveData.Instance;
-
-    private static GuideTask? Current => Manager_Task.Instance.Guide_Task as GuideTask;
-
     public void Activate()
     {
         Bind();
-        if (Save.IsGuideTaskStart)
+        if (_saves.GetLive().IsGuideTaskStart)
         {
             AddFreshEvent();
             return;
@@ -83,15 +87,15 @@ public sealed class GuideTaskCtrl : Component
     public void AddFreshEvent()
     {
         if (_listening != null) _listening.EventOnProcessChanged -= FreshInfo;
-        _listening = Current;
+        _listening = Manager_Task.Instance.Guide_Task as GuideTask;
         if (_listening != null) _listening.EventOnProcessChanged += FreshInfo;
         FreshInfo();
     }
 
     public void FreshInfo()
     {
-        var task = Current;
-        if (Save.IsGuideTaskOver || task == null)
+        var task = Manager_Task.Instance.Guide_Task as GuideTask;
+        if (_saves.GetLive().IsGuideTaskOver || task == null)
         {
             gameObject.SetActive(false);
             return;
@@ -115,10 +119,10 @@ public sealed class GuideTaskCtrl : Component
         Btn_Jump?.gameObject.SetActive(!done);
     }
 
-    private static void ShowReward(GameObject go, RewardItem reward)
+    private void ShowReward(GameObject go, RewardItem reward)
     {
         var icon = go.GetComponent<Image>();
-        if (icon != null) icon.sprite = UIController.Instance.GetMoneyIcon(reward.ItemType);
+        if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.ItemType);
         var text = go.transform.Find("Text")?.gameObject.GetComponent<Text>();
         if (text != null) text.text = string.Format(CultureInfo.InvariantCulture, " {0}", reward.Count);
     }
@@ -126,7 +130,7 @@ public sealed class GuideTaskCtrl : Component
     public void OnStartTaskClick()
     {
         PlayClick();
-        var save = Save;
+        var save = _saves.GetLive();
         if (save.IsGuideTaskStart) return;
         save.IsGuideTaskStart = true;
         AnalyticsEventLogger.Instance.LogGuideTask(0);
@@ -136,7 +140,7 @@ public sealed class GuideTaskCtrl : Component
 
     public void OnGerRewardClick()
     {
-        var task = Current;
+        var task = Manager_Task.Instance.Guide_Task as GuideTask;
         if (task == null || !task.CheckComplete(out _, out _)) return;
         PlayClick();
         UIManager.Instance.TryPushPanel(eUIPanelType.GuideTaskRewardPanel);
@@ -144,11 +148,11 @@ public sealed class GuideTaskCtrl : Component
 
     public void OnJumpClick()
     {
-        var task = Current;
+        var task = Manager_Task.Instance.Guide_Task as GuideTask;
         if (task == null) return;
         PlayClick();
         EventCenter.Broadcast(eEventTypeEnum.GuideTaskJump, task.GetJumpType());
     }
 
-    private static void PlayClick() => AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
+    private void PlayClick() => _audio.PlaySound(eAudioType.按钮点击, 1f);
 }

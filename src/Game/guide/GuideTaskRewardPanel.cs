@@ -37,6 +37,16 @@ public sealed class GuideTaskRewardPanel : UIBase
     private readonly List<RewardItem> _rewards = new();
     private readonly List<Tween> _turns = new();
     private bool _created;
+    // Looked up once: these managers live as long as the panel.
+    private Manager_Data _data = null!;
+    private UIController _hud = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _hud = UIController.Instance;
+    }
     private GuideTask? _task;
 
     /// <summary>Whether taps wait for the intro to end.</summary>
@@ -61,8 +71,8 @@ public sealed class GuideTaskRewardPanel : UIBase
         Intro = true;
         StartCoroutine(Sound());
         base.OnEnter();
-        View.Text_Title.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.GuideReward_Title);
-        View.Text_Close.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_Claim);
+        View.Text_Title.text = _data.GetLanguage(eLanguageEnum.GuideReward_Title);
+        View.Text_Close.text = _data.GetLanguage(eLanguageEnum.Button_Claim);
         _rewardTrList.Clear();
         _rewards.Clear();
         _task = Manager_Task.Instance.Guide_Task as GuideTask;
@@ -98,7 +108,7 @@ public sealed class GuideTaskRewardPanel : UIBase
     {
         var reward = _rewards[index];
         var icon = go.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        if (icon != null) icon.sprite = UIController.Instance.GetMoneyIcon(reward.ItemType);
+        if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.ItemType);
         var value = go.transform.Find("Value")?.gameObject.GetComponent<Text>();
         if (value != null) value.text = string.Format(CultureInfo.InvariantCulture, "+{0}", reward.Count);
         _rewardTrList.Add(go.transform);
@@ -121,7 +131,7 @@ public sealed class GuideTaskRewardPanel : UIBase
         for (int i = 0; i < _rewardTrList.Count && i < _rewards.Count; i++)
         {
             _rewardTrList[i].KillTweens();
-            UIController.Instance.AddMoney(_rewards[i].ItemType, _rewardTrList[i], 8, _rewards[i].Count, null, null, null);
+            _hud.AddMoney(_rewards[i].ItemType, _rewardTrList[i], 8, _rewards[i].Count, null, null, null);
         }
         _rewardTrList.Clear();
         _rewards.Clear();

@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
@@ -77,28 +78,5 @@ public sealed class BoxOpening
         if (Pearl > 0) add(eItemType.Pearl, Pearl);
         if (Gold > 0) add(eItemType.Gold, Gold);
         return true;
-    }
-
-    /// <summary>Fragments needed for the card's next level; 0 at its last level.</summary>
-    public static int NeededClips(FishItem fish, FishOwned card) =>
-        card.Lv >= 0 && card.Lv < fish.LvDataList.Count ? fish.LvDataList[card.Lv].CostClip : 0;
-
-    /// <summary>Gold for the card's next level; 0 at its last level.</summary>
-    public static int NeededGold(FishItem fish, FishOwned card) =>
-        card.Lv >= 0 && card.Lv < fish.LvDataList.Count ? fish.LvDataList[card.Lv].CostGold : 0;
-
-    /// <summary>The progress bar of a card: owned over needed fragments, full at the last level.</summary>
-    public static float Progress(FishItem fish, FishOwned card)
-    {
-        int needed = NeededClips(fish, card);
-        if (needed <= 0) return 1f;
-        return Math.Clamp(card.Clip / (float)needed, 0f, 1f);
-    }
-
-    /// <summary>Whether the card can rise now: enough fragments for a level that exists, and the gold for it.</summary>
-    public static bool CanUpgrade(FishItem fish, FishOwned card, int gold)
-    {
-        int needed = NeededClips(fish, card);
-        return needed > 0 && card.Clip >= needed && gold >= NeededGold(fish, card);
     }
 }

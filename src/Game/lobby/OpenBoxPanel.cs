@@ -7,6 +7,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Progression.Rules;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
@@ -33,6 +34,26 @@ public sealed class OpenBoxPanel : UIBase
     private static readonly WaitForSeconds _internal = new(0.1f);
     private bool _bound;
     private Coroutine? _show;
+    // Looked up once; the save record is asked of its store each time, as a new game replaces it.
+    private SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private UIManager _ui = null!;
+    private AudioManager _audio = null!;
+    private Manager_Resource _resources = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _ui = UIManager.Instance;
+        _audio = AudioManager.Instance;
+        _resources = Manager_Resource.Instance;
+    }
 
     /// <summary>The box being shown, with its rolled rewards.</summary>
     public BoxOpening? Opening { get; private set; }
@@ -52,9 +73,8 @@ public sealed class OpenBoxPanel : UIBase
     {
         base.OnEnter();
         Bind();
-        var hud = UIController.Instance;
-        hud.HideUp2Panel(0.2f);
-        hud.HideUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
+        _hud.HideUp4Panel(0.2f);
         Init();
     }
 
@@ -78,7 +98,7 @@ public sealed class OpenBoxPanel : UIBase
         Opening = null;
     }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     /// <summary>Opens the game manager's box: rolls and adds the fragments, builds the widgets, starts the show.</summary>
     public void Init()
@@ -87,8 +107,8 @@ public sealed class OpenBoxPanel : UIBase
         View.LeftPart.SetActive(false);
         Manager_Task.Instance.OpenBoxAdd();
         View.Text_Good.text = Text(eLanguageEnum.Button_Good);
-        var id = Manager_Game.Instance.OpenBoxID;
-        Opening = BoxOpening.Open(id, Manager_Data.Instance, SaveData.Instance, Engine.Random, Engine.Log.Error);
+        var id = _game.OpenBoxID;
+        Opening = BoxOpening.Open(id, _data, _saves.GetLive(), Engine.Random, Engine.Log.Error);
         if (Opening == null)
         {
             View.Text_Name_Box.text = "";
@@ -97,7 +117,7 @@ public sealed class OpenBoxPanel : UIBase
         }
         var box = Opening.Box;
         View.Text_Name_Box.text = Text(box.Name);
-        View.Image_Box.sprite = Manager_Resource.Instance.LoadBoxSprite(box.Icon);
+        View.Image_Box.sprite = _resources.LoadBoxSprite(box.Icon);
         View.BoxRender.Show(box.Icon);
         _gold = Opening.Gold;
         _pearl = Opening.Pearl;
@@ -112,12 +132,12 @@ public sealed class OpenBoxPanel : UIBase
         _show = StartCoroutine(Show());
     }
 
-    private void CreditMoney() => Opening?.CreditMoney(UIController.Instance.AddMoney);
+    private void CreditMoney() => Opening?.CreditMoney(_hud.AddMoney);
 
     private IEnumerator Show()
     {
         yield return Wait.Seconds(OpenSoundAt);
-        AudioManager.Instance.PlaySound(eAudioType.开箱子, 1f);
+        _audio.PlaySound(eAudioType.开箱子, 1f);
         View.BoxRender.Open();
         yield return Wait.Seconds(FlyInAt - OpenSoundAt);
         yield return MoveRewardItem();
@@ -152,26 +172,23 @@ public sealed class OpenBoxPanel : UIBase
         _rewardObjs.Add(item);
     }
 
-    private static void ShowCard(FishRewardItem item, FishItem fish, FishOwned card, int shownCount)
+    private void ShowCard(FishRewardItem item, FishItem fish, FishOwned card, int shownCount)
     {
-        var hud = UIController.Instance;
-        item.PoolName.text = hud.GetSceneDataTextById(fish.PoolID);
-        item.FishName.text = Manager_Data.Instance.GetLanguage(fish.Name).Replace("\r", "\n", StringComparison.Ordinal);
+        item.PoolName.text = _hud.GetSceneDataTextById(fish.PoolID);
+        item.FishName.text = _data.GetLanguage(fish.Name).Replace("\r", "\n", StringComparison.Ordinal);
         item.Text_Level.text = card.Lv.ToString(CultureInfo.InvariantCulture);
-        int needed = BoxOpening.NeededClips(fish, card);
-        item.Text_UpData.text = needed > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0}/{1}", card.Clip, needed)
-            : card.Clip.ToString(CultureInfo.InvariantCulture);
-        item.Down_Slider.value = BoxOpening.Progress(fish, card);
+        var progress = CardUpgradeRule.Progress(fish, card);
+        item.Text_UpData.text = progress.AtLastLevel ? card.Clip.ToString(CultureInfo.InvariantCulture) : progress.ProgressText;
+        item.Down_Slider.value = progress.Bar;
         item.Text_Upgrade.text = "x" + shownCount.ToString(CultureInfo.InvariantCulture);
         int quality = (int)fish.Quality;
-        if (hud.GetFishCard_TopById(quality) is { } top) item.Bg_Up.sprite = top;
-        if (hud.GetFishCard_FrameById(quality) is { } frame) item.Bg.sprite = frame;
-        if (Manager_Resource.Instance.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture)) is { } picture) item.Image_Fish.sprite = picture;
-        bool canRise = BoxOpening.CanUpgrade(fish, card, SaveData.Instance.Gold) && UIManager.Instance.HasTemplate(eUIPanelType.UpgradePanel);
+        if (_hud.GetFishCard_TopById(quality) is { } top) item.Bg_Up.sprite = top;
+        if (_hud.GetFishCard_FrameById(quality) is { } frame) item.Bg.sprite = frame;
+        if (_resources.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture)) is { } picture) item.Image_Fish.sprite = picture;
+        bool canRise = progress.CanUpgrade(_saves.GetLive().Gold) && _ui.HasTemplate(eUIPanelType.UpgradePanel);
         item.Button_Upgrade.gameObject.SetActive(canRise);
         item.DoubleArrows_Red.SetActive(canRise);
-        item.UpgradePrice.text = BoxOpening.NeededGold(fish, card).ToString(CultureInfo.InvariantCulture);
+        item.UpgradePrice.text = progress.CostGold.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Redraws every card from the save record (a panel above it changed them).</summary>
@@ -180,9 +197,9 @@ public sealed class OpenBoxPanel : UIBase
         for (int i = _moneyCount; i < _rewardObjs.Count; i++)
         {
             if (_rewardObjs[i] is not FishRewardItem item) continue;
-            var fish = Manager_Data.Instance.GetFishItemById(item.FishId);
+            var fish = _data.GetFishItemById(item.FishId);
             if (fish == null) continue;
-            var card = SaveData.Instance.GetOwnedFish(item.PoolId, item.FishId);
+            var card = _saves.GetLive().GetOwnedFish(item.PoolId, item.FishId);
             item.New_Red.SetActive(false);
             ShowCard(item, fish, card, card.Clip);
         }
@@ -222,7 +239,7 @@ public sealed class OpenBoxPanel : UIBase
                 if (particles.IsAlive()) particles.SetActive(false);
                 if (last) View.Button_Good.gameObject.SetActive(true);
             });
-            AudioManager.Instance.PlaySound(eAudioType.箱子出卡, 1f);
+            _audio.PlaySound(eAudioType.箱子出卡, 1f);
             yield return _internal;
         }
     }
@@ -232,17 +249,16 @@ public sealed class OpenBoxPanel : UIBase
     {
         CreditMoney();
         PlayClick();
-        UIManager.Instance.PopPanel(eUIPanelType.OpenBoxPanel);
+        _ui.PopPanel(eUIPanelType.OpenBoxPanel);
     }
 
     /// <summary>A card's upgrade button: the box panel closes into the card's upgrade panel.</summary>
     public void UpGrade(int pool, int id)
     {
-        var game = Manager_Game.Instance;
-        game.UpgradeCard = id;
-        game.UpgradePool = pool;
+        _game.UpgradeCard = id;
+        _game.UpgradePool = pool;
         PlayClick();
-        UIManager.Instance.PopPanel(eUIPanelType.OpenBoxPanel);
-        UIManager.Instance.TryPushPanel(eUIPanelType.UpgradePanel);
+        _ui.PopPanel(eUIPanelType.OpenBoxPanel);
+        _ui.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 }

@@ -39,6 +39,22 @@ public sealed class ShopSecendPanel : UIBase
     private static readonly WaitForSeconds _oenSec = new(1f);
     private bool _bound;
     private bool _preview;
+    // Looked up once; the save record is asked of its store each time, as a new game replaces it.
+    private SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private UIManager _ui = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _ui = UIManager.Instance;
+    }
 
     /// <summary>The mode the dialog shows.</summary>
     public eBoxDialogMode Mode { get; private set; }
@@ -61,9 +77,9 @@ public sealed class ShopSecendPanel : UIBase
     {
         base.OnEnter();
         Bind();
-        M_Boxid = Manager_Game.Instance.BoxShopId;
+        M_Boxid = _game.BoxShopId;
         // Decided now, while the panel below is still the top one.
-        var below = UIManager.Instance.GetTopObj();
+        var below = _ui.GetTopObj();
         _preview = below != null && below != this && below.PanelType == eUIPanelType.ShopPanel && M_Boxid != 0;
         Init();
         SetTexts();
@@ -81,7 +97,7 @@ public sealed class ShopSecendPanel : UIBase
         if (strip.childCount > 0) strip.GetChild(0).gameObject.SetActive(false);
     }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void SetTexts()
     {
@@ -96,9 +112,7 @@ public sealed class ShopSecendPanel : UIBase
     /// <summary>Builds the view: a shop preview of <see cref="M_Boxid"/>, or the box of the game manager's slot by its state.</summary>
     public void Init()
     {
-        var game = Manager_Game.Instance;
-        var save = SaveData.Instance;
-        var data = Manager_Data.Instance;
+        var save = _saves.GetLive();
         StopCountDown();
         BoxItem? box;
         if (_preview)
@@ -106,16 +120,16 @@ public sealed class ShopSecendPanel : UIBase
             Mode = eBoxDialogMode.ShopPreview;
             Slot = -1;
             _boxData = null;
-            box = data.GetBoxItemById(M_Boxid);
+            box = _data.GetBoxItemById(M_Boxid);
             _openPrize = 0;
             ShowGroups(ad: false, pearl: false, open: true);
             View.TimeLine.SetActive(false);
         }
         else
         {
-            Slot = game.SelectedBoxPos;
+            Slot = _game.SelectedBoxPos;
             _boxData = save.SaveOpenBoxData.TryGetValue(Slot, out var saved) ? saved : null;
-            box = _boxData == null ? null : data.GetBoxItemById(_boxData.BoxId);
+            box = _boxData == null ? null : _data.GetBoxItemById(_boxData.BoxId);
             if (_boxData == null || box == null)
             {
                 // An empty slot or a box the table does not know: nothing to offer.
@@ -129,16 +143,16 @@ public sealed class ShopSecendPanel : UIBase
         }
         M_BoxItem = box;
         if (box != null) ShowBox(box);
-        if (game.ShopSecondOpenBtnClose)
+        if (_game.ShopSecondOpenBtnClose)
         {
             View.OpenGroup.SetActive(false);
-            game.ShopSecondOpenBtnClose = false;
+            _game.ShopSecondOpenBtnClose = false;
         }
     }
 
     private void ShowSlotBox()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         var now = Engine.Clock.Now;
         // Like the slot, a countdown stamped ahead of the clock counts from now.
         if (_boxData!.NowStatus == eOpenBoxType.CountingDown) save.StartOpenBoxDate = TimedBoxRules.Settled(save.StartOpenBoxDate, now);
@@ -215,7 +229,7 @@ public sealed class ShopSecendPanel : UIBase
         yield return Wait.Seconds(1f - Engine.Clock.Now.Millisecond / 1000f);
         while (true)
         {
-            if (Engine.Clock.Now < _startOpenDate) _startOpenDate = SaveData.Instance.StartOpenBoxDate = Engine.Clock.Now;
+            if (Engine.Clock.Now < _startOpenDate) _startOpenDate = _saves.GetLive().StartOpenBoxDate = Engine.Clock.Now;
             var left = Left;
             if (left <= TimeSpan.Zero) break;
             ShowLeft(left);
@@ -223,7 +237,7 @@ public sealed class ShopSecendPanel : UIBase
         }
         _countDown = null;
         if (_boxData == null) yield break;
-        TimedBoxRules.MakeOpenable(_boxData, SaveData.Instance);
+        TimedBoxRules.MakeOpenable(_boxData, _saves.GetLive());
         Init();
         EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, Slot, false);
     }
@@ -233,7 +247,7 @@ public sealed class ShopSecendPanel : UIBase
     private void CloseClick()
     {
         PlayClick();
-        UIManager.Instance.PopPanel(eUIPanelType.ShopSecendPanel);
+        _ui.PopPanel(eUIPanelType.ShopSecendPanel);
     }
 
     public void AdClick()
@@ -242,19 +256,19 @@ public sealed class ShopSecendPanel : UIBase
         if (_boxData == null || !TimedBoxRules.OffersSpeedUp(Mode)) return;
         var box = _boxData;
         int slot = Slot;
-        Manager_Game.Instance.ShowRV(eRV_Location.加速开箱, () => OnVideoWatched(box, slot));
+        _game.ShowRV(eRV_Location.加速开箱, () => OnVideoWatched(box, slot));
     }
 
     private void OnVideoWatched(GetBoxInplayer box, int slot)
     {
         // The box must still be the one in its slot: nothing else may have opened it meanwhile.
-        if (!SaveData.Instance.SaveOpenBoxData.TryGetValue(slot, out var now) || !ReferenceEquals(now, box)) return;
+        if (!_saves.GetLive().SaveOpenBoxData.TryGetValue(slot, out var now) || !ReferenceEquals(now, box)) return;
         switch (box.NowStatus)
         {
             case eOpenBoxType.CountingDown:
-                TimedBoxRules.MakeOpenable(box, SaveData.Instance);
+                TimedBoxRules.MakeOpenable(box, _saves.GetLive());
                 EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, slot, false);
-                if (UIManager.Instance.GetTopObj() == this && _boxData == box) Init();
+                if (_ui.GetTopObj() == this && _boxData == box) Init();
                 break;
             case eOpenBoxType.None:
                 OpenNow(box, slot, VideoSource);
@@ -265,17 +279,17 @@ public sealed class ShopSecendPanel : UIBase
     public void GoldOpenClick()
     {
         if (_boxData == null || !TimedBoxRules.OffersSpeedUp(Mode)) return;
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         // Asked again now: the price only falls while the dialog stays open.
         _openPrize = TimedBoxRules.OpenPrice(_boxData, save, Engine.Clock.Now);
         if (save.Pearl < _openPrize)
         {
             PlayClick();
-            UIController.Instance.AddPearlAndMoneyClick(eShopPageType.PEARL);
+            _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
             return;
         }
         var box = _boxData;
-        UIController.Instance.AddMoney(eItemType.Pearl, -_openPrize);
+        _hud.AddMoney(eItemType.Pearl, -_openPrize);
         if (box.NowStatus == eOpenBoxType.CountingDown) save.HaveBoxOpen = false;
         OpenNow(box, Slot, PearlSource);
     }
@@ -290,8 +304,8 @@ public sealed class ShopSecendPanel : UIBase
             return;
         }
         PlayClick();
-        if (!TimedBoxRules.StartCountdown(box, SaveData.Instance, Engine.Clock.Now)) return;
-        UIManager.Instance.PopPanel(eUIPanelType.ShopSecendPanel);
+        if (!TimedBoxRules.StartCountdown(box, _saves.GetLive(), Engine.Clock.Now)) return;
+        _ui.PopPanel(eUIPanelType.ShopSecendPanel);
         EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, Slot, false);
     }
 
@@ -300,12 +314,11 @@ public sealed class ShopSecendPanel : UIBase
     {
         PlayClick();
         StopCountDown();
-        var ui = UIManager.Instance;
-        if (ui.GetTopObj() == this) ui.PopPanel(eUIPanelType.ShopSecendPanel);
+        if (_ui.GetTopObj() == this) _ui.PopPanel(eUIPanelType.ShopSecendPanel);
         _boxData = null;
-        Manager_Game.Instance.OpenBoxID = box.BoxId;
+        _game.OpenBoxID = box.BoxId;
         EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, slot, true);
-        ui.TryPushPanel(eUIPanelType.OpenBoxPanel);
+        _ui.TryPushPanel(eUIPanelType.OpenBoxPanel);
         AnalyticsEventLogger.Instance.LogOpenBox(box.BoxId, source, 1);
         Manager_Task.Instance.OnBoxChange(eBoxChangeType.OpenPTBox);
     }

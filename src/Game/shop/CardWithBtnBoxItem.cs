@@ -44,6 +44,10 @@ public sealed class CardWithBtnBoxItem : Component
 
     private bool _bound;
     private bool _counting;
+    // Looked up once, when the card is first set up; they live as long as the shop.
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private AudioManager _audio = null!;
 
     /// <summary>Set by the shop: the x1 button, the free button and the picture.</summary>
     internal Action<CardWithBtnBoxItem>? BuyWithPearls, TakeFree, Preview;
@@ -61,22 +65,21 @@ public sealed class CardWithBtnBoxItem : Component
         this_BtnForBuy_Type = init_SBBtnForBuy_Type;
         M_shopBoxItem = this_shopBoxItem;
         numForMoney = this_shopBoxItem.Prize;
-        Manager_Game.Instance.ShopLimitTime[this_shopBoxItem.ID] = this_shopBoxItem.BuyLimit;
         Bind();
-        var data = Manager_Data.Instance;
+        _game.ShopLimitTime[this_shopBoxItem.ID] = this_shopBoxItem.BuyLimit;
         View.Btn_Buy_PearlAndGoldx1.gameObject.SetActive(init_SBBtnForBuy_Type == eSBBtnForBuy.eBtnForBuy_WithPearl);
         View.Btn_FreeGet.gameObject.SetActive(IsFree);
         View.Btn_Buy_PearlAndGoldx1.interactable = Sellable;
         View.Btn_FreeGet.interactable = Sellable;
-        var box = data.GetBoxItemById(this_shopBoxItem.ID);
+        var box = _data.GetBoxItemById(this_shopBoxItem.ID);
         if (box != null)
         {
             View.Image_Box.sprite = Manager_Resource.Instance.LoadBoxSprite(box.Icon) ?? View.Image_Box.sprite;
-            View.Text_BOXName.text = data.GetLanguage(box.Name);
+            View.Text_BOXName.text = _data.GetLanguage(box.Name);
         }
-        View.Text_DesName.text = data.GetLanguage(ShopRules.BoxDescription(this_shopBoxItem.ID));
-        View.Buy_Free.text = data.GetLanguage(eLanguageEnum.Button_FREE);
-        View.Text_Buyx1.text = data.GetLanguage(eLanguageEnum.Button_BUY);
+        View.Text_DesName.text = _data.GetLanguage(ShopRules.BoxDescription(this_shopBoxItem.ID));
+        View.Buy_Free.text = _data.GetLanguage(eLanguageEnum.Button_FREE);
+        View.Text_Buyx1.text = _data.GetLanguage(eLanguageEnum.Button_BUY);
         View.Text_WithPearlAndGoldx1.text = this_shopBoxItem.Prize.ToString(CultureInfo.InvariantCulture);
         View.Text_Countx1.text = "x1";
         View.Image_Lock.SetActive(false);
@@ -104,7 +107,7 @@ public sealed class CardWithBtnBoxItem : Component
     }
 
     private int Limit() =>
-        M_shopBoxItem != null && Manager_Game.Instance.ShopLimitTime.TryGetValue(M_shopBoxItem.ID, out var limit) ? limit : 0;
+        M_shopBoxItem != null && _game.ShopLimitTime.TryGetValue(M_shopBoxItem.ID, out var limit) ? limit : 0;
 
     private System.Collections.IEnumerator CountDown()
     {
@@ -117,7 +120,7 @@ public sealed class CardWithBtnBoxItem : Component
                 tomorrow = now.Date.AddDays(1);
                 if (IsFree) ShowFreeState();
             }
-            View.Text_LockTime.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_2) + ShopRules.BoxCountdown(tomorrow - now);
+            View.Text_LockTime.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_2) + ShopRules.BoxCountdown(tomorrow - now);
             yield return second;
         }
     }
@@ -126,15 +129,18 @@ public sealed class CardWithBtnBoxItem : Component
     {
         if (_bound) return;
         _bound = true;
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _audio = AudioManager.Instance;
         View.Btn_Buy_PearlAndGoldx1.onClick.AddListener(() =>
         {
-            AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
+            _audio.PlaySound(eAudioType.按钮点击, 1f);
             BuyWithPearls?.Invoke(this);
         });
         View.Btn_FreeGet.onClick.AddListener(() => TakeFree?.Invoke(this));
         View.Btn_CardSelf.onClick.AddListener(() =>
         {
-            AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
+            _audio.PlaySound(eAudioType.按钮点击, 1f);
             Preview?.Invoke(this);
         });
     }

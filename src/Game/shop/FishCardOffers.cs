@@ -1,4 +1,5 @@
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 
@@ -56,7 +57,7 @@ public sealed class FishCardOffers
                 _log.Error(" 数据缺失 或 数据异常");
                 continue;
             }
-            float price = slot == 1 ? priced.Pearl : priced.Gold;
+            float price = ShopPriceRule.OfferPrice(priced, inPearls: slot == 1);
             offers[slot] = new ShopHaveBalt(slot, ShopRules.SlotNames[slot], false, fish.ID, price, fish.Quality, priced.Count);
             dic_ThisHave[slot] = fish.ID;
         }

@@ -34,6 +34,9 @@ public sealed class Manager_IAP : MonoSingleton<Manager_IAP>, IStoreListener
     private readonly HashSet<string> _credited = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<OrderReportOutcome> _reports = new();
     private int _reportsRunning;
+    // Looked up once, when the store starts; both live for the whole run.
+    private Manager_Data _data = null!;
+    private AnalyticsEventLogger _analytics = null!;
 
     /// <summary>A purchase is running; setting it shows or hides the wait overlay.</summary>
     public bool IsPurchasing
@@ -75,10 +78,12 @@ public sealed class Manager_IAP : MonoSingleton<Manager_IAP>, IStoreListener
     {
         if (_started) return;
         _started = true;
+        _data = Manager_Data.Instance;
+        _analytics = AnalyticsEventLogger.Instance;
         var settings = PlatformServices.Of(Engine).Settings;
         if (_reporter == null && settings.OrderServer is { } server && ServiceSettings.IsAllowedOrderServer(server, settings.OrderServerAllowHttp))
             _reporter = new OrderReporter(server, settings.OrderServerAllowHttp);
-        Service.Initialize(this, Products(Manager_Data.Instance));
+        Service.Initialize(this, Products(_data));
     }
 
     /// <summary>The store products: every pack row priced in dollars, in table order.</summary>
@@ -195,20 +200,21 @@ public sealed class Manager_IAP : MonoSingleton<Manager_IAP>, IStoreListener
         }
 
         var price = ours ? _price : Cents(row.Prize);
-        ShopWallet.Credit(ShopRules.RewardOf(ShopRules.PackKind(row.ID)), row.Count, ours ? _creditFrom : null);
-        SaveStore.Of(Engine).Save();
+        var saves = SaveStore.Of(Engine);
+        ShopWallet.Credit(saves.GetLive(), ShopRules.RewardOf(ShopRules.PackKind(row.ID)), row.Count, ours ? _creditFrom : null);
+        saves.Save();
         if (ours) EndPurchase(success: true);
 
         var priceText = price.ToString(CultureInfo.InvariantCulture);
-        AnalyticsEventLogger.Instance.LogIAP(purchased.Id, transaction,
+        _analytics.LogIAP(purchased.Id, transaction,
             string.Format(CultureInfo.InvariantCulture, "{0}_{1}", purchased.Id, priceText), priceText);
         Report(purchased.Id, signature, signedData, price);
         return PurchaseProcessingResult.Complete;
     }
 
-    private static IAPItem? PackOf(string productId)
+    private IAPItem? PackOf(string productId)
     {
-        foreach (var row in Manager_Data.Instance.GetIapData().ItemList)
+        foreach (var row in _data.GetIapData().ItemList)
             if (row.CostMoneyTp == eItemType.USD && row.ProductName == productId) return row;
         return null;
     }
@@ -217,15 +223,14 @@ public sealed class Manager_IAP : MonoSingleton<Manager_IAP>, IStoreListener
     private void Report(string productId, string signature, string signedData, decimal price)
     {
         if (_reporter == null) return;
-        var logger = AnalyticsEventLogger.Instance;
         var order = new Order
         {
             productid = productId,
             signature = signature,
             message = signedData,
             _sender = SenderName,
-            app_name = logger.AppName,
-            uid = logger.ifa ?? "",
+            app_name = _analytics.AppName,
+            uid = _analytics.ifa ?? "",
             dollar = price,
         };
         var reporter = _reporter;

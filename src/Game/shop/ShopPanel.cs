@@ -77,6 +77,13 @@ public sealed class ShopPanel : UIBase
     private Tween _slideLeft, _slideRight;
     private Vector2 _leftHome, _rightHome;
     private static readonly WaitForSeconds _oenSec = new(1f);
+    // Looked up once: these live as long as the shop; the save record is asked of its store, as a new game replaces it.
+    private SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private UIManager _ui = null!;
+    private UIController _hud = null!;
+    private Manager_Game _game = null!;
+    private AudioManager _audio = null!;
 
     public ShopPurchases Purchases => _purchases ??= new ShopPurchases(Engine);
 
@@ -88,15 +95,21 @@ public sealed class ShopPanel : UIBase
     protected override void Awake()
     {
         base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _ui = UIManager.Instance;
+        _hud = UIController.Instance;
+        _game = Manager_Game.Instance;
+        _audio = AudioManager.Instance;
         CloseButton = View.Close.gameObject;
         _leftHome = View.Left.anchoredPosition;
         _rightHome = View.Right.anchoredPosition;
         // Offers exist from the panel's making on, so the lobby's red spot has something to count.
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         if (save.SaveShopBalt.Count == 0) save.SaveShopBalt = DrawOffers();
     }
 
-    private Dictionary<int, ShopHaveBalt> DrawOffers() => new FishCardOffers(Manager_Data.Instance, Engine.Random, Engine.Log, M_poolid).Draw();
+    private Dictionary<int, ShopHaveBalt> DrawOffers() => new FishCardOffers(_data, Engine.Random, Engine.Log, M_poolid).Draw();
 
     private void FirstActivation()
     {
@@ -110,13 +123,12 @@ public sealed class ShopPanel : UIBase
             b.Button.onClick.AddListener(() => LeftClick(b));
         }
         View.Close.onClick.AddListener(CloseClick);
-        var hud = UIController.Instance;
-        hud.InitleftBtnCheck_PR(RestoreContentPos);
-        hud.InitleftBtnCheck_Go(RestoreContentPos);
-        hud.InitFishInToFoShopCallBack_ALL(
+        _hud.InitleftBtnCheck_PR(RestoreContentPos);
+        _hud.InitleftBtnCheck_Go(RestoreContentPos);
+        _hud.InitFishInToFoShopCallBack_ALL(
             () => RestoreContentPos("0"), () => RestoreContentPos("1"), () => RestoreContentPos("2"), () => { }, () => RestoreContentPos("4"));
-        hud.InitChangeLanguageCallBack(RefreshLeftTexts);
-        hud.InitF5FishLevelSlider(RebuildFishOffers);
+        _hud.InitChangeLanguageCallBack(RefreshLeftTexts);
+        _hud.InitF5FishLevelSlider(RebuildFishOffers);
         tomorrow = Engine.Clock.Now.Date.AddDays(1);
         StartCoroutine(CountDown());
         StartCoroutine(HandOverFirstJump());
@@ -126,7 +138,7 @@ public sealed class ShopPanel : UIBase
     private System.Collections.IEnumerator HandOverFirstJump()
     {
         yield return Wait.Frame;
-        UIController.Instance.TriggerFishInToFoShopCallBack_All_FirstTime();
+        _hud.TriggerFishInToFoShopCallBack_All_FirstTime();
     }
 
     public override void OnEnter()
@@ -137,40 +149,37 @@ public sealed class ShopPanel : UIBase
         RefreshLeftTexts();
         Init();
         SlideIn();
-        var hud = UIController.Instance;
-        hud.ShowUp4Panel(0.2f);
-        hud.HideUp2Panel(0.2f);
+        _hud.ShowUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
         RestoreContentPos("0");
     }
 
-    public override void OnPause() => UIController.Instance.SetNewCardIn(false);
+    public override void OnPause() => _hud.SetNewCardIn(false);
 
     public override void OnResume()
     {
-        var hud = UIController.Instance;
-        hud.SetNewCardIn(_naoPageType is eShopPageType.BAIT or eShopPageType.GIFTBOX);
-        hud.ShowUp4Panel(0.2f);
-        hud.HideUp2Panel(0.2f);
+        _hud.SetNewCardIn(_naoPageType is eShopPageType.BAIT or eShopPageType.GIFTBOX);
+        _hud.ShowUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
         Init();
     }
 
     public override void OnExit()
     {
-        var hud = UIController.Instance;
         // The activity page below keeps the long bar.
-        if (UIManager.Instance.GetTopPanel() != "ActivePanel(Clone)")
+        if (_ui.GetTopPanel() != "ActivePanel(Clone)")
         {
-            hud.ShowUp2Panel(0.2f);
-            hud.HideUp4Panel(0.2f);
+            _hud.ShowUp2Panel(0.2f);
+            _hud.HideUp4Panel(0.2f);
         }
         PlayClick();
         SlideOut();
-        hud.TiggleCheckoutSPRedSpot();
-        hud.SetNewCardIn(false);
+        _hud.TiggleCheckoutSPRedSpot();
+        _hud.SetNewCardIn(false);
         base.OnExit();
     }
 
-    private void CloseClick() => UIManager.Instance.PopPanel(eUIPanelType.ShopPanel);
+    private void CloseClick() => _ui.PopPanel(eUIPanelType.ShopPanel);
 
     private void SlideIn()
     {
@@ -200,7 +209,7 @@ public sealed class ShopPanel : UIBase
     {
         PlayClick();
         Select(button);
-        if (button.Type == eShopPageType.BAIT) UIController.Instance.TriggerF5FishLevelSlider();
+        if (button.Type == eShopPageType.BAIT) _hud.TriggerF5FishLevelSlider();
     }
 
     /// <summary>Selects the page whose left button has this name, without the click sound.</summary>
@@ -216,22 +225,21 @@ public sealed class ShopPanel : UIBase
 
     private void Select(ShopBtn button)
     {
-        var hud = UIController.Instance;
-        if (_selected != null && _selected != button) ShowButton(_selected, selected: false, hud);
+        if (_selected != null && _selected != button) ShowButton(_selected, selected: false);
         _selected = button;
         var light = View.SelectionLight;
         light.SetParent(button.Back.transform.parent, false);
         light.SetAsFirstSibling();
         light.anchoredPosition = ((RectTransform)button.Back.transform).anchoredPosition;
-        ShowButton(button, selected: true, hud);
+        ShowButton(button, selected: true);
         GetShopScrollView(button.Type);
     }
 
-    private void ShowButton(ShopBtn button, bool selected, UIController hud)
+    private void ShowButton(ShopBtn button, bool selected)
     {
         button.Back.sprite = selected ? View.ButtonOn : View.ButtonOff;
         int icon = (int)button.Type;
-        button.Icon.sprite = selected ? hud.Getlist_ShopLeftBtn_Selet_Icon_TypeById(icon) : hud.Getlist_ShopLeftBtn_UNSelet_Icon_TypeById(icon);
+        button.Icon.sprite = selected ? _hud.Getlist_ShopLeftBtn_Selet_Icon_TypeById(icon) : _hud.Getlist_ShopLeftBtn_UNSelet_Icon_TypeById(icon);
         button.Text_name.color = selected ? Color.white : Color.FromBytes(210, 230, 245);
     }
 
@@ -244,13 +252,12 @@ public sealed class ShopPanel : UIBase
             page.Root.SetActive(page.Type == type);
             if (page.Type == type) page.Content.anchoredPosition = new Vector2(0, page.Content.anchoredPosition.Y);
         }
-        UIController.Instance.SetNewCardIn(type is eShopPageType.BAIT or eShopPageType.GIFTBOX);
+        _hud.SetNewCardIn(type is eShopPageType.BAIT or eShopPageType.GIFTBOX);
     }
 
     private void RefreshLeftTexts()
     {
-        var data = Manager_Data.Instance;
-        foreach (var button in M_List_ShopBtn) button.Text_name.text = data.GetLanguage(ShopRules.PageLabel(button.Type));
+        foreach (var button in M_List_ShopBtn) button.Text_name.text = _data.GetLanguage(ShopRules.PageLabel(button.Type));
         if (_activated) Init();
     }
 
@@ -273,7 +280,7 @@ public sealed class ShopPanel : UIBase
 
     private void InitPacks()
     {
-        var rows = Manager_Data.Instance.GetIapData().ItemList;
+        var rows = _data.GetIapData().ItemList;
         var placed = new Dictionary<eShopPageType, int>();
         for (int i = 0; i < rows.Count; i++)
         {
@@ -295,7 +302,7 @@ public sealed class ShopPanel : UIBase
     public void RebuildFishOffers()
     {
         var content = PageContent(eShopPageType.BAIT);
-        var offers = SaveData.Instance.SaveShopBalt;
+        var offers = _saves.GetLive().SaveShopBalt;
         // Shown in the order of the slot layout: free, pearls, then the cheaper gold offer.
         int[] order = [0, 1, 3, 2];
         for (int i = 0; i < order.Length; i++)
@@ -317,7 +324,7 @@ public sealed class ShopPanel : UIBase
     private void InitBoxes()
     {
         var content = PageContent(eShopPageType.GIFTBOX);
-        var rows = Manager_Data.Instance.GetShopBoxData().ShopBoxList.OrderBy(r => r.Prize).ToList();
+        var rows = _data.GetShopBoxData().ShopBoxList.OrderBy(r => r.Prize).ToList();
         bool sellable = Purchases.CanOpenBoxes;
         for (int i = 0; i < rows.Count; i++)
         {
@@ -362,9 +369,9 @@ public sealed class ShopPanel : UIBase
     /// <summary>Takes a new day the game announced: new fish-card offers, the free boxes back; the cards are set up again.</summary>
     private bool TakeNewDay()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         if (!ShopDaily.IsDue(save)) return false;
-        ShopDaily.Apply(save, Manager_Data.Instance, DrawOffers);
+        ShopDaily.Apply(save, _data, DrawOffers);
         return true;
     }
 
@@ -379,7 +386,7 @@ public sealed class ShopPanel : UIBase
             }
             var now = Engine.Clock.Now;
             if (now >= tomorrow) tomorrow = now.Date.AddDays(1);
-            View.Countdown.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
+            View.Countdown.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
             yield return _oenSec;
         }
     }
@@ -388,14 +395,12 @@ public sealed class ShopPanel : UIBase
 
     private bool BuyPack(CardWithBtnPearlAndMoneyItem card, IAPItem row, Transform button)
     {
-        var hud = UIController.Instance;
-        var data = Manager_Data.Instance;
         if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithUSD)
         {
             var iap = Manager_IAP.Instance;
             if (!iap.IsInitialized())
             {
-                hud.ShowTip(data.GetLanguage(eLanguageEnum.Store_Unavailable));
+                _hud.ShowTip(_data.GetLanguage(eLanguageEnum.Store_Unavailable));
                 return false;
             }
             iap.BuyProduct(row.ProductName, row.Prize, null, () => Engine.Log.Info("你的货币不够了呢,要不要充一点呢?"), button);
@@ -404,10 +409,10 @@ public sealed class ShopPanel : UIBase
         var result = Purchases.Exchange(row, button);
         if (result == ShopPurchaseResult.Short)
         {
-            hud.ShowTip(data.GetLanguage(ShopPurchases.ShortTip(ShopRules.Currency(card.this_BtnForBuy_Type))));
+            _hud.ShowTip(_data.GetLanguage(ShopPurchases.ShortTip(ShopRules.Currency(card.this_BtnForBuy_Type))));
             return false;
         }
-        if (result == ShopPurchaseResult.Done) AudioManager.Instance.PlaySound(eAudioType.购买金币, 1f);
+        if (result == ShopPurchaseResult.Done) _audio.PlaySound(eAudioType.购买金币, 1f);
         return result == ShopPurchaseResult.Done;
     }
 
@@ -416,7 +421,7 @@ public sealed class ShopPanel : UIBase
         int slot = card.pos_id;
         if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithFree)
         {
-            Manager_Game.Instance.ShowRV(eRV_Location.商店买鱼卡, () =>
+            _game.ShowRV(eRV_Location.商店买鱼卡, () =>
             {
                 if (Purchases.BuyFishCard(slot) == ShopPurchaseResult.Done) AfterFishCard(card);
             });
@@ -425,7 +430,7 @@ public sealed class ShopPanel : UIBase
         var result = Purchases.BuyFishCard(slot);
         if (result == ShopPurchaseResult.Short)
         {
-            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
+            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
             return false;
         }
         if (result != ShopPurchaseResult.Done) return false;
@@ -436,7 +441,7 @@ public sealed class ShopPanel : UIBase
     private void AfterFishCard(CardWithBtnFishItem card)
     {
         card.SoldOutNow();
-        UIController.Instance.TriggerF5FishLevelSlider();
+        _hud.TriggerF5FishLevelSlider();
         SaveStore.Of(Engine).Save();
     }
 
@@ -444,13 +449,13 @@ public sealed class ShopPanel : UIBase
     {
         if (card.M_shopBoxItem == null) return;
         if (Purchases.BuyBoxWithPearls(card.M_shopBoxItem) == ShopPurchaseResult.Short)
-            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
+            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
     }
 
     private void TakeFreeBox(CardWithBtnBoxItem card)
     {
-        if (card.M_shopBoxItem is not { } box || SaveData.Instance.ShopOpenBoxIndex <= 0 || !Purchases.CanOpenBoxes) return;
-        Manager_Game.Instance.ShowRV(eRV_Location.商店买箱子, () =>
+        if (card.M_shopBoxItem is not { } box || _saves.GetLive().ShopOpenBoxIndex <= 0 || !Purchases.CanOpenBoxes) return;
+        _game.ShowRV(eRV_Location.商店买箱子, () =>
         {
             if (Purchases.TakeFreeBox(box) != ShopPurchaseResult.Done) return;
             // One allowance is shared by every free offer.
@@ -461,10 +466,9 @@ public sealed class ShopPanel : UIBase
 
     private void PreviewBox(CardWithBtnBoxItem card)
     {
-        if (card.M_shopBoxItem == null || !UIManager.Instance.HasTemplate(eUIPanelType.ShopSecendPanel)) return;
-        var game = Manager_Game.Instance;
-        game.BoxShopId = card.M_shopBoxItem.ID;
-        game.ShopSecondOpenBtnClose = true;
-        UIManager.Instance.PushPanel(eUIPanelType.ShopSecendPanel);
+        if (card.M_shopBoxItem == null || !_ui.HasTemplate(eUIPanelType.ShopSecendPanel)) return;
+        _game.BoxShopId = card.M_shopBoxItem.ID;
+        _game.ShopSecondOpenBtnClose = true;
+        _ui.PushPanel(eUIPanelType.ShopSecendPanel);
     }
 }

@@ -39,11 +39,16 @@ public sealed class ShopPurchases
 
     private readonly GameEngine _engine;
     private readonly Func<bool> _canOpenBoxes;
+    // The save record is asked of its store at each purchase, as a new game replaces it.
+    private readonly SaveStore _saves;
+    private readonly AnalyticsEventLogger _analytics;
 
     /// <param name="canOpenBoxes">Whether a bought box can be opened (the box-opening panel exists); none means ask the panel stack.</param>
     public ShopPurchases(GameEngine engine, Func<bool>? canOpenBoxes = null)
     {
         _engine = engine;
+        _saves = SaveStore.Of(engine);
+        _analytics = AnalyticsEventLogger.Instance;
         _canOpenBoxes = canOpenBoxes ?? (() => UIManager.ExistingInstance?.HasTemplate(eUIPanelType.OpenBoxPanel) ?? false);
     }
 
@@ -58,8 +63,9 @@ public sealed class ShopPurchases
     {
         var currency = ShopRules.Currency(ShopRules.PaymentOf(pack));
         if (currency is not (eItemType.Gold or eItemType.Pearl)) return ShopPurchaseResult.Unavailable;
-        if (!ShopWallet.TryPay(currency, pack.Prize)) return ShopPurchaseResult.Short;
-        ShopWallet.Credit(ShopRules.RewardOf(ShopRules.PackKind(pack.ID)), pack.Count, from);
+        var save = _saves.GetLive();
+        if (!ShopWallet.TryPay(save, currency, pack.Prize)) return ShopPurchaseResult.Short;
+        ShopWallet.Credit(save, ShopRules.RewardOf(ShopRules.PackKind(pack.ID)), pack.Count, from);
         return ShopPurchaseResult.Done;
     }
 
@@ -69,11 +75,11 @@ public sealed class ShopPurchases
     /// </summary>
     public ShopPurchaseResult BuyFishCard(int slot)
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         if (!save.SaveShopBalt.TryGetValue(slot, out var offer)) return ShopPurchaseResult.Unavailable;
         if (offer.Lock) return ShopPurchaseResult.SoldOut;
         var currency = ShopRules.Currency(ShopRules.SlotPayment(slot));
-        if (currency != eItemType.Free && !ShopWallet.TryPay(currency, offer.price)) return ShopPurchaseResult.Short;
+        if (currency != eItemType.Free && !ShopWallet.TryPay(save, currency, offer.price)) return ShopPurchaseResult.Short;
         save.AddFishClip(ShopRules.FishCardPool, offer.FishCard, offer.Count);
         Manager_Task.Instance.OnBuyClip(currency switch
         {
@@ -82,7 +88,7 @@ public sealed class ShopPurchases
             _ => eBoxChangeType.OpenShopAd,
         });
         offer.Lock = true;
-        AnalyticsEventLogger.Instance.TrackEventNoParam(AnalyticsEventLogger.TOKEN_FishCardShop);
+        _analytics.TrackEventNoParam(AnalyticsEventLogger.TOKEN_FishCardShop);
         return ShopPurchaseResult.Done;
     }
 
@@ -90,7 +96,7 @@ public sealed class ShopPurchases
     public ShopPurchaseResult BuyBoxWithPearls(ShopBoxItem box)
     {
         if (!CanOpenBoxes) return ShopPurchaseResult.Unavailable;
-        if (!ShopWallet.TryPay(eItemType.Pearl, box.Prize)) return ShopPurchaseResult.Short;
+        if (!ShopWallet.TryPay(_saves.GetLive(), eItemType.Pearl, box.Prize)) return ShopPurchaseResult.Short;
         OpenBox(box.ID, PearlBoxSource, eBoxChangeType.OpenShopPearl);
         return ShopPurchaseResult.Done;
     }
@@ -99,7 +105,7 @@ public sealed class ShopPurchases
     public ShopPurchaseResult TakeFreeBox(ShopBoxItem box)
     {
         if (!CanOpenBoxes) return ShopPurchaseResult.Unavailable;
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         if (save.ShopOpenBoxIndex <= 0) return ShopPurchaseResult.Locked;
         save.ShopOpenBoxIndex = Math.Max(0, save.ShopOpenBoxIndex - 1);
         if (save.ShopOpenBoxIndex == 0) save.ShopBoxRedSpot = false;
@@ -109,7 +115,7 @@ public sealed class ShopPurchases
 
     private void OpenBox(int boxId, string source, eBoxChangeType change)
     {
-        AnalyticsEventLogger.Instance.LogOpenBox(boxId, source, 1);
+        _analytics.LogOpenBox(boxId, source, 1);
         Manager_Game.Instance.OpenBoxID = boxId;
         PanelStackSlot.Push(_engine, eUIPanelType.OpenBoxPanel);
         Manager_Task.Instance.OnBoxChange(change);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Shop;
@@ -97,10 +98,10 @@ public static class ShopRules
     };
 
     /// <summary>A price is affordable when the balance is above the price less one (the whole part is what is paid).</summary>
-    public static bool CanAfford(int balance, float price) => balance > price - 1;
+    public static bool CanAfford(int balance, float price) => ShopPriceRule.CanAfford(balance, price);
 
     /// <summary>What a price takes from the balance: its whole-number part.</summary>
-    public static int Deduction(float price) => (int)price;
+    public static int Deduction(float price) => ShopPriceRule.Deduction(price);
 
     public static eLanguageEnum PackName(ePearlAndMoney kind) => kind switch
     {

@@ -10,7 +10,7 @@ namespace Fishing.Game.Shop;
 /// </summary>
 public static class ShopWallet
 {
-    public static void Credit(eItemType currency, int amount, Transform? from)
+    public static void Credit(SaveData save, eItemType currency, int amount, Transform? from)
     {
         if (amount <= 0) return;
         var hud = UIController.ExistingInstance;
@@ -19,25 +19,23 @@ public static class ShopWallet
             hud.AddMoney(currency, from, ShopRules.FlyingIcons, amount, null, null, null);
             return;
         }
-        var save = SaveData.Instance;
         if (currency == eItemType.Gold) save.Gold += amount;
         else if (currency == eItemType.Pearl) save.Pearl += amount;
     }
 
-    public static int Balance(eItemType currency) => currency switch
+    public static int Balance(SaveData save, eItemType currency) => currency switch
     {
-        eItemType.Gold => SaveData.Instance.Gold,
-        eItemType.Pearl => SaveData.Instance.Pearl,
+        eItemType.Gold => save.Gold,
+        eItemType.Pearl => save.Pearl,
         _ => 0,
     };
 
     /// <summary>Takes the price's whole part, when affordable; answers whether it did.</summary>
-    public static bool TryPay(eItemType currency, float price)
+    public static bool TryPay(SaveData save, eItemType currency, float price)
     {
         if (currency is not (eItemType.Gold or eItemType.Pearl)) return false;
-        if (!ShopRules.CanAfford(Balance(currency), price)) return false;
+        if (!ShopRules.CanAfford(Balance(save, currency), price)) return false;
         int cost = ShopRules.Deduction(price);
-        var save = SaveData.Instance;
         if (currency == eItemType.Gold) save.Gold -= cost;
         else save.Pearl -= cost;
         return true;

@@ -25,6 +25,18 @@ public sealed class ActivePanel : UIBase
 
     private readonly List<int> _thresholds = new();
     private bool _created;
+    // Looked up once: these managers live as long as the panel.
+    private Manager_Data _data = null!;
+    private UIController _hud = null!;
+    private UIManager _ui = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _hud = UIController.Instance;
+        _ui = UIManager.Instance;
+    }
 
     /// <summary>How many times the bar geometry was worked out (once per run).</summary>
     public int GeometryBuilds { get; private set; }
@@ -59,37 +71,35 @@ public sealed class ActivePanel : UIBase
     public override void OnPause()
     {
         base.OnPause();
-        UIController.Instance.SetNewCardIn(false);
+        _hud.SetNewCardIn(false);
     }
 
     public override void OnExit()
     {
         base.OnExit();
-        var hud = UIController.Instance;
-        hud.SetNewCardIn(false);
-        hud.ShowUp2Panel(0.2f);
-        hud.HideUp4Panel(0.2f);
+        _hud.SetNewCardIn(false);
+        _hud.ShowUp2Panel(0.2f);
+        _hud.HideUp4Panel(0.2f);
     }
 
-    private static void ShowBars()
+    private void ShowBars()
     {
-        var hud = UIController.Instance;
-        hud.ShowUp4Panel(0);
-        hud.HideUp2Panel(0);
-        hud.SetNewCardIn(true);
+        _hud.ShowUp4Panel(0);
+        _hud.HideUp2Panel(0);
+        _hud.SetNewCardIn(true);
     }
 
     public void InitPanel()
     {
         var hub = Manager_Task.Instance;
         hub.SortTasks();
-        var rows = Manager_Data.Instance.GetScoreData().RewardList;
+        var rows = _data.GetScoreData().RewardList;
         if (_listScoreSlider.Count == 0) BuildGeometry(rows);
 
         _score = hub.GetDailyScore();
-        View.MYSCORE.text = Caption(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_MyScore));
+        View.MYSCORE.text = Caption(_data.GetLanguage(eLanguageEnum.Button_MyScore));
         View.TextScore.text = _score.ToString(CultureInfo.InvariantCulture);
-        View.Title.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_ACTIVITY);
+        View.Title.text = _data.GetLanguage(eLanguageEnum.Button_ACTIVITY);
         SetScoreSlider(_score);
 
         Utils.FillGrid(View.ScoreRoot, rows.Count, OnScoreItemInit, null);
@@ -136,9 +146,9 @@ public sealed class ActivePanel : UIBase
     public Sprite? GetRewardIcon(RewardItem reward)
     {
         int type = (int)reward.ItemType;
-        if (reward.ItemType is eItemType.Gold or eItemType.Pearl) return UIController.Instance.GetMoneyIcon(reward.ItemType);
+        if (reward.ItemType is eItemType.Gold or eItemType.Pearl) return _hud.GetMoneyIcon(reward.ItemType);
         if (type is < 201 or > 217) return null;
-        foreach (var box in Manager_Data.Instance.GetBoxData().BoxList)
+        foreach (var box in _data.GetBoxData().BoxList)
             if (box.ID == type) return Manager_Resource.Instance.LoadBoxSprite(box.Icon);
         return null;
     }
@@ -157,11 +167,11 @@ public sealed class ActivePanel : UIBase
         }
     }
 
-    private void Close() => UIManager.Instance.PopPanel(eUIPanelType.ActivePanel);
+    private void Close() => _ui.PopPanel(eUIPanelType.ActivePanel);
 
     // ---- go buttons ------------------------------------------------------------------------------
 
-    public void JumpToShop(eShopPageType page) => UIController.Instance.AddPearlAndMoneyClick(page);
+    public void JumpToShop(eShopPageType page) => _hud.AddPearlAndMoneyClick(page);
 
     public void JumpToFishing()
     {
@@ -173,7 +183,7 @@ public sealed class ActivePanel : UIBase
     {
         Engine.Service<RunValues>().JumpToUpgrade = true;
         Close();
-        UIManager.Instance.TryPushPanel(eUIPanelType.FishInformationPanel);
+        _ui.TryPushPanel(eUIPanelType.FishInformationPanel);
     }
 
     public void JumpToTargetFish(int id)
@@ -182,6 +192,6 @@ public sealed class ActivePanel : UIBase
         run.JumpToTargetFish = true;
         run.JumoToTargetID = id;
         Close();
-        UIManager.Instance.TryPushPanel(eUIPanelType.FishInformationPanel);
+        _ui.TryPushPanel(eUIPanelType.FishInformationPanel);
     }
 }

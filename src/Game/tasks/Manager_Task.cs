@@ -23,6 +23,8 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     public const int DailyTaskCount = 9;
 
     private List<Task>? _taskList;
+    // The save record is asked of its store each time, as a new game replaces it.
+    private SaveStore _saves = null!;
     public IGuideTask? Guide_Task;
 
     /// <summary>
@@ -73,63 +75,64 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     protected override void Awake()
     {
         base.Awake();
-        SaveStore.Of(Engine).PlayerInfoChanged += OnPlayerInfoChanged;
+        _saves = SaveStore.Of(Engine);
+        _saves.PlayerInfoChanged += OnPlayerInfoChanged;
         StartGuideChain();
     }
 
     protected override void OnDestroy()
     {
-        SaveStore.Of(Engine).PlayerInfoChanged -= OnPlayerInfoChanged;
+        _saves.PlayerInfoChanged -= OnPlayerInfoChanged;
         base.OnDestroy();
     }
 
     // ---- building -----------------------------------------------------------------------------
 
-    private static List<Task> BuildTasks()
+    private List<Task> BuildTasks()
     {
         var list = new List<Task>();
-        var rows = Manager_Data.Instance.GetTaskData().TaskList;
+        // Looked up here, not on waking: a hub made only to pass a notification on does not need the tables.
+        var data = Manager_Data.Instance;
+        var rows = data.GetTaskData().TaskList;
         int n = Math.Min(rows.Count, DailyTaskCount);
-        for (int i = 0; i < n; i++) list.Add(Bind(i, rows[i]));
+        for (int i = 0; i < n; i++) list.Add(Bind(i, rows[i], data));
         return list;
     }
 
-    private static int MaxFishScore => Manager_Data.Instance.CommonConfig.MaxScore_FishTask;
-
-    private static SaveData Save => SaveData.Instance;
-
     /// <summary>Binds the row at a position to its counter; the row's own task and score types do not change the binding.</summary>
-    private static Task Bind(int position, TaskItem row)
+    private Task Bind(int position, TaskItem row, Manager_Data data)
     {
-        var task = new Task(row) { GetDes = r => Manager_Data.Instance.GetLanguage(r.Des) };
+        var saves = _saves;
+        SaveData Save() => saves.GetLive();
+        var task = new Task(row) { GetDes = r => data.GetLanguage(r.Des) };
         switch (position)
         {
             case 0:
-                BindCount(task, () => Save.FishBait, () => Save.FishBait = 0);
+                BindCount(task, () => Save().FishBait, () => Save().FishBait = 0);
                 break;
             case 1:
-                BindCount(task, () => Save.UpGradeTime, () => Save.UpGradeTime = 0);
+                BindCount(task, () => Save().UpGradeTime, () => Save().UpGradeTime = 0);
                 break;
             case 2:
-                BindCount(task, () => Save.OpenBoxTime, () => Save.OpenBoxTime = 0);
+                BindCount(task, () => Save().OpenBoxTime, () => Save().OpenBoxTime = 0);
                 break;
             case 3:
-                BindCount(task, () => Save.TodayGetGold, () => Save.TodayGetGold = 0);
+                BindCount(task, () => Save().TodayGetGold, () => Save().TodayGetGold = 0);
                 break;
             case 4:
-                BindCount(task, () => Save.Bait4StarCount, () => Save.Bait4StarCount = 0);
+                BindCount(task, () => Save().Bait4StarCount, () => Save().Bait4StarCount = 0);
                 break;
             case 5:
-                BindHighest(task, () => Save.TodayHighScore, r => r.Limit, () => Save.TodayHighScore = 0);
+                BindHighest(task, data, () => Save().TodayHighScore, r => r.Limit, () => Save().TodayHighScore = 0);
                 break;
             case 6:
-                BindHighest(task, () => Save.FishA_Score, _ => Save.FishA_ID, () => Save.FishA_Score = 0);
+                BindHighest(task, data, () => Save().FishA_Score, _ => Save().FishA_ID, () => Save().FishA_Score = 0);
                 break;
             case 7:
-                BindHighest(task, () => Save.FishB_Score, _ => Save.FishB_ID, () => Save.FishB_Score = 0);
+                BindHighest(task, data, () => Save().FishB_Score, _ => Save().FishB_ID, () => Save().FishB_Score = 0);
                 break;
             case 8:
-                BindHighest(task, () => Save.FishC_Score, _ => Save.FishC_ID, () => Save.FishC_Score = 0);
+                BindHighest(task, data, () => Save().FishC_Score, _ => Save().FishC_ID, () => Save().FishC_Score = 0);
                 break;
         }
         return task;
@@ -144,18 +147,18 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         task.ClearProcess = clear;
     }
 
-    private static void BindHighest(Task task, Func<int> best, Func<TaskItem, int> goal, Action clear)
+    private static void BindHighest(Task task, Manager_Data data, Func<int> best, Func<TaskItem, int> goal, Action clear)
     {
-        task.GetProcess = () => Math.Min(best(), MaxFishScore);
+        task.GetProcess = () => Math.Min(best(), data.CommonConfig.MaxScore_FishTask);
         task.GetFullProcess = goal;
-        task.GetScore = _ => Math.Min(best(), MaxFishScore);
-        task.AllComplete = _ => best() >= MaxFishScore;
+        task.GetScore = _ => Math.Min(best(), data.CommonConfig.MaxScore_FishTask);
+        task.AllComplete = _ => best() >= data.CommonConfig.MaxScore_FishTask;
         task.ClearProcess = clear;
     }
 
     private void StartGuideChain()
     {
-        var save = Save;
+        var save = _saves.GetLive();
         if (!save.IsGuideOver) return;
         if (!save.IsGuideTaskStart)
         {
@@ -182,7 +185,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
             Guide_Task.RemoveEvent();
             Guide_Task = null;
         }
-        var save = Save;
+        var save = _saves.GetLive();
         if (isNew)
         {
             save.NowTaskID += 1;
@@ -208,7 +211,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     {
         SaveManager.SavePoint();
         EventOnFishBait?.Invoke(id, score, star, extraPT);
-        var save = Save;
+        var save = _saves.GetLive();
         if (star >= 4) save.Bait4StarCount += 1;
         save.FishBait += 1;
         if (score >= save.TodayHighScore) save.TodayHighScore = score;
@@ -258,10 +261,10 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     public void OnRV_Showed(eRV_Location location) => EventShowRV?.Invoke(location);
 
     /// <summary>A card upgrade has started.</summary>
-    public void UpGradeAdd() => Save.UpGradeTime += 1;
+    public void UpGradeAdd() => _saves.GetLive().UpGradeTime += 1;
 
     /// <summary>The box-opening panel has been set up.</summary>
-    public void OpenBoxAdd() => Save.OpenBoxTime += 1;
+    public void OpenBoxAdd() => _saves.GetLive().OpenBoxTime += 1;
 
     // ---- sorting and the daily refresh --------------------------------------------------------
 
@@ -284,7 +287,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     public void FreshMission()
     {
         foreach (var task in TaskList) task.Clear();
-        var save = Save;
+        var save = _saves.GetLive();
         save.ScoreRewardRecord = 0;
 
         int maxPool = HighestUnlockedPool(save.PlayerLevel);
@@ -361,7 +364,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
 
     public bool IsTierReached(int k) => GetDailyScore() >= GetTierRow(k).Score;
 
-    public static bool IsTierClaimed(int k) => (Save.ScoreRewardRecord & (1 << k)) != 0;
+    public static bool IsTierClaimed(int k) => (SaveData.Instance.ScoreRewardRecord & (1 << k)) != 0;
 
     public bool IsTierClaimable(int k) => k >= 0 && k < TierCount && !IsTierClaimed(k) && IsTierReached(k);
 
@@ -385,6 +388,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     {
         if (!IsTierClaimable(k)) return false;
         var row = GetTierRow(k);
+        var analytics = AnalyticsEventLogger.Instance;
         foreach (var reward in row.RewardList)
         {
             switch (reward.ItemType)
@@ -398,12 +402,12 @@ public class Manager_Task : MonoSingleton<Manager_Task>
                 case eItemType.Box_Gu:
                     Engine.Service<RunValues>().OpenBoxID = (int)reward.ItemType;
                     PanelStackSlot.Push(Engine, eUIPanelType.OpenBoxPanel);
-                    AnalyticsEventLogger.Instance.LogOpenBox((int)reward.ItemType, TaskBoxSource, -1);
+                    analytics.LogOpenBox((int)reward.ItemType, TaskBoxSource, -1);
                     break;
             }
         }
-        Save.ScoreRewardRecord |= 1 << k;
-        AnalyticsEventLogger.Instance.LogTask(5 - k);
+        _saves.GetLive().ScoreRewardRecord |= 1 << k;
+        analytics.LogTask(5 - k);
         OnGetReward(5 - k);
         return true;
     }

@@ -160,7 +160,27 @@ public class BalanceTests
             var rolled = economy.RollBox(box, 1, random);
             Assert.Equal(box.ClipCount, rolled.Sum(r => r.clips));
             Assert.All(rolled, r => Assert.Equal(1, r.id / 100));
-            Assert.Equal(box.ClipList.Sum(c => c.TypeCount), rolled.Count);
+            // A kind whose share is 0 gives nothing, as in the box panel.
+            Assert.InRange(rolled.Count, 1, box.ClipList.Sum(c => c.TypeCount));
+        }
+    }
+
+    [Theory]
+    [InlineData(224, 1)]
+    [InlineData(224, 6)]
+    [InlineData(503, 12)]
+    public void The_model_rolls_a_box_into_the_same_fragments_as_the_box_panel(int boxId, int level)
+    {
+        using var host = new Fishing.Engine.Hosting.HeadlessHost(seed: 1);
+        Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
+        var economy = new EconomyModel(Shipped());
+        for (int seed = 1; seed <= 20; seed++)
+        {
+            var save = Fishing.Game.Data.SaveData.GetDefaultSaveData();
+            save.PlayerLevel = level;
+            var opening = Fishing.Game.Lobby.BoxOpening.Open(boxId, Manager_Data.Instance, save, new EngineRandom(seed))!;
+            var rolled = economy.RollBox(opening.Box, level, new EngineRandom(seed));
+            Assert.Equal(opening.Cards.Select(c => (c.Reward.FishId, c.Reward.Clips)), rolled);
         }
     }
 

@@ -5,6 +5,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
+using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Tests.Services;
 using Fishing.Game.UI.Framework;
@@ -238,7 +239,7 @@ public sealed class BoxPanelTests
             Assert.NotEqual(card.Fish.Name.ToString(), item.FishName.text);
             Assert.Equal(card.IsNew, item.New_Red.activeSelf);
             Assert.Equal(card.Card.Lv.ToString(System.Globalization.CultureInfo.InvariantCulture), item.Text_Level.text);
-            Assert.Equal(BoxOpening.Progress(card.Fish, card.Card), item.Down_Slider.value, 3);
+            Assert.Equal(CardUpgradeRule.Progress(card.Fish, card.Card).Bar, item.Down_Slider.value, 3);
             Assert.False(item.Content.gameObject.activeSelf);
         }
         // A fish first got from this box is a card of level 1 now, marked new for the catalogue.
@@ -343,10 +344,10 @@ public sealed class BoxPanelTests
         Fishing.Game.Content.Scenes.GameContent.Register(host.Engine);
         var fish = Manager_Data.Instance.GetFishItemById(101)!;
         var top = new FishOwned { Id = 101, Lv = fish.LvDataList.Count, Clip = 7 };
-        Assert.Equal(0, BoxOpening.NeededClips(fish, top));
-        Assert.Equal(1f, BoxOpening.Progress(fish, top));
-        Assert.False(BoxOpening.CanUpgrade(fish, top, 1_000_000));
+        Assert.Equal(0, CardUpgradeRule.Progress(fish, top).UpdateCount);
+        Assert.Equal(1f, CardUpgradeRule.Progress(fish, top).Bar);
+        Assert.False(CardUpgradeRule.Progress(fish, top).CanUpgrade(1_000_000));
         var low = new FishOwned { Id = 101, Lv = 1, Clip = 0 };
-        Assert.Equal(0f, BoxOpening.Progress(fish, low));
+        Assert.Equal(0f, CardUpgradeRule.Progress(fish, low).Bar);
     }
 }

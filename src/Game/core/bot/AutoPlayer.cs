@@ -81,6 +81,18 @@ public sealed class AutoPlayer
         set => _boxes.PassTime = value;
     }
 
+    /// <summary>
+    /// Plays days instead of a number of casts: sessions of ten casts with the time away between them, the run
+    /// done after the last day's report.
+    /// </summary>
+    public BotDays? Days
+    {
+        get => _days;
+        init => _days = value;
+    }
+
+    private readonly BotDays? _days;
+
     /// <summary>Casts played out so far (landed or lost).</summary>
     public int Outcomes => _outcomes;
 
@@ -259,7 +271,7 @@ public sealed class AutoPlayer
     private void Lobby(StagePanel lobby, Manager_Game game)
     {
         if (_cooldown > 0) return;
-        if (_outcomes >= _casts && game.GameStatus == eGameStatus.Idle)
+        if ((_days?.Finished ?? _outcomes >= _casts) && game.GameStatus == eGameStatus.Idle)
         {
             Done = true;
             return;
@@ -295,6 +307,12 @@ public sealed class AutoPlayer
         if (SaveData.Instance.FishingSuccessCount > 3 && _tasks.Lobby(lobby, Tap))
         {
             _cooldown = 0.5f;
+            return;
+        }
+        // The session's casts are played and its chores done: the player leaves until the next session.
+        if (_days != null && _days.SessionPlayed(_outcomes))
+        {
+            _cooldown = _days.EndSession(_engine, _outcomes, _boxes.Opened);
             return;
         }
         if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);

@@ -23,7 +23,18 @@ internal sealed class BotCards
     public bool Due(StagePanel lobby, int outcomes)
     {
         if (outcomes == _visitedAt || lobby.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
-        return lobby.Red_FishCard is { activeSelf: true } || BestCard(SaveData.Instance.PoolId) is { } best && best != SaveData.Instance.EquipedFish;
+        int home = HomeSpot();
+        return lobby.Red_FishCard is { activeSelf: true } || home != SaveData.Instance.PoolId || BestCard(home) is { } best && best != SaveData.Instance.EquipedFish;
+    }
+
+    /// <summary>The spot the bot fishes at: the newest open spot where it owns a card, as a player moves on when a spot opens.</summary>
+    public static int HomeSpot()
+    {
+        var save = SaveData.Instance;
+        int home = save.PoolId;
+        foreach (var spot in Manager_Data.Instance.GetAllSceneData().SceneList)
+            if (spot.ID > home && spot.UnlockLv <= save.PlayerLevel && BestCard(spot.ID) != null) home = spot.ID;
+        return home;
     }
 
     public void Begin(int outcomes)
@@ -85,15 +96,16 @@ internal sealed class BotCards
             tap(part.gameObject);
             return;
         }
-        // Then the best card of the spot in use.
-        if (catalogue._nowScene != save.PoolId)
+        // Then the best card of the spot to fish at (equipping a card of another spot moves there).
+        int spotId = HomeSpot();
+        if (catalogue._nowScene != spotId)
         {
-            var home = catalogue._levelSeletPart.Find(p => p.GetSceneItem()?.ID == save.PoolId);
+            var home = catalogue._levelSeletPart.Find(p => p.GetSceneItem()?.ID == spotId);
             if (home != null) tap(home.gameObject);
             else leave();
             return;
         }
-        var best = BestCard(save.PoolId);
+        var best = BestCard(spotId);
         if (best is { } id && id != save.EquipedFish)
         {
             var card = cards.Find(c => c.Id == id);

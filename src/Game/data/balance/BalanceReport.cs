@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 
 using Fishing.Game.Data.Tables;
 
@@ -211,7 +212,7 @@ public sealed class BalanceReport
         if (_t.ShopBox == null || _t.Box == null) return result;
         double goldPerPearl = 0;
         foreach (var p in _t.Iap?.ItemList ?? [])
-            if (p.RewardMoneyTp == eItemType.Gold && p.CostMoneyTp == eItemType.Pearl && p.Prize > 0) goldPerPearl = Math.Max(goldPerPearl, p.Count / p.Prize);
+            goldPerPearl = Math.Max(goldPerPearl, ShopPriceRule.GoldPerPearl(p));
         foreach (var shop in _t.ShopBox.ShopBoxList)
         {
             var box = _t.Box.BoxList.Find(b => b.ID == shop.ID);
@@ -220,7 +221,7 @@ public sealed class BalanceReport
             foreach (var r in box.ClipList)
             {
                 var offer = _t.ShopFishCard?.ShopFishList.Find(o => o.Quality == r.Qulity);
-                if (offer != null && offer.Count > 0) value += r.ClipCount * (double)offer.Pearl / offer.Count;
+                if (offer != null) value += r.ClipCount * ShopPriceRule.PearlsPerFragment(offer);
             }
             result.Add((shop, box, value, box.ClipCount > 0 ? shop.Prize / (double)box.ClipCount : double.PositiveInfinity));
         }

@@ -129,54 +129,13 @@ public sealed class EconomyModel
 
     private List<FishItem> SpotFish(int spot) => _fishBySpot.TryGetValue(spot, out var list) ? list : [];
 
-    private List<FishItem> DrawingSet(BoxItem box, int level)
-    {
-        if (box.PoolID != 0) return SpotFish(box.PoolID);
-        var result = new List<FishItem>();
-        foreach (var s in _t.Scene!.SceneList)
-        {
-            if (s.UnlockLv > level) break;
-            result.AddRange(SpotFish(s.ID));
-        }
-        return result;
-    }
-
-    /// <summary>The fragments a box gives, rolled as the box-opening panel rolls them.</summary>
+    /// <summary>The fragments a box gives, rolled by the box panel's own rule.</summary>
     public List<(int id, int clips)> RollBox(BoxItem box, int level, EngineRandom random)
     {
-        var set = DrawingSet(box, level);
+        var set = BoxRewardRoll.DrawingSet(box, _t.Scene!.SceneList, _fishBySpot, level);
         var result = new List<(int, int)>();
-        foreach (var r in box.ClipList)
-        {
-            var shares = Shares(r.ClipCount, r.TypeCount, random);
-            var candidates = set.FindAll(f => f.Quality == r.Qulity);
-            if (candidates.Count == 0 || shares == null) continue;
-            int n = candidates.Count;
-            while (candidates.Count < r.TypeCount) candidates.Add(candidates[random.Range(0, n)]);
-            for (int i = 0; i < r.TypeCount; i++)
-            {
-                int k = random.Range(0, candidates.Count);
-                result.Add((candidates[k].ID, shares[i]));
-                candidates.RemoveAt(k);
-            }
-        }
+        foreach (var r in BoxRewardRoll.RandomFishClip(box, set, random)) result.Add((r.FishId, r.Clips));
         return result;
-    }
-
-    private static int[]? Shares(int clips, int types, EngineRandom random)
-    {
-        if (types < 1 || types - 1 > clips) return null;
-        var cuts = new SortedSet<int>();
-        while (cuts.Count < types - 1) cuts.Add(random.Range(0, clips));
-        var shares = new int[types];
-        int last = 0, i = 0;
-        foreach (var c in cuts)
-        {
-            shares[i++] = c - last;
-            last = c;
-        }
-        shares[i] = clips - last;
-        return shares;
     }
 
     /// <summary>Base score of a catch as the angler works it out, with the random factor at <paramref name="factor"/>.</summary>

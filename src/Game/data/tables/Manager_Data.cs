@@ -138,13 +138,16 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     public List<FishItem> GetFishBoxPool() => GetFishBoxPool(PlayerLevel());
 
     /// <summary>Fish of every spot, in scene-table order, up to the first spot whose unlock level is above <paramref name="playerLevel"/>.</summary>
-    public List<FishItem> GetFishBoxPool(int playerLevel)
+    public List<FishItem> GetFishBoxPool(int playerLevel) => FishBoxPool(_sceneData.SceneList, _fishDic, playerLevel);
+
+    /// <summary>The same from given spot rows and the fish of each spot (the balance model holds its own tables).</summary>
+    public static List<FishItem> FishBoxPool(IEnumerable<SceneItem> scenes, IReadOnlyDictionary<int, List<FishItem>> fishBySpot, int playerLevel)
     {
         var result = new List<FishItem>();
-        foreach (var scene in _sceneData.SceneList)
+        foreach (var scene in scenes)
         {
             if (scene.UnlockLv > playerLevel) break;
-            if (_fishDic.TryGetValue(scene.ID, out var fish)) result.AddRange(fish);
+            if (fishBySpot.TryGetValue(scene.ID, out var fish)) result.AddRange(fish);
         }
         return result;
     }

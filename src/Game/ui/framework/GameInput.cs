@@ -31,6 +31,8 @@ public interface IActionSource
 /// settings, <see cref="PlayerPreferences"/>), confirm is Enter, and further sources may add to any action. A press
 /// and release within one frame are both seen, as the engine's input keeps both edges. The pointer on the fishing view
 /// reels through the HUD's own widgets; the bot plays through the same keys and pointer.
+/// The game pad gives every action too: the right trigger reels, the south button confirms and reels (but while the
+/// focus ring is shown it is the ring's, as Enter is), the east button backs out.
 /// </summary>
 public sealed class GameInput
 {
@@ -56,9 +58,20 @@ public sealed class GameInput
 
     public void Remove(IActionSource source) => _sources.Remove(source);
 
+    /// <summary>The pad buttons that give the action now.</summary>
+    private (PadButton First, PadButton? Second) PadButtonsOf(GameAction action) => action switch
+    {
+        GameAction.Reel => (PadButton.RightTrigger, KeyboardFocus.Active(_engine) ? null : PadButton.South),
+        GameAction.Confirm => (PadButton.South, null),
+        _ => (PadButton.East, null),
+    };
+
     public bool Held(GameAction action)
     {
         if (_engine.Input.GetKey(KeyOf(action))) return true;
+        var pad = _engine.Input.Pad;
+        var (first, second) = PadButtonsOf(action);
+        if (pad.GetButton(first) || second is { } b && pad.GetButton(b)) return true;
         foreach (var source in _sources)
             if (source.Held(action)) return true;
         return false;
@@ -68,14 +81,23 @@ public sealed class GameInput
     public bool Pressed(GameAction action)
     {
         if (_engine.Input.GetKeyDown(KeyOf(action))) return true;
+        var pad = _engine.Input.Pad;
+        var (first, second) = PadButtonsOf(action);
+        if (pad.GetButtonDown(first) || second is { } b && pad.GetButtonDown(b)) return true;
         foreach (var source in _sources)
             if (source.Pressed(action)) return true;
         return false;
     }
 
-    public bool Released(GameAction action)
+    /// <summary>Let go this frame by one of its keys or buttons with none other still holding it.</summary>
+    public bool Released(GameAction action) => AnyReleased(action) && !Held(action);
+
+    private bool AnyReleased(GameAction action)
     {
         if (_engine.Input.GetKeyUp(KeyOf(action))) return true;
+        var pad = _engine.Input.Pad;
+        var (first, second) = PadButtonsOf(action);
+        if (pad.GetButtonUp(first) || second is { } b && pad.GetButtonUp(b)) return true;
         foreach (var source in _sources)
             if (source.Released(action)) return true;
         return false;

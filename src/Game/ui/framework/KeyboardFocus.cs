@@ -3,20 +3,23 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Data;
+using Fishing.Game.UI.Framework.Rules;
 
 namespace Fishing.Game.UI.Framework;
 
 /// <summary>
-/// Keyboard-only play: the arrow keys move a visible focus ring through the pressable things of what is on top
-/// (the newest pop-up, else the top panel; only the guide's target while a guide points at one), Enter presses
-/// the focused one as a tap would, and left and right move a focused slider. The ring shows from the first arrow
-/// press and goes when the mouse clicks. The fishing view keeps its own keys.
+/// Keyboard-only and pad play: the arrow keys, the pad's D-pad or its left stick (repeating while held, see
+/// <see cref="PadNavigation"/>) move a visible focus ring through the pressable things of what is on top (the
+/// newest pop-up, else the top panel; only the guide's target while a guide points at one), Confirm (Enter, the
+/// pad's south button) presses the focused one as a tap would, and left and right move a focused slider. The ring
+/// shows from the first move and goes when the mouse clicks. The fishing view keeps its own keys.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
     public const float SliderStep = 0.1f;
 
     private readonly List<Selectable> _candidates = new();
+    private readonly PadNavigation _pad = new();
     private GameObject? _ring;
 
     /// <summary>The focused element, null while the ring is hidden.</summary>
@@ -54,6 +57,8 @@ public sealed class KeyboardFocus : Component
     {
         var input = Engine.Input;
         if (Focused != null && input.GetMouseButtonDown(0)) Clear();
+        // Stepped every frame so a push held while nothing can take the focus does not count as a fresh one later.
+        var padMove = PadMove(input.Pad);
         // A key being bound takes every key.
         if (UIManager.ExistingInstance?.GetTopObj()?.HoldsBackKey == true) return;
         var scope = Scope();
@@ -69,14 +74,23 @@ public sealed class KeyboardFocus : Component
         else if (input.GetKeyDown(KeyCode.RightArrow)) move = new Vector2(1, 0);
         else if (input.GetKeyDown(KeyCode.UpArrow)) move = new Vector2(0, -1);
         else if (input.GetKeyDown(KeyCode.DownArrow)) move = new Vector2(0, 1);
+        if (move == Vector2.Zero) move = padMove;
         if (move != Vector2.Zero)
         {
             if (Focused is Slider slider && move.Y == 0) slider.value = Math.Clamp(slider.value + move.X * SliderStep * (slider.maxValue - slider.minValue), slider.minValue, slider.maxValue);
             else Move(scope, move);
         }
-        else if (Focused != null && input.GetKeyDown(KeyCode.Return)) Press(Focused);
+        else if (Focused != null && GameInput.Of(Engine).Pressed(GameAction.Confirm)) Press(Focused);
         PlaceRing();
     }
+
+    // A D-pad tapped within one frame still moves once.
+    private Vector2 PadMove(Gamepad pad) => _pad.Step(pad.LeftStick,
+        pad.GetButton(PadButton.DpadUp) || pad.GetButtonDown(PadButton.DpadUp),
+        pad.GetButton(PadButton.DpadDown) || pad.GetButtonDown(PadButton.DpadDown),
+        pad.GetButton(PadButton.DpadLeft) || pad.GetButtonDown(PadButton.DpadLeft),
+        pad.GetButton(PadButton.DpadRight) || pad.GetButtonDown(PadButton.DpadRight),
+        Engine.Time.unscaledDeltaTime);
 
     // What the keys work on: the newest pop-up, else the top panel, unless something holds the whole screen.
     private GameObject? Scope()

@@ -473,15 +473,8 @@ public partial class UIController : MonoSingleton<UIController>
     /// <summary>The daily refresh of the per-day values of the save record.</summary>
     public void F5PerDay_EveryAttribute()
     {
-        var save = SaveData.Instance;
-        save.F5_ShopPanel_Card = true;
-        save.F5_CardWithBtnBoxItem_Box = true;
+        NewDayRule.ResetDailyValues(SaveData.Instance, Engine.Clock.Now);
         Engine.Log.Info("每日箱子的积分 刷新箱子的");
-        save.Score_Box_Daily = 0;
-        save.Today_Score_Box_Enough = false;
-        save.TodayGetGoldInLevel = 0;
-        save.TodayGetPearlInLevel = 0;
-        save.LastF5GameTime = Engine.Clock.Now;
         Engine.Log.Info("每日刷新");
     }
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Fishing.Engine.Core;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
-using Fishing.Game.Lobby;
 
-namespace Fishing.Game.Tests.Lobby;
+namespace Fishing.Game.Tests.Core.Rules;
 
 public sealed class BoxRewardRollTests
 {

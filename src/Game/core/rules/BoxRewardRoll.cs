@@ -2,22 +2,27 @@ using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Game.Data.Tables;
 
-namespace Fishing.Game.Lobby;
+namespace Fishing.Game.Core.Rules;
 
 /// <summary>Fragments of one fish card that a box gives.</summary>
 public readonly record struct FishReward(int FishId, int PoolId, int Clips);
 
 /// <summary>
 /// A box's fish rewards: each quality row of the box shares its fragments out among that many fish of the
-/// drawing set (the box's spot, or every spot the player has unlocked), then the whole list is shuffled.
+/// drawing set (the box's spot, or every spot the player has unlocked), then the whole list is shuffled. The box
+/// panel and the balance model's simulated player both roll through it.
 /// </summary>
 public static class BoxRewardRoll
 {
     /// <summary>The fish a box draws from: its own spot, or for spot 0 every spot unlocked at the player's level.</summary>
-    public static List<FishItem> DrawingSet(BoxItem box, Manager_Data data, int playerLevel)
+    public static List<FishItem> DrawingSet(BoxItem box, Manager_Data data, int playerLevel) =>
+        DrawingSet(box, data.GetAllSceneData().SceneList, data.fishDic, playerLevel);
+
+    /// <summary>The same from the spot rows and the fish of each spot, for callers that hold the tables themselves.</summary>
+    public static List<FishItem> DrawingSet(BoxItem box, IEnumerable<SceneItem> scenes, IReadOnlyDictionary<int, List<FishItem>> fishBySpot, int playerLevel)
     {
-        if (box.PoolID == 0) return data.GetFishBoxPool(playerLevel);
-        return data.fishDic.TryGetValue(box.PoolID, out var fish) ? new List<FishItem>(fish) : new List<FishItem>();
+        if (box.PoolID == 0) return Manager_Data.FishBoxPool(scenes, fishBySpot, playerLevel);
+        return fishBySpot.TryGetValue(box.PoolID, out var fish) ? new List<FishItem>(fish) : new List<FishItem>();
     }
 
     /// <summary>
