@@ -19,6 +19,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private AudioSource? bgm;
     private List<AudioSource> effects = null!;
     private bool _listening;
+    private Manager_Resource _resources = null!;
+    private TemplatePool _templates = null!;
 
     /// <summary>Every effect source used so far, each once (looped ones included).</summary>
     internal IReadOnlyList<AudioSource> Effects => effects;
@@ -38,6 +40,9 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         base.Awake();
         GameObject.DontDestroyOnLoad(gameObject);
         effects = new List<AudioSource>();
+        // The loader and the emitter pool live for the whole run, as the sounds do.
+        _resources = Manager_Resource.Instance;
+        _templates = TemplatePool.Instance;
         ContentTemplates.EnsureRegistered(Engine);
         effectClip = AssetManager.LoadAssetsFormResource<GameObject>(ContentTemplates.EffectClipPath);
         bgmClip = AssetManager.LoadAssetsFormResource<GameObject>(ContentTemplates.BgmClipPath);
@@ -71,7 +76,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     {
         if (!_clipDic.TryGetValue(tp, out var clip))
         {
-            clip = Manager_Resource.Instance.LoadAudio(tp);
+            clip = _resources.LoadAudio(tp);
             _clipDic[tp] = clip;
         }
         return clip;
@@ -91,7 +96,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         source.volume = saveData.EffectVolume;
         source.Play();
         Remember(source);
-        TemplatePool.Instance.CloseObjectDelay(emitter, clip?.length ?? 0f);
+        _templates.CloseObjectDelay(emitter, clip?.length ?? 0f);
     }
 
     /// <summary>Starts a looped effect, or starts it again when it already has its emitter.</summary>
@@ -176,7 +181,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     private GameObject? TakeEmitter(GameObject? template)
     {
         if (template == null) return null;
-        return TemplatePool.Instance.CreateObject(template, transform);
+        return _templates.CreateObject(template, transform);
     }
 
     /// <summary>Emitters are pooled, so a source comes back many times; it is listed once.</summary>

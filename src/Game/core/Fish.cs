@@ -27,6 +27,7 @@ public class Fish : FishBase
     /// <summary>How far towards the angler a fish is seen at the end of its health; it swims where the rules say, but is drawn nearer as it tires.</summary>
     public const float ReelInShare = 0.55f;
 
+    private Manager_Game _game = null!;
     private bool _fighting;
     private float _reelIn;
     private Vector3 _rootHome;
@@ -49,6 +50,8 @@ public class Fish : FishBase
 
     public override void StartMoving()
     {
+        // The fight needs the game manager, which outlives every fish; a fish shown in a panel never fights.
+        _game = Manager_Game.Instance;
         CopyTuning();
         _fighting = true;
         _reelIn = 0f;
@@ -72,14 +75,14 @@ public class Fish : FishBase
         {
             double until = Engine.Time.time + stay;
             while (Engine.Time.time < until - 1e-6) yield return null;
-            var target = Manager_Game.Instance.Fisher?.GetWayPointPos() ?? transform.position;
+            var target = _game.Fisher?.GetWayPointPos() ?? transform.position;
             float speed = _baseSpeed * Engine.Random.Range(_speedMin, _speedMax);
             Moving = true;
             EventCenter.Broadcast(eEventTypeEnum.FishStrengthChanged, RandomStrength());
             while (NowHp > 0 && !Arrived(transform.position, target))
             {
                 yield return Fishing.Engine.Timing.Wait.EndOfFrame;
-                if (!Manager_Game.Instance.PauseGame)
+                if (!_game.PauseGame)
                     transform.Translate((target - transform.position) * Engine.Time.deltaTime * speed);
             }
             Moving = false;
@@ -113,7 +116,7 @@ public class Fish : FishBase
             yield return _oneSec;
             var (min, max) = LossDrawRange;
             int a = Engine.Random.Range(min, max);
-            if (Manager_Game.Instance.PauseGame)
+            if (_game.PauseGame)
             {
                 // A loss that falls while the fight is paused is dropped, not kept for later.
                 yield return Fishing.Engine.Timing.Wait.EndOfFrame;
@@ -129,7 +132,7 @@ public class Fish : FishBase
     {
         SettleReelIn(keepSeen: true);
         _loseHp = null;
-        Manager_Game.Instance.GameStatus = eGameStatus.Win;
+        _game.GameStatus = eGameStatus.Win;
     }
 
     public override void ClearSequences()

@@ -16,7 +16,7 @@ namespace Fishing.Game.Core;
 /// front of the camera. Driven by the angler's state changes, the HUD's strike and strength events, and the events
 /// it adds to its own clips.
 /// </summary>
-public class FishRod : Component, IAnimationEventReceiver
+public partial class FishRod : Component, IAnimationEventReceiver
 {
     public RotateHandle? LineHand;
     public RotateHandle? LineScroll;
@@ -85,8 +85,12 @@ public class FishRod : Component, IAnimationEventReceiver
 
     private Player? Angler => GetComponentInParent<Player>() ?? Manager_Game.ExistingInstance?.Fisher;
 
+    // The sounds live for the whole run; a rod lives at most as long.
+    private AudioManager _audio = null!;
+
     protected override void Awake()
     {
+        _audio = AudioManager.Instance;
         EventCenter.AddListener<bool>(eEventTypeEnum.StrikeDown, IsStrikeDown);
         EventCenter.AddListener<int>(eEventTypeEnum.RodStrengthChanged, StrengthChanged);
     }
@@ -266,28 +270,27 @@ public class FishRod : Component, IAnimationEventReceiver
     public void RotateHandeler(int tp)
     {
         EventCenter.Broadcast(eEventTypeEnum.RotateHandler, tp);
-        var audio = AudioManager.Instance;
         switch (tp)
         {
             case 0:
                 LineHand?.StopRoate();
                 LineScroll?.StopRoate();
-                audio.StopLoopSound(eAudioType.收线);
+                _audio.StopLoopSound(eAudioType.收线);
                 break;
             case 1:
                 LineHand?.RotateSlow();
                 LineScroll?.RotateSlow();
-                audio.PlayLoopSound(eAudioType.收线);
+                _audio.PlayLoopSound(eAudioType.收线);
                 break;
             case 2:
                 LineHand?.RotateFast();
                 LineScroll?.RotateFast();
-                audio.PlayLoopSound(eAudioType.收线);
+                _audio.PlayLoopSound(eAudioType.收线);
                 break;
             case -1:
                 LineHand?.RotateBack();
                 LineScroll?.RotateBack();
-                audio.PlayLoopSound(eAudioType.收线);
+                _audio.PlayLoopSound(eAudioType.收线);
                 break;
         }
     }
@@ -305,109 +308,6 @@ public class FishRod : Component, IAnimationEventReceiver
             case nameof(OnWinEnd): OnWinEnd(); break;
         }
     }
-
-    // ---- the throw ------------------------------------------------------------------------
-
-    public void OnThrowStart()
-    {
-        AudioManager.Instance.PlaySound(eAudioType.甩杆);
-        if (Root != null)
-        {
-            _oriAngle = Root.rotation;
-            var born = Angler?.BornPos;
-            if (_lastTr != null && born != null && MidPoint != null)
-            {
-                GetAngle(_lastTr.position, Root.position, born.position, MidPoint.position, Vector3.Zero, out var n);
-                _fianlAngle = MathEx.FromToRotation(Vector3.UnitX, n) * PitchX(-15f);
-            }
-            else _fianlAngle = _oriAngle;
-        }
-        _startT = 0f;
-        if (_baitMoveStart != null) StopCoroutine(_baitMoveStart);
-        _baitMoveStart = StartCoroutine(BaitMoveStart());
-    }
-
-    private IEnumerator BaitMoveStart()
-    {
-        while (true)
-        {
-            HangBait();
-            if (_baitTr != null) Line?.SetLine(_baitTr.position);
-            // A throw with no length has nothing to turn through: the rod is aimed at once.
-            float f = _startLength > 0f ? _startT / _startLength : 1f;
-            if (f > 0f && Root != null) Root.rotation = Quaternion.Slerp(_oriAngle, _fianlAngle, MathF.Min(f, 1f));
-            yield return null;
-            _startT += Engine.Time.deltaTime;
-        }
-    }
-
-    public void OnThrowMiddle()
-    {
-        RotateHandeler(-1);
-        _throwTime = 0f;
-        _startPos = _baitTr?.position ?? transform.position;
-        var born = Angler?.BornPos?.position ?? _startPos;
-        var d = born - _startPos;
-        _controlPos = _startPos + new Vector3(1.2f * d.X, -1.6f * d.Y, 1.2f * d.Z);
-        if (_baitMoveStart != null) StopCoroutine(_baitMoveStart);
-        _baitMoveStart = null;
-        if (_baitMoveMiddle != null) StopCoroutine(_baitMoveMiddle);
-        _baitMoveMiddle = StartCoroutine(BaitMoveMiddle(born));
-    }
-
-    private IEnumerator BaitMoveMiddle(Vector3 born)
-    {
-        while (true)
-        {
-            float f = _throwLength > 0f ? Math.Clamp(_throwTime / _throwLength, 0f, 1f) : 1f;
-            if (_baitTr != null)
-            {
-                _baitTr.position = CalculateCubicBezierPoint(f, _startPos, _controlPos, born);
-                Line?.SetLine(_baitTr.position);
-            }
-            yield return null;
-            _throwTime += Engine.Time.deltaTime;
-        }
-    }
-
-    public void OnThrowEnd()
-    {
-        RotateHandeler(0);
-        _baitTr?.gameObject.SetActive(false);
-        AudioManager.Instance.PlaySound(eAudioType.鱼票落水);
-        if (_baitMoveMiddle != null) StopCoroutine(_baitMoveMiddle);
-        _baitMoveMiddle = null;
-        var born = Angler?.BornPos;
-        if (Line != null)
-        {
-            Line.FishNode = born;
-            Line.SetLine(0.2f, true);
-        }
-        StartCoroutine(Bite());
-        if (born != null) WaterEffects.Spawn(eParticles.shuihua2_Throw, born.position, 3f);
-        _angleOffset = -15f;
-    }
-
-    private IEnumerator Bite()
-    {
-        yield return Wait.Seconds(1f);
-        Manager_Game.Instance.GameStatus = eGameStatus.Bite;
-    }
-
-    /// <summary>
-    /// The aim: the normal of the plane through p1, p2 and p3, and the angle between p4 → p3 and p2 → p1. The fifth
-    /// point plays no part.
-    /// </summary>
-    public static float GetAngle(Vector3 p1, Vector3 p2, Vector3 p3, Vector3 p4, Vector3 p5, out Vector3 normal)
-    {
-        normal = Vector3.Cross(p2 - p1, p1 - p3);
-        return MathEx.Angle(p3 - p4, p1 - p2);
-    }
-
-    public static Vector3 CalculateCubicBezierPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2) =>
-        BezierHelper.CalculateCubicBezierPoint(Math.Clamp(t, 0f, 1f), p0, p1, p2);
-
-    private static Quaternion PitchX(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathEx.Deg2Rad);
 
     // ---- idle -----------------------------------------------------------------------------
 
@@ -447,99 +347,5 @@ public class FishRod : Component, IAnimationEventReceiver
         Root.rotation = MathEx.FromToRotation(Vector3.UnitX, n) * PitchX(_angleOffset);
         Root.localRotation = Root.localRotation * PitchX(-0.12f * a);
         Line.SetLine(0.5f, true);
-    }
-
-    // ---- the landing ----------------------------------------------------------------------
-
-    public void OnWinMiddle()
-    {
-        if (_setBaitPos != null) StopCoroutine(_setBaitPos);
-        _setBaitPos = StartCoroutine(Landing());
-        _chaseFish = false;
-        Manager_Game.Instance.WinCamMotion();
-        AudioManager.Instance.PlaySound(eAudioType.鱼出水);
-        if (_fish != null)
-        {
-            // Out of the water the fish turns its side to the angler.
-            _fish.transform.rotation = (Angler?.transform.rotation ?? Quaternion.Identity) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-            _fish.ChangeAnim(eFishAnimation.StruggleSmall, false);
-            _fish.StartCoroutine(ShowModel(_fish));
-        }
-    }
-
-    private static IEnumerator ShowModel(FishBase fish)
-    {
-        fish.CollectParticles();
-        yield return Wait.Seconds(0.1f);
-        fish.Model?.SetActive(true);
-    }
-
-    private IEnumerator Landing()
-    {
-        var fish = _fish;
-        var o = fish?.transform.position ?? _baitTr?.position ?? transform.position;
-        var d = _finalBaitPos - o;
-        var c = o + new Vector3(0.2f * d.X, 2f * d.Y, -0.2f * d.Z);
-        if (Line != null) Line.FishNode = _baitTr;
-        float clock = 0f;
-        while (clock < 0.2f * _winLength)
-        {
-            yield return null;
-            clock += Engine.Time.deltaTime;
-        }
-        clock = 0f;
-        float lift = 0.5f * _winLength;
-        while (clock < lift)
-        {
-            float f = lift > 0f ? clock / lift : 1f;
-            var p = CalculateCubicBezierPoint(f, o, c, _finalBaitPos);
-            if (_baitTr != null) _baitTr.position = p;
-            if (fish != null)
-            {
-                fish.transform.position = p;
-                fish.transform.localScale = Vector3.One * MathEx.Lerp(1f, fish.HangScale, f);
-            }
-            if (_baitTr != null) Line?.SetLine(p);
-            yield return null;
-            clock += Engine.Time.deltaTime;
-        }
-
-        var angler = Angler;
-        var finalBait = angler?.FinalPosBait;
-        if (finalBait != null && _lastTr != null && Line != null)
-        {
-            var e = finalBait.position;
-            finalBait.position = _lastTr.position;
-            Line.RodNode = finalBait;
-            finalBait.TweenMove(e, 0.3f * _winLength).SetTarget(this);
-        }
-        LineHand?.gameObject.SetActive(false);
-        LineScroll?.gameObject.SetActive(false);
-        PanelStackSlot.Pop(Engine, eUIPanelType.StartPanel);
-        PanelStackSlot.Push(Engine, eUIPanelType.SuccessPanel);
-        AudioManager.Instance.PlaySound(eAudioType.钓到鱼了);
-        if (_baitTr != null)
-        {
-            var bait = _baitTr;
-            bait.TweenMove(_finalBaitPos, 0.3f * _winLength).SetTarget(this)
-                .OnUpdate(() =>
-                {
-                    if (fish != null) fish.transform.position = bait.position;
-                    Line?.SetLine(0.5f, true);
-                })
-                .OnComplete(() =>
-                {
-                    if (fish != null) fish.transform.localScale = Vector3.One * fish.HangScale;
-                    fish?.StartRotate();
-                    HangBait();
-                });
-        }
-        _setBaitPos = null;
-    }
-
-    public void OnWinEnd()
-    {
-        RotateHandeler(0);
-        Render?.SetActive(false);
     }
 }

@@ -158,6 +158,9 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// <summary>The main camera taken when the angler was placed.</summary>
     public Camera? MainCamera => _mainCam.IsAlive() ? _mainCam : null;
 
+    // The tables live for the whole run, as the game manager does.
+    private Manager_Data _data = null!;
+
     protected override void Awake()
     {
         base.Awake();
@@ -165,8 +168,8 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         // Ordinary events stay out of sight; errors are still shown.
         Engine.Log.ShownFrom = LogLevel.Error;
         GameObject.DontDestroyOnLoad(gameObject);
-        var data = Manager_Data.Instance;
-        data.LanguageSource = () => Language;
+        _data = Manager_Data.Instance;
+        _data.LanguageSource = () => Language;
         Language = Engine.Service<GameOptions>().ChooseStartLanguage();
     }
 
@@ -175,7 +178,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
         BoxPoint_lasttime_everyday = 0;
         ShopLimitTime = new Dictionary<int, int>();
         ShopSecondOpenBtnClose = false;
-        var scene = Manager_Data.Instance.GetSceneData(SaveData.Instance.PoolId);
+        var scene = _data.GetSceneData(SaveData.Instance.PoolId);
         NowScene_name = scene?.SceneResName ?? "";
         PanelStackSlot.Push(Engine, eUIPanelType.Panel_Laoding);
         ResetInNewDay();
@@ -311,7 +314,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     {
         var save = SaveData.Instance;
         save.Exp = SaveLimits.Credit(save.Exp, value);
-        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && EconomyRules.RisesLevel(save.PlayerLevel, save.Exp, row))
+        if (_data.GetPlayerLvData(save.PlayerLevel, out var row) && EconomyRules.RisesLevel(save.PlayerLevel, save.Exp, row))
         {
             LvUpData = row;
             save.PlayerLevel += 1;
@@ -330,7 +333,7 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     /// </summary>
     public bool CanUpgrade(FishOwned owned, out eUpgradeFailReason reason)
     {
-        reason = CardUpgradeRule.Reason(Manager_Data.Instance.GetFishItemById(owned.Id), owned, SaveData.Instance.Gold);
+        reason = CardUpgradeRule.Reason(_data.GetFishItemById(owned.Id), owned, SaveData.Instance.Gold);
         return reason == eUpgradeFailReason.None;
     }
 
@@ -358,16 +361,17 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     public void ShowRV(eRV_Location location, Action callBack)
     {
         var ad = Manager_AD.Instance;
+        var analytics = AnalyticsEventLogger.Instance;
         if (ad.IsVideoReady)
         {
             Manager_Task.Instance.OnRV_Showed(location);
-            AnalyticsEventLogger.Instance.LogRv(location.ToString());
+            analytics.LogRv(location.ToString());
             ad.ShowVideo(callBack, location.ToString());
         }
         else
         {
-            AnalyticsEventLogger.Instance.LogNoRv(location.ToString());
-            UIController.Instance.ShowTip(Manager_Data.Instance.GetLanguage(eLanguageEnum.UICTip_NoVideo));
+            analytics.LogNoRv(location.ToString());
+            UIController.Instance.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_NoVideo));
         }
     }
 
@@ -376,14 +380,15 @@ public partial class Manager_Game : MonoSingleton<Manager_Game>, ISceneLoadHost
     {
         if (SaveData.Instance.FishingSuccessCount <= 3) return;
         var ad = Manager_AD.Instance;
+        var analytics = AnalyticsEventLogger.Instance;
         if (ad.IsInterstitialReady)
         {
             ad.ShowInterstitial();
-            AnalyticsEventLogger.Instance.LogInter(location);
+            analytics.LogInter(location);
         }
         else
         {
-            AnalyticsEventLogger.Instance.LogNoInter(location);
+            analytics.LogNoInter(location);
         }
     }
 

@@ -50,6 +50,14 @@ public class Player : Component
     /// <summary>Whether the escape timer runs (a bite waiting for the first strike).</summary>
     public bool EscapeTimerRunning => _escape is { IsRunning: true };
 
+    // Taken on the first InitRod: the managers live for the whole run, the angler at most as long. An angler
+    // shown outside a game (a spot's picture) never looks them up.
+    private Manager_Game _game = null!;
+    private Manager_Data _data = null!;
+    private Manager_Resource _resources = null!;
+    private AudioManager _audio = null!;
+    private ObjectPool _pool = null!;
+
     protected override void Awake()
     {
         FindMarkers();
@@ -78,18 +86,22 @@ public class Player : Component
         if (!_inited)
         {
             _inited = true;
-            var game = Manager_Game.Instance;
-            game.OnIdle += Idle;
-            game.OnThrow += ThrowRod;
-            game.OnBite += CreateFish;
-            game.OnFishing += StartFishing;
-            game.OnOver += OnGameOver;
+            _game = Manager_Game.Instance;
+            _data = Manager_Data.Instance;
+            _resources = Manager_Resource.Instance;
+            _audio = AudioManager.Instance;
+            _pool = ObjectPool.Instance;
+            _game.OnIdle += Idle;
+            _game.OnThrow += ThrowRod;
+            _game.OnBite += CreateFish;
+            _game.OnFishing += StartFishing;
+            _game.OnOver += OnGameOver;
         }
         RodBuildCount++;
         if (Rod.IsAlive()) GameObject.DestroyImmediate(Rod!.gameObject);
         Rod = null;
         string name = string.Format(CultureInfo.InvariantCulture, RodNameFormat, SaveData.Instance.PoolId);
-        var template = Manager_Resource.Instance.LoadResource(eResourceType.Rod, name, true);
+        var template = _resources.LoadResource(eResourceType.Rod, name, true);
         if (template == null)
         {
             Engine.Log.Error("rod template missing: " + name);
@@ -122,10 +134,11 @@ public class Player : Component
     /// <summary>The bite: a splash, the fish chosen with its star, weight and score, spawned at the bait, and for an experienced player the escape timer.</summary>
     public virtual void CreateFish()
     {
-        AudioManager.Instance.PlaySound(eAudioType.鱼咬鱼饵);
+        _audio.PlaySound(eAudioType.鱼咬鱼饵);
         if (BornPos != null) WaterEffects.Spawn(eParticles.shuihua2_Throw, BornPos.position, 3f);
 
-        var game = Manager_Game.Instance;
+        var game = _game;
+        var save = SaveData.Instance;
         int id, star;
         if (game.IsReplay)
         {
@@ -140,26 +153,26 @@ public class Player : Component
         }
         game.IsReplay = false;
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "ID{0}星级{1}", id, star));
-        var data = Manager_Data.Instance;
-        var row = data.GetFishItemById(SaveData.Instance.PoolId, id);
+        var data = _data;
+        var row = data.GetFishItemById(save.PoolId, id);
         var size = row == null ? null : SizeRow(row, star);
         var config = data.CommonConfig;
         float weight = TruncateWeight((size?.Weight ?? 0f) * Engine.Random.Range(config.Weight_Low, config.Weight_High));
         int score = row == null ? 0 : CaculateScore(row, star);
         game.Catch = new FishCatch(id, star, weight, score);
 
-        var template = Manager_Resource.Instance.LoadResource(eResourceType.Fish, id.ToString(CultureInfo.InvariantCulture), true);
+        var template = _resources.LoadResource(eResourceType.Fish, id.ToString(CultureInfo.InvariantCulture), true);
         if (template == null)
         {
             Engine.Log.Error("fish template missing: " + id.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        var go = ObjectPool.Instance.CreateObject("Fish" + id.ToString(CultureInfo.InvariantCulture), template, null, 0f);
+        var go = _pool.CreateObject("Fish" + id.ToString(CultureInfo.InvariantCulture), template, null, 0f);
         Fish = go.GetComponent<FishBase>();
         if (Fish == null)
         {
             Engine.Log.Error("fish template without behaviour: " + id.ToString(CultureInfo.InvariantCulture));
-            ObjectPool.Instance.CollectObject(go);
+            _pool.CollectObject(go);
             return;
         }
         Fish.SetBlack(false);
@@ -169,7 +182,7 @@ public class Player : Component
         go.transform.localScale = Vector3.One;
         Fish.MaxHp = Fish.NowHp = size?.Hp ?? 1;
         Rod?.SetFish(Fish);
-        if (SaveData.Instance.FishingSuccessCount >= 3) _escape = StartCoroutine(FishEscape());
+        if (save.FishingSuccessCount >= 3) _escape = StartCoroutine(FishEscape());
     }
 
     /// <summary>The last level row whose size level is at most the star (searching from the end); the first row when none is.</summary>
@@ -201,7 +214,7 @@ public class Player : Component
         FishOwned? equipped = EquippedCard(cards, save.EquipedFish);
         if (equipped == null)
         {
-            Manager_Game.Instance.GetOwnedCard(pool, out var owned, out var notOwned);
+            CardRules.GetOwnedCard(pool, out var owned, out var notOwned);
             bool fromNotOwned = owned.Count == 0 || a >= data.CommonConfig.Rate_OwnedFish;
             if (notOwned.Count == 0) fromNotOwned = false;
             if (fromNotOwned)
@@ -274,11 +287,10 @@ public class Player : Component
     {
         yield return Wait.Seconds(_escapeTime);
         _escape = null;
-        AudioManager.Instance.PlaySound(eAudioType.鱼咬鱼饵);
-        var game = Manager_Game.Instance;
-        game.FailReason = eFailReason.HOOK;
-        game.StrikeMissed = true;
-        game.GameStatus = eGameStatus.Lose;
+        _audio.PlaySound(eAudioType.鱼咬鱼饵);
+        _game.FailReason = eFailReason.HOOK;
+        _game.StrikeMissed = true;
+        _game.GameStatus = eGameStatus.Lose;
     }
 
     /// <summary>The first strike: the fish starts to fight, the escape timer stops, and half a second later the rod follows the fish.</summary>
@@ -308,7 +320,7 @@ public class Player : Component
             Rod?.ChangeState(eRodState.Win);
             return;
         }
-        if (Fish != null) ObjectPool.Instance.CollectObject(Fish.gameObject);
+        if (Fish != null) _pool.CollectObject(Fish.gameObject);
         Fish = null;
     }
 
@@ -317,7 +329,7 @@ public class Player : Component
     {
         if (Fish != null)
         {
-            ObjectPool.Instance.CollectObject(Fish.gameObject);
+            _pool.CollectObject(Fish.gameObject);
             Fish = null;
         }
         StartCoroutine(DelayIdle());

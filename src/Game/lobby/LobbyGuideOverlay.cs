@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
@@ -13,7 +14,8 @@ public sealed class LobbyGuideOverlay : Component
     public Text? Dialog;
     public Button? PassThrough;
     public RectTransform? Arrow;
-    public System.Numerics.Vector2 ArrowFrom, ArrowTo;
+    public SpotlightOverlay? Spotlight;
+    public Vector2 ArrowFrom, ArrowTo;
 
     private Action? _onPass;
     private Tween _bob;
@@ -29,6 +31,7 @@ public sealed class LobbyGuideOverlay : Component
     {
         _onPass = onPass;
         gameObject.SetActive(true);
+        Light(target);
         if (PassThrough != null)
         {
             if (!_bound)
@@ -50,15 +53,47 @@ public sealed class LobbyGuideOverlay : Component
             if (target != null)
             {
                 arrow.position = target.transform.position;
-                ArrowTo = arrow.anchoredPosition + new System.Numerics.Vector2(0, -target.rectTransform.rect.height * 0.5f - 30);
-                ArrowFrom = ArrowTo + new System.Numerics.Vector2(0, -40);
+                ArrowTo = arrow.anchoredPosition + new Vector2(0, -target.rectTransform.rect.height * 0.5f - 30);
+                ArrowFrom = ArrowTo + new Vector2(0, -40);
             }
             arrow.anchoredPosition = ArrowFrom;
             var (from, to) = (ArrowFrom, ArrowTo);
-            _bob = Tweens.Between(Engine, 0f, 1f, 0.5f, t => arrow.anchoredPosition = System.Numerics.Vector2.Lerp(from, to, t))
+            _bob = Tweens.Between(Engine, 0f, 1f, 0.5f, t => arrow.anchoredPosition = Vector2.Lerp(from, to, t))
                 .SetLoops(-1).SetTarget(arrow);
         }
     }
+
+    // A round hole for a round or square button, a padded rectangle for a wide one; no hole without a target.
+    private void Light(Button? target)
+    {
+        if (Spotlight == null) return;
+        var canvas = Canvas.RootOf(transform);
+        if (target == null || canvas == null)
+        {
+            Spotlight.shape = SpotlightOverlay.HoleShape.Circle;
+            Spotlight.holeRadius = 0;
+            return;
+        }
+        Span<Vector3> world = stackalloc Vector3[4];
+        target.rectTransform.GetWorldCorners(world);
+        var a = canvas.ScreenToCanvasPoint(new Vector2(world[0].X, world[0].Y));
+        var b = canvas.ScreenToCanvasPoint(new Vector2(world[2].X, world[2].Y));
+        var centre = (a + b) * 0.5f;
+        var half = Vector2.Abs(b - a) * 0.5f;
+        Spotlight.holeCenter = centre;
+        if (MathF.Max(half.X, half.Y) < 1.4f * MathF.Min(half.X, half.Y))
+        {
+            Spotlight.shape = SpotlightOverlay.HoleShape.Circle;
+            Spotlight.holeRadius = MathF.Max(half.X, half.Y) + HolePadding;
+        }
+        else
+        {
+            Spotlight.shape = SpotlightOverlay.HoleShape.Rectangle;
+            Spotlight.holeHalfSize = half + new Vector2(HolePadding, HolePadding);
+        }
+    }
+
+    private const float HolePadding = 10f;
 
     public void Pass()
     {

@@ -21,12 +21,16 @@ public static class SettingsEffects
     public static bool ReducedMotion(GameEngine engine) => PlayerPreferences.Of(engine).ReducedMotion;
 
     /// <summary>A key as the player reads it: "SPACE", "ENTER", "ESC", "F", "F5", "LEFTARROW" …</summary>
-    public static string KeyName(KeyCode key) => key switch
+    public static string KeyName(KeyCode key)
     {
-        KeyCode.Space => Manager_Data.Instance.GetLanguage(eLanguageEnum.Key_Space),
-        KeyCode.Return => Manager_Data.Instance.GetLanguage(eLanguageEnum.Key_Return),
-        KeyCode.Escape => Manager_Data.Instance.GetLanguage(eLanguageEnum.Key_Escape),
-        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString().ToUpperInvariant(),
-    };
+        var data = Manager_Data.Instance;
+        return key switch
+        {
+            KeyCode.Space => data.GetLanguage(eLanguageEnum.Key_Space),
+            KeyCode.Return => data.GetLanguage(eLanguageEnum.Key_Return),
+            KeyCode.Escape => data.GetLanguage(eLanguageEnum.Key_Escape),
+            >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => key.ToString().ToUpperInvariant(),
+        };
+    }
 }

@@ -40,7 +40,22 @@ public sealed class SettingsPanel : UIBase
 
     private PlayerPreferences Prefs => PlayerPreferences.Of(Engine);
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private AudioManager _audio = null!;
+
+    // The managers live for the whole run, as the panel does.
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _audio = AudioManager.Instance;
+    }
+
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     public override void OnEnter()
     {
@@ -48,9 +63,8 @@ public sealed class SettingsPanel : UIBase
         Bind();
         Waiting = Binding.None;
         // The money bars would cover the card's top; the panel under it shows them again when it resumes.
-        var hud = UIController.Instance;
-        hud.HideUp2Panel(0);
-        hud.HideUp4Panel(0);
+        _hud.HideUp2Panel(0);
+        _hud.HideUp4Panel(0);
         Refresh();
     }
 
@@ -67,10 +81,10 @@ public sealed class SettingsPanel : UIBase
         var v = View;
         v.Close.onClick.AddListener(Close);
         v.Done.onClick.AddListener(Close);
-        v.Music.onValueChanged.AddListener(value => AudioManager.Instance.ChangeBgmVolume(value));
-        v.Sounds.onValueChanged.AddListener(value => AudioManager.Instance.ChangeEffectVolume(value));
-        v.MusicMute.Button.onClick.AddListener(() => Change(() => AudioManager.Instance.MuteBgm(!SaveData.Instance.MuteBgm)));
-        v.SoundsMute.Button.onClick.AddListener(() => Change(() => AudioManager.Instance.MuteEffect(!SaveData.Instance.MuteEffect)));
+        v.Music.onValueChanged.AddListener(value => _audio.ChangeBgmVolume(value));
+        v.Sounds.onValueChanged.AddListener(value => _audio.ChangeEffectVolume(value));
+        v.MusicMute.Button.onClick.AddListener(() => Change(() => _audio.MuteBgm(!SaveData.Instance.MuteBgm)));
+        v.SoundsMute.Button.onClick.AddListener(() => Change(() => _audio.MuteEffect(!SaveData.Instance.MuteEffect)));
         v.English.Button.onClick.AddListener(() => SwitchLanguage(eLanguage.En));
         v.Chinese.Button.onClick.AddListener(() => SwitchLanguage(eLanguage.Ch));
         v.Hold.Button.onClick.AddListener(() => SetReelMode(false));
@@ -85,7 +99,7 @@ public sealed class SettingsPanel : UIBase
         v.FullScreen.Button.onClick.AddListener(() => Change(() => Engine.Screen.fullScreen = !Engine.Screen.fullScreen));
         v.ReelKey.Button.onClick.AddListener(() => StartBinding(Binding.Reel));
         v.BackKey.Button.onClick.AddListener(() => StartBinding(Binding.Back));
-        UIController.Instance.InitChangeLanguageCallBack(OnLanguageChanged);
+        _hud.InitChangeLanguageCallBack(OnLanguageChanged);
     }
 
     private void Close()
@@ -109,10 +123,9 @@ public sealed class SettingsPanel : UIBase
 
     public void SwitchLanguage(eLanguage language)
     {
-        var game = Manager_Game.Instance;
-        if (game.Language == language) return;
+        if (_game.Language == language) return;
         // Relabels every open panel through the language-change callbacks, this one too.
-        game.ChangeLanguage(language);
+        _game.ChangeLanguage(language);
     }
 
     public void SetReelMode(bool toggle)
@@ -183,7 +196,7 @@ public sealed class SettingsPanel : UIBase
         v.Sounds.SetValueWithoutNotify(save.EffectVolume);
         Show(v.MusicMute, Text(eLanguageEnum.Settings_Mute), save.MuteBgm);
         Show(v.SoundsMute, Text(eLanguageEnum.Settings_Mute), save.MuteEffect);
-        var language = Manager_Game.Instance.Language;
+        var language = _game.Language;
         // Each language is named in itself, so a player who cannot read the other one still finds theirs.
         Show(v.English, "English", language == eLanguage.En);
         Show(v.Chinese, "中文", language == eLanguage.Ch);

@@ -56,6 +56,27 @@ public class GuideOnceTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_lobby_guide_lights_the_button_it_points_at_and_dims_the_others(int landed)
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = landed);
+        var lobby = game.Lobby;
+        lobby.OnResume();
+        game.Seconds(0.5f);
+        var guide = Assert.IsType<Fishing.Game.Lobby.LobbyGuideOverlay>(lobby.ShownGuide);
+        var (lit, dimmed) = landed == 1 ? (lobby.btn_Start!, lobby.btn_FishCard!) : (lobby.btn_FishCard!, lobby.btn_Start!);
+        Assert.True(guide.Spotlight!.IsInHole(Centre(lit)));
+        Assert.False(guide.Spotlight.IsInHole(Centre(dimmed)));
+    }
+
+    private static System.Numerics.Vector2 Centre(Fishing.Engine.UI.Button button)
+    {
+        var p = button.transform.position;
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
     [Fact]
     public void A_catalogue_guide_that_comes_due_after_the_catalogue_closed_leaves_the_lobby_playable()
     {

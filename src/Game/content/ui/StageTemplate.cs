@@ -383,9 +383,13 @@ public static class StageTemplate
     // A dimmed screen that takes every tap but the pass-through's, with a dialog and an arrow.
     internal static LobbyGuideOverlay Guide(RectTransform body, string name, bool ownButton = false)
     {
-        var dim = UiFactory.CreateImage(name, body, Ink.WithAlpha(0.55f));
-        dim.rectTransform.Stretch();
+        var dim = UiFactory.CreateRect(name, body);
+        dim.Stretch();
+        // The target shows through a hole in the dimming, so the one button to press is the one that is lit.
+        var spotlight = dim.gameObject.AddComponent<SpotlightOverlay>();
+        spotlight.color = Ink.WithAlpha(0.55f);
         var overlay = dim.gameObject.AddComponent<LobbyGuideOverlay>();
+        overlay.Spotlight = spotlight;
         var dialog = UiFactory.CreateImage("Dialog", dim.transform, Color.white, HudArt.Panel("dialog", Cream, Color.FromBytes(255, 236, 206), Sky));
         At(dialog.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(620, 150));
         dialog.raycastTarget = false;

@@ -48,10 +48,9 @@ public sealed partial class StartPanel
     // While the reel turns in, a ratchet click every 0.16 s with a slack line down to every 0.05 s with a tight one.
     private void StepReelClicks(float dt)
     {
-        var game = Manager_Game.Instance;
-        var hand = game.Fisher?.Rod?.LineHand;
+        var hand = _game.Fisher?.Rod?.LineHand;
         if (hand != null) hand.SpeedScale = ReelFeel();
-        if (!_isStrikePointDown || !_isBeginStrike || !_hasFish || game.PauseGame || game.GameStatus != eGameStatus.Fishing)
+        if (!_isStrikePointDown || !_isBeginStrike || !_hasFish || _game.PauseGame || _game.GameStatus != eGameStatus.Fishing)
         {
             _clickClock = 0f;
             return;
@@ -77,15 +76,14 @@ public sealed partial class StartPanel
         }
         _clicks.volume = save.EffectVolume;
         _clicks.pitch = pitch;
-        _clicks.PlayOneShot(AudioManager.Instance.GetClip(eAudioType.卷线咔哒));
+        _clicks.PlayOneShot(_audio.GetClip(eAudioType.卷线咔哒));
     }
 
     /// <summary>The fish pulls harder: the rod dips towards it and the camera jolts (strength 0..1).</summary>
     private void Surge(float strength)
     {
-        var game = Manager_Game.Instance;
-        game.Fisher?.Rod?.Surge(5f * strength);
-        game.SurgeCamMotion(strength);
+        _game.Fisher?.Rod?.Surge(5f * strength);
+        _game.SurgeCamMotion(strength);
     }
 
     private void StepFeel(float dt)

@@ -58,7 +58,7 @@ public sealed partial class StartPanel
 
     public void ShowArrow1()
     {
-        Manager_Game.Instance.OnBite -= ShowArrow1;
+        _game.OnBite -= ShowArrow1;
         if (Arrow1 == null) return;
         _arrow1Loop.Kill();
         _arrow1Loop = Loop(Arrow1);
@@ -66,7 +66,7 @@ public sealed partial class StartPanel
 
     public void HideArrow1(bool isWin)
     {
-        Manager_Game.Instance.OnOver -= HideArrow1;
+        _game.OnOver -= HideArrow1;
         _arrow1Loop.Kill();
         Arrow1?.gameObject.SetActive(false);
     }
@@ -75,7 +75,7 @@ public sealed partial class StartPanel
 
     private void HideArrow()
     {
-        if (Manager_Game.ExistingInstance != null) Manager_Game.Instance.OnOver -= HideArrow;
+        if (Manager_Game.ExistingInstance is { } game) game.OnOver -= HideArrow;
         _arrowLoop.Kill();
         Arrow?.gameObject.SetActive(false);
     }
@@ -104,8 +104,8 @@ public sealed partial class StartPanel
         if (ReelSettings.Current.Toggle) { }
         else if (InputHeld()) _releaseWhenInputUp = true;
         else if (Btn_Strike != null) EventSystem.Get(Engine).Send(Btn_Strike.gameObject, EventKind.PointerUp);
-        AnalyticsEventLogger.Instance.LogGuide(2);
-        Manager_Game.Instance.OnBite -= ShowGuide2;
+        _analytics.LogGuide(2);
+        _game.OnBite -= ShowGuide2;
     }
 
     private bool InputHeld() => Engine.Input.GetMouseButton(0) || GameInput.Of(Engine).Held(GameAction.Reel);
@@ -121,10 +121,9 @@ public sealed partial class StartPanel
     private void ShowGuide3()
     {
         _firstShowYellowSlide = true;
-        var game = Manager_Game.Instance;
-        game.OnOver -= HideArrow;
-        game.OnOver += HideArrow;
-        game.PauseGame = true;
+        _game.OnOver -= HideArrow;
+        _game.OnOver += HideArrow;
+        _game.PauseGame = true;
         Guide3?.SetActive(true);
         // The guide's text is about the meter, so the arrow points at its green zone.
         if (Arrow != null && ArrowMeter_Start != null)
@@ -143,9 +142,9 @@ public sealed partial class StartPanel
         _arrowLoop.Kill();
         Arrow?.gameObject.SetActive(false);
         _arrowAtMeter = false;
-        Manager_Game.Instance.PauseGame = false;
+        _game.PauseGame = false;
         SaveData.Instance.EnteredGame = true;
-        AnalyticsEventLogger.Instance.LogGuide(3);
+        _analytics.LogGuide(3);
     }
 
     // The strike key plays the guides as a touch would: it passes the strike guide and dismisses the sweet-zone one.

@@ -7,6 +7,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Services;
 using Fishing.Game.Shared;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
@@ -60,6 +61,11 @@ public sealed partial class StartPanel : UIBase
     public Text? Text_DangerNote, Text_Bite, Text_ComboCaption, Text_HpCaption, Text_ZoneCaption;
     public GameObject? DangerNote;
 
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private AudioManager _audio = null!;
+    private AnalyticsEventLogger _analytics = null!;
     private FightTuning _tuning;
     private StrengthRates _rates;
     private int _lastStrengthState = -2;
@@ -133,7 +139,7 @@ public sealed partial class StartPanel : UIBase
     public bool DangerNoteShown => DangerShown && DangerNote != null && DangerNote.activeSelf;
 
     /// <summary>Whether the strike button can be pressed: a fish has bitten and the cast is not over.</summary>
-    public bool StrikeReady => BtnCast != null && BtnCast.activeSelf && Manager_Game.Instance.GameStatus is eGameStatus.Bite or eGameStatus.Fishing;
+    public bool StrikeReady => BtnCast != null && BtnCast.activeSelf && _game.GameStatus is eGameStatus.Bite or eGameStatus.Fishing;
 
     /// <summary>Speed of the reel-handle picture in degrees per second (0 when it stands).</summary>
     public float HandleSpeed => _isRotating ? _nowSpeed : 0f;
@@ -151,14 +157,19 @@ public sealed partial class StartPanel : UIBase
     {
         if (_subscribed || Manager_Data.ExistingInstance == null && !SaveStore.Of(Engine).HasLive) return;
         _subscribed = true;
-        _tuning = FightTuning.Of(Manager_Data.Instance.CommonConfig);
+        // The managers live for the whole run, as the panel does.
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _audio = AudioManager.Instance;
+        _analytics = AnalyticsEventLogger.Instance;
+        _tuning = FightTuning.Of(_data.CommonConfig);
         EventCenter.AddListener<Transform>(eEventTypeEnum.HudFollow, HudFollow);
         EventCenter.AddListener<float>(eEventTypeEnum.LoseHp, LoseHp);
         EventCenter.AddListener<eFishStrength>(eEventTypeEnum.FishStrengthChanged, OnFishStrengthChanged);
         EventCenter.AddListener<int>(eEventTypeEnum.RotateHandler, RotateHandler);
-        var game = Manager_Game.Instance;
-        game.OnBite += OnBite;
-        game.OnOver += OnGameOver;
+        _game.OnBite += OnBite;
+        _game.OnOver += OnGameOver;
         BindStrike(Btn_Strike?.gameObject);
         BindStrike(StrikeArea?.gameObject);
         BindGuides();
@@ -211,7 +222,7 @@ public sealed partial class StartPanel : UIBase
         game.OnOver -= HideArrow;
     }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     // ---- entering and leaving ------------------------------------------------------------------------
 
@@ -256,31 +267,29 @@ public sealed partial class StartPanel : UIBase
         if (Text_Red != null) Text_Red.text = Text(eLanguageEnum.Fight_LineTension);
         if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Strike);
         if (Text_StrikeKey != null) Text_StrikeKey.text = StrikeKeyLine(Engine);
-        var hud = UIController.Instance;
-        hud.HideUp4Panel(0.2f);
-        hud.HideUp2Panel(0.2f);
-        var game = Manager_Game.Instance;
-        game.IsPlayBirdSound = true;
+        _hud.HideUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
+        _game.IsPlayBirdSound = true;
         var save = SaveData.Instance;
         if (save.FishingSuccessCount > 0 || save.EnteredGame)
         {
-            game.OnBite -= ShowArrow1;
-            game.OnBite += ShowArrow1;
-            game.OnOver -= HideArrow1;
-            game.OnOver += HideArrow1;
+            _game.OnBite -= ShowArrow1;
+            _game.OnBite += ShowArrow1;
+            _game.OnOver -= HideArrow1;
+            _game.OnOver += HideArrow1;
         }
         else
         {
             PlayReadyGo();
-            game.OnBite -= ShowGuide2;
-            game.OnBite += ShowGuide2;
+            _game.OnBite -= ShowGuide2;
+            _game.OnBite += ShowGuide2;
         }
     }
 
     public override void OnExit()
     {
         base.OnExit();
-        Manager_Game.Instance.IsPlayBirdSound = false;
+        _game.IsPlayBirdSound = false;
         ClearCombo();
         _runUp.Kill();
         _isStrikePointDown = false;
@@ -327,10 +336,9 @@ public sealed partial class StartPanel : UIBase
             .SetLoops(-1)
             .SetTarget(t);
         StartBiteFlash();
-        AudioManager.Instance.PlaySound(eAudioType.咬钩提示);
-        var game = Manager_Game.Instance;
-        game.ClearLossDetails();
-        game.HeldThroughBite = InputHeld();
+        _audio.PlaySound(eAudioType.咬钩提示);
+        _game.ClearLossDetails();
+        _game.HeldThroughBite = InputHeld();
     }
 
     private void StopCastButton()
@@ -348,12 +356,11 @@ public sealed partial class StartPanel : UIBase
 
     public void OnStrikePointDown()
     {
-        var game = Manager_Game.Instance;
-        if (game.GameStatus is eGameStatus.Win or eGameStatus.Lose) return;
+        if (_game.GameStatus is eGameStatus.Win or eGameStatus.Lose) return;
         if (!_runUpStarted)
         {
             _runUpStarted = true;
-            game.HeldThroughBite = false;
+            _game.HeldThroughBite = false;
             if (Text_Cast != null) Text_Cast.text = Text(eLanguageEnum.Fight_Reel);
             if (BtnCast != null)
             {
@@ -365,12 +372,12 @@ public sealed partial class StartPanel : UIBase
                 {
                     _isBeginStrike = true;
                     _stepClock = 0;
-                    Manager_Game.Instance.GameStatus = eGameStatus.Fishing;
+                    _game.GameStatus = eGameStatus.Fishing;
                 })
                 .SetTarget(this);
         }
         EventCenter.Broadcast(eEventTypeEnum.StrikeDown, true);
-        var line = game.Fisher?.Rod?.Line;
+        var line = _game.Fisher?.Rod?.Line;
         if (line != null) line.LineFactor = 5f;
         _isStrikePointDown = true;
     }
@@ -405,27 +412,27 @@ public sealed partial class StartPanel : UIBase
         _fishView = fish.gameObject.GetComponent<FishBase>()?.ParticleRoot ?? fish;
         GoSliderTop?.SetActive(true);
         FishHud?.gameObject.SetActive(true);
-        var game = Manager_Game.Instance;
         var body = fish.gameObject.GetComponent<FishBase>();
         _maxHp = body?.NowHp ?? 0f;
         _hpT = Idle;
         if (HpHud != null) HpHud.value = 1f;
         if (Text_Hp != null) Text_Hp.text = HpText(_maxHp);
-        if (Text_Weight != null) Text_Weight.text = WeightText(game.NowFishWeight);
+        if (Text_Weight != null) Text_Weight.text = WeightText(_game.NowFishWeight);
     }
 
     /// <summary>The strike key's line under the button, naming the key the player bound.</summary>
     public static string StrikeKeyLine(GameEngine engine)
     {
         var key = PlayerPreferences.Of(engine).ReelKey;
+        var data = Manager_Data.Instance;
         var name = key switch
         {
-            KeyCode.Space => Text(eLanguageEnum.Key_Space),
-            KeyCode.Return => Text(eLanguageEnum.Key_Return),
+            KeyCode.Space => data.GetLanguage(eLanguageEnum.Key_Space),
+            KeyCode.Return => data.GetLanguage(eLanguageEnum.Key_Return),
             >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
             _ => key.ToString().ToUpperInvariant(),
         };
-        var format = Text(ReelSettings.Of(engine).Toggle ? eLanguageEnum.Strike_KeyToggleFmt : eLanguageEnum.Strike_KeyHoldFmt);
+        var format = data.GetLanguage(ReelSettings.Of(engine).Toggle ? eLanguageEnum.Strike_KeyToggleFmt : eLanguageEnum.Strike_KeyHoldFmt);
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, name);
     }
 
@@ -459,7 +466,7 @@ public sealed partial class StartPanel : UIBase
     public void OnFishStrengthChanged(eFishStrength tp)
     {
         if (_isBeginStrike && tp is eFishStrength.Big or eFishStrength.Mid) Surge(tp == eFishStrength.Big ? 1f : 0.5f);
-        _rates = FightRules.RatesOf(Manager_Data.Instance.CommonConfig, tp);
+        _rates = FightRules.RatesOf(_data.CommonConfig, tp);
     }
 
     // ---- the meters ----------------------------------------------------------------------------------
@@ -618,6 +625,7 @@ public sealed partial class StartPanel : UIBase
 
     protected override void Update()
     {
+        if (!_subscribed) return;
         StepMotions(Engine.Time.deltaTime);
         StepFeel(Engine.Time.deltaTime);
         ReadStrikeKey();
@@ -644,9 +652,8 @@ public sealed partial class StartPanel : UIBase
 
     private void UpdateStrength()
     {
-        var game = Manager_Game.Instance;
-        if (!_hasFish || game.PauseGame) return;
-        PlaceFishHud(game);
+        if (!_hasFish || _game.PauseGame) return;
+        PlaceFishHud();
         if (!_isBeginStrike) return;
         _stepClock += Engine.Time.deltaTime;
         int steps = 0;
@@ -654,14 +661,14 @@ public sealed partial class StartPanel : UIBase
         {
             _stepClock -= FightStep;
             steps++;
-            FightStepOnce(game);
-            if (!_hasFish || game.PauseGame || game.GameStatus != eGameStatus.Fishing && game.GameStatus != eGameStatus.Bite) break;
+            FightStepOnce();
+            if (!_hasFish || _game.PauseGame || _game.GameStatus != eGameStatus.Fishing && _game.GameStatus != eGameStatus.Bite) break;
         }
         if (steps == MaxStepsPerFrame) _stepClock = 0;
     }
 
     /// <summary>One step of the fight by the fight rules: the bar moves by the engine's fixed step of the class's rates, the danger timers run.</summary>
-    private void FightStepOnce(Manager_Game game)
+    private void FightStepOnce()
     {
         _steps++;
         _frameDt = FightStep;
@@ -671,7 +678,7 @@ public sealed partial class StartPanel : UIBase
             Strength = step.Strength;
             if (step.EnteredDanger) ShowDangers(true, tooTight: _isStrikePointDown);
             else if (step.LeftDanger) ShowDangers(false);
-            if (step.Timeout is { } reason) Lose(game, reason);
+            if (step.Timeout is { } reason) Lose(reason);
         }
         finally
         {
@@ -680,20 +687,20 @@ public sealed partial class StartPanel : UIBase
     }
 
     // A beginner (fewer than three landed fish) cannot lose: the timers run and the warning shows, nothing follows.
-    private void Lose(Manager_Game game, eFailReason reason)
+    private void Lose(eFailReason reason)
     {
-        if (!FightRules.CanLose(SaveData.Instance.FishingSuccessCount) || game.GameStatus != eGameStatus.Fishing) return;
-        game.FailReason = reason;
+        if (!FightRules.CanLose(SaveData.Instance.FishingSuccessCount) || _game.GameStatus != eGameStatus.Fishing) return;
+        _game.FailReason = reason;
         var body = _fish?.gameObject.GetComponent<FishBase>();
-        game.LostAtHealth = body != null && body.MaxHp > 0 ? Math.Clamp(body.NowHp / body.MaxHp, 0f, 1f) : 1f;
-        AudioManager.Instance.PlaySound(eAudioType.短线);
-        game.GameStatus = eGameStatus.Lose;
+        _game.LostAtHealth = body != null && body.MaxHp > 0 ? Math.Clamp(body.NowHp / body.MaxHp, 0f, 1f) : 1f;
+        _audio.PlaySound(eAudioType.短线);
+        _game.GameStatus = eGameStatus.Lose;
     }
 
-    private void PlaceFishHud(Manager_Game game)
+    private void PlaceFishHud()
     {
         if (FishHud == null || _fish == null || !_fish.IsAlive()) return;
-        var cam = game.MainCamera;
+        var cam = _game.MainCamera;
         var canvas = FishHud.gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
         if (cam == null || canvas == null) return;
         var screen = cam.WorldToScreenPoint((_fishView ?? _fish).position);
@@ -735,8 +742,7 @@ public sealed partial class StartPanel : UIBase
             WeightIcon?.SetActive(false);
             FishHud?.gameObject.SetActive(false);
             ShowDangers(false);
-            var game = Manager_Game.Instance;
-            game.Catch = game.Catch with { ExtraScore = (int)_extraPoint };
+            _game.Catch = _game.Catch with { ExtraScore = (int)_extraPoint };
         }
         else
         {

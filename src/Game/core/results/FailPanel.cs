@@ -32,7 +32,24 @@ public sealed class FailPanel : UIBase
     /// <summary>Stars shown as the best this fish can reach.</summary>
     public int ShownStars { get; private set; }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private Manager_Resource _resources = null!;
+    private AnalyticsEventLogger _analytics = null!;
+
+    // The managers live for the whole run, as the panel does.
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _resources = Manager_Resource.Instance;
+        _analytics = AnalyticsEventLogger.Instance;
+    }
+
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void Bind()
     {
@@ -62,55 +79,52 @@ public sealed class FailPanel : UIBase
 
         var save = SaveData.Instance;
         save.CanGetFishByWatchAD = save.TodayWatchInLevel != 10;
-        var hud = UIController.Instance;
-        hud.HideUp4Panel(0.2f);
-        hud.HideUp2Panel(0.2f);
-        var game = Manager_Game.Instance;
+        _hud.HideUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
         if (FishIcon != null)
         {
-            var fishRow = Manager_Data.Instance.GetFishItemById(game.NowFishID);
+            var fishRow = _data.GetFishItemById(_game.NowFishID);
             // Fish pictures are drawn from the fish's quality when the content has none of its own.
-            FishIcon.sprite = Manager_Resource.Instance.LoadFishSprite(game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            FishIcon.sprite = _resources.LoadFishSprite(_game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 ?? HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
         }
 
-        ShownStars = BestStars(game.NowFishID);
+        ShownStars = BestStars(_game.NowFishID, save);
         for (int i = 0; i < List_Star.Count; i++) List_Star[i].SetActive(i < ShownStars);
 
         Init(int_fish);
-        game.GameStatus = eGameStatus.Idle;
+        _game.GameStatus = eGameStatus.Idle;
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
-        var card = CardOf(game.NowFishID);
-        AnalyticsEventLogger.Instance.LogStageEnd(card is { Lv: > 0 }, game.IsReplayLog, false, (int)game.FailReason);
-        game.IsReplayLog = false;
+        var card = CardOf(_game.NowFishID, save);
+        _analytics.LogStageEnd(card is { Lv: > 0 }, _game.IsReplayLog, false, (int)_game.FailReason);
+        _game.IsReplayLog = false;
     }
 
     /// <summary>The highest star the fish can have at the player's card level (the first level's odds for a card not owned).</summary>
-    public static int BestStars(int fishId)
+    public int BestStars(int fishId, SaveData save)
     {
-        var fish = Manager_Data.Instance.GetFishItemById(fishId);
+        var fish = _data.GetFishItemById(fishId);
         if (fish == null || fish.LvDataList.Count == 0) return 1;
-        int level = CardOf(fishId)?.Lv ?? 0;
+        int level = CardOf(fishId, save)?.Lv ?? 0;
         var row = fish.LvDataList[Math.Clamp(level - 1, 0, fish.LvDataList.Count - 1)];
-        return Manager_Data.Instance.GetFishStarData(row.Star).GetMaxStar();
+        return _data.GetFishStarData(row.Star).GetMaxStar();
     }
 
-    private static FishOwned? CardOf(int fishId)
+    private FishOwned? CardOf(int fishId, SaveData save)
     {
-        var fish = Manager_Data.Instance.GetFishItemById(fishId);
+        var fish = _data.GetFishItemById(fishId);
         if (fish == null) return null;
-        foreach (var c in SaveData.Instance.GetOwnedFish(fish.PoolID))
+        foreach (var c in save.GetOwnedFish(fish.PoolID))
             if (c.Id == fishId) return c;
         return null;
     }
 
     private void Init(int price)
     {
-        var game = Manager_Game.Instance;
-        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(ReasonOf(game));
-        if (Text_UpTipe != null) Text_UpTipe.text = Text(game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
+        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(ReasonOf(_game));
+        if (Text_UpTipe != null) Text_UpTipe.text = Text(_game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
         if (Text_DownTipe != null) Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
-        int_WatchAD = UIController.Instance.WatchAdNeedInt();
+        int_WatchAD = _hud.WatchAdNeedInt();
         int_fish = price;
         if (Text_BuyFish != null) Text_BuyFish.text = NumberText.Of(price);
         if (Text_WatchAD != null) Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
@@ -137,45 +151,42 @@ public sealed class FailPanel : UIBase
         PlayClick();
         if (SaveData.Instance.Pearl < int_fish)
         {
-            UIController.Instance.AddPearlAndMoneyClick(eShopPageType.PEARL);
+            _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
             return;
         }
-        UIController.Instance.AddMoney(eItemType.Pearl, -int_fish);
+        _hud.AddMoney(eItemType.Pearl, -int_fish);
         RestartCallBack();
     }
 
     /// <summary>The retry: the same fish and star are cast again at once.</summary>
     public void RestartCallBack()
     {
-        var game = Manager_Game.Instance;
-        game.IsReplay = true;
+        _game.IsReplay = true;
         PanelStackSlot.Pop(Engine, eUIPanelType.FailPanel);
-        game.GameStatus = eGameStatus.ThrowRod;
+        _game.GameStatus = eGameStatus.ThrowRod;
         PanelStackSlot.Push(Engine, eUIPanelType.StartPanel);
-        AnalyticsEventLogger.Instance.LogStageStart(1);
+        _analytics.LogStageStart(1);
     }
 
     public void btn_CloseClick()
     {
         PlayClick();
         PanelStackSlot.Pop(Engine, eUIPanelType.FailPanel);
-        UIController.Instance.ShowContent();
+        _hud.ShowContent();
     }
 
     public override void OnExit()
     {
         base.OnExit();
-        if (Manager_Game.Instance.IsReplay) return;
-        var hud = UIController.Instance;
-        hud.HideUp4Panel(0.2f);
-        hud.ShowUp2Panel(0.2f);
-        hud.ShowContent();
+        if (_game.IsReplay) return;
+        _hud.HideUp4Panel(0.2f);
+        _hud.ShowUp2Panel(0.2f);
+        _hud.ShowContent();
     }
 
     public override void OnResume()
     {
-        var hud = UIController.Instance;
-        hud.HideUp4Panel(0.2f);
-        hud.HideUp2Panel(0.2f);
+        _hud.HideUp4Panel(0.2f);
+        _hud.HideUp2Panel(0.2f);
     }
 }

@@ -103,7 +103,22 @@ public sealed class SuccessPanel : UIBase
     public static bool RareCatch(int stars, eFishQuality quality, bool record) =>
         stars >= RareStars || quality >= eFishQuality.Gold || record;
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private Manager_Data _data = null!;
+    private Manager_Game _game = null!;
+    private UIController _hud = null!;
+    private AnalyticsEventLogger _analytics = null!;
+
+    // The managers live for the whole run, as the panel does.
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _game = Manager_Game.Instance;
+        _hud = UIController.Instance;
+        _analytics = AnalyticsEventLogger.Instance;
+    }
+
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void Bind()
     {
@@ -142,9 +157,8 @@ public sealed class SuccessPanel : UIBase
     public override void OnEnter()
     {
         Bind();
-        var hud = UIController.Instance;
-        hud.CanOrNotGetPearl();
-        hud.CanOrNotGetGold();
+        _hud.CanOrNotGetPearl();
+        _hud.CanOrNotGetGold();
         base.OnEnter();
         _collected = false;
         DesTips_Go?.SetActive(false);
@@ -155,8 +169,8 @@ public sealed class SuccessPanel : UIBase
         if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
         if (Text_WeightUnit != null) Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
         if (Text_ScoreUnit != null) Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
-        hud.HideUp4Panel(0.2f);
-        hud.ShowUp2Panel(0.2f);
+        _hud.HideUp4Panel(0.2f);
+        _hud.ShowUp2Panel(0.2f);
 
         Init();
 
@@ -164,61 +178,58 @@ public sealed class SuccessPanel : UIBase
         if (save.FishingSuccessCount == 0) ShowFirstCatchGuide();
         save.FishingSuccessCount = SaveLimits.Increment(save.FishingSuccessCount);
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
-        if (save.FishingSuccessCount == Manager_Data.Instance.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
+        if (save.FishingSuccessCount == _data.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
         // From the fourth landed fish the triple plays a video, and says so as the failure panel's free retry does.
         TripleVideoMark?.SetActive(!RewardedVideoOffers.TriplingIsFree);
-        var game = Manager_Game.Instance;
-        var card = save.GetOwnedFish(PoolOf(game.NowFishID), game.NowFishID);
-        AnalyticsEventLogger.Instance.LogStageEnd(card.Lv > 0, game.IsReplayLog, true, 0);
+        var card = save.GetOwnedFish(PoolOf(_game.NowFishID, save), _game.NowFishID);
+        _analytics.LogStageEnd(card.Lv > 0, _game.IsReplayLog, true, 0);
         // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
         btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
-    private static int PoolOf(int fishId) => Manager_Data.Instance.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, SaveData.Instance.PoolId);
+    private int PoolOf(int fishId, SaveData save) => _data.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, save.PoolId);
 
     /// <summary>Fills the panel from the catch: records, stars, rewards, bars and texts, then starts the count-up.</summary>
     public void Init()
     {
         var save = SaveData.Instance;
-        var game = Manager_Game.Instance;
-        var hud = UIController.Instance;
-        var fish = Manager_Data.Instance.GetFishItemById(save.PoolId, game.NowFishID) ?? Manager_Data.Instance.GetFishItemById(game.NowFishID);
-        var card = save.GetOwnedFish(fish?.PoolID ?? PoolOf(game.NowFishID), game.NowFishID);
+        var fish = _data.GetFishItemById(save.PoolId, _game.NowFishID) ?? _data.GetFishItemById(_game.NowFishID);
+        var card = save.GetOwnedFish(fish?.PoolID ?? PoolOf(_game.NowFishID, save), _game.NowFishID);
 
         // The head label: a fish never landed before, a record, or nothing.
-        int total = game.NowFishScore + game.ExtraScore;
+        int total = _game.NowFishScore + _game.ExtraScore;
         eLanguageEnum? head = card.MaxScore == 0 ? eLanguageEnum.Button_Pisces
-            : game.NowFishStar > card.MaxStar || game.NowFishWeight > card.MaxWeight || total > card.MaxScore ? eLanguageEnum.Button_Record
+            : _game.NowFishStar > card.MaxStar || _game.NowFishWeight > card.MaxWeight || total > card.MaxScore ? eLanguageEnum.Button_Record
             : null;
         HeadLabel = head;
         HeadTip?.SetActive(head != null);
         if (head is eLanguageEnum key && Text_HeadTip != null) Text_HeadTip.text = Text(key);
 
-        ShowStars(card.MaxStar, game.NowFishStar);
-        IsRare = RareCatch(game.NowFishStar, fish?.Quality ?? eFishQuality.White, head == eLanguageEnum.Button_Record);
+        ShowStars(card.MaxStar, _game.NowFishStar);
+        IsRare = RareCatch(_game.NowFishStar, fish?.Quality ?? eFishQuality.White, head == eLanguageEnum.Button_Record);
         Celebrate(IsRare);
 
-        card.MaxStar = Math.Max(card.MaxStar, game.NowFishStar);
-        card.MaxWeight = Math.Max(card.MaxWeight, game.NowFishWeight);
+        card.MaxStar = Math.Max(card.MaxStar, _game.NowFishStar);
+        card.MaxWeight = Math.Max(card.MaxWeight, _game.NowFishWeight);
         Int_Grade = total;
         card.MaxScore = Math.Max(card.MaxScore, Int_Grade);
 
-        Int_AddBoxPoint = hud.GetAddBoxPointByRandom();
-        Int_Gold = hud.GetDailyGold();
-        Int_Preal = hud.GetAddPearl();
+        Int_AddBoxPoint = _hud.GetAddBoxPointByRandom();
+        Int_Gold = _hud.GetDailyGold();
+        Int_Preal = _hud.GetAddPearl();
 
         if (Slider_BoxPoint_White != null) Slider_BoxPoint_White.value = save.Score_Box / 100f;
         if (Slider_BoxPoint_Green != null) Slider_BoxPoint_Green.value = (save.Score_Box + Int_AddBoxPoint) / 100f;
 
-        if (Text_FishName != null) Text_FishName.text = fish != null ? Manager_Data.Instance.GetLanguage(fish.Name) : "";
+        if (Text_FishName != null) Text_FishName.text = fish != null ? _data.GetLanguage(fish.Name) : "";
         if (Text_BoxPoint_Old != null) Text_BoxPoint_Old.text = NumberText.Of(save.Score_Box);
         if (Text_BoxPoint_New != null) Text_BoxPoint_New.text = "+" + NumberText.Of(Int_AddBoxPoint);
         if (Text_Gold != null) Text_Gold.text = NumberText.Of(Int_Gold);
         if (Text_Pearl != null) Text_Pearl.text = NumberText.Of(Int_Preal);
 
-        Manager_Task.Instance.OnFishBait(game.NowFishID, Int_Grade, game.NowFishStar, game.ExtraScore);
+        Manager_Task.Instance.OnFishBait(_game.NowFishID, Int_Grade, _game.NowFishStar, _game.ExtraScore);
 
-        var c = Manager_Data.Instance.CommonConfig;
+        var c = _data.CommonConfig;
         CircleProcessBar_BoxScore?.Init(save.Score_Box_Daily + Int_AddBoxPoint, c.PerDayLimitScore_BoxScore);
         CircleProcessBar_Money?.Init(save.TodayGetGoldInLevel + 1, c.PerDayLimitTimes_Gold);
         CircleProcessBar_Pearl?.Init(save.TodayGetPearlInLevel + 1, c.PerDayLimitTimes_Preal);
@@ -229,10 +240,10 @@ public sealed class SuccessPanel : UIBase
 
         if (Text_StarGrade != null) Text_StarGrade.text = "0";
         if (Text_Fish_Weight != null) Text_Fish_Weight.text = "0";
-        if (Present != null) Present.text = "+" + NumberText.Of(game.ExtraScore);
-        Weight = game.NowFishWeight;
-        Grade = game.NowFishScore;
-        AddGrade = game.ExtraScore;
+        if (Present != null) Present.text = "+" + NumberText.Of(_game.ExtraScore);
+        Weight = _game.NowFishWeight;
+        Grade = _game.NowFishScore;
+        AddGrade = _game.ExtraScore;
         CountUp();
 
         if (_showReceive != null) StopCoroutine(_showReceive);
@@ -387,7 +398,7 @@ public sealed class SuccessPanel : UIBase
 
     private void ShowFirstCatchGuide()
     {
-        AnalyticsEventLogger.Instance.LogGuide(4);
+        _analytics.LogGuide(4);
         UIEventListener.CanClick = false;
         Guide1?.SetActive(true);
         Guide1Frame?.SetActive(true);
@@ -412,7 +423,7 @@ public sealed class SuccessPanel : UIBase
         Guide1Frame?.SetActive(false);
         _arrowLoop.Kill();
         Arrow?.gameObject.SetActive(false);
-        AnalyticsEventLogger.Instance.LogGuide(5);
+        _analytics.LogGuide(5);
     }
 
     // ---- buttons -------------------------------------------------------------------------------------
@@ -422,9 +433,9 @@ public sealed class SuccessPanel : UIBase
         if (_collected) return;
         RewardedVideoOffers.AfterSingleCollect();
         GetPrice(1);
-        Manager_Game.Instance.GameStatus = eGameStatus.Idle;
+        _game.GameStatus = eGameStatus.Idle;
         PlayClick();
-        UIController.Instance.ShowContent();
+        _hud.ShowContent();
         PanelStackSlot.Pop(Engine, eUIPanelType.SuccessPanel);
     }
 
@@ -438,8 +449,8 @@ public sealed class SuccessPanel : UIBase
     public void DoubleAdClick()
     {
         if (_collected) return;
-        Manager_Game.Instance.GameStatus = eGameStatus.Idle;
-        UIController.Instance.ShowContent();
+        _game.GameStatus = eGameStatus.Idle;
+        _hud.ShowContent();
         GetPrice(3);
         PanelStackSlot.Pop(Engine, eUIPanelType.SuccessPanel);
     }
@@ -452,26 +463,24 @@ public sealed class SuccessPanel : UIBase
         var save = SaveData.Instance;
         save.TodayGetPearlInLevel += 1;
         save.TodayGetGoldInLevel += 1;
-        var hud = UIController.Instance;
-        hud.AddMoney(eItemType.Gold, Text_Gold?.transform, 10, Rate * Int_Gold, null, null, null);
-        if (Int_Preal > 0) hud.AddMoney(eItemType.Pearl, Text_Pearl?.transform, 10, Rate * Int_Preal, null, null, null);
+        _hud.AddMoney(eItemType.Gold, Text_Gold?.transform, 10, Rate * Int_Gold, null, null, null);
+        if (Int_Preal > 0) _hud.AddMoney(eItemType.Pearl, Text_Pearl?.transform, 10, Rate * Int_Preal, null, null, null);
         EventCenter.Broadcast(eEventTypeEnum.AddBoxPoint, Rate * Int_AddBoxPoint);
-        hud.CanOrNotGetPearl();
-        hud.CanOrNotGetGold();
+        _hud.CanOrNotGetPearl();
+        _hud.CanOrNotGetGold();
     }
 
     public void OnBtnFishClick()
     {
-        var fish = Manager_Game.Instance.Fisher?.Fish;
+        var fish = _game.Fisher?.Fish;
         fish?.ChangeAnim(Engine.Random.Range(0, 2) == 0 ? eFishAnimation.StruggleBig : eFishAnimation.StruggleSmall, false);
     }
 
     public void btn_AnythingClick()
     {
         PlayClick();
-        var game = Manager_Game.Instance;
-        game.UpgradeCard = game.NowFishID;
-        game.UpgradePool = PoolOf(game.NowFishID);
+        _game.UpgradeCard = _game.NowFishID;
+        _game.UpgradePool = PoolOf(_game.NowFishID, SaveData.Instance);
         UIManager.ExistingInstance?.TryPushPanel(eUIPanelType.UpgradePanel);
     }
 
@@ -487,7 +496,7 @@ public sealed class SuccessPanel : UIBase
             eSuccessTipsByIconType.Gold => eLanguageEnum.Button_GOLD,
             _ => eLanguageEnum.Button_PEARL,
         };
-        UIController.Instance.ShowGo_TipsWith_Btn(Text(name), Text(eLanguageEnum.SuccessTipsDes_1), list_Tr_ImageIcon[index], true);
+        _hud.ShowGo_TipsWith_Btn(Text(name), Text(eLanguageEnum.SuccessTipsDes_1), list_Tr_ImageIcon[index], true);
     }
 
     public void SuccessTipsClick(eSuccessTipTyoe t, GameObject pos)

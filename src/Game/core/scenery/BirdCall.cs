@@ -13,6 +13,8 @@ public class BirdCall : Component
 
     public IReadOnlyList<eAudioType> Calls => _birdCallList;
 
+    private AudioManager _audio = null!;
+
     protected override void Awake()
     {
         _birdCallList.Add(eAudioType.鸟叫);
@@ -20,9 +22,9 @@ public class BirdCall : Component
         _birdCallList.Add(eAudioType.鸟叫3);
         _birdCallList.Add(eAudioType.鸟叫4);
         // The calls are read while the spot loads, not in the middle of a fight when the first one plays.
-        var audio = AudioManager.Instance;
-        if (audio != null)
-            for (int i = 0; i < _birdCallList.Count; i++) audio.GetClip(_birdCallList[i]);
+        // The sounds live for the whole run; the spot's scenery lives at most as long.
+        _audio = AudioManager.Instance;
+        for (int i = 0; i < _birdCallList.Count; i++) _audio.GetClip(_birdCallList[i]);
     }
 
     protected override void OnEnable()
@@ -46,8 +48,9 @@ public class BirdCall : Component
         while (true)
         {
             yield return Wait.Seconds(Engine.Random.Range(20, 40));
-            if (Manager_Game.Instance.IsPlayBirdSound)
-                AudioManager.Instance.PlaySound(_birdCallList[Engine.Random.Range(0, _birdCallList.Count)]);
+            // A spot shown outside a game (a test, a picture) has no game manager and stays quiet.
+            if (Manager_Game.ExistingInstance?.IsPlayBirdSound == true)
+                _audio.PlaySound(_birdCallList[Engine.Random.Range(0, _birdCallList.Count)]);
         }
     }
 }

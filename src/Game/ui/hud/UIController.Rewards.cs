@@ -153,7 +153,7 @@ public partial class UIController
     }
 
     /// <summary>The coin sound of a fly-in.</summary>
-    public void ShowGetPriceAudie() => AudioManager.Instance.PlaySound(eAudioType.金币, 1f);
+    public void ShowGetPriceAudie() => _audio.PlaySound(eAudioType.金币, 1f);
 
     // ---- shop jump -------------------------------------------------------------------------------
 

@@ -89,6 +89,8 @@ public partial class UIController : MonoSingleton<UIController>
     public bool IsFirstTimeUseBtnShop = true;
 
     private bool _started;
+    private Manager_Data _data = null!;
+    private AudioManager _audio = null!;
     private Tween _slideUp2, _slideUp4;
     private GameObject? _openedMenu;
 
@@ -126,6 +128,14 @@ public partial class UIController : MonoSingleton<UIController>
 
     // ---- start-up ------------------------------------------------------------------------------
 
+    // The tables and the sounds live for the whole run, as the HUD does.
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _audio = AudioManager.Instance;
+    }
+
     protected override void Start()
     {
         if (_started) return;
@@ -140,7 +150,7 @@ public partial class UIController : MonoSingleton<UIController>
         UIController_Tips?.SetActive(false);
         UIController_Tips_Quadrate?.SetActive(false);
 
-        var config = Manager_Data.Instance.CommonConfig;
+        var config = _data.CommonConfig;
         perTimesGetPearl = config.PerTimesGet_Preal;
         perTimesGetDailyGold = config.PerTimesGet_Gold;
         Limit_GetPearl = config.PerDayLimitTimes_Preal;
@@ -186,15 +196,14 @@ public partial class UIController : MonoSingleton<UIController>
         var top = UIManager.ExistingInstance?.GetTopObj();
         if (top == null || top.PanelType is not (eUIPanelType.StagePanel or eUIPanelType.StartPanel) || !UIEventListener.CanClick) return;
         _pendingSaveNotice = null;
-        var data = Manager_Data.Instance;
-        var reason = data.GetLanguage(problem switch
+        var reason = _data.GetLanguage(problem switch
         {
             SaveWriteProblem.ReadOnly => eLanguageEnum.SaveReason_ReadOnly,
             SaveWriteProblem.DiskFull => eLanguageEnum.SaveReason_DiskFull,
             SaveWriteProblem.NotAFile => eLanguageEnum.SaveReason_NotAFile,
             _ => eLanguageEnum.SaveReason_Other,
         });
-        ShowTip_Quadrate(string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.SaveTip_CannotWrite), reason), SaveNoticeSeconds);
+        ShowTip_Quadrate(string.Format(CultureInfo.InvariantCulture, _data.GetLanguage(eLanguageEnum.SaveTip_CannotWrite), reason), SaveNoticeSeconds);
     }
 
     /// <summary>Whether the notice of progress that cannot be saved still waits for the lobby or the fight.</summary>
@@ -208,7 +217,7 @@ public partial class UIController : MonoSingleton<UIController>
         if (SaveMark == null || SaveMark.activeSelf == failing) return;
         SaveMark.SetActive(failing);
         if (failing && SaveMark.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
-            label.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.Save_NotSavedMark);
+            label.text = _data.GetLanguage(eLanguageEnum.Save_NotSavedMark);
     }
 
     protected override void OnDestroy()
@@ -274,7 +283,7 @@ public partial class UIController : MonoSingleton<UIController>
     public void UpdateExp()
     {
         var save = SaveData.Instance;
-        if (!Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) || row == null) return;
+        if (!_data.GetPlayerLvData(save.PlayerLevel, out var row) || row == null) return;
         SetRankLabel(save.PlayerLevel);
         ExpText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
         if (text_Rank != null) text_Rank.text = ExpText;
@@ -408,7 +417,7 @@ public partial class UIController : MonoSingleton<UIController>
     /// <summary>Opens the pointer tip with a close button at the element's position.</summary>
     public void ShowGo_TipsWith_Btn(string Go_Tips_Name, string Go_Tips_Content, Transform transform_Pos, bool IsnotFaceLeft)
     {
-        AudioManager.Instance.PlaySound(eAudioType.按钮点击, 1f);
+        _audio.PlaySound(eAudioType.按钮点击, 1f);
         if (Go_TipsWith_Btn == null) return;
         Go_TipsWith_Btn.SetActive(true);
         Go_TipsWith_Btn.GetComponent<Go_TipsWith_Btn>()?.Init(Go_Tips_Name, Go_Tips_Content, IsnotFaceLeft);
@@ -459,7 +468,7 @@ public partial class UIController : MonoSingleton<UIController>
             {
                 // The banner's text is written only while the banner is on screen.
                 if (Up_NewCard == null || Up_NewCard.activeInHierarchy)
-                    SetNewCardIn(Manager_Data.Instance.GetLanguage(eLanguageEnum.ShopPanelDes_1) + TimeAddZore(tomorrow - clock));
+                    SetNewCardIn(_data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + TimeAddZore(tomorrow - clock));
                 yield return s_oneSecond;
                 continue;
             }
@@ -478,15 +487,27 @@ public partial class UIController : MonoSingleton<UIController>
         Engine.Log.Info("每日刷新");
     }
 
-    public void CanOrNotGetPearl() => SaveData.Instance.CanGetPearl = EconomyRules.AllowanceLeft(SaveData.Instance.TodayGetPearlInLevel, Limit_GetPearl);
+    public void CanOrNotGetPearl()
+    {
+        var save = SaveData.Instance;
+        save.CanGetPearl = EconomyRules.AllowanceLeft(save.TodayGetPearlInLevel, Limit_GetPearl);
+    }
 
-    public void CanOrNotGetGold() => SaveData.Instance.CanGetDailyGold = EconomyRules.AllowanceLeft(SaveData.Instance.TodayGetGoldInLevel, Limit_GetGold);
+    public void CanOrNotGetGold()
+    {
+        var save = SaveData.Instance;
+        save.CanGetDailyGold = EconomyRules.AllowanceLeft(save.TodayGetGoldInLevel, Limit_GetGold);
+    }
 
     public int GetAddPearl() => SaveData.Instance.CanGetPearl ? perTimesGetPearl : 0;
 
     public int GetDailyGold() => SaveData.Instance.CanGetDailyGold ? perTimesGetDailyGold : 0;
 
-    public int WatchAdNeedInt() => SaveData.Instance.CanGetFishByWatchAD ? SaveData.Instance.TodayWatchInLevel : 0;
+    public int WatchAdNeedInt()
+    {
+        var save = SaveData.Instance;
+        return save.CanGetFishByWatchAD ? save.TodayWatchInLevel : 0;
+    }
 
     /// <summary>Box points of one catch: 10, 15 or 20, no more than the bar still takes, 0 once today's cap is reached.</summary>
     public int GetAddBoxPointByRandom()
@@ -500,7 +521,7 @@ public partial class UIController : MonoSingleton<UIController>
     /// <summary>The localised name of a fishing spot; empty when there is no such spot.</summary>
     public string GetSceneDataTextById(int id)
     {
-        var scene = Manager_Data.Instance.GetSceneData(id);
-        return scene == null ? "" : Manager_Data.Instance.GetLanguage(scene.SceneName);
+        var scene = _data.GetSceneData(id);
+        return scene == null ? "" : _data.GetLanguage(scene.SceneName);
     }
 }
