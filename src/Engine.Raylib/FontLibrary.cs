@@ -107,6 +107,9 @@ public sealed class FontLibrary : IDisposable
         }
         Raylib.GenTextureMipmaps(ref handle.Texture);
         Raylib.SetTextureFilter(handle.Texture, TextureFilter.Trilinear);
+        // Smoothed within the nearest mipmap level: a text keeps one size, so blending two levels gives it nothing,
+        // and on a software rasteriser it halves the reads of every glyph's pixel.
+        Rlgl.TextureParameters(handle.Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         return true;
     }
 

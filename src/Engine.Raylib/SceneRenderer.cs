@@ -139,6 +139,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public int Attributes = -1;
         public bool Indexed;
         public bool Valid;
+
+        /// <summary>Whether a vertex colour is not fully opaque, so an opaque draw of it still needs blending.</summary>
+        public bool SeeThroughVertices;
         public WeakReference<Mesh> Owner = null!;
     }
 
@@ -150,6 +153,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         public RColor Color;
         public Raylib_cs.Texture2D Texture;
         public bool Textured;
+
+        /// <summary>Whether drawing it needs blending even among the opaque: its picture or a vertex colour may let some through.</summary>
+        public bool Blends;
         public float Unlit;
         public bool TwoSided;
         public float Distance;
@@ -446,13 +452,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws opaque items in their order, then the sky into what they left uncovered, then see-through ones without
-    /// writing depth; answers the triangles drawn.
+    /// writing depth; answers the triangles drawn. Opaque surfaces are drawn without blending where nothing of
+    /// them lets light through: the result is the same, and on a software rasteriser a pixel that need not read the
+    /// screen back costs less.
     /// </summary>
     internal int DrawItems(List<DrawItem> opaque, List<DrawItem> transparent, (int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
     {
         int triangles = 0;
-        for (int i = 0; i < opaque.Count; i++) triangles += Submit(opaque[i]);
+        bool blending = true;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            if (opaque[i].Blends != blending) blending = SetBlending(opaque[i].Blends);
+            triangles += Submit(opaque[i]);
+        }
+        bool skyBlends = sky.Top.A < 255 || sky.Middle.A < 255 || sky.Bottom.A < 255;
+        if (skyBlends != blending) blending = SetBlending(skyBlends);
         DrawSkyBehind(sky, width, height);
+        if (!blending) SetBlending(true);
         if (transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -594,12 +610,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             Color = RaylibUiPainter.ToRaylib(r.EffectiveColor),
             Texture = textured ? handle : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Textured = textured,
+            Blends = textured || entry.SeeThroughVertices,
             Unlit = r.sharedMaterial is { unlit: true } ? 1f : 0f,
             TwoSided = r.sharedMaterial is { doubleSided: true } || r.EffectiveColor.a < 0.999f,
             Distance = Vector3.DistanceSquared(centre, camPos),
             SortingOrder = r.sortingOrder,
         };
         return true;
+    }
+
+    private static bool SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        return on;
     }
 
     private void SetCulling(bool on)
@@ -678,15 +703,19 @@ public sealed unsafe class SceneRenderer : IDisposable
             int n = tris.Length - tris.Length % 3;
             for (int i = 0; i < n; i++) gpu.Indices[i] = (ushort)tris[i];
         }
-        Fill(mesh, ref gpu, entry.Indexed, shapeOnly: false);
+        entry.SeeThroughVertices = Fill(mesh, ref gpu, entry.Indexed, shapeOnly: false);
         Raylib.UploadMesh(ref gpu, true);
         entry.Gpu = gpu;
         entry.Valid = true;
     }
 
-    /// <summary>Copies the mesh into the device arrays: positions and normals, and unless <paramref name="shapeOnly"/> the rest.</summary>
-    private static void Fill(Mesh mesh, ref RMesh gpu, bool indexed, bool shapeOnly)
+    /// <summary>
+    /// Copies the mesh into the device arrays: positions and normals, and unless <paramref name="shapeOnly"/> the
+    /// rest; answers whether a vertex colour written is not fully opaque.
+    /// </summary>
+    private static bool Fill(Mesh mesh, ref RMesh gpu, bool indexed, bool shapeOnly)
     {
+        bool seeThrough = false;
         var v = mesh.vertices;
         var n = mesh.normals;
         var uv = mesh.uv;
@@ -716,15 +745,18 @@ public sealed unsafe class SceneRenderer : IDisposable
                 gpu.Colors[k * 4 + 1] = c.G;
                 gpu.Colors[k * 4 + 2] = c.B;
                 gpu.Colors[k * 4 + 3] = c.A;
+                seeThrough |= c.A < 255;
             }
         }
+        return seeThrough;
     }
 
     /// <summary>Uploads the changed vertex data again; a shape change (waves) sends only positions and normals.</summary>
     private static void Refresh(Mesh mesh, MeshEntry entry, bool shapeOnly)
     {
         var gpu = entry.Gpu;
-        Fill(mesh, ref gpu, entry.Indexed, shapeOnly);
+        bool seeThrough = Fill(mesh, ref gpu, entry.Indexed, shapeOnly);
+        if (!shapeOnly) entry.SeeThroughVertices = seeThrough;
         int vc = gpu.VertexCount;
         Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, vc * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, vc * 3 * sizeof(float), 0);
