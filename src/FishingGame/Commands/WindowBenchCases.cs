@@ -166,7 +166,7 @@ public static class WindowBenchCases
     {
         var draw = Lobby(engine);
         var lobby = (Fishing.Game.Lobby.StagePanel)UIManager.Instance.GetTopObj()!;
-        lobby.gameObject.AddComponent<RewardLoop>().From = lobby.btn_Start!.transform;
+        lobby.gameObject.AddComponent<RewardLoop>().From = lobby.View.btn_Start.transform;
         return draw;
     }
 

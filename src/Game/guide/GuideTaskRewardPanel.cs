@@ -37,6 +37,7 @@ public sealed class GuideTaskRewardPanel : UIBase
     private readonly List<RewardItem> _rewards = new();
     private readonly List<Tween> _turns = new();
     private bool _created;
+    private GuideTask? _task;
     // Looked up once: these managers live as long as the panel.
     private Manager_Data _data = null!;
     private UIController _hud = null!;
@@ -47,7 +48,6 @@ public sealed class GuideTaskRewardPanel : UIBase
         _data = Manager_Data.Instance;
         _hud = UIController.Instance;
     }
-    private GuideTask? _task;
 
     /// <summary>Whether taps wait for the intro to end.</summary>
     public bool Intro { get; private set; }

@@ -6,6 +6,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Lobby;
@@ -33,6 +34,9 @@ public sealed class BtnBoxitem : Component
 
     private Coroutine? _countDown;
     private static readonly WaitForSeconds _oenSec = new(1f);
+    // Looked up at the first set-up; the save record is asked of its store each time, as a new game replaces it.
+    private Manager_Data? _tables;
+    private SaveStore? _saves;
 
     /// <summary>The remaining time shown while the box counts down ("{0}:{1:00}:{2:00}").</summary>
     public string TimeShown => TimeText?.text ?? "";
@@ -41,9 +45,11 @@ public sealed class BtnBoxitem : Component
     {
         PosId = pos;
         _boxData = box;
-        _data = Manager_Data.Instance.GetBoxItemById(box.BoxId);
+        _tables ??= Manager_Data.Instance;
+        _saves ??= SaveStore.Of(Engine);
+        _data = _tables.GetBoxItemById(box.BoxId);
         if (BoxImage != null && _data != null) BoxImage.sprite = Manager_Resource.Instance.LoadBoxSprite("SmallBox/" + _data.Icon);
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         if (box.NowStatus == eOpenBoxType.CountingDown) SettleStart();
         _startOpenDate = save.StartOpenBoxDate;
 
@@ -53,20 +59,9 @@ public sealed class BtnBoxitem : Component
             else save.HaveBoxOpen = true;
         }
         StopCountDown();
-        switch (box.NowStatus)
-        {
-            case eOpenBoxType.CountingDown:
-                SetState("", spin: false, timeLine: true);
-                _countDown = StartCoroutine(CountDown());
-                break;
-            case eOpenBoxType.CanOpen:
-                SetState(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_Open), spin: true, timeLine: false);
-                break;
-            default:
-                var key = save.HaveBoxOpen ? eLanguageEnum.Button_SpeedUp : eLanguageEnum.Button_Open;
-                SetState(Manager_Data.Instance.GetLanguage(key), spin: false, timeLine: false);
-                break;
-        }
+        var look = BoxSlotRule.Look(box.NowStatus, save.HaveBoxOpen);
+        SetState(look.Label is { } key ? _tables.GetLanguage(key) : "", look.Spin, look.TimeLine);
+        if (box.NowStatus == eOpenBoxType.CountingDown) _countDown = StartCoroutine(CountDown());
     }
 
     private void SetState(string text, bool spin, bool timeLine)
@@ -98,7 +93,7 @@ public sealed class BtnBoxitem : Component
     // A countdown stamped ahead of the clock counts from now: the box never waits longer than its whole time.
     private void SettleStart()
     {
-        var save = SaveData.Instance;
+        var save = _saves!.GetLive();
         var settled = TimedBoxRules.Settled(save.StartOpenBoxDate, Engine.Clock.Now);
         if (settled != save.StartOpenBoxDate) save.StartOpenBoxDate = settled;
         _startOpenDate = settled;
@@ -123,7 +118,7 @@ public sealed class BtnBoxitem : Component
         }
         _countDown = null;
         // The dialog may have ended the same countdown already: the lobby redraws the same either way.
-        TimedBoxRules.MakeOpenable(_boxData!, SaveData.Instance);
+        TimedBoxRules.MakeOpenable(_boxData!, _saves!.GetLive());
         EventCenter.Broadcast(eEventTypeEnum.OnDailyBoxOpen, PosId, false);
     }
 

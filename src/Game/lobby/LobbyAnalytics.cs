@@ -4,27 +4,30 @@ using Fishing.Game.Services;
 
 namespace Fishing.Game.Lobby;
 
-/// <summary>The analytics events of the lobby's buttons.</summary>
-internal static class LobbyAnalytics
+/// <summary>The analytics events of the lobby's buttons, through the run's logger.</summary>
+internal sealed class LobbyAnalytics(AnalyticsEventLogger logger)
 {
-    public static void StageStart(int tp)
+    public void StageStart(SaveData save, int tp)
     {
-        var save = SaveData.Instance;
         var list = AnalyticsEventLogger.CommonParameters();
         list.Add(new("id", (save.FishingCount + 1).ToString(CultureInfo.InvariantCulture)));
         list.Add(new("stage_id", save.FishingSuccessCount.ToString(CultureInfo.InvariantCulture)));
         list.Add(new("type", tp.ToString(CultureInfo.InvariantCulture)));
-        AnalyticsEventLogger.Instance.TrackEvent(AnalyticsEventLogger.TOKEN_stage_Start, list);
+        logger.TrackEvent(AnalyticsEventLogger.TOKEN_stage_Start, list);
     }
 
-    public static void TaskClick(string tp)
+    public void TaskClick(string tp)
     {
         var list = AnalyticsEventLogger.CommonParameters();
         list.Add(new("type", tp));
-        AnalyticsEventLogger.Instance.TrackEvent(AnalyticsEventLogger.TOKEN_MainTaskClick, list);
+        logger.TrackEvent(AnalyticsEventLogger.TOKEN_MainTaskClick, list);
     }
 
-    public static void ShopClick() => AnalyticsEventLogger.Instance.TrackEventNoParam(AnalyticsEventLogger.TOKEN_MainShopCkicl);
+    public void ShopClick() => logger.TrackEventNoParam(AnalyticsEventLogger.TOKEN_MainShopCkicl);
 
-    public static void CardClick() => AnalyticsEventLogger.Instance.TrackEventNoParam(AnalyticsEventLogger.TOKEN_MainCardClick);
+    public void CardClick() => logger.TrackEventNoParam(AnalyticsEventLogger.TOKEN_MainCardClick);
+
+    public void Guide(int step) => logger.LogGuide(step);
+
+    public void BoxGot(int boxId) => logger.LogOpenBox(boxId, "获得pt箱子", 1);
 }

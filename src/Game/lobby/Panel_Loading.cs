@@ -22,6 +22,14 @@ public sealed class Panel_Loading : UIBase
     private float _targetProcess;
     private int _prepared;
     [SerializeField] private float _speed = 0.5f;
+    // Looked up once: these managers live as long as the panel.
+    private UIManager _ui = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ui = UIManager.Instance;
+    }
 
     public float ShownProgress => _nowProcess;
 
@@ -48,7 +56,7 @@ public sealed class Panel_Loading : UIBase
         if (_nowProcess >= 1f)
         {
             Manager_Game.Instance.GameStatus = eGameStatus.Idle;
-            UIManager.Instance.PopPanel(gameObject.name);
+            _ui.PopPanel(gameObject.name);
         }
     }
 
@@ -62,11 +70,11 @@ public sealed class Panel_Loading : UIBase
         switch (_prepared)
         {
             case 0: GiveBackMemory(); break;
-            case 1: UIManager.Instance.SetDic(eUIPanelType.StagePanel); break;
-            case 2: UIManager.Instance.SetDic(eUIPanelType.StartPanel); break;
+            case 1: _ui.SetDic(eUIPanelType.StagePanel); break;
+            case 2: _ui.SetDic(eUIPanelType.StartPanel); break;
             case 3: StagePanel.Prepare(); break;
-            case 4: UIManager.Instance.SetDic(eUIPanelType.SuccessPanel); break;
-            case 5: UIManager.Instance.SetDic(eUIPanelType.FailPanel); break;
+            case 4: _ui.SetDic(eUIPanelType.SuccessPanel); break;
+            case 5: _ui.SetDic(eUIPanelType.FailPanel); break;
             case 6: GiveBackMemory(); break;
             default: return;
         }
@@ -83,6 +91,6 @@ public sealed class Panel_Loading : UIBase
     public override void OnExit()
     {
         base.OnExit();
-        UIManager.Instance.PushPanel(eUIPanelType.StagePanel);
+        _ui.PushPanel(eUIPanelType.StagePanel);
     }
 }

@@ -10,6 +10,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Guide;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
@@ -20,13 +21,6 @@ namespace Fishing.Game.Lobby;
 // Red dots, the activity lock tip, the guide overlays of a new player, the fishing arrow and guide jumps.
 public sealed partial class StagePanel
 {
-    public LobbyGuideOverlay? Guide1, Guide2, Guide3, Guide4, Guide5, Guide6;
-    public GameObject? Go_GuideTask;
-    public GuideTaskCtrl? GuideTaskWidget;
-    public Button? Go_GuideTask_Begin;
-    public ArrowGuideTask? TaskGuide;
-    public ArrowGuideTask? ArrowFishing;
-
     private Coroutine? _checkGuide;
     private bool _damagedTipShown;
 
@@ -37,51 +31,39 @@ public sealed partial class StagePanel
 
     public void SetUpgradeRed()
     {
-        var game = Manager_Game.Instance;
-        game.FreshUpgradeInfo();
-        int sum = 0;
-        foreach (var n in game.UpgradeRedDic.Values) sum += n;
+        _game.FreshUpgradeInfo();
+        int sum = LobbyRules.UpgradeCount(_game.UpgradeRedDic);
         // No red badge points at a button whose panel the game does not have yet.
-        Red_FishCard?.SetActive(sum > 0 && UIManager.Instance.HasTemplate(eUIPanelType.FishInformationPanel));
-        if (Red_FishCardCount != null) Red_FishCardCount.text = sum.ToString(CultureInfo.InvariantCulture);
+        View.Red_FishCard.SetActive(sum > 0 && _ui.HasTemplate(eUIPanelType.FishInformationPanel));
+        View.Red_FishCardCount.text = sum.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetTaskRed()
     {
-        var save = SaveData.Instance;
-        _activityUnlocked = save.FishingSuccessCount >= Manager_Data.Instance.CommonConfig.ActiveTask_FishCount;
-        SetInteractable(btn_Active, _activityUnlocked && UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
-        bool page = UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel);
+        _activityUnlocked = LobbyRules.ActivityUnlocked(_saves.GetLive().FishingSuccessCount, _data.CommonConfig.ActiveTask_FishCount);
+        bool page = _ui.HasTemplate(eUIPanelType.ActivePanel);
         // A locked button still takes taps: they explain the lock (of a page the game has).
-        if (btn_Active != null && !_activityUnlocked && page) btn_Active.interactable = true;
-        bool dot = _activityUnlocked && page && Manager_Task.Instance.HasClaimableTier();
-        RightUp_RedSpot_Acitivity?.SetActive(dot);
+        var tap = LobbyRules.Activity(_activityUnlocked, page);
+        SetInteractable(View.btn_Active, tap == ActivityTap.Open);
+        if (tap == ActivityTap.ExplainLock) View.btn_Active.interactable = true;
+        bool dot = tap == ActivityTap.Open && Manager_Task.Instance.HasClaimableTier();
+        View.RightUp_RedSpot_Acitivity.SetActive(dot);
     }
 
     public void CheckOutIsnotShowShopSpot()
     {
-        var save = SaveData.Instance;
-        int open = 0;
-        for (int i = 0; i < save.SaveShopBalt.Count; i++)
-            if (save.SaveShopBalt.TryGetValue(i, out var offer) && !offer.Lock) open++;
-        bool show = open != 0 || save.ShopBoxRedSpot;
-        if (!show && save.IsFirstTimePlay)
-        {
-            show = true;
-            save.IsFirstTimePlay = false;
-        }
-        RightUp_RedSpot_Shop?.SetActive(show && UIManager.Instance.HasTemplate(eUIPanelType.ShopPanel));
+        bool show = LobbyRules.TakeShopDot(_saves.GetLive());
+        View.RightUp_RedSpot_Shop.SetActive(show && _ui.HasTemplate(eUIPanelType.ShopPanel));
     }
 
     private void ShowActivityLockTip()
     {
-        if (TrTaskOpenTip == null) return;
-        if (TaskOpenTip != null) TaskOpenTip.text = Text(eLanguageEnum.UnLockTask);
-        if (TaskOpenTipProcess != null)
-            TaskOpenTipProcess.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
-                SaveData.Instance.FishingSuccessCount, Manager_Data.Instance.CommonConfig.ActiveTask_FishCount);
+        var v = View;
+        v.TaskOpenTip.text = Text(eLanguageEnum.UnLockTask);
+        v.TaskOpenTipProcess.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}",
+            _saves.GetLive().FishingSuccessCount, _data.CommonConfig.ActiveTask_FishCount);
         _seq.Kill();
-        var tip = TrTaskOpenTip;
+        var tip = v.TrTaskOpenTip;
         tip.localScale = new Vector3(0, 0, 1);
         _seq = Tweens.Sequence(Engine)
             .Append(tip.TweenScaleX(1f, 0.25f))
@@ -96,12 +78,13 @@ public sealed partial class StagePanel
 
     private void SetGuideTexts()
     {
-        Guide1?.SetText(Text(eLanguageEnum.GuideDialog5));
-        Guide2?.SetText(Text(eLanguageEnum.GuideDialog6));
-        Guide3?.SetText(Text(eLanguageEnum.GuideDialog9));
-        Guide4?.SetText(Text(eLanguageEnum.GuideDialog10));
-        Guide5?.SetText(Text(eLanguageEnum.GuideDialog12));
-        Guide6?.SetText(Text(eLanguageEnum.GuideDialog13));
+        var v = View;
+        v.Guide1.SetText(Text(eLanguageEnum.GuideDialog5));
+        v.Guide2.SetText(Text(eLanguageEnum.GuideDialog6));
+        v.Guide3.SetText(Text(eLanguageEnum.GuideDialog9));
+        v.Guide4.SetText(Text(eLanguageEnum.GuideDialog10));
+        v.Guide5.SetText(Text(eLanguageEnum.GuideDialog12));
+        v.Guide6.SetText(Text(eLanguageEnum.GuideDialog13));
     }
 
     private void StartGuideCheck()
@@ -121,37 +104,29 @@ public sealed partial class StagePanel
     {
         yield return Wait.Seconds(0.2f);
         // The next guide bubble waits for the catch's coins to land, so the two do not speak at once.
-        while (UIController.Instance.CoinsInFlight) yield return null;
+        while (_hud.CoinsInFlight) yield return null;
         _checkGuide = null;
-        var save = SaveData.Instance;
-        switch (save.FishingSuccessCount)
+        var v = View;
+        var due = LobbyGuideRule.Due(_saves.GetLive(), v.Red_FishCard.activeSelf);
+        switch (due)
         {
-            case 1:
-                ShowGuide(Guide1, btn_Start, 6);
-                yield break;
-            case 2 when !save.CardEquipGUide:
-                ShowGuide(Guide2, btn_FishCard, 7);
-                yield break;
-            case 2:
-                ShowGuide(Guide3, btn_Start, 8);
-                yield break;
-            // The upgrade guide waits until a card can be upgraded, so it never leads to nothing.
-            case 3 when !save.CardUpgradeGuide && Red_FishCard is { activeSelf: true }:
-                ShowGuide(Guide4, btn_FishCard, 9);
-                yield break;
-        }
-        if (save.IsGuideOver && !save.IsGuideTaskStart)
-        {
-            ShowGuideTaskWidget();
-            ShowGuide(Guide5, Go_GuideTask_Begin, 11);
+            case LobbyGuide.Cast: ShowGuide(v.Guide1, v.btn_Start, due); break;
+            case LobbyGuide.EquipCard: ShowGuide(v.Guide2, v.btn_FishCard, due); break;
+            case LobbyGuide.CastAgain: ShowGuide(v.Guide3, v.btn_Start, due); break;
+            case LobbyGuide.UpgradeCard: ShowGuide(v.Guide4, v.btn_FishCard, due); break;
+            case LobbyGuide.GuideTask:
+                ShowGuideTaskWidget();
+                ShowGuide(v.Guide5, v.Go_GuideTask_Begin, due);
+                break;
         }
     }
 
     // Everything else stops taking taps; the pass-through over the target forwards the tap and reports the step.
-    private void ShowGuide(LobbyGuideOverlay? overlay, Button? target, int step)
+    private void ShowGuide(LobbyGuideOverlay overlay, Button target, LobbyGuide guide)
     {
         // No guide leads to a button that does nothing yet, and none shows under another panel.
-        if (overlay == null || target == null || !target.IsInteractable() || UIManager.Instance.GetTopObj() != this) return;
+        if (!target.IsInteractable() || _ui.GetTopObj() != this) return;
+        int step = LobbyGuideRule.Step(guide);
         UIEventListener.CanClick = false;
         ShownGuide = overlay;
         _shownGuideTarget = target;
@@ -160,84 +135,74 @@ public sealed partial class StagePanel
             UIEventListener.CanClick = true;
             ShownGuide = null;
             UIEventListener.GET(target.gameObject).NotifyClick();
-            AnalyticsEventLogger.Instance.LogGuide(step);
+            _report.Guide(step);
         });
     }
 
     private void ShowGuide6IfDue()
     {
-        var game = Manager_Game.Instance;
-        if (Guide6 == null || !SaveData.Instance.IsGuideTaskOver || !game.ShowTaskOverGuide) return;
-        game.ShowTaskOverGuide = false;
+        if (!_saves.GetLive().IsGuideTaskOver || !_game.ShowTaskOverGuide) return;
+        _game.ShowTaskOverGuide = false;
         UIEventListener.CanClick = false;
-        ShownGuide = Guide6;
-        Guide6.Show(null, () =>
+        var overlay = View.Guide6;
+        ShownGuide = overlay;
+        overlay.Show(null, () =>
         {
             UIEventListener.CanClick = true;
             ShownGuide = null;
-            Go_GuideTask?.SetActive(false);
-            AnalyticsEventLogger.Instance.LogGuide(12);
+            View.Go_GuideTask.SetActive(false);
+            _report.Guide(LobbyGuideRule.ChainOverStep);
         });
     }
 
     private void ShowGuideTaskWidget()
     {
-        Go_GuideTask?.SetActive(true);
-        GuideTaskWidget?.Activate();
+        View.Go_GuideTask.SetActive(true);
+        View.GuideTaskWidget.Activate();
     }
 
     // ---- arrows and jumps ------------------------------------------------------------------------------
 
     private void ShowFishingArrowIfAsked()
     {
-        var game = Manager_Game.Instance;
-        if (!game.JumpToFishing) return;
-        game.JumpToFishing = false;
-        if (btn_Start != null) ArrowFishing?.Show(btn_Start.rectTransform, ArrowSide.Up);
+        if (!_game.JumpToFishing) return;
+        _game.JumpToFishing = false;
+        View.ArrowFishing.Show(View.btn_Start.rectTransform, ArrowSide.Up);
     }
 
-    private void HideFishingArrow() => ArrowFishing?.Hide();
+    private void HideFishingArrow() => View.ArrowFishing.Hide();
 
     /// <summary>The lobby side of a guide-task jump: open a shop page, or point the jump arrow at a button.</summary>
     public void Jump(eJumpType type)
     {
-        var hud = UIController.Instance;
+        var v = View;
         switch (type)
         {
-            case eJumpType.Shop_PearlPage: hud.AddPearlAndMoneyClick(eShopPageType.PEARL); break;
-            case eJumpType.Shop_GoldPage: hud.AddPearlAndMoneyClick(eShopPageType.GOLD); break;
-            case eJumpType.Shop_BoxPage: hud.AddPearlAndMoneyClick(eShopPageType.GIFTBOX); break;
-            case eJumpType.Shop_BaitPage: hud.AddPearlAndMoneyClick(eShopPageType.BAIT); break;
-            case eJumpType.Main_Fishing: Point(btn_Start, ArrowSide.Up); break;
-            case eJumpType.Main_FishCard: Point(btn_FishCard, ArrowSide.Left); break;
-            case eJumpType.Main_PtBox: Point(Btn_IntegralOperator, ArrowSide.Up); break;
-            case eJumpType.Main_DailyTask: Point(btn_Active, ArrowSide.Right); break;
-            case eJumpType.Main_PlayerInfo: Point(btn_PlayerInfo, ArrowSide.Down); break;
-            case eJumpType.Main_PlayerLv: Point(Slider_TipsPos, ArrowSide.Down); break;
+            case eJumpType.Shop_PearlPage: _hud.AddPearlAndMoneyClick(eShopPageType.PEARL); break;
+            case eJumpType.Shop_GoldPage: _hud.AddPearlAndMoneyClick(eShopPageType.GOLD); break;
+            case eJumpType.Shop_BoxPage: _hud.AddPearlAndMoneyClick(eShopPageType.GIFTBOX); break;
+            case eJumpType.Shop_BaitPage: _hud.AddPearlAndMoneyClick(eShopPageType.BAIT); break;
+            case eJumpType.Main_Fishing: Point(v.btn_Start.rectTransform, ArrowSide.Up); break;
+            case eJumpType.Main_FishCard: Point(v.btn_FishCard.rectTransform, ArrowSide.Left); break;
+            case eJumpType.Main_PtBox: Point(v.Btn_IntegralOperator.rectTransform, ArrowSide.Up); break;
+            case eJumpType.Main_DailyTask: Point(v.btn_Active.rectTransform, ArrowSide.Right); break;
+            case eJumpType.Main_PlayerInfo: Point(v.btn_PlayerInfo.rectTransform, ArrowSide.Down); break;
+            case eJumpType.Main_PlayerLv: Point(v.Slider_TipsPos.rectTransform, ArrowSide.Down); break;
             case eJumpType.Main_OpenPtBox: Point(OpenBoxTarget(), ArrowSide.Up); break;
         }
     }
 
-    private void Point(Button? button, ArrowSide side) => Point(button?.rectTransform, side);
-
     // The guide overlays' arrow stands on the named side of the target and points at it.
-    private void Point(RectTransform? target, ArrowSide side)
-    {
-        if (target != null) TaskGuide?.Show(target, side);
-    }
+    private void Point(RectTransform target, ArrowSide side) => View.TaskGuide.Show(target, side);
 
     /// <summary>The target and side the jump arrow shows now, or none once it is hidden.</summary>
-    public bool JumpArrowShown => TaskGuide != null && TaskGuide.Showing;
+    public bool JumpArrowShown => View.TaskGuide.Showing;
 
     // The first box that can be opened, else the first box, else the box-points button.
-    private RectTransform? OpenBoxTarget()
+    private RectTransform OpenBoxTarget()
     {
-        var boxes = SaveData.Instance.SaveOpenBoxData;
-        for (int i = 0; i < SlotCount; i++)
-            if (boxes.TryGetValue(i, out var b) && b.NowStatus == eOpenBoxType.CanOpen && i < BOX_Pos_List.Count) return BOX_Pos_List[i];
-        for (int i = 0; i < SlotCount; i++)
-            if (boxes.ContainsKey(i) && i < BOX_Pos_List.Count) return BOX_Pos_List[i];
-        return Btn_IntegralOperator?.rectTransform;
+        int slot = BoxPointsRule.OpenBoxTarget(_saves.GetLive().SaveOpenBoxData);
+        return slot >= 0 && slot < View.BOX_Pos_List.Count ? View.BOX_Pos_List[slot] : View.Btn_IntegralOperator.rectTransform;
     }
 
     // ---- save troubles -----------------------------------------------------------------------------------
@@ -246,7 +211,7 @@ public sealed partial class StagePanel
     private void ShowDamagedSaveTip()
     {
         if (_damagedTipShown) return;
-        var report = SaveStore.Of(Engine).LastLoad;
+        var report = _saves.LastLoad;
         if (report == null || !report.ShouldShowTip) return;
         _damagedTipShown = true;
         // A restored save names the backup it came from, so the player knows which day they are back to.
@@ -256,6 +221,6 @@ public sealed partial class StagePanel
             SaveLoadOutcome.WrittenWithAnotherKey => Text(eLanguageEnum.SaveTip_OtherKey),
             _ => Text(eLanguageEnum.SaveTip_StartedFresh),
         };
-        UIController.Instance.ShowTip_Quadrate(tip);
+        _hud.ShowTip_Quadrate(tip);
     }
 }

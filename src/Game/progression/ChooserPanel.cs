@@ -32,6 +32,20 @@ public abstract class ChooserPanel : UIBase
     public int temp;
 
     private bool _created;
+    // Looked up once; the save record is asked of its store each time, as a new game replaces it.
+    protected SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private UIManager _ui = null!;
+    protected UIController _hud = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _ui = UIManager.Instance;
+        _hud = UIController.Instance;
+    }
 
     protected abstract IReadOnlyList<Sprite> Pictures { get; }
 
@@ -67,8 +81,8 @@ public abstract class ChooserPanel : UIBase
     {
         Create();
         base.OnEnter();
-        View.Text_Title.text = Manager_Data.Instance.GetLanguage(Title);
-        View.Text_OK.text = Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_OK);
+        View.Text_Title.text = _data.GetLanguage(Title);
+        View.Text_OK.text = _data.GetLanguage(eLanguageEnum.Button_OK);
         MarkSelected(temp);
     }
 
@@ -100,26 +114,26 @@ public abstract class ChooserPanel : UIBase
     {
         PlayClick();
         Store(temp);
-        UIManager.Instance.PopPanel(PanelType);
+        _ui.PopPanel(PanelType);
     }
 
     public void Close()
     {
         PlayClick();
-        UIManager.Instance.PopPanel(PanelType);
+        _ui.PopPanel(PanelType);
     }
 }
 
 /// <summary>The flag chooser.</summary>
 public sealed class FlagPanel : ChooserPanel
 {
-    protected override IReadOnlyList<Sprite> Pictures => UIController.Instance.list_Country;
+    protected override IReadOnlyList<Sprite> Pictures => _hud.list_Country;
 
     protected override eLanguageEnum Title => eLanguageEnum.Profile_Flag;
 
-    protected override int Current => SaveData.Instance.Country;
+    protected override int Current => _saves.GetLive().Country;
 
-    protected override void Store(int index) => SaveData.Instance.Country = index;
+    protected override void Store(int index) => _saves.GetLive().Country = index;
 
     public void InitCountryBtnList() => Create();
 
@@ -133,13 +147,13 @@ public sealed class FlagPanel : ChooserPanel
 /// <summary>The portrait chooser.</summary>
 public sealed class HeadPortraitPanel : ChooserPanel
 {
-    protected override IReadOnlyList<Sprite> Pictures => UIController.Instance.list_HeadPortrait;
+    protected override IReadOnlyList<Sprite> Pictures => _hud.list_HeadPortrait;
 
     protected override eLanguageEnum Title => eLanguageEnum.Profile_Portrait;
 
-    protected override int Current => SaveData.Instance.HeadPortrait;
+    protected override int Current => _saves.GetLive().HeadPortrait;
 
-    protected override void Store(int index) => SaveData.Instance.HeadPortrait = index;
+    protected override void Store(int index) => _saves.GetLive().HeadPortrait = index;
 
     public void InitHeadPortraitList() => Create();
 

@@ -57,7 +57,10 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
 
     protected override void Awake() => ParentRect ??= transform.parent as RectTransform;
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    // Looked up at the first set-up: the tables live for the whole run.
+    private Manager_Data? _data;
+
+    private string Text(eLanguageEnum key) => _data!.GetLanguage(key);
 
     public void Init(bool isPool, int poolID, FishItem? mFishitem, bool ShowStar, bool ShowBasics, int index, FishInformationPanel? panel)
     {
@@ -69,7 +72,9 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
         Index = index;
         _panel = panel;
         var v = View;
+        _data ??= Manager_Data.Instance;
         var hud = UIController.Instance;
+        var resources = Manager_Resource.Instance;
         if (v.Text_Equiped != null) v.Text_Equiped.text = Text(eLanguageEnum.Equiped);
         var save = SaveData.Instance;
         if (isPool || Data == null)
@@ -79,7 +84,7 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
             var spotName = hud.GetSceneDataTextById(poolID);
             v.Text_PoolName.text = spotName;
             v.Text_FishName.text = spotName;
-            v.Image_Fish.sprite = Manager_Resource.Instance.LoadFishSprite("pool" + poolID.ToString(CultureInfo.InvariantCulture));
+            v.Image_Fish.sprite = resources.LoadFishSprite("pool" + poolID.ToString(CultureInfo.InvariantCulture));
             v.Image_Fish.color = Color.white;
             v.Text_PoolName.gameObject.SetActive(true);
             v.Basics.SetActive(false);
@@ -105,7 +110,7 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
         v.NewFish.SetActive(Owned.IsNew);
         v.Text_PoolName.text = hud.GetSceneDataTextById(fish.PoolID);
         v.Text_FishName.text = Text(fish.Name).Replace("\r", "\n");
-        v.Image_Fish.sprite = Manager_Resource.Instance.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture));
+        v.Image_Fish.sprite = resources.LoadFishSprite(fish.ID.ToString(CultureInfo.InvariantCulture));
         v.Image_Fish.color = Owned.Lv <= 0 ? Color.black : Color.white;
         v.Text_PoolName.gameObject.SetActive(!ShowStar);
         v.Basics.SetActive(ShowBasics);

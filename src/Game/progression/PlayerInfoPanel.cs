@@ -40,15 +40,31 @@ public sealed class PlayerInfoPanel : UIBase
 
     private bool _created;
     private Tween _fade;
+    // Looked up once; the save record is asked of its store each time, as a new game replaces it.
+    private SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private UIManager _ui = null!;
+    private UIController _hud = null!;
+    private AudioManager _audio = null!;
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    protected override void Awake()
+    {
+        base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _ui = UIManager.Instance;
+        _hud = UIController.Instance;
+        _audio = AudioManager.Instance;
+    }
+
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void Create()
     {
         if (_created) return;
         _created = true;
         CloseButton = View.btn_Close.gameObject;
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         save.PropertyChanged += Display;
         oldname = save.PlayerName ?? "";
         var v = View;
@@ -56,17 +72,17 @@ public sealed class PlayerInfoPanel : UIBase
         UIEventListener.GET(v.btn_Close.gameObject).OnClick += _ => CloseClick();
         UIEventListener.GET(v.btn_ChangeIcon.gameObject).OnClick += _ => ChangeHeadPortraitClick();
         UIEventListener.GET(v.btn_ChangeFlag.gameObject).OnClick += _ => ChangeFlagClick();
-        if (v.btn_Settings != null) UIEventListener.GET(v.btn_Settings.gameObject).OnClick += _ => UIManager.Instance.TryPushPanel(eUIPanelType.SettingsPanel);
+        if (v.btn_Settings != null) UIEventListener.GET(v.btn_Settings.gameObject).OnClick += _ => _ui.TryPushPanel(eUIPanelType.SettingsPanel);
         v.Tgl_Music.onValueChanged.AddListener(_ => Tgl_MusicClick());
         v.Tgl_Sound.onValueChanged.AddListener(_ => Tgl_SoundClick());
         v.InputField_name.characterLimit = PlayerNameRule.MaxLength;
         v.InputField_name.onEndEdit.AddListener(AcceptName);
-        UIController.Instance.InitChangeLanguageCallBack(F5Textlanguage);
+        _hud.InitChangeLanguageCallBack(F5Textlanguage);
     }
 
     protected override void OnDestroy()
     {
-        if (_created && SaveStore.Of(Engine).HasLive) SaveData.Instance.PropertyChanged -= Display;
+        if (_created && _saves.HasLive) _saves.GetLive().PropertyChanged -= Display;
     }
 
     public override void OnEnter()
@@ -81,11 +97,10 @@ public sealed class PlayerInfoPanel : UIBase
         group.alpha = 0;
         group.blocksRaycasts = true;
         _fade = Tweens.Between(Engine, 0f, 1f, 0.3f, a => group.alpha = a).SetTarget(group);
-        oldname = SaveData.Instance.PlayerName ?? "";
+        oldname = _saves.GetLive().PlayerName ?? "";
         F5Textlanguage();
-        var hud = UIController.Instance;
-        hud.HideUp4Panel(0);
-        hud.HideUp2Panel(0);
+        _hud.HideUp4Panel(0);
+        _hud.HideUp2Panel(0);
         CheckOutMusic();
         CheckOutSound();
     }
@@ -103,23 +118,21 @@ public sealed class PlayerInfoPanel : UIBase
         _fade = Tweens.Between(Engine, group.alpha, 0f, 0.3f, a => group.alpha = a)
             .SetTarget(group)
             .OnComplete(() => gameObject.SetActive(false));
-        var hud = UIController.Instance;
-        hud.Triggerbtn_PlayerInfoCallBack();
-        hud.HideUp4Panel(0);
-        hud.ShowUp2Panel(0);
+        _hud.Triggerbtn_PlayerInfoCallBack();
+        _hud.HideUp4Panel(0);
+        _hud.ShowUp2Panel(0);
     }
 
     public void InitDisplay()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         var v = View;
-        var hud = UIController.Instance;
         v.InputField_name.SetTextWithoutNotify(save.PlayerName ?? "");
         v.Text_Id.text = "(ID: " + (save.PlayerId ?? "") + ")";
         v.Text_NowRank.text = "Lv." + save.PlayerLevel.ToString(CultureInfo.InvariantCulture);
-        v.Image_Portrait.sprite = hud.GetHeadPortrait(save.HeadPortrait);
-        v.Image_Flag.sprite = hud.GetCountry(save.Country);
-        if (Manager_Data.Instance.GetPlayerLvData(save.PlayerLevel, out var row) && row.MaxExp > 0)
+        v.Image_Portrait.sprite = _hud.GetHeadPortrait(save.HeadPortrait);
+        v.Image_Flag.sprite = _hud.GetCountry(save.Country);
+        if (_data.GetPlayerLvData(save.PlayerLevel, out var row) && row.MaxExp > 0)
         {
             v.Text_NowRank_Behind.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
             v.Slider_NowRank.value = Math.Clamp(save.Exp / (float)row.MaxExp, 0f, 1f);
@@ -127,7 +140,7 @@ public sealed class PlayerInfoPanel : UIBase
         // The switches start from the record.
         v.Tgl_Music.SetIsOnWithoutNotify(!save.MuteBgm);
         v.Tgl_Sound.SetIsOnWithoutNotify(!save.MuteEffect);
-        hud.Triggerbtn_PlayerInfoCallBack();
+        _hud.Triggerbtn_PlayerInfoCallBack();
     }
 
     public void F5Textlanguage()
@@ -150,17 +163,16 @@ public sealed class PlayerInfoPanel : UIBase
 
     public void Display(SaveData sender, string property)
     {
-        var hud = UIController.Instance;
         switch (property)
         {
             case nameof(SaveData.PlayerName):
                 if (!View.InputField_name.isFocused) View.InputField_name.SetTextWithoutNotify(sender.PlayerName ?? "");
                 break;
             case nameof(SaveData.HeadPortrait):
-                View.Image_Portrait.sprite = hud.GetHeadPortrait(sender.HeadPortrait);
+                View.Image_Portrait.sprite = _hud.GetHeadPortrait(sender.HeadPortrait);
                 break;
             case nameof(SaveData.Country):
-                View.Image_Flag.sprite = hud.GetCountry(sender.Country);
+                View.Image_Flag.sprite = _hud.GetCountry(sender.Country);
                 break;
         }
     }
@@ -168,31 +180,31 @@ public sealed class PlayerInfoPanel : UIBase
     public void Tgl_MusicClick()
     {
         PlayClick();
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         save.MuteBgm = !View.Tgl_Music.isOn;
-        AudioManager.Instance.MuteBgm(save.MuteBgm);
+        _audio.MuteBgm(save.MuteBgm);
         CheckOutMusic();
     }
 
     public void Tgl_SoundClick()
     {
         PlayClick();
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         save.MuteEffect = !View.Tgl_Sound.isOn;
-        AudioManager.Instance.MuteEffect(save.MuteEffect);
+        _audio.MuteEffect(save.MuteEffect);
         CheckOutSound();
     }
 
     public void CheckOutMusic()
     {
-        bool mute = SaveData.Instance.MuteBgm;
+        bool mute = _saves.GetLive().MuteBgm;
         View.Text_Off_MUSIC.gameObject.SetActive(mute);
         View.Text_On_MUSIC.gameObject.SetActive(!mute);
     }
 
     public void CheckOutSound()
     {
-        bool mute = SaveData.Instance.MuteEffect;
+        bool mute = _saves.GetLive().MuteEffect;
         View.Text_Off_SOULD.gameObject.SetActive(mute);
         View.Text_On_SOULD.gameObject.SetActive(!mute);
     }
@@ -202,7 +214,7 @@ public sealed class PlayerInfoPanel : UIBase
     {
         var name = PlayerNameRule.Accept(typed, oldname);
         oldname = name;
-        if (SaveData.Instance.PlayerName != name) SaveData.Instance.PlayerName = name;
+        if (_saves.GetLive().PlayerName != name) _saves.GetLive().PlayerName = name;
         View.InputField_name.SetTextWithoutNotify(name);
     }
 
@@ -210,24 +222,24 @@ public sealed class PlayerInfoPanel : UIBase
     {
         PlayClick();
         AcceptName(View.InputField_name.text);
-        UIManager.Instance.PopPanel(eUIPanelType.PlayerInfoPanel);
+        _ui.PopPanel(eUIPanelType.PlayerInfoPanel);
     }
 
     public void CloseClick()
     {
         PlayClick();
-        UIManager.Instance.PopPanel(eUIPanelType.PlayerInfoPanel);
+        _ui.PopPanel(eUIPanelType.PlayerInfoPanel);
     }
 
     public void ChangeFlagClick()
     {
         PlayClick();
-        UIManager.Instance.TryPushPanel(eUIPanelType.FlagPanel);
+        _ui.TryPushPanel(eUIPanelType.FlagPanel);
     }
 
     public void ChangeHeadPortraitClick()
     {
         PlayClick();
-        UIManager.Instance.TryPushPanel(eUIPanelType.HeadPortraitPanel);
+        _ui.TryPushPanel(eUIPanelType.HeadPortraitPanel);
     }
 }

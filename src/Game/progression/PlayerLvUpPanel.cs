@@ -41,11 +41,25 @@ public sealed class PlayerLvUpPanel : UIBase
     private bool _created;
     private Tween _turn;
     private bool _credited = true;
+    // Looked up once: these managers live as long as the panel.
+    private Manager_Data _data = null!;
+    private UIManager _ui = null!;
+    private UIController _hud = null!;
+    private Manager_Game _game = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _data = Manager_Data.Instance;
+        _ui = UIManager.Instance;
+        _hud = UIController.Instance;
+        _game = Manager_Game.Instance;
+    }
 
     /// <summary>The level this panel shows.</summary>
     public int ShownLevel { get; private set; }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void Create()
     {
@@ -55,7 +69,7 @@ public sealed class PlayerLvUpPanel : UIBase
         UIEventListener.GET(View.Btn_Close.gameObject).OnClick += _ =>
         {
             PlayClick();
-            UIManager.Instance.PopPanel(eUIPanelType.PlayerLvUpPanel);
+            _ui.PopPanel(eUIPanelType.PlayerLvUpPanel);
         };
         UIEventListener.GET(View.Btn_CloseUnlock.gameObject).OnClick += _ =>
         {
@@ -95,11 +109,11 @@ public sealed class PlayerLvUpPanel : UIBase
         var light = v.Light;
         _turn = Tweens.Between(Engine, 0f, 360f, 4f, a => light.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f))
             .SetEase(Ease.Linear).SetLoops(-1).SetTarget(light);
-        _rewardList.AddRange(LevelUpRule.Rewards(Manager_Game.Instance.LvUpData));
+        _rewardList.AddRange(LevelUpRule.Rewards(_game.LvUpData));
         _credited = false;
         Utils.FillGrid(v.RewardRoot, _rewardList.Count, OnRewardItemInit, null);
         v.Text_Unlock.gameObject.SetActive(false);
-        var spot = LevelUpRule.UnlockedSpot(Manager_Data.Instance.GetAllSceneData().SceneList, save.PlayerLevel);
+        var spot = LevelUpRule.UnlockedSpot(_data.GetAllSceneData().SceneList, save.PlayerLevel);
         // A level that opens no spot shows no unlock section.
         v.Go_Unlock.SetActive(spot != null);
         if (spot == null) return;
@@ -109,14 +123,14 @@ public sealed class PlayerLvUpPanel : UIBase
         // The box opens in the box panel; without a box or that panel the button stays out of the way.
         bool hasBox = GetBoxId(spot.ID) != 0;
         v.Btn_CloseUnlock.gameObject.SetActive(hasBox);
-        v.Btn_CloseUnlock.interactable = hasBox && UIManager.Instance.HasTemplate(eUIPanelType.OpenBoxPanel);
+        v.Btn_CloseUnlock.interactable = hasBox && _ui.HasTemplate(eUIPanelType.OpenBoxPanel);
     }
 
     public void OnRewardItemInit(GameObject go, int totalCount, int index, bool isNew, object? data)
     {
         var reward = _rewardList[index];
         var icon = go.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        if (icon != null) icon.sprite = UIController.Instance.GetMoneyIcon(reward.Type);
+        if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.Type);
         var value = go.transform.Find("Value")?.gameObject.GetComponent<Text>();
         if (value != null) value.text = string.Format(CultureInfo.InvariantCulture, "+{0}", reward.Count);
         _rewardTrList.Add(go.transform);
@@ -127,23 +141,22 @@ public sealed class PlayerLvUpPanel : UIBase
     public void OnUnlockClick()
     {
         int box = GetBoxId(_unlockID);
-        if (box == 0 || !UIManager.Instance.HasTemplate(eUIPanelType.OpenBoxPanel)) return;
-        if (UIManager.Instance.GetUI(eUIPanelType.UpgradePanel) is { } upgrade) upgrade.transform.localScale = Vector3.Zero;
+        if (box == 0 || !_ui.HasTemplate(eUIPanelType.OpenBoxPanel)) return;
+        if (_ui.GetUI(eUIPanelType.UpgradePanel) is { } upgrade) upgrade.transform.localScale = Vector3.Zero;
         transform.localScale = Vector3.Zero;
         View.Go_Unlock.SetActive(false);
-        Manager_Game.Instance.OpenBoxID = box;
-        UIManager.Instance.PushPanel(eUIPanelType.OpenBoxPanel);
+        _game.OpenBoxID = box;
+        _ui.PushPanel(eUIPanelType.OpenBoxPanel);
     }
 
     public override void OnResume()
     {
         transform.localScale = Vector3.One;
         // Only an upgrade panel still open comes back.
-        if (UIManager.Instance.GetUI(eUIPanelType.UpgradePanel) is { } upgrade && UIManager.Instance.Stack.Contains(upgrade))
+        if (_ui.GetUI(eUIPanelType.UpgradePanel) is { } upgrade && _ui.Stack.Contains(upgrade))
             upgrade.transform.localScale = Vector3.One;
-        var hud = UIController.Instance;
-        hud.ShowUp4Panel(0);
-        hud.HideUp2Panel(0);
+        _hud.ShowUp4Panel(0);
+        _hud.HideUp2Panel(0);
     }
 
     /// <summary>
@@ -156,17 +169,16 @@ public sealed class PlayerLvUpPanel : UIBase
         if (!_credited)
         {
             _credited = true;
-            var hud = UIController.Instance;
             for (int i = 0; i < _rewardList.Count; i++)
-                hud.AddMoney(_rewardList[i].Type, i < _rewardTrList.Count ? _rewardTrList[i] : null, 8, _rewardList[i].Count, null, null, null);
+                _hud.AddMoney(_rewardList[i].Type, i < _rewardTrList.Count ? _rewardTrList[i] : null, 8, _rewardList[i].Count, null, null, null);
         }
         base.OnExit();
         StartCoroutine(NextLevel());
     }
 
-    private static IEnumerator NextLevel()
+    private IEnumerator NextLevel()
     {
         yield return Wait.Frame;
-        Manager_Game.Instance.AddExp(0);
+        _game.AddExp(0);
     }
 }

@@ -39,6 +39,24 @@ public sealed class UpgradePanel : UIBase
 
     private bool _created;
     private Sequence _effect;
+    // Looked up once; the save record is asked of its store each time, as a new game replaces it.
+    private SaveStore _saves = null!;
+    private Manager_Data _data = null!;
+    private UIManager _ui = null!;
+    private UIController _hud = null!;
+    private Manager_Game _game = null!;
+    private AudioManager _audio = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _saves = SaveStore.Of(Engine);
+        _data = Manager_Data.Instance;
+        _ui = UIManager.Instance;
+        _hud = UIController.Instance;
+        _game = Manager_Game.Instance;
+        _audio = AudioManager.Instance;
+    }
 
     /// <summary>True while the upgrade's card flight plays; taps stay refused until the card lands, so a second upgrade cannot start mid-flight.</summary>
     public bool IsAnimating => _effect.IsActive;
@@ -50,7 +68,7 @@ public sealed class UpgradePanel : UIBase
 
     private Transform CardBody => View.FishCard.transform.GetChild(0);
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
+    private string Text(eLanguageEnum key) => _data.GetLanguage(key);
 
     private void Create()
     {
@@ -63,7 +81,7 @@ public sealed class UpgradePanel : UIBase
 
     // Until the upgrade is made its close button is hidden; the top bar's back arrow leaves the panel then.
     public override GameObject? BackButton =>
-        View.Btn_Close.gameObject.activeInHierarchy ? View.Btn_Close.gameObject : UIController.Instance.tr_Up4_Btn_Exit?.gameObject;
+        View.Btn_Close.gameObject.activeInHierarchy ? View.Btn_Close.gameObject : _hud.tr_Up4_Btn_Exit?.gameObject;
 
     public override void OnEnter()
     {
@@ -71,13 +89,12 @@ public sealed class UpgradePanel : UIBase
         base.OnEnter();
         View.Text_Upgrade.text = Text(eLanguageEnum.Button_Upgrade);
         View.Text_Title.text = Text(eLanguageEnum.Button_LureStrength);
-        var hud = UIController.Instance;
-        hud.ShowUp4Panel(0);
-        hud.HideUp2Panel(0);
+        _hud.ShowUp4Panel(0);
+        _hud.HideUp2Panel(0);
         LastOutcome = null;
         Clear();
         InitPanel();
-        if (!SaveData.Instance.FirstUpgrade && View.Btn_Upgrade.gameObject.activeSelf && View.Btn_Upgrade.interactable) ShowGuide1();
+        if (!_saves.GetLive().FirstUpgrade && View.Btn_Upgrade.gameObject.activeSelf && View.Btn_Upgrade.interactable) ShowGuide1();
     }
 
     public void Clear()
@@ -104,8 +121,7 @@ public sealed class UpgradePanel : UIBase
         v.StarRoot.gameObject.SetActive(true);
         v.P_Card2.SetActive(false);
         v.BG_Line.localScale = Vector3.One;
-        var game = Manager_Game.Instance;
-        _fishData = Manager_Data.Instance.GetFishItemById(game.UpgradePool, game.UpgradeCard);
+        _fishData = _data.GetFishItemById(_game.UpgradePool, _game.UpgradeCard);
         if (_fishData == null)
         {
             // Nothing to show: a panel opened without a card only offers its close button.
@@ -113,8 +129,8 @@ public sealed class UpgradePanel : UIBase
             v.Btn_Close.gameObject.SetActive(true);
             return;
         }
-        v.FishCard.Init(false, game.UpgradePool, _fishData, false, false, 0, null);
-        _ownData = SaveData.Instance.GetOwnedFish(game.UpgradePool, game.UpgradeCard);
+        v.FishCard.Init(false, _game.UpgradePool, _fishData, false, false, 0, null);
+        _ownData = _saves.GetLive().GetOwnedFish(_game.UpgradePool, _game.UpgradeCard);
         var preview = CardUpgradeRule.Preview(_fishData, _ownData.Lv);
         _lvData = preview.Current;
         _lvDataNext = preview.Next;
@@ -143,7 +159,7 @@ public sealed class UpgradePanel : UIBase
         Increase(v.Text_WeightAdd, preview.WeightGain > 0, CardUpgradeRule.WeightGainText(preview.WeightGain));
         v.Text_UpgardeCost.text = _lvDataNext.CostGold.ToString(CultureInfo.InvariantCulture);
         v.Btn_Upgrade.gameObject.SetActive(true);
-        v.Btn_Upgrade.interactable = _ownData.Clip >= _lvDataNext.CostClip && SaveData.Instance.Gold >= _lvDataNext.CostGold;
+        v.Btn_Upgrade.interactable = _ownData.Clip >= _lvDataNext.CostClip && _saves.GetLive().Gold >= _lvDataNext.CostGold;
         // The panel can always be left before paying; only the animation hides the way out.
         v.Btn_Close.gameObject.SetActive(true);
     }
@@ -192,9 +208,9 @@ public sealed class UpgradePanel : UIBase
     private IEnumerator Sounds()
     {
         yield return Wait.Seconds(0.25f);
-        AudioManager.Instance.PlaySound(eAudioType.花钱升级鱼卡, 1f);
+        _audio.PlaySound(eAudioType.花钱升级鱼卡, 1f);
         yield return Wait.Seconds(1f);
-        AudioManager.Instance.PlaySound(eAudioType.卡片升级, 1f);
+        _audio.PlaySound(eAudioType.卡片升级, 1f);
     }
 
     public void PlayUpgradeEffect()
@@ -301,24 +317,23 @@ public sealed class UpgradePanel : UIBase
     /// <summary>Pays for the upgrade and applies it; when gold or fragments ran short meanwhile nothing changes.</summary>
     public void SetNewCard()
     {
-        var game = Manager_Game.Instance;
-        LastOutcome = CardUpgrade.Apply(game.UpgradePool, game.UpgradeCard);
-        if (LastOutcome == null) UIController.Instance.ShowTip(Text(eLanguageEnum.FishInformationTipsDes_NoFishCountAndGold));
-        if (_fishData != null) View.FishCard.Init(false, game.UpgradePool, _fishData, false, false, 0, null);
+        LastOutcome = CardUpgrade.Apply(_game.UpgradePool, _game.UpgradeCard);
+        if (LastOutcome == null) _hud.ShowTip(Text(eLanguageEnum.FishInformationTipsDes_NoFishCountAndGold));
+        if (_fishData != null) View.FishCard.Init(false, _game.UpgradePool, _fishData, false, false, 0, null);
         UIEventListener.CanClick = true;
     }
 
     public void OnCloseClick()
     {
         PlayClick();
-        UIManager.Instance.PopPanel(eUIPanelType.UpgradePanel);
+        _ui.PopPanel(eUIPanelType.UpgradePanel);
     }
 
     // ---- the first-upgrade guide --------------------------------------------------------------------
 
     private void ShowGuide1()
     {
-        var save = SaveData.Instance;
+        var save = _saves.GetLive();
         save.FirstUpgrade = true;
         save.IsGuideOver = true;
         UIEventListener.CanClick = false;
@@ -333,20 +348,19 @@ public sealed class UpgradePanel : UIBase
     public override void OnExit()
     {
         base.OnExit();
-        var hud = UIController.Instance;
-        switch (UIManager.Instance.GetTopObj()?.PanelType)
+        switch (_ui.GetTopObj()?.PanelType)
         {
             case eUIPanelType.SuccessPanel:
-                hud.HideUp4Panel(0);
-                hud.ShowUp2Panel(0);
+                _hud.HideUp4Panel(0);
+                _hud.ShowUp2Panel(0);
                 break;
             case eUIPanelType.FailPanel:
-                hud.HideUp4Panel(0);
-                hud.HideUp2Panel(0);
+                _hud.HideUp4Panel(0);
+                _hud.HideUp2Panel(0);
                 break;
             case eUIPanelType.FishInformationPanel:
-                hud.ShowUp4Panel(0);
-                hud.HideUp2Panel(0);
+                _hud.ShowUp4Panel(0);
+                _hud.HideUp2Panel(0);
                 break;
         }
         for (int i = _upStars.Count - 1; i >= 0; i--) GameObject.Destroy(_upStars[i]);
@@ -359,6 +373,6 @@ public sealed class UpgradePanel : UIBase
         v.P_DragRate.gameObject.SetActive(false);
         v.P_DragWeight.gameObject.SetActive(false);
         v.P_Explode.SetActive(false);
-        hud.Triggerbtn_PlayerInfoCallBack();
+        _hud.Triggerbtn_PlayerInfoCallBack();
     }
 }

@@ -120,7 +120,7 @@ public sealed class GameLoopTests : IDisposable
         host.Advance(0.5f);
 
         // No strike within five seconds of the bite: off the hook.
-        Tap(host, lobby.btn_Start!.gameObject);
+        Tap(host, lobby.View.btn_Start.gameObject);
         host.RunUntil(() => game.GameStatus == eGameStatus.Bite, 900);
         int fishId = game.NowFishID, star = game.NowFishStar;
         host.RunUntil(() => Top is FailPanel, 600);

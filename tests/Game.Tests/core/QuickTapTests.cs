@@ -37,7 +37,7 @@ public sealed class QuickTapTests : IDisposable
         var lobby = (StagePanel)Top!;
         host.Advance(0.5f);
 
-        host.QuickTap(((Fishing.Engine.UI.RectTransform)lobby.btn_Start!.transform).worldRect.center);
+        host.QuickTap(((Fishing.Engine.UI.RectTransform)lobby.View.btn_Start.transform).worldRect.center);
         host.RunFrame();
         Assert.IsType<StartPanel>(Top);
 

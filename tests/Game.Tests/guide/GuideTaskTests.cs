@@ -141,7 +141,7 @@ public class GuideTaskWidgetTests
     public void A_task_is_shown_with_its_progress_then_claimed_through_the_reward_panel_which_pays_once_and_moves_the_chain_on()
     {
         using var game = InChain();
-        var widget = game.Lobby.GuideTaskWidget!;
+        var widget = game.Lobby.View.GuideTaskWidget;
         var row = Manager_Data.Instance.GetGuideTaskData().TaskList[0];
         Assert.True(widget.gameObject.activeInHierarchy);
         Assert.Equal($"{Text(row.Des)} (0/{row.Limit})", widget.Text_Des!.text);
@@ -184,7 +184,7 @@ public class GuideTaskWidgetTests
             }
             using var again = new Lobby.LobbyGame(dataDir: dir);
             Assert.Equal((1, 1), (again.Save.NowTaskID, again.Save.NowTaskProcess));
-            Assert.EndsWith("(1/3)", again.Lobby.GuideTaskWidget!.Text_Des!.text, StringComparison.Ordinal);
+            Assert.EndsWith("(1/3)", again.Lobby.View.GuideTaskWidget.Text_Des!.text, StringComparison.Ordinal);
         }
         finally
         {

@@ -32,7 +32,7 @@ public sealed class BoxDialogTests
         int gold, pearl;
         using (var game = new LobbyGame(now: Start, dataDir: dir, prepare: s => s.Score_Box = 100))
         {
-            game.Tap(game.Lobby.Btn_IntegralOperator!);
+            game.Tap(game.Lobby.View.Btn_IntegralOperator);
             game.Seconds(1);
             var box = game.Save.SaveOpenBoxData[0];
             Assert.Equal(eOpenBoxType.None, box.NowStatus);

@@ -28,9 +28,9 @@ public class GuideOnceTests
         using var game = AfterThreeFish();
         game.Seconds(1);
         var lobby = game.Lobby;
-        Assert.Same(lobby.Guide4, lobby.ShownGuide);
+        Assert.Same(lobby.View.Guide4, lobby.ShownGuide);
 
-        game.Tap(lobby.Guide4!.PassThrough!);
+        game.Tap(lobby.View.Guide4.PassThrough!);
         var catalogue = Assert.IsType<FishInformationPanel>(Top);
         game.Seconds(1.5f);
         Assert.NotNull(catalogue.ShownGuide);
@@ -50,7 +50,7 @@ public class GuideOnceTests
             game.Seconds(1);
             Assert.Null(game.Lobby.ShownGuide);
             Assert.True(UIEventListener.CanClick);
-            game.Tap(game.Lobby.btn_FishCard!);
+            game.Tap(game.Lobby.View.btn_FishCard);
             game.Seconds(1.5f);
             Assert.Null(Assert.IsType<FishInformationPanel>(Top).ShownGuide);
         }
@@ -66,7 +66,7 @@ public class GuideOnceTests
         lobby.OnResume();
         game.Seconds(0.5f);
         var guide = Assert.IsType<Fishing.Game.Lobby.LobbyGuideOverlay>(lobby.ShownGuide);
-        var (lit, dimmed) = landed == 1 ? (lobby.btn_Start!, lobby.btn_FishCard!) : (lobby.btn_FishCard!, lobby.btn_Start!);
+        var (lit, dimmed) = landed == 1 ? (lobby.View.btn_Start, lobby.View.btn_FishCard) : (lobby.View.btn_FishCard, lobby.View.btn_Start);
         Assert.True(guide.Spotlight!.IsInHole(Centre(lit)));
         Assert.False(guide.Spotlight.IsInHole(Centre(dimmed)));
     }
@@ -82,7 +82,7 @@ public class GuideOnceTests
     {
         // The catalogue's upgrade guide follows 0.7 s after it opens on the upgradable card.
         using var game = AfterThreeFish(landed: 10);
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         Assert.IsType<FishInformationPanel>(Top);
 
         // Closed before its first guide is due.
@@ -91,7 +91,7 @@ public class GuideOnceTests
         game.Seconds(2);
 
         Assert.True(UIEventListener.CanClick);
-        game.Tap(game.Lobby.btn_Start!);
+        game.Tap(game.Lobby.View.btn_Start);
         game.Seconds(0.2f);
         Assert.IsType<StartPanel>(Top);
     }
@@ -103,8 +103,8 @@ public class GuideOnceTests
         {
             using var game = AfterThreeFish(upgradeGuideDone: true, landed: landed);
             Assert.True(UIManager.Instance.HasTemplate(eUIPanelType.ActivePanel));
-            Assert.True(game.Lobby.btn_Active!.IsInteractable());
-            Assert.False(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
+            Assert.True(game.Lobby.View.btn_Active.IsInteractable());
+            Assert.False(game.Lobby.View.RightUp_RedSpot_Acitivity.activeSelf);
         }
     }
 }

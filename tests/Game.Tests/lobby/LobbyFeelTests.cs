@@ -62,16 +62,16 @@ public class LobbyFeelTests
         var lobby = game.Lobby;
         RectTransform rt = target switch
         {
-            Target.Fishing => lobby.btn_Start!.rectTransform,
-            Target.Cards => lobby.btn_FishCard!.rectTransform,
-            Target.Portrait => lobby.btn_PlayerInfo!.rectTransform,
-            _ => lobby.Slider_TipsPos!.rectTransform,
+            Target.Fishing => lobby.View.btn_Start.rectTransform,
+            Target.Cards => lobby.View.btn_FishCard.rectTransform,
+            Target.Portrait => lobby.View.btn_PlayerInfo.rectTransform,
+            _ => lobby.View.Slider_TipsPos.rectTransform,
         };
         lobby.Jump(jump);
         game.Host.RunFrames(20);
         Assert.True(lobby.JumpArrowShown);
 
-        var arrow = lobby.TaskGuide!.Arrow!;
+        var arrow = lobby.View.TaskGuide.Arrow!;
         var corners = new System.Numerics.Vector3[4];
         arrow.GetWorldCorners(corners);
         var at = (corners[0] + corners[2]) / 2f;
@@ -99,13 +99,13 @@ public class LobbyFeelTests
     {
         using var game = new LobbyGame(prepare: s => s.IsFirstTimePlay = true);
         var lobby = game.Lobby;
-        Assert.True(lobby.RightUp_RedSpot_Shop!.activeSelf);
+        Assert.True(lobby.View.RightUp_RedSpot_Shop.activeSelf);
         lobby.OnResume();
-        Assert.True(lobby.RightUp_RedSpot_Shop.activeSelf);
+        Assert.True(lobby.View.RightUp_RedSpot_Shop.activeSelf);
 
         // The shop's closing asks again: nothing on offer, the first run's dot has been seen.
         game.Hud.TiggleCheckoutSPRedSpot();
-        Assert.False(lobby.RightUp_RedSpot_Shop.activeSelf);
+        Assert.False(lobby.View.RightUp_RedSpot_Shop.activeSelf);
     }
 
     [Fact]
@@ -114,15 +114,15 @@ public class LobbyFeelTests
         using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 1);
         var lobby = game.Lobby;
         // The guide of the lobby's first visit is out of the way; the catch's return brings it back.
-        lobby.Guide1!.gameObject.SetActive(false);
+        lobby.View.Guide1.gameObject.SetActive(false);
         game.Hud.ShowUp2Panel(0f);
         game.Host.RunFrame();
-        game.Hud.AddMoney(eItemType.Gold, lobby.btn_Start!.transform, 10, 120, null, null, null);
+        game.Hud.AddMoney(eItemType.Gold, lobby.View.btn_Start.transform, 10, 120, null, null, null);
         lobby.OnResume();
         game.Seconds(0.3f);
-        Assert.False(lobby.Guide1!.gameObject.activeSelf);
+        Assert.False(lobby.View.Guide1.gameObject.activeSelf);
         game.Seconds(0.5f);
-        Assert.True(lobby.Guide1.gameObject.activeSelf);
+        Assert.True(lobby.View.Guide1.gameObject.activeSelf);
     }
 
     [Fact]
@@ -130,9 +130,9 @@ public class LobbyFeelTests
     {
         using var game = new LobbyGame(prepare: s => s.Score_Box = 100);
         var lobby = game.Lobby;
-        var from = lobby.start!.position;
-        var to = lobby.BOX_Pos_List[0].position;
-        game.Tap(lobby.Btn_IntegralOperator!);
+        var from = lobby.View.start.position;
+        var to = lobby.View.BOX_Pos_List[0].position;
+        game.Tap(lobby.View.Btn_IntegralOperator);
         // A quarter of slot 0's 0.6 s flight: an eased box is well past a quarter of the way.
         game.Host.RunFrames(8);
         var box = lobby.SlotAt(0)!.transform.position;
@@ -161,13 +161,13 @@ public class LobbyFeelTests
             Assert.False(lobby.MenuShown);
 
             TapKey(game, KeyCode.Escape);
-            game.Tap(lobby.Btn_MenuResume!);
+            game.Tap(lobby.View.Btn_MenuResume);
             Assert.False(lobby.MenuShown);
             Assert.False(game.Engine.IsQuitting);
 
             game.Save.Gold = 4321;
             TapKey(game, KeyCode.Escape);
-            game.Tap(lobby.Btn_MenuQuit!);
+            game.Tap(lobby.View.Btn_MenuQuit);
             Assert.True(game.Engine.IsQuitting);
         }
         using var again = new LobbyGame(dataDir: dir);
@@ -191,7 +191,7 @@ public class LobbyFeelTests
         Assert.NotNull(lobby.ShownGuide);
         TapKey(game, KeyCode.Escape);
         Assert.True(lobby.MenuShown);
-        game.Tap(lobby.Btn_MenuResume!);
+        game.Tap(lobby.View.Btn_MenuResume);
         Assert.False(lobby.MenuShown);
     }
 

@@ -16,29 +16,29 @@ public sealed class StagePanelTests
         using var game = new LobbyGame(prepare: s => s.Score_Box = 250);
         var lobby = game.Lobby;
         Assert.True(lobby.IsShaking);
-        Assert.True(lobby.Text_Cliam!.gameObject.activeSelf);
+        Assert.True(lobby.View.Text_Cliam.gameObject.activeSelf);
 
-        game.Tap(lobby.Btn_IntegralOperator!);
+        game.Tap(lobby.View.Btn_IntegralOperator);
         game.Host.RunFrames(10);
         var first = lobby.SlotAt(0)!;
         // Still in the air: between the bar and the slot, its state text hidden until it lands.
-        Assert.NotEqual(lobby.BOX_Pos_List[0].position, first.transform.position);
+        Assert.NotEqual(lobby.View.BOX_Pos_List[0].position, first.transform.position);
         Assert.False(first.StateText!.gameObject.activeSelf);
         game.Seconds(1);
-        Assert.Equal(lobby.BOX_Pos_List[0].position, first.transform.position);
+        Assert.Equal(lobby.View.BOX_Pos_List[0].position, first.transform.position);
         Assert.True(first.StateText.gameObject.activeSelf);
         Assert.Equal(Text(eLanguageEnum.Button_Open), first.StateText.text);
 
-        game.Tap(lobby.Btn_IntegralOperator!);
+        game.Tap(lobby.View.Btn_IntegralOperator);
         game.Seconds(1);
         Assert.Equal([0, 1], game.Save.SaveOpenBoxData.Keys.Order());
         Assert.Equal(50, game.Save.Score_Box);
-        Assert.Equal("50/100", lobby.Text_GetBox!.text);
+        Assert.Equal("50/100", lobby.View.Text_GetBox.text);
         Assert.False(lobby.IsShaking);
 
-        game.Tap(lobby.Btn_IntegralOperator!);
+        game.Tap(lobby.View.Btn_IntegralOperator);
         Assert.True(lobby.IsShortTipShown);
-        Assert.Equal(Text(eLanguageEnum.StageTipsDes_NoScore), lobby.Text_BoxAndTips!.text);
+        Assert.Equal(Text(eLanguageEnum.StageTipsDes_NoScore), lobby.View.Text_BoxAndTips.text);
         Assert.Equal(2, game.Save.SaveOpenBoxData.Count);
         game.Seconds(2.1f);
         Assert.False(lobby.IsShortTipShown);
@@ -53,13 +53,13 @@ public sealed class StagePanelTests
             for (int i = 0; i < 4; i++) s.SaveOpenBoxData[i] = new GetBoxInplayer(221, i, eOpenBoxType.None, 1);
         });
         var lobby = game.Lobby;
-        game.Tap(lobby.Btn_IntegralOperator!);
-        Assert.Equal(Text(eLanguageEnum.StageTipsDes_NoSpace), lobby.Text_OnlyTips!.text);
+        game.Tap(lobby.View.Btn_IntegralOperator);
+        Assert.Equal(Text(eLanguageEnum.StageTipsDes_NoSpace), lobby.View.Text_OnlyTips.text);
         Assert.Equal(200, game.Save.Score_Box);
 
         lobby.OnBoxOpened(1, true);
         Assert.Null(lobby.SlotAt(1));
-        game.Tap(lobby.Btn_IntegralOperator!);
+        game.Tap(lobby.View.Btn_IntegralOperator);
         game.Seconds(1);
         Assert.NotNull(lobby.SlotAt(1));
         Assert.Equal(100, game.Save.Score_Box);
@@ -71,8 +71,8 @@ public sealed class StagePanelTests
         var dir = LobbyGame.NewFolder();
         using (var game = new LobbyGame(dataDir: dir, prepare: s => s.Score_Box = 200))
         {
-            game.Tap(game.Lobby.Btn_IntegralOperator!);
-            game.Tap(game.Lobby.Btn_IntegralOperator!);
+            game.Tap(game.Lobby.View.Btn_IntegralOperator);
+            game.Tap(game.Lobby.View.Btn_IntegralOperator);
             game.Seconds(1);
             game.Save.SaveOpenBoxData[1].NowStatus = eOpenBoxType.CanOpen;
             game.Quit();
@@ -156,12 +156,12 @@ public sealed class StagePanelTests
     {
         using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
         var lobby = game.Lobby;
-        game.Tap(lobby.btn_Active!);
+        game.Tap(lobby.View.btn_Active);
         game.Seconds(1);
         Assert.Same(lobby, Assert.Single(UIManager.Instance.Stack));
         Assert.Equal(eGameStatus.Idle, Fishing.Game.Core.Manager_Game.Instance.GameStatus);
         // The locked activity button explains itself instead.
-        Assert.Equal(Text(eLanguageEnum.UnLockTask), lobby.TaskOpenTip!.text);
+        Assert.Equal(Text(eLanguageEnum.UnLockTask), lobby.View.TaskOpenTip.text);
     }
 
     [Fact]
@@ -211,8 +211,8 @@ public sealed class LobbyDesktopTests
                 return root.gameObject;
             }));
         var lobby = game.Lobby;
-        Assert.True(lobby.btn_PlayerInfo!.interactable);
-        game.Tap(lobby.btn_PlayerInfo);
+        Assert.True(lobby.View.btn_PlayerInfo.interactable);
+        game.Tap(lobby.View.btn_PlayerInfo);
         Assert.IsType<ClosingPanel>(UIManager.Instance.GetTopObj());
 
         game.Host.KeyDown(Fishing.Engine.Core.KeyCode.Escape);
@@ -231,7 +231,7 @@ public sealed class LobbyDesktopTests
     public void Lobby_buttons_swell_under_the_pointer_and_sink_while_pressed()
     {
         using var game = new LobbyGame(prepare: s => s.EnteredGame = true);
-        var bar = game.Lobby.Btn_IntegralOperator!;
+        var bar = game.Lobby.View.Btn_IntegralOperator;
         var feel = bar.GetComponent<Fishing.Game.UI.Hud.ButtonFeel>()!;
         var at = LobbyGame.Centre(bar);
         game.Host.PointerMove(at);

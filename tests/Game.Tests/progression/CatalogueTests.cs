@@ -28,7 +28,7 @@ public class CatalogueTests
     public void The_cards_button_opens_the_catalogue_on_the_equipped_card()
     {
         using var game = Game();
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
 
         var catalogue = Top<FishInformationPanel>();
@@ -42,7 +42,7 @@ public class CatalogueTests
     public void Upgrading_through_the_catalogue_pays_and_raises_the_card_at_the_height_of_the_animation()
     {
         using var game = Game();
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
         game.Seconds(0.5f);
@@ -65,7 +65,7 @@ public class CatalogueTests
     public void The_upgrade_is_reported_and_the_upgrade_panel_can_be_left_before_paying()
     {
         using var game = Game();
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
         game.Seconds(0.5f);
@@ -92,7 +92,7 @@ public class CatalogueTests
             s.FirstUpgrade = false;
             s.IsGuideOver = false;
         });
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
         game.Seconds(0.5f);
@@ -113,7 +113,7 @@ public class CatalogueTests
     public void Gold_spent_before_the_card_lands_cancels_the_upgrade_and_gives_taps_back()
     {
         using var game = Game();
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
         game.Seconds(0.5f);
@@ -131,7 +131,7 @@ public class CatalogueTests
     public void A_refused_upgrade_says_why_and_escape_leaves_the_catalogue()
     {
         using var game = Game(gold: 0);
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         game.Tap(Top<FishInformationPanel>().View.BtnCantUpgrade);
         game.Seconds(0.2f);
@@ -149,7 +149,7 @@ public class CatalogueTests
     public void Equipping_the_spot_card_of_the_spot_in_use_closes_the_catalogue()
     {
         using var game = Game();
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Top<FishInformationPanel>();
         game.Tap(catalogue._fishCardList[^1]);
@@ -186,7 +186,7 @@ public class CatalogueKeyTests
     public void The_arrow_keys_and_the_wheel_move_the_strip_a_card_and_enter_equips_it()
     {
         using var game = Game(guided: true);
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
         int start = catalogue.CurrentIndex;
@@ -211,7 +211,7 @@ public class CatalogueKeyTests
     {
         using var game = Game(guided: false);
         game.Save.EquipedFish = -1;
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
         Assert.Same(catalogue.View.Guide1, catalogue.ShownGuide);
@@ -242,7 +242,7 @@ public class CatalogueKeyTests
     public void Keys_are_refused_while_a_guide_blocks_taps()
     {
         using var game = Game(guided: false);
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
         Assert.NotNull(catalogue.ShownGuide);
@@ -270,7 +270,7 @@ public class CatalogueSpotTests
 
     private static FishInformationPanel OpenSpot(LobbyGame game, int pool)
     {
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
         game.Tap(catalogue._levelSeletPart[pool - 1]);
@@ -321,7 +321,7 @@ public class CatalogueSpotTests
         using var game = Game();
         game.Save.AddFishClip(1, 102, 1);
         Assert.True(game.Save.GetOwnedFish(1, 102).IsNew);
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
 
@@ -339,7 +339,7 @@ public class CatalogueSpotTests
         Manager_Game.Instance.JumpToTargetFish = true;
         Manager_Game.Instance.JumoToTargetID = 102;
 
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1.5f);
 
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());
@@ -356,7 +356,7 @@ public class CatalogueSpotTests
         Manager_Game.Instance.JumpToUpgrade = true;
         game.Save.Gold = 0;
 
-        game.Tap(game.Lobby.btn_FishCard!);
+        game.Tap(game.Lobby.View.btn_FishCard);
         game.Seconds(1.5f);
 
         var catalogue = Assert.IsType<FishInformationPanel>(UIManager.Instance.GetTopObj());

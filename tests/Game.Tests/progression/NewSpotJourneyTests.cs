@@ -37,7 +37,7 @@ public class NewSpotJourneyTests
         var lobby = game.Lobby;
 
         // The catalogue from the lobby; the upgrade panel from its upgrade button.
-        game.Tap(lobby.btn_FishCard!);
+        game.Tap(lobby.View.btn_FishCard);
         game.Seconds(1);
         var catalogue = Top<FishInformationPanel>();
         Assert.Equal(101, catalogue._nowFish?.Id);
@@ -87,7 +87,7 @@ public class NewSpotJourneyTests
         // A cast at the new spot: the fish that bites is one of that spot's and of no other.
         var lobbyThere = game.Lobby;
         game.Seconds(1);
-        game.Tap(lobbyThere.btn_Start!);
+        game.Tap(lobbyThere.View.btn_Start);
         game.Seconds(0.2f);
         Assert.IsType<StartPanel>(UIManager.Instance.GetTopObj());
         game.Host.RunUntil(() => Manager_Game.Instance.GameStatus == eGameStatus.Bite, 900);

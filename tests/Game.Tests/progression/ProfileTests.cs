@@ -9,7 +9,7 @@ public class ProfileTests
 {
     private static PlayerInfoPanel Open(LobbyGame game)
     {
-        game.Tap(game.Lobby.btn_PlayerInfo!);
+        game.Tap(game.Lobby.View.btn_PlayerInfo);
         game.Seconds(0.5f);
         return Assert.IsType<PlayerInfoPanel>(UIManager.Instance.GetTopObj());
     }
@@ -54,7 +54,7 @@ public class ProfileTests
         Assert.Equal(kept, profile.View.InputField_name.text);
         game.Tap(profile.View.btn_OK);
         game.Seconds(0.5f);
-        Assert.Equal(kept, lobby.PlayerName!.text);
+        Assert.Equal(kept, lobby.View.PlayerName.text);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class ProfileTests
         game.Tap(profile.View.btn_Close);
         game.Host.RunFrames(5);
         Assert.Same(lobby, UIManager.Instance.GetTopObj());
-        game.Tap(lobby.btn_PlayerInfo!);
+        game.Tap(lobby.View.btn_PlayerInfo);
         game.Seconds(1);
 
         Assert.True(profile.gameObject.activeSelf);

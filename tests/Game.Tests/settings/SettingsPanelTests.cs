@@ -32,7 +32,7 @@ public sealed class SettingsPanelTests
     {
         Press(game, KeyCode.Escape);
         Assert.True(game.Lobby.MenuShown);
-        game.Tap(game.Lobby.Btn_MenuSettings!);
+        game.Tap(game.Lobby.View.Btn_MenuSettings);
         game.Host.RunFrames(2);
         return Assert.IsType<SettingsPanel>(UIManager.Instance.GetTopObj());
     }
@@ -63,7 +63,7 @@ public sealed class SettingsPanelTests
     public void The_profile_opens_the_settings_and_closing_them_comes_back_to_the_profile()
     {
         using var game = Start();
-        game.Tap(game.Lobby.btn_PlayerInfo!);
+        game.Tap(game.Lobby.View.btn_PlayerInfo);
         game.Host.RunFrames(30);
         var profile = Assert.IsType<Fishing.Game.Progression.PlayerInfoPanel>(UIManager.Instance.GetTopObj());
         Assert.Equal(Text(eLanguageEnum.Lobby_Settings), profile.View.Text_Settings!.text);
@@ -125,15 +125,15 @@ public sealed class SettingsPanelTests
         var lobby = game.Lobby;
         var v = OpenSettings(game).View!;
         Assert.Equal("SETTINGS", v.Title.text);
-        Assert.Equal("Go Fishing", lobby.Text_GoFishing!.text);
+        Assert.Equal("Go Fishing", lobby.View.Text_GoFishing.text);
 
         game.Tap(v.Chinese.Button);
 
         Assert.Equal("设置", v.Title.text);
         Assert.Equal("音乐", v.Captions[0].text);
         Assert.Equal("完成", v.DoneLabel.text);
-        Assert.Equal(Text(eLanguageEnum.Button_GoFishing), lobby.Text_GoFishing.text);
-        Assert.Equal(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_SHOP, eLanguage.Ch), lobby.Text_Shop!.text);
+        Assert.Equal(Text(eLanguageEnum.Button_GoFishing), lobby.View.Text_GoFishing.text);
+        Assert.Equal(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_SHOP, eLanguage.Ch), lobby.View.Text_Shop.text);
         // The texts a template fixes once (the loading screen's name) follow too.
         // Those not shown yet take the language when they first show.
         var fixedTexts = game.Engine.SceneManager.FindObjectsOfType<ShowTextInLanguage>();

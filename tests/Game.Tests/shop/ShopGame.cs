@@ -38,7 +38,7 @@ internal sealed class ShopGame : IDisposable
 
     public ShopPanel OpenShop()
     {
-        Tap(Game.Lobby.btn_Shop!);
+        Tap(Game.Lobby.View.btn_Shop);
         Game.Seconds(0.5f);
         return Shop ?? throw new InvalidOperationException("the shop did not open");
     }

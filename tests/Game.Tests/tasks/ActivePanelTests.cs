@@ -97,7 +97,7 @@ public class ActivePanelTests
 
     private static ActivePanel Open(LobbyGame game)
     {
-        game.Tap(game.Lobby.btn_Active!);
+        game.Tap(game.Lobby.View.btn_Active);
         game.Seconds(0.5f);
         return Assert.IsType<ActivePanel>(UIManager.Instance.GetTopObj());
     }
@@ -106,11 +106,11 @@ public class ActivePanelTests
     public void Before_enough_catches_the_activity_button_keeps_its_lock_tip_and_opens_nothing()
     {
         using var game = DayPlayed(landed: 4);
-        Assert.False(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
-        game.Tap(game.Lobby.btn_Active!);
+        Assert.False(game.Lobby.View.RightUp_RedSpot_Acitivity.activeSelf);
+        game.Tap(game.Lobby.View.btn_Active);
         game.Seconds(0.5f);
         Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
-        Assert.Equal(Text(eLanguageEnum.UnLockTask), game.Lobby.TaskOpenTip!.text);
+        Assert.Equal(Text(eLanguageEnum.UnLockTask), game.Lobby.View.TaskOpenTip.text);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class ActivePanelTests
     public void A_reached_tier_is_claimed_once_and_a_tier_above_the_score_only_shows_its_tip()
     {
         using var game = DayPlayed();
-        Assert.True(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
+        Assert.True(game.Lobby.View.RightUp_RedSpot_Acitivity.activeSelf);
         var panel = Open(game);
         int n = Manager_Task.TierCount;
         var first = panel.Marker(n - 1)!;
@@ -158,7 +158,7 @@ public class ActivePanelTests
         game.Host.QuickKey(Fishing.Engine.Core.KeyCode.Escape);
         game.Seconds(0.5f);
         Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
-        Assert.False(game.Lobby.RightUp_RedSpot_Acitivity!.activeSelf);
+        Assert.False(game.Lobby.View.RightUp_RedSpot_Acitivity.activeSelf);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class ActivePanelTests
         game.Tap(stars.Btn_Reward!);
         game.Seconds(0.5f);
         Assert.IsType<Fishing.Game.Lobby.StagePanel>(UIManager.Instance.GetTopObj());
-        Assert.True(game.Lobby.ArrowFishing!.Showing);
+        Assert.True(game.Lobby.View.ArrowFishing.Showing);
 
         game.Save.FishA_ID = game.Save.EquipedFish == 102 ? 103 : 102;
         panel = Open(game);

@@ -24,44 +24,46 @@ public static class StageTemplate
 
     public static void Fill(StagePanel panel, RectTransform body)
     {
-        BuildPlayer(panel, body);
-        BuildSpot(panel, body);
-        BuildSideButtons(panel, body);
-        BuildCard(panel, body);
-        BuildBoxBar(panel, body);
-        BuildSlots(panel, body);
-        BuildStart(panel, body);
-        BuildTips(panel, body);
-        BuildGuides(panel, body);
-        BuildMenu(panel, body);
+        var v = new StageView();
+        BuildPlayer(v, body);
+        BuildSpot(v, body);
+        BuildSideButtons(v, body);
+        BuildCard(v, body);
+        BuildBoxBar(v, body);
+        BuildSlots(v, body);
+        BuildStart(v, body);
+        BuildTips(v, body);
+        BuildGuides(v, body);
+        BuildMenu(v, body);
+        panel.View = v;
     }
 
     // Escape's menu over the lobby: a dimmed screen that takes every tap, a card with Resume and Save and quit.
-    private static void BuildMenu(StagePanel panel, RectTransform body)
+    private static void BuildMenu(StageView v, RectTransform body)
     {
         // The unseen button Escape presses; it has no size, so no tap finds it.
         var open = UiFactory.CreateButton("Btn_MenuOpen", body, "", Color.clear);
         open.rectTransform.sizeDelta = Vector2.Zero;
         open.transform.Find("Text")!.gameObject.SetActive(false);
         open.GetComponent<Image>()!.raycastTarget = false;
-        panel.Btn_MenuOpen = open;
+        v.Btn_MenuOpen = open;
 
         var menu = UiFactory.CreateImage("LobbyMenu", body, Ink.WithAlpha(0.6f));
         menu.rectTransform.Stretch();
         menu.gameObject.AddComponent<Fishing.Game.UI.Framework.PopUp>();
         var card = UiFactory.CreateImage("Card", menu.transform, Color.white, HudArt.Panel("lobbymenu", Cream, Color.FromBytes(255, 236, 205), Color.FromBytes(255, 190, 90)));
         At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 390));
-        panel.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
-        panel.Text_MenuTitle.shadowColor = Color.clear;
-        At(panel.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
-        panel.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
-        panel.Text_MenuResume = resume;
-        panel.Btn_MenuSettings = MenuButton(card.transform, "Btn_MenuSettings", Color.FromBytes(70, 160, 240), 224, out var settings);
-        panel.Text_MenuSettings = settings;
-        panel.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 310, out var quit);
-        panel.Btn_MenuQuit.gameObject.AddComponent<Fishing.Game.UI.Framework.LeavesTheGame>();
-        panel.Text_MenuQuit = quit;
-        panel.LobbyMenu = menu.gameObject;
+        v.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
+        v.Text_MenuTitle.shadowColor = Color.clear;
+        At(v.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
+        v.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
+        v.Text_MenuResume = resume;
+        v.Btn_MenuSettings = MenuButton(card.transform, "Btn_MenuSettings", Color.FromBytes(70, 160, 240), 224, out var settings);
+        v.Text_MenuSettings = settings;
+        v.Btn_MenuQuit = MenuButton(card.transform, "Btn_MenuQuit", Color.FromBytes(240, 110, 80), 310, out var quit);
+        v.Btn_MenuQuit.gameObject.AddComponent<Fishing.Game.UI.Framework.LeavesTheGame>();
+        v.Text_MenuQuit = quit;
+        v.LobbyMenu = menu.gameObject;
         menu.gameObject.SetActive(false);
     }
 
@@ -109,72 +111,72 @@ public static class StageTemplate
         return Feel(button);
     }
 
-    private static void BuildPlayer(StagePanel panel, RectTransform body)
+    private static void BuildPlayer(StageView v, RectTransform body)
     {
         var portrait = UiFactory.CreateButton("btn_PlayerInfo", body, "", Color.white, HudArt.Portrait(0));
         At(portrait.rectTransform, Vector2.Zero, new Vector2(74, 70), new Vector2(108, 108));
         portrait.transform.Find("Text")!.gameObject.SetActive(false);
         Solid(portrait);
-        panel.btn_PlayerInfo = Feel(portrait);
-        panel.HeadPortrait = portrait.GetComponent<Image>();
+        v.btn_PlayerInfo = Feel(portrait);
+        v.HeadPortrait = portrait.GetComponent<Image>()!;
         var flag = UiFactory.CreateImage("Country", portrait.transform, Color.white, HudArt.Flag(0));
         At(flag.rectTransform, new Vector2(1, 1), new Vector2(-6, -10), new Vector2(42, 28));
         flag.raycastTarget = false;
-        panel.Country = flag;
-        panel.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
+        v.Country = flag;
+        v.PlayerName = Label("PlayerName", body, "", 20, Color.white, TextAnchor.MiddleLeft);
         // The name is the player's own text: shown as typed, no tag is read.
-        panel.PlayerName.supportRichText = false;
+        v.PlayerName.supportRichText = false;
         // It sits on the sky's white clouds: a dark ring keeps it readable.
-        panel.PlayerName.outlineColor = Ink.WithAlpha(0.85f);
-        panel.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
+        v.PlayerName.outlineColor = Ink.WithAlpha(0.85f);
+        v.PlayerName.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(240, 28), new Vector2(160, 76));
 
         // Taps on the level and experience of the HUD explain them.
         var levelArea = UiFactory.CreateButton("Slider_TipsPos", body, "", Color.clear);
         levelArea.rectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(270, 56), new Vector2(128, 20));
         levelArea.transition = Selectable.Transition.None;
-        panel.Slider_TipsPos = levelArea;
+        v.Slider_TipsPos = levelArea;
     }
 
-    private static void BuildSpot(StagePanel panel, RectTransform body)
+    private static void BuildSpot(StageView v, RectTransform body)
     {
         var plate = UiFactory.CreateImage("SpotPlate", body, Color.white, HudArt.Panel("spot", Ink.WithAlpha(0.55f), Ink.WithAlpha(0.4f)));
         At(plate.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(600, 84));
         plate.raycastTarget = false;
-        panel.SpotName = Label("SpotName", plate.transform, "", 32, Cream);
-        At(panel.SpotName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(580, 42));
-        panel.SpotDes = UiFactory.CreateText("SpotDes", plate.transform, "", 18, Cream.WithAlpha(0.92f));
-        At(panel.SpotDes.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(560, 28));
+        v.SpotName = Label("SpotName", plate.transform, "", 32, Cream);
+        At(v.SpotName.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(580, 42));
+        v.SpotDes = UiFactory.CreateText("SpotDes", plate.transform, "", 18, Cream.WithAlpha(0.92f));
+        At(v.SpotDes.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(560, 28));
     }
 
-    private static void BuildSideButtons(StagePanel panel, RectTransform body)
+    private static void BuildSideButtons(StageView v, RectTransform body)
     {
-        panel.btn_Shop = RoundButton(body, "btn_Shop", Orange, HudArt.Chest("Box_Au", small: true), new Vector2(0, 0.5f), new Vector2(96, -100), out var shopLabel);
-        panel.Text_Shop = shopLabel;
-        panel.RightUp_RedSpot_Shop = RedDot(panel.btn_Shop.transform, new Vector2(-4, 4), out _);
+        v.btn_Shop = RoundButton(body, "btn_Shop", Orange, HudArt.Chest("Box_Au", small: true), new Vector2(0, 0.5f), new Vector2(96, -100), out var shopLabel);
+        v.Text_Shop = shopLabel;
+        v.RightUp_RedSpot_Shop = RedDot(v.btn_Shop.transform, new Vector2(-4, 4), out _);
 
-        panel.btn_Active = RoundButton(body, "btn_Active", Sky, HudArt.ExpStar, new Vector2(0, 0.5f), new Vector2(96, 50), out var activeLabel);
-        panel.Text_Active = activeLabel;
-        panel.RightUp_RedSpot_Acitivity = RedDot(panel.btn_Active.transform, new Vector2(-4, 4), out _);
+        v.btn_Active = RoundButton(body, "btn_Active", Sky, HudArt.ExpStar, new Vector2(0, 0.5f), new Vector2(96, 50), out var activeLabel);
+        v.Text_Active = activeLabel;
+        v.RightUp_RedSpot_Acitivity = RedDot(v.btn_Active.transform, new Vector2(-4, 4), out _);
 
         var lockTip = UiFactory.CreateImage("TrTaskOpenTip", body, Color.white,
             HudArt.Panel("locktip", Cream, Color.FromBytes(255, 232, 196), Sky));
         At(lockTip.rectTransform, new Vector2(0, 0.5f), new Vector2(330, 50), new Vector2(320, 96));
         lockTip.raycastTarget = false;
-        panel.TaskOpenTip = UiFactory.CreateText("TaskOpenTip", lockTip.transform, "", 19, Ink);
-        panel.TaskOpenTip.rectTransform.Stretch(new Vector2(16, 8), new Vector2(16, 36));
-        panel.TaskOpenTipProcess = Label("TaskOpenTipProcess", lockTip.transform, "", 22, Orange);
-        panel.TaskOpenTipProcess.rectTransform.Stretch(new Vector2(16, 58), new Vector2(16, 6));
+        v.TaskOpenTip = UiFactory.CreateText("TaskOpenTip", lockTip.transform, "", 19, Ink);
+        v.TaskOpenTip.rectTransform.Stretch(new Vector2(16, 8), new Vector2(16, 36));
+        v.TaskOpenTipProcess = Label("TaskOpenTipProcess", lockTip.transform, "", 22, Orange);
+        v.TaskOpenTipProcess.rectTransform.Stretch(new Vector2(16, 58), new Vector2(16, 6));
         lockTip.rectTransform.localScale = new Vector3(0, 0, 1);
-        panel.TrTaskOpenTip = lockTip.rectTransform;
+        v.TrTaskOpenTip = lockTip.rectTransform;
 
         var guideTask = GuideTaskTemplates.BuildWidget(body, new Vector2(0, 0.5f), new Vector2(380, 56), out var accept);
-        panel.Go_GuideTask_Begin = accept;
-        panel.GuideTaskWidget = guideTask;
+        v.Go_GuideTask_Begin = accept;
+        v.GuideTaskWidget = guideTask;
         guideTask.gameObject.SetActive(false);
-        panel.Go_GuideTask = guideTask.gameObject;
+        v.Go_GuideTask = guideTask.gameObject;
     }
 
-    private static void BuildCard(StagePanel panel, RectTransform body)
+    private static void BuildCard(StageView v, RectTransform body)
     {
         var card = UiFactory.CreateImage("EquipedCard", body, Color.white, HudArt.CardFrame(1));
         At(card.rectTransform, new Vector2(1, 0.5f), new Vector2(-120, -60), new Vector2(170, 226));
@@ -201,33 +203,33 @@ public static class StageTemplate
         view.Level = Label("Level", card.transform, "Lv.1", 22, Ink);
         view.Level.shadowColor = Color.clear;
         At(view.Level.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(150, 30));
-        panel.EquipedCard = view;
+        v.EquipedCard = view;
 
-        panel.btn_FishCard = RoundButton(body, "btn_FishCard", Violet, HudArt.CardsIcon, new Vector2(1, 0.5f), new Vector2(-120, 130), out var cardLabel);
+        v.btn_FishCard = RoundButton(body, "btn_FishCard", Violet, HudArt.CardsIcon, new Vector2(1, 0.5f), new Vector2(-120, 130), out var cardLabel);
         cardLabel.text = "";
-        panel.Red_FishCard = RedDot(panel.btn_FishCard.transform, new Vector2(-4, 4), out var count);
-        panel.Red_FishCardCount = count;
-        panel.Text_Card = cardLabel;
+        v.Red_FishCard = RedDot(v.btn_FishCard.transform, new Vector2(-4, 4), out var count);
+        v.Red_FishCardCount = count;
+        v.Text_Card = cardLabel;
     }
 
-    private static void BuildBoxBar(StagePanel panel, RectTransform body)
+    private static void BuildBoxBar(StageView v, RectTransform body)
     {
         var bar = UiFactory.CreateButton("Btn_IntegralOperator", body, "", Color.white,
             HudArt.Panel("boxbar", Color.FromBytes(255, 251, 240), Color.FromBytes(255, 226, 180), Orange));
         At(bar.rectTransform, new Vector2(0, 1), new Vector2(200, -80), new Vector2(340, 120));
         bar.transform.Find("Text")!.gameObject.SetActive(false);
         Solid(bar);
-        panel.Btn_IntegralOperator = Feel(bar);
+        v.Btn_IntegralOperator = Feel(bar);
 
         var picture = UiFactory.CreateImage("BoxImage", bar.transform, Color.white, HudArt.Chest("Box_Mid"));
         At(picture.rectTransform, new Vector2(0, 0.5f), new Vector2(68, -4), new Vector2(104, 104));
         picture.raycastTarget = false;
-        panel.BoxImage = picture.rectTransform;
-        panel.start = picture.rectTransform;
+        v.BoxImage = picture.rectTransform;
+        v.start = picture.rectTransform;
 
-        panel.Text_GetBoxName = Label("Text_GetBoxName", bar.transform, "", 22, Orange);
-        panel.Text_GetBoxName.shadowColor = Color.clear;
-        At(panel.Text_GetBoxName.rectTransform, new Vector2(0, 0), new Vector2(230, 34), new Vector2(200, 30));
+        v.Text_GetBoxName = Label("Text_GetBoxName", bar.transform, "", 22, Orange);
+        v.Text_GetBoxName.shadowColor = Color.clear;
+        At(v.Text_GetBoxName.rectTransform, new Vector2(0, 0), new Vector2(230, 34), new Vector2(200, 30));
 
         var slider = UiFactory.CreateSlider("Slider_GetBox", bar.transform, Color.FromBytes(60, 70, 100, 90), Color.FromBytes(255, 170, 40), Color.clear);
         At(slider.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
@@ -244,20 +246,20 @@ public static class StageTemplate
         var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
         fill.sprite = GeneratedSprites.RoundedPanel("lobby_bar_fill", 28, 10, Color.white);
         fill.type = Image.Type.Sliced;
-        panel.Slider_GetBox = slider;
-        panel.Text_GetBox = Label("Text_GetBox", slider.transform, "0/100", 20, Color.white);
-        panel.Text_GetBox.rectTransform.Stretch();
+        v.Slider_GetBox = slider;
+        v.Text_GetBox = Label("Text_GetBox", slider.transform, "0/100", 20, Color.white);
+        v.Text_GetBox.rectTransform.Stretch();
         // The count sits on the bar; it hides with the bar when the claim label shows.
-        panel.Text_GetBox.transform.SetParent(bar.transform, true);
-        At(panel.Text_GetBox.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
+        v.Text_GetBox.transform.SetParent(bar.transform, true);
+        At(v.Text_GetBox.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
 
-        panel.Text_Cliam = Label("Text_Cliam", bar.transform, "", 34, Color.FromBytes(240, 110, 20));
-        panel.Text_Cliam.shadowColor = Color.FromBytes(255, 255, 255, 200);
-        At(panel.Text_Cliam.rectTransform, new Vector2(0, 0), new Vector2(230, 70), new Vector2(190, 48));
-        panel.Text_Cliam.gameObject.SetActive(false);
+        v.Text_Cliam = Label("Text_Cliam", bar.transform, "", 34, Color.FromBytes(240, 110, 20));
+        v.Text_Cliam.shadowColor = Color.FromBytes(255, 255, 255, 200);
+        At(v.Text_Cliam.rectTransform, new Vector2(0, 0), new Vector2(230, 70), new Vector2(190, 48));
+        v.Text_Cliam.gameObject.SetActive(false);
     }
 
-    private static void BuildSlots(StagePanel panel, RectTransform body)
+    private static void BuildSlots(StageView v, RectTransform body)
     {
         var templates = UiFactory.CreateRect("Templates", body);
         templates.gameObject.SetActive(false);
@@ -268,9 +270,9 @@ public static class StageTemplate
             back.raycastTarget = false;
             var anchor = UiFactory.CreateRect("BOX_Pos_" + i, back.transform);
             anchor.Stretch();
-            panel.BOX_Pos_List.Add(anchor);
+            v.BOX_Pos_List.Add(anchor);
         }
-        panel.Item_Btn_Boxitem_Mod = SlotWidget(templates);
+        v.Item_Btn_Boxitem_Mod = SlotWidget(templates);
     }
 
     private static GameObject SlotWidget(Transform parent)
@@ -303,7 +305,7 @@ public static class StageTemplate
 
     private static readonly Color GoldLight = Color.FromBytes(255, 230, 120);
 
-    private static void BuildStart(StagePanel panel, RectTransform body)
+    private static void BuildStart(StageView v, RectTransform body)
     {
         var start = UiFactory.CreateButton("btn_Start", body, "", Color.white, HudArt.GlossyButton("start", Grass));
         At(start.rectTransform, new Vector2(1, 1), new Vector2(-150, -80), new Vector2(260, 112));
@@ -313,7 +315,7 @@ public static class StageTemplate
         label.shadowColor = Color.FromBytes(30, 110, 30);
         label.shadowOffset = new Vector2(0, 3);
         label.rectTransform.Stretch(new Vector2(40, 0), new Vector2(10, 6));
-        panel.Text_GoFishing = label;
+        v.Text_GoFishing = label;
         var star = UiFactory.CreateImage("Star", start.transform, Color.white, HudArt.ExpStar);
         At(star.rectTransform, new Vector2(0, 0.5f), new Vector2(44, -4), new Vector2(52, 52));
         star.raycastTarget = false;
@@ -321,10 +323,10 @@ public static class StageTemplate
         spin.starImg = star;
         spin.Button_goFishing = start;
         Solid(start);
-        panel.btn_Start = Feel(start);
+        v.btn_Start = Feel(start);
 
-        panel.ArrowFishing = GuideArrow("ArrowFishing", body);
-        panel.TaskGuide = GuideArrow("TaskGuide", body);
+        v.ArrowFishing = GuideArrow("ArrowFishing", body);
+        v.TaskGuide = GuideArrow("TaskGuide", body);
     }
 
     // The guide overlays' jump arrow: its holder sits on the target's edge and turns to the named side; unturned,
@@ -345,39 +347,39 @@ public static class StageTemplate
         return guide;
     }
 
-    private static void BuildTips(StagePanel panel, RectTransform body)
+    private static void BuildTips(StageView v, RectTransform body)
     {
         var tips = UiFactory.CreateRect("Go_Tips", body);
         At(tips, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(620, 76));
         var only = UiFactory.CreateImage("OnlyTips_Mod", tips, Color.white, HudArt.Panel("shorttip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
         only.rectTransform.Stretch();
         only.raycastTarget = false;
-        panel.Text_OnlyTips = Label("Text", only.transform, "", 22, Cream);
-        panel.Text_OnlyTips.rectTransform.Stretch(new Vector2(20, 0), new Vector2(20, 0));
-        panel.Text_OnlyTips.horizontalOverflow = HorizontalWrapMode.Wrap;
+        v.Text_OnlyTips = Label("Text", only.transform, "", 22, Cream);
+        v.Text_OnlyTips.rectTransform.Stretch(new Vector2(20, 0), new Vector2(20, 0));
+        v.Text_OnlyTips.horizontalOverflow = HorizontalWrapMode.Wrap;
         var withBox = UiFactory.CreateImage("OnlyBoxAndTips_ModTips_Mod", tips, Color.white, HudArt.Panel("shorttip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
         withBox.rectTransform.Stretch();
         withBox.raycastTarget = false;
         var box = UiFactory.CreateImage("Box", withBox.transform, Color.white, HudArt.Chest("Box_Mid", small: true));
         At(box.rectTransform, new Vector2(0, 0.5f), new Vector2(50, -4), new Vector2(76, 76));
         box.raycastTarget = false;
-        panel.Text_BoxAndTips = Label("Text", withBox.transform, "", 22, Cream);
-        panel.Text_BoxAndTips.rectTransform.Stretch(new Vector2(92, 0), new Vector2(20, 0));
-        panel.Text_BoxAndTips.horizontalOverflow = HorizontalWrapMode.Wrap;
-        panel.Go_Tips = tips.gameObject;
-        panel.OnlyTips_Mod = only.gameObject;
-        panel.OnlyBoxAndTips_ModTips_Mod = withBox.gameObject;
+        v.Text_BoxAndTips = Label("Text", withBox.transform, "", 22, Cream);
+        v.Text_BoxAndTips.rectTransform.Stretch(new Vector2(92, 0), new Vector2(20, 0));
+        v.Text_BoxAndTips.horizontalOverflow = HorizontalWrapMode.Wrap;
+        v.Go_Tips = tips.gameObject;
+        v.OnlyTips_Mod = only.gameObject;
+        v.OnlyBoxAndTips_ModTips_Mod = withBox.gameObject;
         tips.gameObject.SetActive(false);
     }
 
-    private static void BuildGuides(StagePanel panel, RectTransform body)
+    private static void BuildGuides(StageView v, RectTransform body)
     {
-        panel.Guide1 = Guide(body, "Guide1");
-        panel.Guide2 = Guide(body, "Guide2");
-        panel.Guide3 = Guide(body, "Guide3");
-        panel.Guide4 = Guide(body, "Guide4");
-        panel.Guide5 = Guide(body, "Guide5");
-        panel.Guide6 = Guide(body, "Guide6", ownButton: true);
+        v.Guide1 = Guide(body, "Guide1");
+        v.Guide2 = Guide(body, "Guide2");
+        v.Guide3 = Guide(body, "Guide3");
+        v.Guide4 = Guide(body, "Guide4");
+        v.Guide5 = Guide(body, "Guide5");
+        v.Guide6 = Guide(body, "Guide6", ownButton: true);
     }
 
     // A dimmed screen that takes every tap but the pass-through's, with a dialog and an arrow.

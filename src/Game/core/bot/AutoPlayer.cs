@@ -277,9 +277,9 @@ public sealed class AutoPlayer
             return;
         }
         // Escape's menu is closed by its Resume, as a player would.
-        if (lobby.MenuShown && lobby.Btn_MenuResume != null)
+        if (lobby.MenuShown && lobby.View.Btn_MenuResume != null)
         {
-            Tap(lobby.Btn_MenuResume.gameObject);
+            Tap(lobby.View.Btn_MenuResume.gameObject);
             return;
         }
         if (lobby.ShownGuide is { } guide && guide.gameObject.activeInHierarchy && guide.PassThrough != null)
@@ -290,14 +290,14 @@ public sealed class AutoPlayer
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
         // Past the first fish's guides, a look at the cards when one can rise or a better one waits.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.btn_FishCard is { } cards)
+        if (SaveData.Instance.FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.View.btn_FishCard is { } cards)
         {
             _cards.Begin(_outcomes);
             Tap(cards.gameObject);
             return;
         }
         // Once a day, past the first fish's guides, a visit to the shop.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.btn_Shop is { } shop && shop.IsInteractable())
+        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
         {
             _shopper.Begin(_engine.Clock.Now);
             Tap(shop.gameObject);
@@ -315,7 +315,7 @@ public sealed class AutoPlayer
             _cooldown = _days.EndSession(_engine, _outcomes, _boxes.Opened);
             return;
         }
-        if (lobby.btn_Start != null && lobby.btn_Start.gameObject.activeInHierarchy) Tap(lobby.btn_Start.gameObject);
+        if (lobby.View.btn_Start != null && lobby.View.btn_Start.gameObject.activeInHierarchy) Tap(lobby.View.btn_Start.gameObject);
     }
 
     private void Key(bool down)

@@ -1,6 +1,7 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
+using Fishing.Game.Lobby.Rules;
 
 namespace Fishing.Game.Core.Bot;
 
@@ -29,7 +30,7 @@ internal sealed class BotBoxes
     {
         var save = SaveData.Instance;
         var boxes = save.SaveOpenBoxData;
-        if (save.Score_Box >= StagePanel.PointsPerBox && boxes.Count < StagePanel.SlotCount && lobby.Btn_IntegralOperator is { } bar && bar.IsInteractable())
+        if (BoxPointsRule.Claim(save.Score_Box, boxes) == BoxClaim.Ready && lobby.View.Btn_IntegralOperator is { } bar && bar.IsInteractable())
         {
             tap(bar.gameObject);
             // The box flies to its slot before it can be tapped.

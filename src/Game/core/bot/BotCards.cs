@@ -22,9 +22,9 @@ internal sealed class BotCards
     /// <summary>Whether the lobby should send the bot to the catalogue now.</summary>
     public bool Due(StagePanel lobby, int outcomes)
     {
-        if (outcomes == _visitedAt || lobby.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
+        if (outcomes == _visitedAt || lobby.View.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
         int home = HomeSpot();
-        return lobby.Red_FishCard is { activeSelf: true } || home != SaveData.Instance.PoolId || BestCard(home) is { } best && best != SaveData.Instance.EquipedFish;
+        return lobby.View.Red_FishCard is { activeSelf: true } || home != SaveData.Instance.PoolId || BestCard(home) is { } best && best != SaveData.Instance.EquipedFish;
     }
 
     /// <summary>The spot the bot fishes at: the newest open spot where it owns a card, as a player moves on when a spot opens.</summary>

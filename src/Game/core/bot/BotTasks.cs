@@ -31,7 +31,7 @@ internal sealed class BotTasks
     public bool Lobby(StagePanel lobby, Action<GameObject> tap)
     {
         Listen();
-        if (lobby.GuideTaskWidget is { } widget && widget.gameObject.activeInHierarchy)
+        if (lobby.View.GuideTaskWidget is { } widget && widget.gameObject.activeInHierarchy)
         {
             if (widget.Btn_StartGuideTask is { } accept && accept.gameObject.activeInHierarchy)
             {
@@ -44,7 +44,7 @@ internal sealed class BotTasks
                 return true;
             }
         }
-        if (lobby.RightUp_RedSpot_Acitivity is { activeSelf: true } && lobby.btn_Active is { } active && active.IsInteractable())
+        if (lobby.View.RightUp_RedSpot_Acitivity is { activeSelf: true } && lobby.View.btn_Active is { } active && active.IsInteractable())
         {
             tap(active.gameObject);
             return true;

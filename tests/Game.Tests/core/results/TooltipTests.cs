@@ -104,7 +104,7 @@ public sealed class TooltipTests : IDisposable
         host.RunUntil(() => Top is StagePanel, 120);
         var lobby = (StagePanel)Top!;
         host.Advance(1f);
-        Assert.True(Pressable(host, lobby.btn_Start!.gameObject));
+        Assert.True(Pressable(host, lobby.View.btn_Start.gameObject));
     }
 
     [Fact]

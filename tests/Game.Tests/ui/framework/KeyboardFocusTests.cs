@@ -46,7 +46,7 @@ public sealed class KeyboardFocusTests
         using var game = new LobbyGame(beforeStart: h => PlayerPreferences.Configure(h.Engine, Fishing.Game.Data.GameSettings.Of(h.Engine).PersistentDataPath));
         var lobby = game.Lobby;
         Press(game, KeyCode.Escape);
-        game.Tap(lobby.Btn_MenuSettings!);
+        game.Tap(lobby.View.Btn_MenuSettings);
         var panel = Assert.IsType<SettingsPanel>(UIManager.Instance.GetTopObj());
         var focus = KeyboardFocus.Of(game.Engine)!;
 

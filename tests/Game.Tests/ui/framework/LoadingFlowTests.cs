@@ -66,7 +66,7 @@ public sealed class LoadingFlowTests : IDisposable
         Assert.Equal("Pond", host.Engine.SceneManager.activeScene.name);
         Assert.Equal(System.Numerics.Vector3.Zero, loading.transform.localScale);
         Assert.Equal(System.Numerics.Vector3.One, lobby.transform.localScale);
-        Assert.False(string.IsNullOrEmpty(lobby.SpotName!.text));
+        Assert.False(string.IsNullOrEmpty(lobby.View.SpotName.text));
         var music = AudioManager.Instance.Bgm!;
         Assert.Equal(nameof(eAudioType.Bgm_淡水), music.clip!.name);
         Assert.True(music.isPlaying);
@@ -104,7 +104,7 @@ public sealed class LoadingFlowTests : IDisposable
         host.RunUntil(() => UIManager.Instance.GetTopObj() is StagePanel, 600);
         var lobby = (StagePanel)UIManager.Instance.GetTopObj()!;
         var pond = Manager_Data.Instance.GetSceneData(1)!;
-        Assert.Equal(Manager_Data.Instance.GetLanguage(pond.SceneName, eLanguage.Ch), lobby.SpotName!.text);
+        Assert.Equal(Manager_Data.Instance.GetLanguage(pond.SceneName, eLanguage.Ch), lobby.View.SpotName.text);
         Assert.Equal(eLanguage.Ch, Manager_Game.Instance.Language);
     }
 

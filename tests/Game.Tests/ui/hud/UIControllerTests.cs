@@ -123,8 +123,8 @@ public sealed class UIControllerTests
             s.HeadPortrait = 99;
             s.Country = 40;
         });
-        Assert.Same(game.Hud.list_HeadPortrait[0], game.Lobby.HeadPortrait!.sprite);
-        Assert.Same(game.Hud.list_Country[0], game.Lobby.Country!.sprite);
+        Assert.Same(game.Hud.list_HeadPortrait[0], game.Lobby.View.HeadPortrait.sprite);
+        Assert.Same(game.Hud.list_Country[0], game.Lobby.View.Country.sprite);
         Assert.Same(game.Hud.list_HeadPortrait[2], game.Hud.GetHeadPortrait(2));
     }
 
@@ -133,7 +133,7 @@ public sealed class UIControllerTests
     {
         using var game = new LobbyGame(prepare: s => s.Gold = 100);
         var hud = game.Hud;
-        var from = game.Lobby.btn_Start!.transform;
+        var from = game.Lobby.View.btn_Start.transform;
         hud.AddMoney(eItemType.Gold, from, 5, 40, null, null, null);
         // A quit now loses nothing.
         Assert.Equal(140, game.Save.Gold);
@@ -151,7 +151,7 @@ public sealed class UIControllerTests
     {
         using var game = new LobbyGame(prepare: s => s.Pearl = 50);
         var hud = game.Hud;
-        var from = game.Lobby.btn_Start!.transform;
+        var from = game.Lobby.View.btn_Start.transform;
         hud.AddMoney(eItemType.Pearl, from, 5, 0, null, null, null);
         game.Host.RunFrames(5);
         Assert.Equal(0, ActiveCoins(hud));
@@ -172,7 +172,7 @@ public sealed class UIControllerTests
     {
         using var game = new LobbyGame(prepare: s => (s.Gold, s.Pearl) = (10, 10));
         var hud = game.Hud;
-        hud.AddMoney(eItemType.GoldAndPearl, game.Lobby.btn_Start!.transform, 4, 5, null, null, 70);
+        hud.AddMoney(eItemType.GoldAndPearl, game.Lobby.View.btn_Start.transform, 4, 5, null, null, 70);
         Assert.Equal((80, 15), (game.Save.Gold, game.Save.Pearl));
         Assert.True(hud.IsDouble);
         Assert.NotNull(hud.Item_AddPrice!.transform.parent!.Find("Item_AddPrice_Double"));
