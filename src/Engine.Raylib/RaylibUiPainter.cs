@@ -9,8 +9,9 @@ using Texture2D = Fishing.Engine.Rendering.Texture2D;
 namespace Fishing.Engine.RaylibBackend;
 
 /// <summary>Draws the UI into the window in window pixels (y down): rectangles, pictures, text and clips.</summary>
-public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPainter, Fishing.Engine.UI.ICameraViewPainter, IFontMetrics, IDisposable
+public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPainter, Fishing.Engine.UI.ICameraViewPainter, Fishing.Engine.UI.IUiTextGroupPainter, IFontMetrics, IDisposable
 {
+    private readonly TextPictures _pictures;
     private readonly ClipStack _clips = new();
     private readonly TextureCache _textures;
     private readonly Log? _log;
@@ -20,6 +21,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
     public RaylibUiPainter(FontLibrary fonts, TextureCache textures, Log? log)
     {
         Fonts = fonts;
+        _pictures = new TextPictures(fonts);
         _textures = textures;
         _log = log;
     }
@@ -34,10 +36,32 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
     /// <summary>Also writes what is drawn from now on into <paramref name="capture"/> (null stops).</summary>
     public void CaptureInto(UiCapture? capture) => _capture = capture;
 
+    /// <summary>Texts shown from a kept picture in the last frame.</summary>
+    public int TextPicturesShown => _pictures.ShownLastFrame;
+
     public void BeginUi()
     {
         _clips.Clear();
         DrawCount = 0;
+        _pictures.BeginFrame();
+        _pictures.MakeDue();
+    }
+
+    // A captured frame keeps every layer as a text of its own, for the raw comparison.
+    public void BeginTextGroup(object owner)
+    {
+        if (_capture == null) _pictures.Begin(owner);
+    }
+
+    public void EndTextGroup()
+    {
+        if (!_pictures.Collecting) return;
+        if (_pictures.End(out var picture, out var source, out var dest, out var tint))
+        {
+            Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, tint);
+            _pictures.ReleaseLayers();
+        }
+        else _pictures.DrawLayers();
     }
 
     /// <summary>Ends the UI pass; clips left open are closed.</summary>
@@ -149,6 +173,12 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
     {
         if (text.IsEmpty || color.a <= 0) return;
         var loaded = Fonts.Get(font);
+        if (_pictures.Collecting)
+        {
+            _pictures.Add(loaded, text, topLeft, fontSize, ToRaylib(color));
+            DrawCount++;
+            return;
+        }
         Fonts.Draw(loaded, text, topLeft, fontSize, ToRaylib(color));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Text, Font = loaded, Text = text.ToString(), Dest = new Rectangle(topLeft.X, topLeft.Y, 0, 0), Size = fontSize, Color = ToRaylib(color) });
         DrawCount++;
@@ -195,6 +225,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
     {
         foreach (var entry in _views.Values) Raylib.UnloadRenderTexture(entry.Target);
         _views.Clear();
+        _pictures.Dispose();
         Fonts.Dispose();
     }
 }

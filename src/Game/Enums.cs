@@ -48,6 +48,7 @@ public enum eUIPanelType
     Panel_Laoding = 16, PlayerLvUpPanel = 17,
     // The desktop's own panels, beyond the original's.
     SettingsPanel = 40,
+    RecordsPanel = 41,
 }
 
 public enum eUpgradeFailReason { None = 0, MaxLv = 1, NeedGold = 2, NeedClip = 3 }

@@ -270,6 +270,8 @@ public class Text : Graphic, ILayoutElement
         var display = layout.displayText.AsSpan();
         var runs = layout.runs;
         float boldOffset = MathF.Max(1f, layout.fontSize / 28f);
+        var group = ctx.painter as IUiTextGroupPainter;
+        group?.BeginTextGroup(this);
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -295,6 +297,7 @@ public class Text : Graphic, ILayoutElement
             ctx.DrawText(_font, chars, at, layout.fontSize, c);
             if (bold) ctx.DrawText(_font, chars, at + new Vector2(boldOffset, 0), layout.fontSize, c);
         }
+        group?.EndTextGroup();
         _caretOwner?.DrawCaret(ctx, this);
     }
 

@@ -66,6 +66,8 @@ public static class AutoplayCommand
             GameSettings.Of(engine).PersistentDataPath = dir;
             GameRunner.CheckSettings(engine);
             GameOptions.Configure(engine, language);
+            // Into the given folder only: a temporary folder's history would be thrown away with it.
+            if (dataDir != null) CatchHistory.Configure(engine, dir);
             GameContent.Register(engine);
             engine.SceneManager.LoadScene(MainScene.Name);
             // Between sessions the bot is away for as long as a box's countdown needs.

@@ -132,6 +132,7 @@ public static class GameRunner
             GameOptions.Configure(engine, options.Language);
             // The bot plays with the keys and modes it knows, whatever the player chose.
             if (options.Autoplay == null && options.AutoplayDays == null) PlayerPreferences.Configure(engine, DataFolder(options));
+            CatchHistory.Configure(engine, DataFolder(options));
             StartWithLanguageGlyphs(hostOptions, engine.Service<GameOptions>().ChooseStartLanguage());
             PlatformServices.Configure(engine, options.DeepLink);
             GameContent.Register(engine);

@@ -27,6 +27,10 @@ public sealed class PlayerInfoView
     /// <summary>Opens the settings panel over the profile.</summary>
     public Button? btn_Settings;
     public Text? Text_Settings;
+
+    /// <summary>Opens the records page over the profile.</summary>
+    public Button? btn_Records;
+    public Text? Text_Records;
 }
 
 /// <summary>
@@ -73,6 +77,7 @@ public sealed class PlayerInfoPanel : UIBase
         UIEventListener.GET(v.btn_ChangeIcon.gameObject).OnClick += _ => ChangeHeadPortraitClick();
         UIEventListener.GET(v.btn_ChangeFlag.gameObject).OnClick += _ => ChangeFlagClick();
         if (v.btn_Settings != null) UIEventListener.GET(v.btn_Settings.gameObject).OnClick += _ => _ui.TryPushPanel(eUIPanelType.SettingsPanel);
+        if (v.btn_Records != null) UIEventListener.GET(v.btn_Records.gameObject).OnClick += _ => _ui.TryPushPanel(eUIPanelType.RecordsPanel);
         v.Tgl_Music.onValueChanged.AddListener(_ => Tgl_MusicClick());
         v.Tgl_Sound.onValueChanged.AddListener(_ => Tgl_SoundClick());
         v.InputField_name.characterLimit = PlayerNameRule.MaxLength;
@@ -152,6 +157,7 @@ public sealed class PlayerInfoPanel : UIBase
         v.SOUND_Text.text = Text(eLanguageEnum.Button_SOULD);
         v.Text_OK.text = Text(eLanguageEnum.Button_OK);
         if (v.Text_Settings != null) v.Text_Settings.text = Text(eLanguageEnum.Lobby_Settings);
+        if (v.Text_Records != null) v.Text_Records.text = Text(eLanguageEnum.Records_Button);
         v.Text_INFORMATION.text = Text(eLanguageEnum.Button_INFORMATION);
         string on = Text(eLanguageEnum.Profile_On), off = Text(eLanguageEnum.Profile_Off);
         v.Text_On_MUSIC.text = on;

@@ -12,7 +12,7 @@ public class ProgressionTemplateTests
     public static TheoryData<eUIPanelType> Panels => new()
     {
         eUIPanelType.FishInformationPanel, eUIPanelType.UpgradePanel, eUIPanelType.PlayerLvUpPanel,
-        eUIPanelType.PlayerInfoPanel, eUIPanelType.FlagPanel, eUIPanelType.HeadPortraitPanel,
+        eUIPanelType.PlayerInfoPanel, eUIPanelType.FlagPanel, eUIPanelType.HeadPortraitPanel, eUIPanelType.RecordsPanel,
     };
 
     // Every widget a view promises is made by its template (a missing one would fail only when the panel opens).

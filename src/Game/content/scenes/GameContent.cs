@@ -21,6 +21,8 @@ public static class GameContent
         PanelTemplates.Register(engine);
         ShopTemplate.Register(engine);
         SettingsTemplate.Register(engine);
+        RecordsTemplate.Register(engine);
+        ConfirmTemplate.Register(engine);
         MainScene.Register(engine);
         // The task hub builds the current guide task through this.
         engine.Service<GuideTaskFactorySlot>().Create = GuideTask.Create;

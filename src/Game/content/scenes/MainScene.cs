@@ -4,6 +4,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content.UI;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
+using Fishing.Game.Progression;
 using Fishing.Game.Services;
 using Fishing.Game.Settings;
 using Fishing.Game.Shop;
@@ -56,6 +57,7 @@ public static class MainScene
         new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
         new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
         new GameObject(engine, nameof(Manager_IAP)).AddComponent<Manager_IAP>();
+        new GameObject(engine, nameof(CatchRecorder)).AddComponent<CatchRecorder>();
         PauseTemplate.Create(engine);
         SettingsEffects.Apply(engine);
     }

@@ -89,6 +89,8 @@ public static class ProfileTemplates
         v.btn_OK = Glossy("btn_OK", d, Green, Vector2.Zero, new Vector2(690, 410), new Vector2(180, 64), out v.Text_OK, 28);
         v.btn_Settings = Glossy("btn_Settings", d, Sky, Vector2.Zero, new Vector2(490, 410), new Vector2(180, 64), out var settings, 26);
         v.Text_Settings = settings;
+        v.btn_Records = Glossy("btn_Records", d, Orange, Vector2.Zero, new Vector2(300, 410), new Vector2(180, 64), out var records, 26);
+        v.Text_Records = records;
         panel.View = v;
         return root.gameObject;
     }

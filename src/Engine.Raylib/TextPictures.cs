@@ -1,0 +1,311 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Fishing.Engine.RaylibBackend;
+
+/// <summary>
+/// Keeps each text that stays the same as one picture. A text is drawn in layers (eight outline copies, a shadow,
+/// bold copies, one per run), every glyph of every layer blended and smoothed over the screen; on a software
+/// rasteriser that is a large share of a frame. A text whose layers came out alike in two frames in a row is drawn
+/// into a picture of its own before the next frame's UI, and then shown as a single quad at whole pixels until a
+/// layer changes (the position moving as a whole, or the text fading as a whole, does not count as a change). A
+/// text that changes every frame is drawn in layers as before.
+/// </summary>
+public sealed class TextPictures : IDisposable
+{
+    /// <summary>Pictures of texts not drawn for this many frames are let go.</summary>
+    public const int KeepFrames = 240;
+
+    /// <summary>Texts larger than this on a side are drawn in layers.</summary>
+    public const int MostSide = 2048;
+
+    // Turns the picture's colours, added up premultiplied, back to straight colours for the game's usual blending.
+    private const string StraightShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = c.a > 0.0 ? vec4(c.rgb / c.a, c.a) : vec4(0.0);
+        }
+        """;
+
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Layer> _layers = new();
+    private readonly List<Entry> _due = new();
+    private readonly List<object> _gone = new();
+    private object? _owner;
+    private int _frame;
+    private RenderTexture2D _scratch;
+    private Shader _straight;
+    private bool _shaderTried;
+
+    public TextPictures(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>Whether texts are being collected for a group now.</summary>
+    public bool Collecting => _owner != null;
+
+    /// <summary>Texts shown from a picture in the frame drawn last (a figure for the benches and tests).</summary>
+    public int ShownLastFrame => _shown;
+
+    private int _shown;
+
+    private struct Layer
+    {
+        public LoadedFont Font;
+        public uint FontTexture;
+        public string? Kept;
+        public char[]? Chars;
+        public int Length;
+        public Vector2 At;
+        public float Size;
+        public Raylib_cs.Color Color;
+    }
+
+    private sealed class Entry
+    {
+        public readonly List<Layer> Layers = new();
+        public int LastSeen;
+        public bool Stable;
+        public bool HasPicture;
+        public RenderTexture2D Picture;
+        public int Width, Height;
+
+        // Where the picture's corner sits from the first layer's point, and the alpha the picture was made at.
+        public Vector2 Offset;
+        public float Alpha;
+    }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _shown = 0;
+        if (_frame % 60 != 0) return;
+        foreach (var (owner, entry) in _entries)
+            if (_frame - entry.LastSeen > KeepFrames) _gone.Add(owner);
+        foreach (var owner in _gone)
+        {
+            if (_entries.Remove(owner, out var entry) && entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
+        }
+        _gone.Clear();
+    }
+
+    public void Begin(object owner)
+    {
+        _owner = owner;
+        _layers.Clear();
+    }
+
+    /// <summary>Collects one layer of the group that is open.</summary>
+    public void Add(LoadedFont font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
+    {
+        var chars = System.Buffers.ArrayPool<char>.Shared.Rent(text.Length);
+        text.CopyTo(chars);
+        _layers.Add(new Layer { Font = font, FontTexture = font.Handle.Texture.Id, Chars = chars, Length = text.Length, At = topLeft, Size = fontSize, Color = color });
+    }
+
+    /// <summary>
+    /// Ends the group: answers the picture to show and where, or false when the layers are to be drawn one by one
+    /// (<see cref="DrawLayers"/>) this frame.
+    /// </summary>
+    public bool End(out Texture2D picture, out Rectangle source, out Rectangle dest, out Raylib_cs.Color tint)
+    {
+        picture = default;
+        source = dest = default;
+        tint = default;
+        var owner = _owner;
+        _owner = null;
+        if (owner == null || _layers.Count == 0) return false;
+        if (!_entries.TryGetValue(owner, out var entry)) _entries[owner] = entry = new Entry();
+        entry.LastSeen = _frame;
+        float alpha = MostAlpha(_layers);
+        bool same = Alike(entry, alpha);
+        if (!same)
+        {
+            entry.Layers.Clear();
+            KeepLayers(entry);
+            entry.Alpha = alpha;
+            entry.Width = 0;
+            entry.Stable = false;
+            return false;
+        }
+        if (!entry.HasPicture || entry.Width == 0)
+        {
+            // Alike twice in a row: worth a picture, made before the next frame's UI.
+            if (!entry.Stable) _due.Add(entry);
+            entry.Stable = true;
+            return false;
+        }
+        var first = _layers[0].At;
+        picture = entry.Picture.Texture;
+        // A picture is upside down in memory and its text sits at the top of it.
+        source = new Rectangle(0, picture.Height - entry.Height, entry.Width, -entry.Height);
+        dest = new Rectangle(first.X + entry.Offset.X, first.Y + entry.Offset.Y, entry.Width, entry.Height);
+        // The picture was made at full strength: the text's own strength now is the tint.
+        tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(255 * Math.Clamp(alpha, 0f, 1f)));
+        _shown++;
+        return true;
+    }
+
+    /// <summary>Draws the collected layers straight to the screen, as the text would be without pictures, and lets them go.</summary>
+    public void DrawLayers()
+    {
+        foreach (var layer in _layers) _fonts.Draw(layer.Font, layer.Chars.AsSpan(0, layer.Length), layer.At, layer.Size, layer.Color);
+        ReleaseLayers();
+    }
+
+    public void ReleaseLayers()
+    {
+        foreach (var layer in _layers)
+            if (layer.Chars != null) System.Buffers.ArrayPool<char>.Shared.Return(layer.Chars);
+        _layers.Clear();
+    }
+
+    /// <summary>The collected layers, for a capture of the frame.</summary>
+    public IReadOnlyList<(LoadedFont Font, string Text, Vector2 At, float Size, Raylib_cs.Color Color)> Collected()
+    {
+        var list = new List<(LoadedFont, string, Vector2, float, Raylib_cs.Color)>(_layers.Count);
+        foreach (var l in _layers) list.Add((l.Font, new string(l.Chars!, 0, l.Length), l.At, l.Size, l.Color));
+        return list;
+    }
+
+    private static float MostAlpha(List<Layer> layers)
+    {
+        int most = 0;
+        foreach (var l in layers) most = Math.Max(most, (int)l.Color.A);
+        return most / 255f;
+    }
+
+    // The same layers as the entry keeps, up to a move of the whole and a fade of the whole.
+    private bool Alike(Entry entry, float alpha)
+    {
+        var kept = entry.Layers;
+        if (kept.Count != _layers.Count || kept.Count == 0 || alpha <= 0) return false;
+        var origin = _layers[0].At;
+        var keptOrigin = kept[0].At;
+        float fade = entry.Alpha > 0 ? alpha / entry.Alpha : 1f;
+        for (int i = 0; i < kept.Count; i++)
+        {
+            var a = kept[i];
+            var b = _layers[i];
+            if (!ReferenceEquals(a.Font, b.Font) || a.FontTexture != b.FontTexture || a.Size != b.Size) return false;
+            if (a.At - keptOrigin != b.At - origin) return false;
+            if (a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B) return false;
+            if (MathF.Abs(a.Color.A * fade - b.Color.A) > 1.5f) return false;
+            if (!a.Kept.AsSpan().SequenceEqual(b.Chars.AsSpan(0, b.Length))) return false;
+        }
+        return true;
+    }
+
+    // The kept copy owns its text; the collected layer's buffer goes back to the pool.
+    private void KeepLayers(Entry entry)
+    {
+        foreach (var l in _layers)
+        {
+            var copy = l;
+            copy.Kept = new string(l.Chars!, 0, l.Length);
+            copy.Chars = null;
+            entry.Layers.Add(copy);
+        }
+    }
+
+    /// <summary>Makes the pictures that became due in the last frame; call outside the UI pass, before it.</summary>
+    public void MakeDue()
+    {
+        if (_due.Count == 0) return;
+        if (!_shaderTried)
+        {
+            _shaderTried = true;
+            _straight = Raylib.LoadShaderFromMemory(null, StraightShader);
+            // A program that did not build comes back as the default one: then every text keeps its layers.
+            if (_straight.Id == Rlgl.GetShaderIdDefault()) _straight = default;
+        }
+        foreach (var entry in _due)
+            if (entry.Stable && entry.Layers.Count > 0) Make(entry);
+        _due.Clear();
+    }
+
+    private void Make(Entry entry)
+    {
+        // The layers' bounds, with room for glyphs that reach past their advance.
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var l in entry.Layers)
+        {
+            int lines = 1;
+            foreach (char c in l.Kept!) if (c == '\n') lines++;
+            float pad = MathF.Ceiling(l.Size * 0.25f) + 2;
+            x0 = MathF.Min(x0, l.At.X - pad);
+            y0 = MathF.Min(y0, l.At.Y - pad);
+            x1 = MathF.Max(x1, l.At.X + _fonts.MeasureWidth(l.Font, l.Kept, l.Size) + pad);
+            y1 = MathF.Max(y1, l.At.Y + _fonts.LineHeight(l.Size) * lines + pad);
+        }
+        x0 = MathF.Floor(x0);
+        y0 = MathF.Floor(y0);
+        int w = (int)MathF.Ceiling(x1 - x0), h = (int)MathF.Ceiling(y1 - y0);
+        if (w <= 0 || h <= 0 || w > MostSide || h > MostSide || _straight.Id == 0)
+        {
+            entry.Stable = false;
+            return;
+        }
+        if (!entry.HasPicture || entry.Picture.Texture.Width < w || entry.Picture.Texture.Height < h)
+        {
+            if (entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
+            entry.Picture = Raylib.LoadRenderTexture(Grow(w), Grow(h));
+            Raylib.SetTextureFilter(entry.Picture.Texture, TextureFilter.Point);
+            entry.HasPicture = entry.Picture.Id != 0;
+            if (!entry.HasPicture) return;
+        }
+        if (_scratch.Id == 0 || _scratch.Texture.Width < w || _scratch.Texture.Height < h)
+        {
+            if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
+            _scratch = Raylib.LoadRenderTexture(Math.Max(Grow(w), _scratch.Texture.Width), Math.Max(Grow(h), _scratch.Texture.Height));
+        }
+
+        // The layers over a clear picture, their colours added up premultiplied, each layer's alpha raised so the
+        // strongest is whole (a text first seen fading in still makes a full picture).
+        float raise = entry.Alpha > 0 ? 1f / entry.Alpha : 1f;
+        Raylib.BeginTextureMode(_scratch);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var l in entry.Layers)
+        {
+            var c = l.Color;
+            c.A = (byte)Math.Clamp((int)MathF.Round(c.A * raise), 0, 255);
+            _fonts.Draw(l.Font, l.Kept, new Vector2(l.At.X - x0, l.At.Y - y0), l.Size, c);
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        // Straightened into the text's own picture, without blending.
+        Raylib.BeginTextureMode(entry.Picture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_straight);
+        // Both pictures are upside down in memory; read with a flipped source, the text lands the same way up as in the scratch.
+        Raylib.DrawTextureRec(_scratch.Texture, new Rectangle(0, _scratch.Texture.Height - h, w, -h), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndTextureMode();
+
+        entry.Width = w;
+        entry.Height = h;
+        entry.Offset = new Vector2(x0, y0) - entry.Layers[0].At;
+    }
+
+    private static int Grow(int n) => Math.Max(16, (n + 15) & ~15);
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+            if (entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
+        _entries.Clear();
+        if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
+        if (_straight.Id != 0) Raylib.UnloadShader(_straight);
+    }
+}
