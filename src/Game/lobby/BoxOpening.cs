@@ -23,6 +23,15 @@ public sealed class BoxOpening
 
     public BoxItem Box { get; }
 
+    /// <summary>The guaranteed money of a box as the box dialog lists it: pearls, then gold, each only when the box gives some.</summary>
+    public static List<(eItemType Kind, int Count)> Money(BoxItem box)
+    {
+        var rows = new List<(eItemType, int)>(2);
+        if (box.DiamondCount > 0) rows.Add((eItemType.Pearl, box.DiamondCount));
+        if (box.GoldCount > 0) rows.Add((eItemType.Gold, box.GoldCount));
+        return rows;
+    }
+
     public int Gold => Box.GoldCount;
 
     public int Pearl => Box.DiamondCount;

@@ -181,15 +181,14 @@ public sealed class ShopSecendPanel : UIBase
         View.Text_BAITBOX.text = Text(box.Name);
         View.Text_FishCardCount.text = "x" + box.ClipCount.ToString(CultureInfo.InvariantCulture);
         View.Text_Money.text = _openPrize.ToString(CultureInfo.InvariantCulture);
-        var rows = new List<(eLanguageEnum Name, int Count, Engine.Rendering.Sprite Icon)>(2);
-        if (box.DiamondCount > 0) rows.Add((eLanguageEnum.ShopSecendPanel_Des3, box.DiamondCount, View.PearlIcon));
-        if (box.GoldCount > 0) rows.Add((eLanguageEnum.ShopSecendPanel_Des4, box.GoldCount, View.GoldIcon));
+        var rows = BoxOpening.Money(box);
         Utils.FillGrid(View.RewardRoot, rows.Count, (go, _, i, _, _) =>
         {
-            var (name, count, icon) = rows[i];
-            if (go.transform.Find("Name")?.gameObject.GetComponent<Text>() is { } n) n.text = Text(name);
+            var (kind, count) = rows[i];
+            bool pearls = kind == eItemType.Pearl;
+            if (go.transform.Find("Name")?.gameObject.GetComponent<Text>() is { } n) n.text = Text(pearls ? eLanguageEnum.ShopSecendPanel_Des3 : eLanguageEnum.ShopSecendPanel_Des4);
             if (go.transform.Find("Count")?.gameObject.GetComponent<Text>() is { } c) c.text = count.ToString(CultureInfo.InvariantCulture);
-            if (go.transform.Find("Icon")?.gameObject.GetComponent<Image>() is { } img) img.sprite = icon;
+            if (go.transform.Find("Icon")?.gameObject.GetComponent<Image>() is { } img) img.sprite = pearls ? View.PearlIcon : View.GoldIcon;
         }, null);
         M_Boxid = box.ID;
         var strip = View.FishCardIcon;

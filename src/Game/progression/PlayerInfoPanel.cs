@@ -139,8 +139,8 @@ public sealed class PlayerInfoPanel : UIBase
         v.Image_Flag.sprite = _hud.GetCountry(save.Country);
         if (_data.GetPlayerLvData(save.PlayerLevel, out var row) && row.MaxExp > 0)
         {
-            v.Text_NowRank_Behind.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
-            v.Slider_NowRank.value = Math.Clamp(save.Exp / (float)row.MaxExp, 0f, 1f);
+            v.Text_NowRank_Behind.text = LevelUpRule.ExpText(save.Exp, row.MaxExp);
+            v.Slider_NowRank.value = LevelUpRule.ExpFill(save.Exp, row.MaxExp);
         }
         // The switches start from the record.
         v.Tgl_Music.SetIsOnWithoutNotify(!save.MuteBgm);

@@ -13,56 +13,12 @@ using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Shop;
 
-/// <summary>One left button of the shop.</summary>
-[Serializable]
-public sealed class ShopBtn
-{
-    public int Id;
-    public string Name_ShopBtn = "";
-    public Text Text_name = null!;
-    public eShopPageType Type;
-    public Button Button = null!;
-    public Image Icon = null!;
-    public Image Back = null!;
-}
-
-/// <summary>One page: its scroll view and the content the offers sit in.</summary>
-[Serializable]
-public sealed class ShopPageView
-{
-    public eShopPageType Type;
-    public GameObject Root = null!;
-    public RectTransform Content = null!;
-}
-
-[Serializable]
-public sealed class ShopView
-{
-    public RectTransform Left = null!;
-    public RectTransform Right = null!;
-    public List<ShopBtn> Buttons = new();
-    public RectTransform SelectionLight = null!;
-    public List<ShopPageView> Pages = new();
-    public Text Countdown = null!;
-    public Button Close = null!;
-    public GameObject PackTemplate = null!;
-    public GameObject FishTemplate = null!;
-    public GameObject BoxTemplate = null!;
-    public Sprite ButtonOn = null!;
-    public Sprite ButtonOff = null!;
-
-    /// <summary>Card size and gap on the pages, in canvas units.</summary>
-    public Vector2 PackSize, OfferSize;
-    public float Gap;
-    public int PackColumns;
-}
-
 /// <summary>
 /// The shop: left buttons choose a page (pearl packs, gold packs, the day's fish-card offers, boxes); each offer is
 /// a card. The panel binds the shop's rules (<see cref="ShopPurchases"/>, <see cref="ShopDaily"/>,
 /// <see cref="FishCardOffers"/>) to the cards and shows the answers; it counts down to midnight once a second.
 /// </summary>
-public sealed class ShopPanel : UIBase
+public sealed partial class ShopPanel : UIBase
 {
     public ShopView View = null!;
 
@@ -303,8 +259,7 @@ public sealed class ShopPanel : UIBase
     {
         var content = PageContent(eShopPageType.BAIT);
         var offers = _saves.GetLive().SaveShopBalt;
-        // Shown in the order of the slot layout: free, pearls, then the cheaper gold offer.
-        int[] order = [0, 1, 3, 2];
+        var order = ShopRules.SlotsShown;
         for (int i = 0; i < order.Length; i++)
         {
             int slot = order[i];
@@ -324,7 +279,7 @@ public sealed class ShopPanel : UIBase
     private void InitBoxes()
     {
         var content = PageContent(eShopPageType.GIFTBOX);
-        var rows = _data.GetShopBoxData().ShopBoxList.OrderBy(r => r.Prize).ToList();
+        var rows = ShopRules.BoxesShown(_data.GetShopBoxData().ShopBoxList);
         bool sellable = Purchases.CanOpenBoxes;
         for (int i = 0; i < rows.Count; i++)
         {
@@ -389,86 +344,5 @@ public sealed class ShopPanel : UIBase
             View.Countdown.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
             yield return _oenSec;
         }
-    }
-
-    // ---- purchases ------------------------------------------------------------------------------------
-
-    private bool BuyPack(CardWithBtnPearlAndMoneyItem card, IAPItem row, Transform button)
-    {
-        if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithUSD)
-        {
-            var iap = Manager_IAP.Instance;
-            if (!iap.IsInitialized())
-            {
-                _hud.ShowTip(_data.GetLanguage(eLanguageEnum.Store_Unavailable));
-                return false;
-            }
-            iap.BuyProduct(row.ProductName, row.Prize, null, () => Engine.Log.Info("你的货币不够了呢,要不要充一点呢?"), button);
-            return true;
-        }
-        var result = Purchases.Exchange(row, button);
-        if (result == ShopPurchaseResult.Short)
-        {
-            _hud.ShowTip(_data.GetLanguage(ShopPurchases.ShortTip(ShopRules.Currency(card.this_BtnForBuy_Type))));
-            return false;
-        }
-        if (result == ShopPurchaseResult.Done) _audio.PlaySound(eAudioType.购买金币, 1f);
-        return result == ShopPurchaseResult.Done;
-    }
-
-    private bool BuyFishCard(CardWithBtnFishItem card)
-    {
-        int slot = card.pos_id;
-        if (card.this_BtnForBuy_Type == eBtnForBuy.eBtnForBuy_WithFree)
-        {
-            _game.ShowRV(eRV_Location.商店买鱼卡, () =>
-            {
-                if (Purchases.BuyFishCard(slot) == ShopPurchaseResult.Done) AfterFishCard(card);
-            });
-            return false;
-        }
-        var result = Purchases.BuyFishCard(slot);
-        if (result == ShopPurchaseResult.Short)
-        {
-            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
-            return false;
-        }
-        if (result != ShopPurchaseResult.Done) return false;
-        AfterFishCard(card);
-        return true;
-    }
-
-    private void AfterFishCard(CardWithBtnFishItem card)
-    {
-        card.SoldOutNow();
-        _hud.TriggerF5FishLevelSlider();
-        SaveStore.Of(Engine).Save();
-    }
-
-    private void BuyBox(CardWithBtnBoxItem card)
-    {
-        if (card.M_shopBoxItem == null) return;
-        if (Purchases.BuyBoxWithPearls(card.M_shopBoxItem) == ShopPurchaseResult.Short)
-            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
-    }
-
-    private void TakeFreeBox(CardWithBtnBoxItem card)
-    {
-        if (card.M_shopBoxItem is not { } box || _saves.GetLive().ShopOpenBoxIndex <= 0 || !Purchases.CanOpenBoxes) return;
-        _game.ShowRV(eRV_Location.商店买箱子, () =>
-        {
-            if (Purchases.TakeFreeBox(box) != ShopPurchaseResult.Done) return;
-            // One allowance is shared by every free offer.
-            foreach (var other in PageContent(eShopPageType.GIFTBOX).GetComponentsInChildren<CardWithBtnBoxItem>())
-                if (other.IsFree) other.ShowFreeState();
-        });
-    }
-
-    private void PreviewBox(CardWithBtnBoxItem card)
-    {
-        if (card.M_shopBoxItem == null || !_ui.HasTemplate(eUIPanelType.ShopSecendPanel)) return;
-        _game.BoxShopId = card.M_shopBoxItem.ID;
-        _game.ShopSecondOpenBtnClose = true;
-        _ui.PushPanel(eUIPanelType.ShopSecendPanel);
     }
 }

@@ -25,6 +25,12 @@ public static class ShopRules
     /// <summary>Slot names of the fish-card offers, slots 0..3; the slot's widget is "CWB_Fish_Item_" + its name.</summary>
     public static readonly string[] SlotNames = ["BuyFishCardWithFree", "BuyFishCardWithPearl", "BuyFishCardWithGold2", "BuyFishCardWithGold"];
 
+    /// <summary>The fish-card slots left to right on the page: free, pearls, then the cheaper gold offer.</summary>
+    public static readonly int[] SlotsShown = [0, 1, 3, 2];
+
+    /// <summary>The box offers left to right: cheapest first, table order among equal prices.</summary>
+    public static List<ShopBoxItem> BoxesShown(IEnumerable<ShopBoxItem> rows) => rows.OrderBy(r => r.Prize).ToList();
+
     public const string FishWidgetPrefix = "CWB_Fish_Item_";
     public const string PackWidgetPrefix = "CWB_PearlAndMoney_Item_";
     public const string BoxWidgetPrefix = "CWB_Box_Item_";

@@ -97,7 +97,7 @@ public sealed class ActivePanel : UIBase
         if (_listScoreSlider.Count == 0) BuildGeometry(rows);
 
         _score = hub.GetDailyScore();
-        View.MYSCORE.text = Caption(_data.GetLanguage(eLanguageEnum.Button_MyScore));
+        View.MYSCORE.text = ActivityRules.Caption(_data.GetLanguage(eLanguageEnum.Button_MyScore));
         View.TextScore.text = _score.ToString(CultureInfo.InvariantCulture);
         View.Title.text = _data.GetLanguage(eLanguageEnum.Button_ACTIVITY);
         SetScoreSlider(_score);
@@ -106,10 +106,6 @@ public sealed class ActivePanel : UIBase
         Utils.FillGrid(View.TaskRoot, hub.TaskList.Count, OnTaskItemInit, null);
         StartCoroutine(ScrollToTop());
     }
-
-    // The caption's text may already end with a colon; one is enough.
-    private static string Caption(string text) =>
-        text.EndsWith(':') || text.EndsWith('：') ? text : text + ":";
 
     private void BuildGeometry(List<ScoreRewardItem> rows)
     {
@@ -145,11 +141,11 @@ public sealed class ActivePanel : UIBase
 
     public Sprite? GetRewardIcon(RewardItem reward)
     {
-        int type = (int)reward.ItemType;
         if (reward.ItemType is eItemType.Gold or eItemType.Pearl) return _hud.GetMoneyIcon(reward.ItemType);
-        if (type is < 201 or > 217) return null;
+        int id = ActivityRules.RewardBox(reward.ItemType);
+        if (id == 0) return null;
         foreach (var box in _data.GetBoxData().BoxList)
-            if (box.ID == type) return Manager_Resource.Instance.LoadBoxSprite(box.Icon);
+            if (box.ID == id) return Manager_Resource.Instance.LoadBoxSprite(box.Icon);
         return null;
     }
 

@@ -75,4 +75,11 @@ public static class ActivityRules
 
     /// <summary>Whether a row counts as complete on the page: its progress reached the goal it shows.</summary>
     public static bool RowComplete(int progress, int goal) => progress >= goal;
+
+    /// <summary>A caption ends with one colon, whether or not its text already has one.</summary>
+    public static string Caption(string text) =>
+        text.EndsWith(':') || text.EndsWith('：') ? text : text + ":";
+
+    /// <summary>The box a tier's reward opens: its item kind is the box row's id (201 to 217); 0 for every other kind.</summary>
+    public static int RewardBox(eItemType type) => (int)type is >= 201 and <= 217 ? (int)type : 0;
 }

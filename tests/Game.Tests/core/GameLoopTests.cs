@@ -62,7 +62,7 @@ public sealed class GameLoopTests : IDisposable
                         seen.Add("sweet-zone guide");
                         if (Manager_Game.Instance.PauseGame) seen.Add("paused");
                         break;
-                    case StartPanel p when p.Text_Go!.gameObject.activeSelf: seen.Add(p.Text_Go.text); break;
+                    case StartPanel p when p.View.Text_Go!.gameObject.activeSelf: seen.Add(p.View.Text_Go.text); break;
                     case SuccessPanel p when p.GuideShown: seen.Add("first-catch guide"); break;
                 }
                 if (UIController.ExistingInstance is { } hud) flownGold = Math.Max(flownGold, SaveData.Instance.Gold - hud.ShownGold);

@@ -213,7 +213,7 @@ public sealed class AutoPlayer
         if (fight.Guide3Shown)
         {
             Key(false);
-            if (_cooldown <= 0 && fight.Btn_Guide3 != null) Tap(fight.Btn_Guide3.gameObject);
+            if (_cooldown <= 0) Tap(fight.View.Btn_Guide3.gameObject);
             return;
         }
         if (!fight.StrikeReady)

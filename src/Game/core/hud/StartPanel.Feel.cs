@@ -20,24 +20,23 @@ public sealed partial class StartPanel
     private float _popT = Idle;
 
     /// <summary>Whether the "Bite!" flash is up.</summary>
-    public bool BiteFlashShown => Text_Bite != null && Text_Bite.gameObject.activeSelf;
+    public bool BiteFlashShown => View.Text_Bite.gameObject.activeSelf;
 
     /// <summary>Reel clicks played in this panel's life (for tests).</summary>
     public int ReelClicks { get; private set; }
 
     private void StartBiteFlash()
     {
-        if (Text_Bite == null) return;
         _biteT = 0f;
-        Text_Bite.transform.localScale = Vector3.Zero;
-        Text_Bite.color = Text_Bite.color.WithAlpha(1f);
-        Text_Bite.gameObject.SetActive(true);
+        View.Text_Bite.transform.localScale = Vector3.Zero;
+        View.Text_Bite.color = View.Text_Bite.color.WithAlpha(1f);
+        View.Text_Bite.gameObject.SetActive(true);
     }
 
     private void StopBiteFlash()
     {
         _biteT = Idle;
-        Text_Bite?.gameObject.SetActive(false);
+        View.Text_Bite.gameObject.SetActive(false);
     }
 
     private void StartExtraPop() => _popT = 0f;
@@ -88,30 +87,27 @@ public sealed partial class StartPanel
 
     private void StepFeel(float dt)
     {
-        if (_biteT >= 0 && Text_Bite != null)
+        if (_biteT >= 0)
         {
             // Pops past full size in 0.12 s, settles, then fades over the last 0.3 s.
             _biteT += dt;
             // With reduced motion the word shows without its pop.
             float s = PlayerPreferences.Of(Engine).ReducedMotion ? 1f : _biteT < 0.12f ? 1.25f * _biteT / 0.12f : _biteT < 0.22f ? 1.25f - 0.25f * (_biteT - 0.12f) / 0.1f : 1f;
-            Text_Bite.transform.localScale = new Vector3(s, s, 1);
+            View.Text_Bite.transform.localScale = new Vector3(s, s, 1);
             float fade = BiteFlashLength - 0.3f;
-            Text_Bite.color = Text_Bite.color.WithAlpha(_biteT < fade ? 1f : MathF.Max(0f, 1f - (_biteT - fade) / 0.3f));
+            View.Text_Bite.color = View.Text_Bite.color.WithAlpha(_biteT < fade ? 1f : MathF.Max(0f, 1f - (_biteT - fade) / 0.3f));
             if (_biteT >= BiteFlashLength) StopBiteFlash();
         }
-        if (_popT >= 0 && Text_ExtraPoint != null)
+        if (_popT >= 0)
         {
             // Each new point swells the number to 1.4 and lets it settle in 0.25 s.
             _popT += dt;
             float s = _popT < 0.06f ? 1f + 0.4f * _popT / 0.06f : MathF.Max(1f, 1.4f - 0.4f * (_popT - 0.06f) / 0.19f);
-            Text_ExtraPoint.transform.localScale = new Vector3(s, s, 1);
+            View.Text_ExtraPoint.transform.localScale = new Vector3(s, s, 1);
             if (_popT >= 0.25f) _popT = Idle;
         }
-        if (Text_ComboCaption != null && Text_Combo != null)
-        {
-            // The combo's caption stays upright while the number punches.
-            var k = Text_Combo.transform.localScale.X;
-            Text_ComboCaption.transform.localScale = k > 0 ? new Vector3(1f / k, 1f / k, 1) : Vector3.One;
-        }
+        // The combo's caption stays upright while the number punches.
+        var k = View.Text_Combo.transform.localScale.X;
+        View.Text_ComboCaption.transform.localScale = k > 0 ? new Vector3(1f / k, 1f / k, 1) : Vector3.One;
     }
 }

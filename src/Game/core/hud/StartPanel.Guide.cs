@@ -13,62 +13,54 @@ namespace Fishing.Game.Core.Hud;
 /// <summary>The first fight's guides: the strike guide at the first bite, the sweet-zone guide with its pause, and the arrows.</summary>
 public sealed partial class StartPanel
 {
-    public GameObject? Guide2, Guide3;
-    public Graphic? Btn_Guide2;
-    public Button? Btn_Guide3;
-    public Text? Text_Guide2, Text_Guide3, Text_Guide3Button;
-    public RectTransform? Arrow, Arrow1, ArrowPos_Start, ArrowPos_End;
-    public RectTransform? ArrowMeter_Start, ArrowMeter_End;
 
     private Tween _arrowLoop, _arrow1Loop;
     private bool _releaseWhenInputUp;
 
-    public bool Guide2Shown => Guide2 != null && Guide2.activeSelf;
+    public bool Guide2Shown => View.Guide2.activeSelf;
 
-    public bool Guide3Shown => Guide3 != null && Guide3.activeSelf;
+    public bool Guide3Shown => View.Guide3.activeSelf;
 
-    public bool Arrow1Shown => Arrow1 != null && Arrow1.gameObject.activeSelf;
+    public bool Arrow1Shown => View.Arrow1.gameObject.activeSelf;
 
     private void BindGuides()
     {
-        if (Btn_Guide3 != null) UI.Framework.UIEventListener.GET(Btn_Guide3.gameObject).OnClick += _ => DismissGuide3();
-        Guide2?.SetActive(false);
-        Guide3?.SetActive(false);
-        Arrow?.gameObject.SetActive(false);
-        Arrow1?.gameObject.SetActive(false);
-        if (Text_Guide2 != null) Text_Guide2.text = Text(eLanguageEnum.GuideDialog2);
-        if (Text_Guide3 != null) Text_Guide3.text = Text(eLanguageEnum.GuideDialog3);
-        if (Text_Guide3Button != null) Text_Guide3Button.text = Text(eLanguageEnum.Guide_GotIt);
+        UI.Framework.UIEventListener.GET(View.Btn_Guide3.gameObject).OnClick += _ => DismissGuide3();
+        View.Guide2.SetActive(false);
+        View.Guide3.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
+        View.Arrow1.gameObject.SetActive(false);
+        View.Text_Guide2.text = Text(eLanguageEnum.GuideDialog2);
+        View.Text_Guide3.text = Text(eLanguageEnum.GuideDialog3);
+        View.Text_Guide3Button.text = Text(eLanguageEnum.Guide_GotIt);
     }
 
-    private Tween Loop(RectTransform arrow) => Loop(arrow, ArrowPos_Start, ArrowPos_End);
+    private Tween Loop(RectTransform arrow) => Loop(arrow, View.ArrowPos_Start, View.ArrowPos_End);
 
-    private static Tween Loop(RectTransform arrow, RectTransform? from, RectTransform? to)
+    private static Tween Loop(RectTransform arrow, RectTransform from, RectTransform to)
     {
         arrow.gameObject.SetActive(true);
-        if (from == null || to == null) return default;
         arrow.localPosition = from.localPosition;
         return arrow.TweenLocalMove(to.localPosition, 0.5f).SetLoops(-1).SetTarget(arrow);
     }
 
     /// <summary>Where the first fight's arrow points now: the strike button, the meter, or nowhere.</summary>
-    public string ArrowPointsAt => Arrow == null || !Arrow.gameObject.activeSelf ? "" : _arrowAtMeter ? "meter" : "strike";
+    public string ArrowPointsAt => !View.Arrow.gameObject.activeSelf ? "" : _arrowAtMeter ? "meter" : "strike";
 
     private bool _arrowAtMeter;
 
     public void ShowArrow1()
     {
         _game.OnBite -= ShowArrow1;
-        if (Arrow1 == null) return;
         _arrow1Loop.Kill();
-        _arrow1Loop = Loop(Arrow1);
+        _arrow1Loop = Loop(View.Arrow1);
     }
 
     public void HideArrow1(bool isWin)
     {
         _game.OnOver -= HideArrow1;
         _arrow1Loop.Kill();
-        Arrow1?.gameObject.SetActive(false);
+        View.Arrow1.gameObject.SetActive(false);
     }
 
     public void HideArrow(bool isWin) => HideArrow();
@@ -77,33 +69,29 @@ public sealed partial class StartPanel
     {
         if (Manager_Game.ExistingInstance is { } game) game.OnOver -= HideArrow;
         _arrowLoop.Kill();
-        Arrow?.gameObject.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
     }
 
     /// <summary>The first bite of a new player: only the strike button takes the touch, and the arrow points at it.</summary>
     public void ShowGuide2()
     {
-        if (Guide2 == null || Btn_Guide2 == null || Btn_Strike == null) return;
-        Guide2.SetActive(true);
-        if (Arrow != null)
-        {
-            _arrowLoop.Kill();
-            _arrowLoop = Loop(Arrow);
-            _arrowAtMeter = false;
-        }
-        EventThrough.GET(Btn_Guide2.gameObject).Init(Btn_Strike.gameObject, EventThrough.Tp_PointDown, _ => Guide2Passed());
+        View.Guide2.SetActive(true);
+        _arrowLoop.Kill();
+        _arrowLoop = Loop(View.Arrow);
+        _arrowAtMeter = false;
+        EventThrough.GET(View.Btn_Guide2.gameObject).Init(View.Btn_Strike.gameObject, EventThrough.Tp_PointDown, _ => Guide2Passed());
     }
 
     private void Guide2Passed()
     {
-        Guide2?.SetActive(false);
+        View.Guide2.SetActive(false);
         // The strike is made: the arrow's job is done.
         _arrowLoop.Kill();
-        Arrow?.gameObject.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
         // The real release reaches the blocker, not the button: the reel stops when the finger or key comes up.
         if (ReelSettings.Current.Toggle) { }
         else if (InputHeld()) _releaseWhenInputUp = true;
-        else if (Btn_Strike != null) EventSystem.Get(Engine).Send(Btn_Strike.gameObject, EventKind.PointerUp);
+        else EventSystem.Get(Engine).Send(View.Btn_Strike.gameObject, EventKind.PointerUp);
         _analytics.LogGuide(2);
         _game.OnBite -= ShowGuide2;
     }
@@ -124,23 +112,20 @@ public sealed partial class StartPanel
         _game.OnOver -= HideArrow;
         _game.OnOver += HideArrow;
         _game.PauseGame = true;
-        Guide3?.SetActive(true);
+        View.Guide3.SetActive(true);
         // The guide's text is about the meter, so the arrow points at its green zone.
-        if (Arrow != null && ArrowMeter_Start != null)
-        {
-            _arrowLoop.Kill();
-            _arrowLoop = Loop(Arrow, ArrowMeter_Start, ArrowMeter_End);
-            _arrowAtMeter = true;
-            Arrow.SetAsLastSibling();
-        }
+        _arrowLoop.Kill();
+        _arrowLoop = Loop(View.Arrow, View.ArrowMeter_Start, View.ArrowMeter_End);
+        _arrowAtMeter = true;
+        View.Arrow.SetAsLastSibling();
     }
 
     public void DismissGuide3()
     {
         if (!Guide3Shown) return;
-        Guide3!.SetActive(false);
+        View.Guide3.SetActive(false);
         _arrowLoop.Kill();
-        Arrow?.gameObject.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
         _arrowAtMeter = false;
         _game.PauseGame = false;
         SaveData.Instance.EnteredGame = true;
@@ -150,9 +135,9 @@ public sealed partial class StartPanel
     // The strike key plays the guides as a touch would: it passes the strike guide and dismisses the sweet-zone one.
     private bool GuideTakesKey()
     {
-        if (Guide2Shown && Btn_Guide2 != null)
+        if (Guide2Shown)
         {
-            EventSystem.Get(Engine).Send(Btn_Guide2.gameObject, EventKind.PointerDown);
+            EventSystem.Get(Engine).Send(View.Btn_Guide2.gameObject, EventKind.PointerDown);
             return true;
         }
         if (Guide3Shown)

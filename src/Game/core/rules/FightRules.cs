@@ -13,6 +13,12 @@ public static class FightRules
     /// <summary>The sweet zone of the strength bar, where extra points grow: [low, high).</summary>
     public const float SweetLow = 39.5f, SweetHigh = 64.5f;
 
+    /// <summary>The rod's band for a strength: slack (-1) below 40 while the reel is let go, light (0) below 60, hard (1) above.</summary>
+    public static int BandOf(float strength, bool reeling) => !reeling && strength < 40 ? -1 : strength < 60 ? 0 : 1;
+
+    /// <summary>The "good" level of the extra points: one for every ten.</summary>
+    public static int GoodLevelOf(float extraPoints) => (int)(extraPoints / 10f);
+
     /// <summary>The bar's value when the first strike's run-up ends.</summary>
     public const float StartStrength = 50f;
 

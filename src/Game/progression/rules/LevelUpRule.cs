@@ -30,4 +30,10 @@ public static class LevelUpRule
     public static int GetBoxId(int poolID) =>
         Enum.TryParse<eItemType>("Box_Poo1_" + poolID.ToString(System.Globalization.CultureInfo.InvariantCulture), out var type)
         && Enum.IsDefined(type) ? (int)type : 0;
+
+    /// <summary>The experience line under the level, "{exp}/{needed}".</summary>
+    public static string ExpText(int exp, int needed) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", exp, needed);
+
+    /// <summary>The experience bar's fill towards the next level, 0 to 1; 0 for a level that needs none.</summary>
+    public static float ExpFill(int exp, int needed) => needed <= 0 ? 0f : Math.Clamp(exp / (float)needed, 0f, 1f);
 }

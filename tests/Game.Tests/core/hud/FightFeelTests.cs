@@ -12,16 +12,16 @@ public class FightFeelTests
     public void The_button_reads_strike_at_the_bite_and_reel_from_the_first_press_under_a_meter_that_names_the_line_tension()
     {
         using var fight = new FightWorld();
-        Assert.Equal(Text(eLanguageEnum.Fight_LineTension), fight.Panel.Text_Red!.text);
+        Assert.Equal(Text(eLanguageEnum.Fight_LineTension), fight.Panel.View.Text_Red!.text);
 
         fight.Game.GameStatus = eGameStatus.Bite;
         fight.Host.RunFrame();
-        Assert.Equal(Text(eLanguageEnum.Fight_Strike), fight.Panel.Text_Cast!.text);
+        Assert.Equal(Text(eLanguageEnum.Fight_Strike), fight.Panel.View.Text_Cast!.text);
         Assert.True(fight.Panel.BiteFlashShown);
-        Assert.True(fight.Panel.Text_StrikeKey!.gameObject.activeInHierarchy);
+        Assert.True(fight.Panel.View.Text_StrikeKey!.gameObject.activeInHierarchy);
 
         fight.Panel.OnStrikePointDown();
-        Assert.Equal(Text(eLanguageEnum.Fight_Reel), fight.Panel.Text_Cast.text);
+        Assert.Equal(Text(eLanguageEnum.Fight_Reel), fight.Panel.View.Text_Cast.text);
         fight.Host.Advance(StartPanel.BiteFlashLength + 0.1f);
         Assert.False(fight.Panel.BiteFlashShown);
     }
@@ -31,7 +31,7 @@ public class FightFeelTests
     {
         using var fight = new FightWorld();
         fight.Game.GameStatus = eGameStatus.Bite;
-        var button = fight.Panel.BtnCast!.transform;
+        var button = fight.Panel.View.BtnCast!.transform;
         var scales = new List<float>();
         for (int i = 0; i < 150; i++)
         {
@@ -59,7 +59,7 @@ public class FightFeelTests
 
         Assert.True(fight.Panel.DangerShown);
         Assert.Equal(tooTight, fight.Panel.DangerTooTight);
-        Assert.Equal(Text(tooTight ? eLanguageEnum.Fight_TooTight : eLanguageEnum.Fight_TooSlack), fight.Panel.Text_Danger!.text);
+        Assert.Equal(Text(tooTight ? eLanguageEnum.Fight_TooTight : eLanguageEnum.Fight_TooSlack), fight.Panel.View.Text_Danger!.text);
         Assert.Equal(note, fight.Panel.DangerNoteShown);
     }
 

@@ -15,7 +15,7 @@ public sealed class MeterCuesTests
     public void The_zones_differ_in_pattern_as_well_as_colour_and_the_strength_shows_as_a_number()
     {
         using var fight = new FightWorld();
-        var patterns = new[] { fight.Panel.ZoneLow!, fight.Panel.ZoneSweet!, fight.Panel.ZoneHigh! }
+        var patterns = new[] { fight.Panel.View.ZoneLow!, fight.Panel.View.ZoneSweet!, fight.Panel.View.ZoneHigh! }
             .Select(zone => zone.Find("Pattern")!.gameObject.GetComponent<Image>()!.sprite!.name).ToArray();
         Assert.Equal(patterns[0], patterns[2]);
         Assert.NotEqual(patterns[0], patterns[1]);

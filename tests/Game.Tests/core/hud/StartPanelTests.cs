@@ -147,18 +147,18 @@ public class StartPanelTests
             }
         });
         fight.BiteAndStrike();
-        Assert.Equal("", fight.Panel.Text_ExtraPoint!.text);
+        Assert.Equal("", fight.Panel.View.Text_ExtraPoint!.text);
         fight.Host.RunUntil(() => fight.Panel.ExtraPoint >= 9.9f, 200);
         Assert.Equal(0, fight.Panel.GoodLevel);
 
         fight.Host.RunUntil(() => fight.Panel.ExtraPoint >= 10.1f, 10);
         Assert.Equal(1, fight.Panel.GoodLevel);
-        Assert.Equal("+10 extra points", fight.Panel.Text_ExtraPointTip!.text);
-        Assert.Same(fight.Panel.LvText[0], fight.Panel.GoodSprite);
+        Assert.Equal("+10 extra points", fight.Panel.View.Text_ExtraPointTip!.text);
+        Assert.Same(fight.Panel.View.LvText[0], fight.Panel.GoodSprite);
 
         fight.FightFor(6f);
         Assert.Equal(25f, fight.Panel.ExtraPoint);
-        Assert.Equal("25", fight.Panel.Text_ExtraPoint.text);
+        Assert.Equal("25", fight.Panel.View.Text_ExtraPoint.text);
         Assert.Equal(2, fight.Panel.GoodLevel);
     }
 
@@ -171,12 +171,12 @@ public class StartPanelTests
             t.Config["StrengthAddLow_Small"] = 0f;
             t.Config["StrengthAddHigh_Small"] = 0f;
         });
-        fight.Panel.LvText.RemoveRange(1, fight.Panel.LvText.Count - 1);
+        fight.Panel.View.LvText.RemoveRange(1, fight.Panel.View.LvText.Count - 1);
         fight.BiteAndStrike();
         fight.FightFor(2.5f);
 
         Assert.True(fight.Panel.GoodLevel >= 5);
-        Assert.Same(fight.Panel.LvText[0], fight.Panel.GoodSprite);
+        Assert.Same(fight.Panel.View.LvText[0], fight.Panel.GoodSprite);
     }
 
     [Theory]
@@ -223,18 +223,18 @@ public class StartPanelTests
     {
         using var fight = new FightWorld();
         fight.BiteAndStrike();
-        Assert.Equal("250.75", fight.Panel.Text_Hp!.text);
-        Assert.Equal("3.45kg", fight.Panel.Text_Weight!.text);
-        Assert.True(fight.Panel.FishHud!.gameObject.activeSelf);
+        Assert.Equal("250.75", fight.Panel.View.Text_Hp!.text);
+        Assert.Equal("3.45kg", fight.Panel.View.Text_Weight!.text);
+        Assert.True(fight.Panel.View.FishHud!.gameObject.activeSelf);
 
         fight.Fish.NowHp = 200;
         EventCenter.Broadcast(eEventTypeEnum.LoseHp, 50.75f);
-        Assert.Equal("200", fight.Panel.Text_Hp.text);
-        Assert.Equal("-50.75", fight.Panel.Text_LoseHp!.text);
-        Assert.True(fight.Panel.Go_LoseHp!.gameObject.activeSelf);
+        Assert.Equal("200", fight.Panel.View.Text_Hp.text);
+        Assert.Equal("-50.75", fight.Panel.View.Text_LoseHp!.text);
+        Assert.True(fight.Panel.View.Go_LoseHp!.gameObject.activeSelf);
         fight.Host.Advance(1.1f);
-        Assert.False(fight.Panel.Go_LoseHp.gameObject.activeSelf);
-        Assert.Equal(200 / 250.75f, fight.Panel.HpHud!.value, 3);
+        Assert.False(fight.Panel.View.Go_LoseHp.gameObject.activeSelf);
+        Assert.Equal(200 / 250.75f, fight.Panel.View.HpHud!.value, 3);
     }
 
     [Fact]
@@ -243,7 +243,7 @@ public class StartPanelTests
         using var fight = new FightWorld(landedFish: 0);
         fight.Save.EnteredGame = false;
         fight.Panel.OnEnter();
-        Assert.Equal("Ready!", fight.Panel.Text_Go!.text);
+        Assert.Equal("Ready!", fight.Panel.View.Text_Go!.text);
         fight.Game.GameStatus = eGameStatus.Bite;
         Assert.True(fight.Panel.Guide2Shown);
 
@@ -286,7 +286,7 @@ public class ReelInputTests
     private static void Press(FightWorld fight, Hand hand, bool down)
     {
         var host = fight.Host;
-        var at = hand == Hand.MouseOnWater ? new System.Numerics.Vector2(320, 300) : fight.Panel.Btn_Strike!.rectTransform.worldRect.center;
+        var at = hand == Hand.MouseOnWater ? new System.Numerics.Vector2(320, 300) : fight.Panel.View.Btn_Strike!.rectTransform.worldRect.center;
         if (hand == Hand.StrikeKey)
         {
             if (down) host.KeyDown(Fishing.Engine.Core.KeyCode.Space);
@@ -340,11 +340,11 @@ public class ReelInputTests
     public void The_strike_button_names_its_key_for_the_chosen_mode()
     {
         using var fight = new FightWorld();
-        var hold = fight.Panel.Text_StrikeKey!.text;
+        var hold = fight.Panel.View.Text_StrikeKey!.text;
         ReelSettings.Of(fight.Engine).Toggle = true;
         fight.Panel.OnEnter();
-        Assert.NotEqual(hold, fight.Panel.Text_StrikeKey.text);
-        Assert.Equal(StartPanel.StrikeKeyLine(fight.Engine), fight.Panel.Text_StrikeKey.text);
+        Assert.NotEqual(hold, fight.Panel.View.Text_StrikeKey.text);
+        Assert.Equal(StartPanel.StrikeKeyLine(fight.Engine), fight.Panel.View.Text_StrikeKey.text);
     }
 }
 
