@@ -215,6 +215,49 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the text as <see cref="Draw"/> lays it out upright, each glyph a quad turned onto the screen: the upright
+    /// point (x, y) from the top-left corner lands at <paramref name="topLeft"/> + x <paramref name="right"/> + y <paramref name="down"/>.
+    /// </summary>
+    public unsafe void DrawTurned(LoadedFont font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 right, Vector2 down, float fontSize, Raylib_cs.Color color)
+    {
+        if (text.IsEmpty || fontSize <= 0) return;
+        Require(font, text);
+        var f = font.Handle;
+        if (f.BaseSize == 0 || f.Texture.Id == 0) return;
+        float scale = fontSize / f.BaseSize;
+        float lineHeight = LineHeight(fontSize);
+        float spacing = Spacing(font, fontSize);
+        float pad = f.GlyphPadding;
+        float texW = f.Texture.Width, texH = f.Texture.Height;
+        float x = 0, y = (lineHeight - fontSize) * 0.5f;
+        int i = 0;
+        while (i < text.Length)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n')
+            {
+                x = 0;
+                y += lineHeight;
+                continue;
+            }
+            if (cp == '\r') continue;
+            int index = Raylib.GetGlyphIndex(f, cp);
+            var glyph = f.Glyphs[index];
+            var rec = f.Recs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                // The glyph's box and atlas part as raylib's own text drawing takes them.
+                float gx = x + (glyph.OffsetX - pad) * scale, gy = y + (glyph.OffsetY - pad) * scale;
+                float gw = (rec.Width + 2 * pad) * scale, gh = (rec.Height + 2 * pad) * scale;
+                var uv = new Vector4((rec.X - pad) / texW, (rec.Y - pad) / texH, (rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH);
+                var a = topLeft + right * gx + down * gy;
+                RaylibUiPainter.Quad(f.Texture.Id, uv, a, a + right * gw, a + right * gw + down * gh, a + down * gh, color);
+            }
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
+        }
+    }
+
     private static float Spacing(LoadedFont font, float fontSize) => font.IsDefault ? fontSize / 10f : 0f;
 
     private static unsafe float Advance(RFont f, int codepoint)

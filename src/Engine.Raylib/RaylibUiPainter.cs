@@ -58,7 +58,8 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         if (!_pictures.Collecting) return;
         if (_pictures.End(out var picture, out var source, out var dest, out var tint))
         {
-            Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, tint);
+            if (_pictures.EndedTurned) DrawTurnedPicture(picture, source, dest, tint);
+            else Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, tint);
             _pictures.ReleaseLayers();
         }
         else _pictures.DrawLayers();
@@ -182,6 +183,30 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         Fonts.Draw(loaded, text, topLeft, fontSize, ToRaylib(color));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Text, Font = loaded, Text = text.ToString(), Dest = new Rectangle(topLeft.X, topLeft.Y, 0, 0), Size = fontSize, Color = ToRaylib(color) });
         DrawCount++;
+    }
+
+    public void DrawTurnedText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 right, Vector2 down, float fontSize, Color color)
+    {
+        if (text.IsEmpty || color.a <= 0) return;
+        var loaded = Fonts.Get(font);
+        if (_pictures.Collecting)
+        {
+            _pictures.AddTurned(loaded, text, topLeft, right, down, fontSize, ToRaylib(color));
+            DrawCount++;
+            return;
+        }
+        Fonts.DrawTurned(loaded, text, topLeft, right, down, fontSize, ToRaylib(color));
+        _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.TurnedText, Font = loaded, Text = text.ToString(), A = topLeft, B = right, C = down, Size = fontSize, Color = ToRaylib(color) });
+        DrawCount++;
+    }
+
+    // A kept text picture (upside down in memory, as every render texture) turned onto the screen with its text.
+    private void DrawTurnedPicture(Raylib_cs.Texture2D picture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
+    {
+        _pictures.Corners(dest, out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
+        float w = picture.Width, h = picture.Height;
+        var uv = new System.Numerics.Vector4(source.X / w, (source.Y - source.Height) / h, (source.X + source.Width) / w, source.Y / h);
+        Quad(picture.Id, uv, topLeft, topRight, bottomRight, bottomLeft, tint);
     }
 
     public void PushClip(Rect rect)

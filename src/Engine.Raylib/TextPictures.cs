@@ -39,6 +39,11 @@ public sealed class TextPictures : IDisposable
     private readonly List<object> _gone = new();
     private object? _owner;
     private int _frame;
+
+    // The open group's turn: its first layer's corner and the screen steps of one upright pixel. Turned layers are
+    // kept upright about that corner, so a turning text stays alike and its picture is turned as a whole.
+    private bool _turned, _mixed;
+    private Vector2 _origin, _right, _down;
     private RenderTexture2D _scratch;
     private Shader _straight;
     private bool _shaderTried;
@@ -63,6 +68,10 @@ public sealed class TextPictures : IDisposable
         public Vector2 At;
         public float Size;
         public Raylib_cs.Color Color;
+        public bool Turned;
+
+        // A turned layer's own corner and steps on the screen, for drawing it glyph by glyph.
+        public Vector2 Screen, Right, Down;
     }
 
     private sealed class Entry
@@ -77,6 +86,7 @@ public sealed class TextPictures : IDisposable
         // Where the picture's corner sits from the first layer's point, and the alpha the picture was made at.
         public Vector2 Offset;
         public float Alpha;
+        public bool Smooth;
     }
 
     public void BeginFrame()
@@ -97,14 +107,71 @@ public sealed class TextPictures : IDisposable
     {
         _owner = owner;
         _layers.Clear();
+        _turned = _mixed = false;
     }
+
+    /// <summary>Whether the group ended last was turned; its picture then goes on the screen as <see cref="Corners"/>.</summary>
+    public bool EndedTurned { get; private set; }
 
     /// <summary>Collects one layer of the group that is open.</summary>
     public void Add(LoadedFont font, ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, Raylib_cs.Color color)
     {
+        if (_turned) _mixed = true;
+        AddLayer(font, text, topLeft, fontSize, color, turned: false);
+    }
+
+    /// <summary>Collects one turned layer of the group that is open (see <see cref="FontLibrary.DrawTurned"/>).</summary>
+    public void AddTurned(LoadedFont font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 right, Vector2 down, float fontSize, Raylib_cs.Color color)
+    {
+        if (_layers.Count == 0)
+        {
+            _turned = true;
+            (_origin, _right, _down) = (topLeft, right, down);
+            AddLayer(font, text, topLeft, fontSize, color, turned: true, right, down, topLeft);
+            return;
+        }
+        if (!_turned)
+        {
+            _mixed = true;
+            AddLayer(font, text, topLeft, fontSize, color, turned: true, right, down, topLeft);
+            return;
+        }
+        // Where the layer stands in the group's upright frame, to 1/64 px so a turning text stays alike.
+        var d = topLeft - _origin;
+        float det = _right.X * _down.Y - _right.Y * _down.X;
+        float a = det == 0 ? 0 : (d.X * _down.Y - d.Y * _down.X) / det;
+        float b = det == 0 ? 0 : (_right.X * d.Y - _right.Y * d.X) / det;
+        AddLayer(font, text, _origin + new Vector2(MathF.Round(a * 64) / 64, MathF.Round(b * 64) / 64), fontSize, color, turned: true, right, down, topLeft);
+    }
+
+    private void AddLayer(LoadedFont font, ReadOnlySpan<char> text, Vector2 at, float fontSize, Raylib_cs.Color color, bool turned,
+        Vector2 right = default, Vector2 down = default, Vector2 screen = default)
+    {
         var chars = System.Buffers.ArrayPool<char>.Shared.Rent(text.Length);
         text.CopyTo(chars);
-        _layers.Add(new Layer { Font = font, FontTexture = font.Handle.Texture.Id, Chars = chars, Length = text.Length, At = topLeft, Size = fontSize, Color = color });
+        _layers.Add(new Layer
+        {
+            Font = font,
+            FontTexture = font.Handle.Texture.Id,
+            Chars = chars,
+            Length = text.Length,
+            At = at,
+            Size = fontSize,
+            Color = color,
+            Turned = turned,
+            Right = right,
+            Down = down,
+            Screen = screen,
+        });
+    }
+
+    /// <summary>The screen corners (top-left, top-right, bottom-right, bottom-left) of an upright rectangle of the turned group ended last.</summary>
+    public void Corners(Rectangle upright, out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)
+    {
+        topLeft = _origin + _right * (upright.X - _origin.X) + _down * (upright.Y - _origin.Y);
+        topRight = topLeft + _right * upright.Width;
+        bottomLeft = topLeft + _down * upright.Height;
+        bottomRight = bottomLeft + _right * upright.Width;
     }
 
     /// <summary>
@@ -118,7 +185,8 @@ public sealed class TextPictures : IDisposable
         tint = default;
         var owner = _owner;
         _owner = null;
-        if (owner == null || _layers.Count == 0) return false;
+        EndedTurned = _turned && !_mixed;
+        if (owner == null || _layers.Count == 0 || _mixed) return false;
         if (!_entries.TryGetValue(owner, out var entry)) _entries[owner] = entry = new Entry();
         entry.LastSeen = _frame;
         float alpha = MostAlpha(_layers);
@@ -141,6 +209,12 @@ public sealed class TextPictures : IDisposable
         }
         var first = _layers[0].At;
         picture = entry.Picture.Texture;
+        // Whole pixels upright; a turned picture is smoothed like a turned picture of any other kind.
+        if (entry.Smooth != EndedTurned)
+        {
+            entry.Smooth = EndedTurned;
+            Raylib.SetTextureFilter(picture, EndedTurned ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
         // A picture is upside down in memory and its text sits at the top of it.
         source = new Rectangle(0, picture.Height - entry.Height, entry.Width, -entry.Height);
         dest = new Rectangle(first.X + entry.Offset.X, first.Y + entry.Offset.Y, entry.Width, entry.Height);
@@ -153,7 +227,12 @@ public sealed class TextPictures : IDisposable
     /// <summary>Draws the collected layers straight to the screen, as the text would be without pictures, and lets them go.</summary>
     public void DrawLayers()
     {
-        foreach (var layer in _layers) _fonts.Draw(layer.Font, layer.Chars.AsSpan(0, layer.Length), layer.At, layer.Size, layer.Color);
+        foreach (var layer in _layers)
+        {
+            var chars = layer.Chars.AsSpan(0, layer.Length);
+            if (!layer.Turned) _fonts.Draw(layer.Font, chars, layer.At, layer.Size, layer.Color);
+            else _fonts.DrawTurned(layer.Font, chars, layer.Screen, layer.Right, layer.Down, layer.Size, layer.Color);
+        }
         ReleaseLayers();
     }
 
@@ -255,6 +334,7 @@ public sealed class TextPictures : IDisposable
             if (entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
             entry.Picture = Raylib.LoadRenderTexture(Grow(w), Grow(h));
             Raylib.SetTextureFilter(entry.Picture.Texture, TextureFilter.Point);
+            entry.Smooth = false;
             entry.HasPicture = entry.Picture.Id != 0;
             if (!entry.HasPicture) return;
         }

@@ -17,6 +17,7 @@ public sealed class UiCapture
         Clip,
         Unclip,
         Quad,
+        TurnedText,
     }
 
     internal struct Command
@@ -64,6 +65,9 @@ public sealed class UiCapture
                     break;
                 case Kind.Quad:
                     RaylibUiPainter.Quad(c.TextureId, c.Uv, c.A, c.B, c.C, c.D, c.Color);
+                    break;
+                case Kind.TurnedText:
+                    fonts.DrawTurned(c.Font!, c.Text, c.A, c.B, c.C, c.Size, c.Color);
                     break;
             }
         }

@@ -371,6 +371,59 @@ public sealed class WindowTests(WindowFixture window)
         Assert.True(Pixels.Brightness(shot[270, 170]) < 30, $"the bounding box's corner is {shot[270, 170]}");
     }
 
+    // The box around the bright pixels of a shot: left, top, right, bottom.
+    private static (int X0, int Y0, int X1, int Y1) InkBox(Pixels shot)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (Pixels.Brightness(shot[x, y]) < 300) continue;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+            }
+        return (x0, y0, x1, y1);
+    }
+
+    [WindowFact]
+    public void A_turned_text_is_drawn_turned_glyph_by_glyph_and_as_its_kept_picture()
+    {
+        const string text = "HELLO WORLD";
+        window.LoadScene(_ => { });
+        float width = window.Run(h => h.Painter.Metrics.MeasureWidth(text, 40));
+        var owner = new object();
+        // A quarter turn about (400, 100): the line runs down the screen, its top to the right.
+        void Turned(IUiPainter p, bool grouped)
+        {
+            var quads = (Fishing.Engine.UI.IUiQuadPainter)p;
+            var groups = (Fishing.Engine.UI.IUiTextGroupPainter)p;
+            if (grouped) groups.BeginTextGroup(owner);
+            quads.DrawTurnedText(null, text, new Vector2(400, 100), new Vector2(0, 1), new Vector2(-1, 0), 40, Color.white);
+            if (grouped) groups.EndTextGroup();
+        }
+
+        window.Run(h => h.DrawUi = p => Turned(p, grouped: false));
+        var direct = InkBox(Capture("turned-text"));
+        window.Run(h =>
+        {
+            h.DrawUi = p => Turned(p, grouped: true);
+            h.RunFrames(3);
+        });
+        var pictured = InkBox(Capture("turned-text-picture"));
+        int shown = window.Run(h => h.Painter.TextPicturesShown);
+        window.Run(h => h.DrawUi = null);
+
+        Assert.Equal(1, shown);
+        foreach (var (x0, y0, x1, y1) in new[] { direct, pictured })
+        {
+            // Tall and narrow, left of the turning point and running down from it as far as the text is wide.
+            Assert.True(y1 - y0 > 3 * (x1 - x0), $"ink from {x0},{y0} to {x1},{y1} is not a turned line");
+            Assert.InRange(x1, 380, 402);
+            Assert.InRange(x0, 345, 380);
+            Assert.InRange(y0, 98, 115);
+            Assert.InRange(y1, 100 + width - 15, 100 + width + 4);
+        }
+    }
+
     [WindowFact]
     public void Pictures_from_pixels_draw_the_right_way_round_and_refresh_when_changed()
     {

@@ -75,8 +75,15 @@ public sealed class UiDrawContext
     {
         if (text.IsEmpty || color.a <= 0f) return;
         var p = ToScreen(localTopLeft);
-        float size = fontSize * verticalScale;
+        float scale = verticalScale;
+        float size = fontSize * scale;
         if (size <= 0.01f) return;
+        if (!isAxisAligned && painter is IUiQuadPainter quads)
+        {
+            // Laid out upright at the screen size, then turned with the element (not snapped to whole pixels).
+            quads.DrawTurnedText(font, text, p, new Vector2(matrix.M11, matrix.M12) / scale, new Vector2(matrix.M21, matrix.M22) / scale, size, color);
+            return;
+        }
         painter.DrawText(font, text, new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), size, color);
     }
 }

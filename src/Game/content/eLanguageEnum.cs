@@ -419,4 +419,5 @@ public enum eLanguageEnum
     NewGame_Confirm = 1143,
     NewGame_Done = 1144,
     NewGame_Failed = 1145,
+    Card_GoingToSpot = 1200,
 }

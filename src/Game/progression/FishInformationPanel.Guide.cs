@@ -27,13 +27,13 @@ public sealed partial class FishInformationPanel
 
     private void ShowArrowUpgrade()
     {
-        Manager_Game.Instance.JumpToUpgrade = false;
+        _game.JumpToUpgrade = false;
         if (View.BtnUpgrade.gameObject.activeInHierarchy) View.ArrowUpgrade.Show(View.BtnUpgrade.rectTransform, JumpArrow.Direction.Down);
     }
 
     private void ShowArrowEquip()
     {
-        Manager_Game.Instance.JumpToTargetFish = false;
+        _game.JumpToTargetFish = false;
         View.ArrowEquip.Show(View.BtnEquip.rectTransform, JumpArrow.Direction.Down);
     }
 
@@ -43,15 +43,14 @@ public sealed partial class FishInformationPanel
     /// </summary>
     private void PointAtUpgradableCard(bool guideAfter)
     {
-        var game = Manager_Game.Instance;
-        game.FreshUpgradeInfo();
-        foreach (var spot in Manager_Data.Instance.GetAllSceneData().SceneList)
+        _game.FreshUpgradeInfo();
+        foreach (var spot in _data.GetAllSceneData().SceneList)
         {
-            if (!game.UpgradeRedDic.TryGetValue(spot.ID, out int n) || n <= 0) continue;
+            if (!_game.UpgradeRedDic.TryGetValue(spot.ID, out int n) || n <= 0) continue;
             StartCoroutine(SetToUpgradeCard(spot.ID, guideAfter));
             return;
         }
-        game.JumpToUpgrade = false;
+        _game.JumpToUpgrade = false;
     }
 
     private void TurnOnSpot(int pool)
@@ -64,7 +63,7 @@ public sealed partial class FishInformationPanel
             else if (!tog.isOn) tog.isOn = true;
         }
         if (_nowScene != pool) InitFishInformationList(pool);
-        View.MapScroll.verticalNormalizedPosition = Math.Clamp(1f - (pool - 1) / 9f, 0f, 1f);
+        View.MapScroll.verticalNormalizedPosition = SpotEquip.ListPosition(pool);
     }
 
     private void MakeCurrent(FishCardItem card)
@@ -87,7 +86,7 @@ public sealed partial class FishInformationPanel
         }
         if (found == null)
         {
-            Manager_Game.Instance.JumpToUpgrade = false;
+            _game.JumpToUpgrade = false;
             yield break;
         }
         MakeCurrent(found);
@@ -113,7 +112,7 @@ public sealed partial class FishInformationPanel
     // ---- guides ------------------------------------------------------------------------------------
 
     // A guide that comes due after the catalogue closed stays away: it would block the taps of the panel below.
-    private bool OnTop => UIManager.Instance.GetTopObj() == this;
+    private bool OnTop => _panels.GetTopObj() == this;
 
     private void ShowGuide(LobbyGuideOverlay overlay, Button target, Action onPass)
     {
@@ -132,7 +131,7 @@ public sealed partial class FishInformationPanel
     private bool ShowGuide1()
     {
         int index = CardStrip.FirstFishIndex(_fishCardList.Count - 1);
-        if (index < 0 || index >= _fishCardList.Count - 1 || _nowScene != SaveData.Instance.PoolId) return false;
+        if (index < 0 || index >= _fishCardList.Count - 1 || _nowScene != _saves.GetLive().PoolId) return false;
         var card = _fishCardList[index];
         var target = card.GetComponent<Button>();
         if (target == null) return false;
@@ -160,7 +159,7 @@ public sealed partial class FishInformationPanel
         if (!OnTop) yield break;
         ShowGuide(View.Guide2, View.BtnEquip, () =>
         {
-            SaveData.Instance.CardEquipGUide = true;
+            _saves.GetLive().CardEquipGUide = true;
             UIEventListener.GET(View.BtnEquip.gameObject).NotifyClick();
         });
     }
@@ -170,7 +169,7 @@ public sealed partial class FishInformationPanel
         if (!View.BtnUpgrade.gameObject.activeInHierarchy) return;
         ShowGuide(View.Guide3, View.BtnUpgrade, () =>
         {
-            SaveData.Instance.CardUpgradeGuide = true;
+            _saves.GetLive().CardUpgradeGuide = true;
             UIEventListener.GET(View.BtnUpgrade.gameObject).NotifyClick();
         });
     }

@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 using Fishing.Engine.UI;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
@@ -31,6 +32,12 @@ public sealed class FishInformationView
     public Button BtnUpgrade = null!, BtnCantUpgrade = null!, BtnEquip = null!, BtnShop = null!, Button_GOShopLockCard = null!;
     public Text Text_Upgrade = null!, Text_CantUpgrade = null!, Text_UpgradeGold = null!, Text_CantUpgradeGold = null!;
     public Text Text_Equip = null!, Text_Shop = null!, Text_ShopLock = null!;
+
+    // The cover of a spot switch: the spot being loaded and the load's bar.
+    public GameObject SwitchCover = null!;
+    public Image Image_SwitchSpot = null!;
+    public Text Text_SwitchSpot = null!, Text_SwitchProgress = null!;
+    public Slider Slider_Switch = null!;
 
     public JumpArrow ArrowUpgrade = null!, ArrowEquip = null!;
     public LobbyGuideOverlay Guide1 = null!, Guide2 = null!, Guide3 = null!;

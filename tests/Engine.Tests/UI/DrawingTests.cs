@@ -123,6 +123,11 @@ public class DrawingTests
 
         public void DrawQuad(Texture2D? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) =>
             Quads.Add([topLeft, topRight, bottomRight, bottomLeft]);
+
+        public readonly List<(string Text, Vector2 At, Vector2 Right, Vector2 Down, float Size)> TurnedTexts = new();
+
+        public void DrawTurnedText(Font? font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 right, Vector2 down, float fontSize, Color color) =>
+            TurnedTexts.Add((text.ToString(), topLeft, right, down, fontSize));
     }
 
     [Fact]
@@ -143,6 +148,31 @@ public class DrawingTests
         var plain = new RecordingPainter();
         UiRenderer.Draw(host.Engine, plain);
         AssertNear(new Rect(175, 150, 50, 100), Assert.Single(plain.Calls).Rect, 0.01f);
+    }
+
+    [Fact]
+    public void A_turned_text_is_handed_over_turned_with_its_element_and_an_upright_one_as_before()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var label = UiFactory.CreateText("label", canvas.transform, "Bluegill", 20, Color.white);
+        label.rectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(100, 50), new Vector2(200, 200));
+        label.rectTransform.localEulerAngles = new Vector3(0, 0, 90);
+
+        var quads = new QuadPainter();
+        UiRenderer.Draw(host.Engine, quads);
+        var turned = Assert.Single(quads.TurnedTexts);
+        Assert.Equal("Bluegill", turned.Text);
+        Assert.Equal(20, turned.Size, 3);
+        // A quarter turn: the line runs down the screen and the next line would start to its left.
+        AssertNear(new Vector2(0, 1), turned.Right, 0.001f);
+        AssertNear(new Vector2(-1, 0), turned.Down, 0.001f);
+        AssertNear(new Vector2(200, 200), turned.At + turned.Right * 50 + turned.Down * 25, 30f);
+
+        label.rectTransform.localEulerAngles = Vector3.Zero;
+        var again = new QuadPainter();
+        UiRenderer.Draw(host.Engine, again);
+        Assert.Empty(again.TurnedTexts);
     }
 
     private sealed class NullPainter : IUiPainter

@@ -258,3 +258,52 @@ public class CardUpgradeTests
         Assert.Equal(0, CardUpgrade.FirstUpgradable(1));
     }
 }
+
+public class CatalogueRuleTests
+{
+    [Theory]
+    // owned, can rise, reason → upgrade, grey, card shop beside it, equip, shop
+    [InlineData(true, true, eUpgradeFailReason.None, true, false, false, true, false)]
+    [InlineData(true, false, eUpgradeFailReason.NeedClip, false, true, true, true, false)]
+    [InlineData(true, false, eUpgradeFailReason.MaxLv, false, true, true, true, false)]
+    [InlineData(true, false, eUpgradeFailReason.NeedGold, false, true, false, true, false)]
+    [InlineData(false, false, eUpgradeFailReason.NeedClip, false, false, false, false, true)]
+    public void A_card_short_of_gold_shows_only_the_grey_button_and_one_never_owned_only_the_shop(
+        bool owned, bool canUpgrade, eUpgradeFailReason reason, bool upgrade, bool grey, bool shopLock, bool equip, bool shop)
+    {
+        Assert.Equal(new CatalogueButtons(upgrade, grey, shopLock, equip, shop), CatalogueButtons.ForCard(owned, canUpgrade, reason));
+    }
+
+    [Theory]
+    // shown spot, spot in use, owned fish → equipped, logged, switches
+    [InlineData(1, 1, 102, 102, 102, false)]
+    [InlineData(1, 1, null, -1, 1, false)]
+    [InlineData(2, 1, null, -2, 2, true)]
+    [InlineData(2, 1, 201, 201, 201, true)]
+    public void Equipping_names_the_owned_fish_or_else_the_spot_and_switches_only_to_another_spot(
+        int shown, int inUse, int? fish, int equiped, int logged, bool switches)
+    {
+        Assert.Equal(new SpotEquip(equiped, logged, switches), SpotEquip.Of(shown, inUse, fish));
+    }
+
+    [Fact]
+    public void The_switch_bar_never_runs_ahead_of_the_load_nor_back_and_is_full_only_once_the_scene_is_in()
+    {
+        var bar = new SpotSwitchProgress();
+        bar.Start();
+        bar.Report(0.3f);
+        bar.Step(1f);
+        Assert.Equal(("30%", false), (SpotSwitchProgress.PercentText(bar.Shown), bar.Full));
+
+        bar.Report(0.1f);
+        bar.Report(0.9f);
+        bar.Step(0.1f);
+        Assert.Equal("50%", SpotSwitchProgress.PercentText(bar.Shown));
+        bar.Step(5f);
+        Assert.Equal(("90%", false), (SpotSwitchProgress.PercentText(bar.Shown), bar.Loaded));
+
+        bar.Report(1f);
+        bar.Step(0.05f);
+        Assert.Equal(("100%", true, true), (SpotSwitchProgress.PercentText(bar.Shown), bar.Full, bar.Loaded));
+    }
+}

@@ -300,6 +300,37 @@ public class CatalogueSpotTests
     }
 
     [Fact]
+    public void A_spot_switch_goes_through_the_blank_scene_behind_a_cover_whose_bar_fills_before_the_catalogue_closes()
+    {
+        using var game = Game();
+        var lobby = game.Lobby;
+        var catalogue = OpenSpot(game, 2);
+        var target = Fishing.Game.Data.Tables.Manager_Data.Instance.GetSceneData(2)!.SceneResName;
+
+        game.Tap(catalogue.View.BtnEquip);
+        var cover = catalogue.View.SwitchCover;
+        Assert.True(cover.activeInHierarchy);
+        var scenes = new List<string>();
+        var shown = new List<string>();
+        game.Host.RunUntil(() =>
+        {
+            scenes.Add(game.Host.Engine.SceneManager.activeScene.name);
+            if (cover.activeInHierarchy) shown.Add(catalogue.View.Text_SwitchProgress.text);
+            Assert.Equal(cover.activeInHierarchy, !UIEventListener.CanClick);
+            return UIManager.Instance.GetTopObj() == lobby;
+        }, 600);
+
+        Assert.Contains(Fishing.Game.Content.Manager_Scene.BlankSceneName, scenes);
+        Assert.Equal(target, scenes[^1]);
+        var percents = shown.Select(t => int.Parse(t.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(percents.OrderBy(p => p), percents);
+        Assert.Contains(percents, p => p is > 0 and < 90);
+        Assert.Equal(100, percents[^1]);
+        Assert.False(cover.activeSelf);
+        Assert.True(UIEventListener.CanClick);
+    }
+
+    [Fact]
     public void A_spot_whose_scene_is_missing_is_refused_with_a_tip_and_nothing_changes()
     {
         using var game = Game();
