@@ -26,11 +26,13 @@ public static class WindowBench
         ["--screenshot"] = true,
         ["--at"] = true,
         ["--census"] = false,
+        ["--language"] = true,
+        ["--text-size"] = true,
     };
 
     /// <summary>The options as <c>help</c> lists them.</summary>
     public static string Usage =>
-        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--census] [--screenshot FILE --at SECONDS]";
+        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--census] [--language en|zh] [--text-size 100|125|150] [--screenshot FILE --at SECONDS]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
@@ -56,6 +58,9 @@ public static class WindowBench
         int warmup = Count(line, "--warmup", 30);
         int width = Count(line, "--width", 1280), height = Count(line, "--height", 720);
         var shot = line.Get("--screenshot");
+        WindowBenchCases.Language = line.Get("--language");
+        if (line.Get("--text-size") is { } size)
+            WindowBenchCases.TextSize = size is "100" or "125" or "150" ? Count(line, "--text-size", 100) : throw new CommandLineException($"option '--text-size' must be 100, 125 or 150, got '{size}'");
         Antialiasing aa = Antialiasing.Auto;
         if (line.Has("--no-msaa")) aa = Antialiasing.Off;
         if (line.Get("--aa") is { } text)
@@ -78,7 +83,7 @@ public static class WindowBench
     public static List<BenchResult>? Measure(IReadOnlyList<(string Name, Func<GameEngine, Action<IUiPainter>?> Setup)> cases, int frames, int warmup, int width, int height, TextWriter output, Antialiasing antialiasing = Antialiasing.Auto,
         (string Path, double At)? screenshot = null, bool raw = false, bool census = false)
     {
-        using var host = new RaylibHost(new RaylibHostOptions
+        var options = new RaylibHostOptions
         {
             VSync = false,
             DefaultFrameRate = -1,
@@ -91,7 +96,11 @@ public static class WindowBench
             Seed = 1,
             ScreenshotPath = screenshot?.Path,
             ScreenshotAt = screenshot?.At ?? 0,
-        });
+        };
+        // The font holds the glyphs of the language the game's cases start in, as the game's own window does.
+        options.GlyphSourceFiles.Add(Path.Combine(GameRunner.AssetsFolder, "ScriptsObj", GameRunner.LanguageTableFile));
+        GameRunner.StartWithLanguageGlyphs(options, WindowBenchCases.Language == "zh" ? Fishing.Game.eLanguage.Ch : Fishing.Game.eLanguage.En);
+        using var host = new RaylibHost(options);
         try
         {
             host.Open();

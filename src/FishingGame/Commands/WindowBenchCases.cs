@@ -30,7 +30,31 @@ public static class WindowBenchCases
             ["bay-fight"] = e => Fight(e, 3),
             ["reef-fight"] = e => Fight(e, 4),
             ["fight-hud"] = FightWithHud,
+            ["fight-hud-pad"] = FightWithPad,
         };
+
+    /// <summary>The language ("en", "zh") and text size (100, 125, 150) the game's cases start with; null keeps the defaults.</summary>
+    public static string? Language { get; set; }
+
+    public static int? TextSize { get; set; }
+
+    /// <summary>The fight with its HUD as a pad player sees it: the pad used last, so the strike prompts show its buttons.</summary>
+    private static Action<IUiPainter>? FightWithPad(GameEngine engine)
+    {
+        var draw = FightWithHud(engine);
+        var pad = engine.Input.Pad;
+        pad.SetConnected(true);
+        pad.SetAxis(PadAxis.LeftX, 1f);
+        pad.SetAxis(PadAxis.LeftX, 0f);
+        StepEngine(engine, 0.1f);
+        return draw;
+    }
+
+    // The look a case asked for, set before its first scene starts.
+    private static void StartLook(GameEngine engine)
+    {
+        if (TextSize is int size) PlayerPreferences.Of(engine).TextScalePercent = size;
+    }
 
     /// <summary>
     /// The whole game up to a fight at the first spot with the fishing HUD over it: the bot casts from the lobby and
@@ -43,8 +67,9 @@ public static class WindowBenchCases
         engine.Frame(1f / 60f);
         engine.Service<Fishing.Game.UI.Framework.PanelStackSlot>().Stack = null;
         GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-fight-hud-" + Environment.ProcessId);
-        Fishing.Game.Core.GameOptions.Configure(engine, "en");
+        Fishing.Game.Core.GameOptions.Configure(engine, Language ?? "en");
         GameContent.Register(engine);
+        StartLook(engine);
         engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
         var save = SaveData.Instance;
         save.EnteredGame = true;
@@ -136,8 +161,9 @@ public static class WindowBenchCases
     private static Action<IUiPainter>? Lobby(GameEngine engine)
     {
         GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-lobby-" + Environment.ProcessId);
-        Fishing.Game.Core.GameOptions.Configure(engine, null);
+        Fishing.Game.Core.GameOptions.Configure(engine, Language);
         GameContent.Register(engine);
+        StartLook(engine);
         engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
         var save = SaveData.Instance;
         save.EnteredGame = true;

@@ -7,6 +7,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Shared;
 using Fishing.Game.Tasks;

@@ -2,6 +2,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Lobby;

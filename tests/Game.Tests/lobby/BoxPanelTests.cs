@@ -5,6 +5,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Tests.Services;

@@ -1,6 +1,7 @@
 using Fishing.Engine.Hosting;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
+using Fishing.Game.Lobby.Rules;
 
 namespace Fishing.Game.Tests.Lobby;
 

@@ -47,6 +47,7 @@ public static class PauseTemplate
         var texts = dim.gameObject.AddComponent<PauseTexts>();
         texts.Title = title;
         texts.Line = line;
+        PadPrompts.OnPauseLine(line);
         pause.Overlay = dim.gameObject;
         return pause;
     }

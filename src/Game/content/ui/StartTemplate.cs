@@ -85,6 +85,7 @@ public static class StartTemplate
         At(key.rectTransform, new Vector2(1, 0.5f), new Vector2(-222, -26), new Vector2(420, 24));
         key.gameObject.SetActive(false);
         v.Text_StrikeKey = key;
+        PadPrompts.OnStrikeLine(key);
 
         // The sweet-zone meter and the extra points above the bar.
         var top = UiFactory.CreateRect("GoSliderTop", body);
@@ -151,6 +152,7 @@ public static class StartTemplate
         At(strike.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 190));
         strike.transform.Find("Text")!.gameObject.SetActive(false);
         v.Btn_Strike = Feel(strike);
+        PadPrompts.OnStrikeButton(strike);
         var cast = Label("Text_Cast", strike.transform, "", 40, Color.white);
         At(cast.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(180, 50));
         v.Text_Cast = cast;

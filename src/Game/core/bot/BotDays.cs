@@ -4,6 +4,7 @@ using Fishing.Engine.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Lobby;
+using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Tasks;
 
 namespace Fishing.Game.Core.Bot;

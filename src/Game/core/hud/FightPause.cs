@@ -79,10 +79,10 @@ public sealed class FightPause : Component
         if (IsPaused && WakePressed(Engine.Input)) Resume();
     }
 
-    /// <summary>A click, or a key that is not a modifier or a window key (Alt+Tab back in is no answer).</summary>
+    /// <summary>A click, a pad button, or a key that is not a modifier or a window key (Alt+Tab back in is no answer).</summary>
     public static bool WakePressed(Input input)
     {
-        if (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2)) return true;
+        if (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1) || input.GetMouseButtonDown(2) || input.Pad.AnyButtonDown) return true;
         for (var key = KeyCode.Space; key <= KeyCode.Alpha9; key++)
         {
             if (key is >= KeyCode.LeftShift and <= KeyCode.RightAlt) continue;

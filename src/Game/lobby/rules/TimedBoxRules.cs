@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fishing.Game.Data;
 
-namespace Fishing.Game.Lobby;
+namespace Fishing.Game.Lobby.Rules;
 
 /// <summary>What the box dialog offers, decided before it is shown.</summary>
 public enum eBoxDialogMode
