@@ -126,7 +126,8 @@ public sealed class AutoPlayer
             _startGold = SaveData.Instance.Gold;
             _startPearl = SaveData.Instance.Pearl;
         }
-        Subscribe(game);
+        // Asked before the call: the handlers' closure is made on entry to Subscribe, every frame otherwise.
+        if (!_subscribed) Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
         if (_cooldown <= 0 && BotShopper.CancelStore(_engine, _tap)) return;
@@ -194,7 +195,6 @@ public sealed class AutoPlayer
 
     private void Subscribe(Manager_Game game)
     {
-        if (_subscribed) return;
         _subscribed = true;
         game.OnFishing += () => _fightStart = _engine.Time.time;
         game.OnOver += win =>
