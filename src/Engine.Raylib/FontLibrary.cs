@@ -8,8 +8,10 @@ using RFont = Raylib_cs.Font;
 namespace Fishing.Engine.RaylibBackend;
 
 /// <summary>
-/// A typeface loaded for drawing, with the set of characters its atlas holds. Characters met later are collected and
-/// the atlas is rebuilt with them between frames, at most every <see cref="FontLibrary.ReloadIntervalFrames"/> frames.
+/// A typeface loaded for drawing, with the set of characters its atlas holds. Characters met later are collected and,
+/// before the next frame, drawn into a small atlas of their own (a typed name's new character shows on the frame
+/// after it was typed, with no rebuild of the large atlas); once there are many small atlases they are folded into
+/// the large one, at most every <see cref="FontLibrary.ReloadIntervalFrames"/> frames.
 /// </summary>
 public sealed class LoadedFont
 {
@@ -28,9 +30,17 @@ public sealed class LoadedFont
     /// <summary>True for raylib's own small font (used when no typeface file could be loaded).</summary>
     public bool IsDefault { get; internal set; }
 
+    /// <summary>Every character drawn from this font's atlases, the small ones too.</summary>
     internal HashSet<int> Glyphs { get; }
 
     internal HashSet<int> Wanted { get; } = new();
+
+    // The small atlases of characters met later, and which of them holds a character.
+    internal List<RFont> Extras { get; } = new();
+
+    internal Dictionary<int, int> ExtraOf { get; } = new();
+
+    internal RFont FontOf(int codepoint) => ExtraOf.Count > 0 && ExtraOf.TryGetValue(codepoint, out int i) ? Extras[i] : Handle;
 
     public int GlyphCount => Handle.GlyphCount;
 
@@ -42,6 +52,9 @@ public sealed class FontLibrary : IDisposable
 {
     public const int BaseSize = 48;
     public const int ReloadIntervalFrames = 30;
+
+    /// <summary>Small atlases a font keeps before they are folded into its large one.</summary>
+    public const int MostExtras = 24;
 
     private readonly Dictionary<string, LoadedFont> _byPath = new(StringComparer.Ordinal);
     private readonly Log? _log;
@@ -113,7 +126,25 @@ public sealed class FontLibrary : IDisposable
         return true;
     }
 
-    /// <summary>Notes the characters of a text that the font lacks so the next rebuild adds them.</summary>
+    /// <summary>Whether the font holds no glyph yet for a character of the text.</summary>
+    public static bool Lacks(LoadedFont font, ReadOnlySpan<char> text)
+    {
+        if (font.IsDefault) return false;
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] < 127)
+            {
+                i++;
+                continue;
+            }
+            int cp = NextCodepoint(text, ref i);
+            if (GlyphSet.IsPrintable(cp) && !font.Glyphs.Contains(cp)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Notes the characters of a text that the font lacks so that the next frame has them.</summary>
     public void Require(LoadedFont font, ReadOnlySpan<char> text)
     {
         if (font.IsDefault) return;
@@ -132,27 +163,46 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Rebuilds atlases that were asked for new characters; call between frames (never while drawing).</summary>
+    /// <summary>
+    /// Gives fonts the characters they were asked for since the last frame, in a small atlas of their own; folds a
+    /// font's small atlases into its large one when it has many. Call between frames (never while drawing).
+    /// </summary>
     public void BeginFrame()
     {
-        if (_framesSinceReload < ReloadIntervalFrames)
-        {
-            _framesSinceReload++;
-            return;
-        }
+        if (_framesSinceReload < ReloadIntervalFrames) _framesSinceReload++;
         foreach (var font in _byPath.Values)
         {
-            if (font.IsDefault || font.Wanted.Count == 0 || font.Path == null) continue;
-            font.Glyphs.UnionWith(font.Wanted);
-            font.Wanted.Clear();
-            if (TryLoad(font.Path, font.Glyphs, out var handle))
-            {
-                Raylib.UnloadFont(font.Handle);
-                font.Handle = handle;
-            }
-            Reloads++;
-            _framesSinceReload = 0;
+            if (font.IsDefault || font.Path == null) continue;
+            if (font.Wanted.Count > 0) AddExtra(font);
+            if (font.Extras.Count >= MostExtras && _framesSinceReload >= ReloadIntervalFrames) Fold(font);
         }
+    }
+
+    private void AddExtra(LoadedFont font)
+    {
+        var wanted = new HashSet<int>(font.Wanted);
+        font.Wanted.Clear();
+        font.Glyphs.UnionWith(wanted);
+        if (TryLoad(font.Path!, wanted, out var extra))
+        {
+            font.Extras.Add(extra);
+            foreach (int cp in wanted) font.ExtraOf[cp] = font.Extras.Count - 1;
+        }
+        Reloads++;
+    }
+
+    private void Fold(LoadedFont font)
+    {
+        if (TryLoad(font.Path!, font.Glyphs, out var handle))
+        {
+            Raylib.UnloadFont(font.Handle);
+            font.Handle = handle;
+            foreach (var extra in font.Extras) Raylib.UnloadFont(extra);
+            font.Extras.Clear();
+            font.ExtraOf.Clear();
+        }
+        Reloads++;
+        _framesSinceReload = 0;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;
@@ -178,7 +228,7 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
             if (cp == '\r') continue;
-            width += Advance(f, cp) * scale;
+            width += Advance(font.FontOf(cp), cp) * scale;
             count++;
         }
         return MathF.Max(widest, LineWidth(width, count, spacing));
@@ -191,6 +241,11 @@ public sealed class FontLibrary : IDisposable
     {
         if (text.IsEmpty || fontSize <= 0) return;
         Require(font, text);
+        if (UsesExtras(font, text))
+        {
+            DrawTurned(font, text, topLeft, Vector2.UnitX, Vector2.UnitY, fontSize, color);
+            return;
+        }
         if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
         float lineHeight = LineHeight(fontSize);
         float spacing = Spacing(font, fontSize);
@@ -223,13 +278,10 @@ public sealed class FontLibrary : IDisposable
     {
         if (text.IsEmpty || fontSize <= 0) return;
         Require(font, text);
-        var f = font.Handle;
-        if (f.BaseSize == 0 || f.Texture.Id == 0) return;
-        float scale = fontSize / f.BaseSize;
+        if (font.Handle.BaseSize == 0 || font.Handle.Texture.Id == 0) return;
+        float scale = fontSize / font.Handle.BaseSize;
         float lineHeight = LineHeight(fontSize);
         float spacing = Spacing(font, fontSize);
-        float pad = f.GlyphPadding;
-        float texW = f.Texture.Width, texH = f.Texture.Height;
         float x = 0, y = (lineHeight - fontSize) * 0.5f;
         int i = 0;
         while (i < text.Length)
@@ -242,7 +294,9 @@ public sealed class FontLibrary : IDisposable
                 continue;
             }
             if (cp == '\r') continue;
+            var f = font.FontOf(cp);
             int index = Raylib.GetGlyphIndex(f, cp);
+            float pad = f.GlyphPadding, texW = f.Texture.Width, texH = f.Texture.Height;
             var glyph = f.Glyphs[index];
             var rec = f.Recs[index];
             if (cp != ' ' && cp != '\t')
@@ -256,6 +310,16 @@ public sealed class FontLibrary : IDisposable
             }
             x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
         }
+    }
+
+    // Whether a character of the text is drawn from a small atlas (the text is then drawn glyph by glyph).
+    private static bool UsesExtras(LoadedFont font, ReadOnlySpan<char> text)
+    {
+        if (font.ExtraOf.Count == 0) return false;
+        int i = 0;
+        while (i < text.Length)
+            if (font.ExtraOf.ContainsKey(NextCodepoint(text, ref i))) return true;
+        return false;
     }
 
     private static float Spacing(LoadedFont font, float fontSize) => font.IsDefault ? fontSize / 10f : 0f;
@@ -283,7 +347,11 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         foreach (var font in _byPath.Values)
-            if (!font.IsDefault) Raylib.UnloadFont(font.Handle);
+        {
+            if (font.IsDefault) continue;
+            Raylib.UnloadFont(font.Handle);
+            foreach (var extra in font.Extras) Raylib.UnloadFont(extra);
+        }
         _byPath.Clear();
         _default = null;
     }

@@ -70,6 +70,9 @@ public sealed class TextPictures : IDisposable
         public Raylib_cs.Color Color;
         public bool Turned;
 
+        // The text had characters its font did not hold yet: once they come it is drawn again.
+        public bool Lacking;
+
         // A turned layer's own corner and steps on the screen, for drawing it glyph by glyph.
         public Vector2 Screen, Right, Down;
     }
@@ -153,6 +156,7 @@ public sealed class TextPictures : IDisposable
         {
             Font = font,
             FontTexture = font.Handle.Texture.Id,
+            Lacking = FontLibrary.Lacks(font, text),
             Chars = chars,
             Length = text.Length,
             At = at,
@@ -270,7 +274,7 @@ public sealed class TextPictures : IDisposable
         {
             var a = kept[i];
             var b = _layers[i];
-            if (!ReferenceEquals(a.Font, b.Font) || a.FontTexture != b.FontTexture || a.Size != b.Size) return false;
+            if (!ReferenceEquals(a.Font, b.Font) || a.FontTexture != b.FontTexture || a.Size != b.Size || a.Lacking != b.Lacking) return false;
             if (a.At - keptOrigin != b.At - origin) return false;
             if (a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B) return false;
             if (MathF.Abs(a.Color.A * fade - b.Color.A) > 1.5f) return false;

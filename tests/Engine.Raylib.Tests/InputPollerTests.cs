@@ -35,7 +35,16 @@ public sealed class InputPollerTests
 
         public KeyboardKey NextKeyPressed() => _pressed.Count > 0 ? _pressed.Dequeue() : KeyboardKey.Null;
 
-        public int NextChar() => 0;
+        // Characters typed since the last poll, and those the last poll holds, read one at a time as the library gives them.
+        private readonly List<int> _typedPending = new();
+        private readonly Queue<int> _typed = new();
+
+        public void Type(string text)
+        {
+            for (int i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1) _typedPending.Add(char.ConvertToUtf32(text, i));
+        }
+
+        public int NextChar() => _typed.Count > 0 ? _typed.Dequeue() : 0;
 
         public bool PadAvailable { get; set; }
 
@@ -54,6 +63,9 @@ public sealed class InputPollerTests
             _keysBefore.Clear();
             _keysBefore.UnionWith(_keys);
             _pressed.Clear();
+            _typed.Clear();
+            foreach (int cp in _typedPending) _typed.Enqueue(cp);
+            _typedPending.Clear();
             foreach (var (mouse, code, down) in _pending)
             {
                 var set = mouse ? _mouse : _keys;
@@ -133,6 +145,25 @@ public sealed class InputPollerTests
         Assert.Equal(new[] { InputEventKind.PointerDown, InputEventKind.PointerUp }, Kinds(input));
         Assert.Equal(new Vector2(10, 20), input.Events[0].Position);
         Assert.False(input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void Every_character_typed_reaches_the_frame_in_order_however_many_come_in_one_poll_or_in_several()
+    {
+        var device = new FakeDevice();
+        var poller = new InputPoller(device);
+        var input = new Input();
+
+        // A name typed in one burst (one poll), then the rest over two polls of the same frame.
+        device.Type("钓鱼大师王小明\u0001𩸽");
+        poller.Poll(input);
+        device.Type("Lü");
+        poller.Poll(input);
+        device.Type("9");
+        poller.Poll(input);
+        poller.Read(input);
+
+        Assert.Equal("钓鱼大师王小明𩸽Lü9", input.inputString);
     }
 
     [Fact]

@@ -326,6 +326,31 @@ public sealed class WindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_character_first_met_is_drawn_from_the_next_frame_on_without_rebuilding_the_large_atlas()
+    {
+        window.LoadScene(_ => { });
+        var (isDefault, atlas, hasNext) = window.Run(h =>
+        {
+            var font = h.Painter.Fonts.Default;
+            uint before = font.Handle.Texture.Id;
+            h.DrawUi = p => p.DrawText(null, "Ж", new Vector2(100, 100), 60, Color.white);
+            h.RunFrames(2);
+            return (font.IsDefault, before == font.Handle.Texture.Id, font.Has('Ж'));
+        });
+        if (isDefault) return; // raylib's own font has a fixed set of characters
+        Assert.True(hasNext, "the character was not there on the next frame");
+        Assert.True(atlas, "the large atlas was rebuilt for one character");
+        var glyph = Capture("new-glyph");
+        window.Run(h => h.DrawUi = p => p.DrawText(null, "?", new Vector2(100, 100), 60, Color.white));
+        var missing = Capture("missing-glyph");
+        window.Run(h => h.DrawUi = null);
+        int inkGlyph = glyph.Centroid(c => Pixels.Brightness(c) > 300)?.Count ?? 0;
+        int inkMissing = missing.Centroid(c => Pixels.Brightness(c) > 300)?.Count ?? 0;
+        // The character's strokes, not the stand-in for a character the atlas lacks.
+        Assert.True(inkGlyph > inkMissing * 1.5, $"{inkGlyph} bright pixels against {inkMissing} of a question mark");
+    }
+
+    [WindowFact]
     public void Steady_frames_of_a_scene_with_text_allocate_next_to_nothing()
     {
         long bytes = window.Run(h =>

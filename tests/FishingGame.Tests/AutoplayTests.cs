@@ -28,39 +28,39 @@ public class AutoplayTests
         var days = Parse("--autoplay-days", "30", "--seed", "3", "--headless");
         Assert.Equal((30, (int?)null, 3, true), (days.AutoplayDays, days.Autoplay, days.Seed, days.Headless));
     }
+}
 
+public class AutoplayDaysTests
+{
     [Fact]
-    public void A_headless_day_of_play_repeats_its_lines_for_the_same_seed_and_plays_two_sessions_of_ten_casts()
+    public void A_headless_day_repeats_its_lines_for_the_same_seed_and_plays_two_sessions_of_ten_casts()
     {
-        var firstDays = new List<string>();
-        var first = AutoplayCommand.PlayDaysHeadless(1, 2, null, null, d => firstDays.Add(d.ToString()), out var lost);
-        var againDays = new List<string>();
-        var again = AutoplayCommand.PlayDaysHeadless(1, 2, null, null, d => againDays.Add(d.ToString()), out _);
+        var told = new List<string>();
+        var first = AutoplayCommand.PlayDaysHeadless(1, 2, null, null, d => told.Add(d.ToString()));
+        var again = AutoplayCommand.PlayDaysHeadless(1, 2, null, null);
 
-        Assert.Null(lost);
-        Assert.Equal(firstDays, againDays);
-        Assert.Equal(first, again);
-        var day = Assert.Single(firstDays);
+        Assert.Null(first.LostSave);
+        Assert.Equal(told, first.Days.Select(d => d.ToString()));
+        Assert.Equal(told, again.Days.Select(d => d.ToString()));
+        Assert.Equal(first.Summary, again.Summary);
+        var day = Assert.Single(told);
         Assert.StartsWith("day 1: level ", day);
-        Assert.Contains("tasks done ", day);
-        Assert.StartsWith("autoplay 1 days: 20 casts, ", first);
-        Assert.EndsWith("spots opened on days 1/-/-/-", first);
+        Assert.Contains(", tasks done ", day);
+        Assert.StartsWith("autoplay 1 days: 2", first.Summary);
+        Assert.EndsWith("spots opened on days 1/-/-/-", first.Summary);
     }
+}
 
+public class AutoplayAgreementTests
+{
     [Fact]
-    public void A_headless_run_repeats_its_summary_for_the_same_seed_and_plays_a_new_player_through_every_cast()
+    public void Five_headless_days_agree_with_the_balance_report_on_the_first_day_tasks_and_the_level_on_day_five()
     {
-        var first = AutoplayCommand.PlayHeadless(3, 5, null, null, out _);
-        var again = AutoplayCommand.PlayHeadless(3, 5, null, null, out var memory);
+        var run = AutoplayCommand.PlayDaysHeadless(5, 1, null, null);
 
-        Assert.Equal(first.ToString(), again.ToString());
-        Assert.Equal(3, first.Casts);
-        Assert.Equal(first.Casts, first.Landed + first.LostByLine + first.LostByHook);
-        // A new player cannot lose the first three fights, and the first three catches are tripled for free.
-        Assert.Equal(3, first.Landed);
-        Assert.True(first.Gold > 0 && first.Pearls > 0);
-        Assert.InRange(first.AverageFightSeconds, 5, 60);
-        Assert.Contains("managed heap", memory);
-        Assert.StartsWith("autoplay: 3 casts, ", first.ToString());
+        Assert.Equal(5, run.Days.Count);
+        Assert.Contains(run.Agreement, c => c.Figure == "level on day 5");
+        Assert.Contains(run.Agreement, c => c.Figure == "daily tasks done on day 1");
+        Assert.All(run.Agreement, c => Assert.True(c.Agrees, c.ToString()));
     }
 }

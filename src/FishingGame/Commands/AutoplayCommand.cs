@@ -5,6 +5,8 @@ using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
+using Fishing.Game.Data.Balance;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.App.Commands;
 
@@ -102,30 +104,34 @@ public static class AutoplayCommand
         }
     }
 
-    /// <summary>"--autoplay-days D --headless": one line per day as each day ends, the summary line last.</summary>
+    /// <summary>"--autoplay-days D --headless": one line per day as each day ends, the summary line last; the agreement with the balance report on the error stream.</summary>
     public static int RunDaysHeadless(GameRunOptions options, TextWriter output, TextWriter errors)
     {
-        string? lost;
+        DaysRun run;
         try
         {
-            var line = PlayDaysHeadless(options.AutoplayDays ?? 1, options.Seed, options.DataDir, options.Language, day => output.WriteLine(day.ToString()), out lost);
-            output.WriteLine(line);
+            run = PlayDaysHeadless(options.AutoplayDays ?? 1, options.Seed, options.DataDir, options.Language, day => output.WriteLine(day.ToString()));
         }
         catch (SettingsException ex)
         {
             errors.WriteLine($"error: {ex.Message}");
             return 1;
         }
-        if (lost == null) return 0;
-        errors.WriteLine(lost);
+        output.WriteLine(run.Summary);
+        foreach (var check in run.Agreement) errors.WriteLine("balance report: " + check);
+        if (run.LostSave == null) return 0;
+        errors.WriteLine(run.LostSave);
         return 1;
     }
 
+    /// <summary>What a run of days came to: its day reports, its summary line and how it agrees with the balance report.</summary>
+    public sealed record DaysRun(IReadOnlyList<DayReport> Days, string Summary, List<AgreementCheck> Agreement, string? LostSave);
+
     /// <summary>
     /// Plays <paramref name="days"/> days headless: two sessions of ten casts a day, the time away passed on the
-    /// manual clock. Each day's report goes to <paramref name="dayEnded"/>; answers the summary line.
+    /// manual clock. Each day's report also goes to <paramref name="dayEnded"/> as the day ends.
     /// </summary>
-    public static string PlayDaysHeadless(int days, int seed, string? dataDir, string? language, Action<DayReport>? dayEnded, out string? lostSave)
+    public static DaysRun PlayDaysHeadless(int days, int seed, string? dataDir, string? language, Action<DayReport>? dayEnded = null)
     {
         string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "tidewater-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -139,7 +145,7 @@ public static class AutoplayCommand
             engine.SceneManager.LoadScene(MainScene.Name);
             var plan = new BotDays(days, span => host.Clock.Advance(span));
             if (dayEnded != null) plan.DayEnded += dayEnded;
-            var bot = new AutoPlayer(engine, int.MaxValue, seed) { Days = plan };
+            var bot = new AutoPlayer(engine, int.MaxValue, seed, plan);
             using var signals = new QuitSignals();
             long frameLimit = (long)(days * BotDays.SessionsPerDay * BotDays.CastsPerSession * SecondsPerCastLimit / host.FrameTime) + 36_000;
             for (long f = 0; f < frameLimit && !bot.Done && !signals.Requested; f++)
@@ -149,10 +155,13 @@ public static class AutoplayCommand
             }
             if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled on day {plan.Day} of {days} after {bot.Outcomes} casts");
             string line = plan.SummaryLine(bot.Summary);
+            var tables = TableSet.Load(engine.Resources);
+            var report = new BalanceReport(tables);
+            var figures = new EconomyFigures(tables, report.Players, report.Days);
+            var agreement = BotAgreement.Compare(plan.Reports, plan.SpotDays, figures, tables.Scene?.SceneList ?? []);
             host.Quit();
             host.RunFrame();
-            lostSave = LostSaveLine(engine);
-            return line;
+            return new DaysRun(plan.Reports, line, agreement, LostSaveLine(engine));
         }
         finally
         {

@@ -10,6 +10,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Core.Bot;
 using Fishing.Game.Core.Hud;
 using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
 
 namespace Fishing.App.Commands;
@@ -153,7 +154,7 @@ public static class GameRunner
             }
             if (options.Autoplay is int || plan != null)
             {
-                bot = new AutoPlayer(engine, options.Autoplay ?? int.MaxValue, options.Seed) { Days = plan };
+                bot = new AutoPlayer(engine, options.Autoplay ?? int.MaxValue, options.Seed, plan);
                 host.ScriptedInput = () =>
                 {
                     bot.BeforeFrame(engine.Time.unscaledDeltaTime);
@@ -366,23 +367,20 @@ public static class GameRunner
     public static List<string> LanguageColumn(string file, eLanguage language)
     {
         var texts = new List<string>();
-        string[] lines;
+        string text;
         try
         {
-            lines = File.ReadAllLines(file, System.Text.Encoding.UTF8);
+            text = File.ReadAllText(file, System.Text.Encoding.UTF8);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return texts;
         }
-        if (lines.Length == 0) return texts;
-        int column = Array.IndexOf(lines[0].TrimStart('\uFEFF', '#').Split('\t'), language == eLanguage.Ch ? "CH" : "EN");
+        // Read as the game reads its tables, so the font gets the characters the texts show.
+        int column = TableSource.Heading(text).IndexOf(language == eLanguage.Ch ? "CH" : "EN");
         if (column < 0) return texts;
-        foreach (var line in lines.Skip(1))
-        {
-            var cells = line.Split('\t');
-            if (column < cells.Length) texts.Add(cells[column]);
-        }
+        foreach (var row in TableSource.Parse(text))
+            if (column < row.Count) texts.Add(row[column]);
         return texts;
     }
 

@@ -1,3 +1,4 @@
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Tasks;
@@ -122,8 +123,7 @@ public sealed class GuideTask : IGuideTask
     {
         var prop = _Task_Item.LimitProp;
         if (prop == ePropType.None) Add(1);
-        else if (prop is (>= ePropType.Get_Free and <= ePropType.Open_Normal) or ePropType.Open_ShopGold or ePropType.GetBoxFromShop)
-            Test(GetBoxChangeProp(prop, tp));
+        else if (GuideRules.TestsBoxChange(prop)) Test(GetBoxChangeProp(prop, tp));
     }
 
     public void CheckBuyClip(eBoxChangeType tp)
@@ -190,37 +190,11 @@ public sealed class GuideTask : IGuideTask
         _ => 0,
     };
 
-    public static int GetBoxChangeProp(ePropType prop, eBoxChangeType tp) => prop switch
-    {
-        ePropType.Get_Free => tp == eBoxChangeType.GetFree ? 0 : -1,
-        ePropType.Open_ShopAd => tp == eBoxChangeType.OpenShopAd ? 0 : -1,
-        ePropType.Open_ShopPearl => tp == eBoxChangeType.OpenShopPearl ? 0 : -1,
-        ePropType.Open_Fast => tp == eBoxChangeType.OpenPTBox ? 0 : -1,
-        ePropType.Open_Normal => tp == eBoxChangeType.OpenBoxFree ? 0 : -1,
-        ePropType.GetBoxFromShop => tp is eBoxChangeType.OpenShopAd or eBoxChangeType.OpenShopPearl ? 0 : -1,
-        _ => 0,
-    };
+    public static int GetBoxChangeProp(ePropType prop, eBoxChangeType tp) => GuideRules.BoxChangeProp(prop, tp);
 
-    public bool CompareRule(int value)
-    {
-        int p = _Task_Item.PropValue;
-        return _Task_Item.Rule switch
-        {
-            eRule.None => value >= 0,
-            eRule.Small => value < p,
-            eRule.SmallEqual => value <= p,
-            eRule.Equal => value == p,
-            eRule.BigEqual => value >= p,
-            _ => value > p,
-        };
-    }
+    public bool CompareRule(int value) => GuideRules.Passes(_Task_Item, value);
 
-    public int GetCount(int value) => _Task_Item.CountType switch
-    {
-        eCountType.Add => value,
-        eCountType.Reach => _Task_Item.Limit - _saves.GetLive().NowTaskProcess,
-        _ => 1,
-    };
+    public int GetCount(int value) => GuideRules.Count(_Task_Item, value, _saves.GetLive().NowTaskProcess);
 
     private void Test(int value)
     {

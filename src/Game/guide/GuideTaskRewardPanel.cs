@@ -32,9 +32,10 @@ public sealed class GuideTaskRewardView
 public sealed class GuideTaskRewardPanel : UIBase
 {
     public GuideTaskRewardView View = null!;
-    public readonly List<Transform> _rewardTrList = new();
+    /// <summary>The reward elements shown, in the task's reward order.</summary>
+    public IReadOnlyList<Transform> _rewardTrList => _rewards.Shown;
 
-    private readonly List<RewardItem> _rewards = new();
+    private RewardShow _rewards = null!;
     private readonly List<Tween> _turns = new();
     private bool _created;
     private GuideTask? _task;
@@ -47,6 +48,7 @@ public sealed class GuideTaskRewardPanel : UIBase
         base.Awake();
         _data = Manager_Data.Instance;
         _hud = UIController.Instance;
+        _rewards = new RewardShow(_hud);
     }
 
     /// <summary>Whether taps wait for the intro to end.</summary>
@@ -73,15 +75,11 @@ public sealed class GuideTaskRewardPanel : UIBase
         base.OnEnter();
         View.Text_Title.text = _data.GetLanguage(eLanguageEnum.GuideReward_Title);
         View.Text_Close.text = _data.GetLanguage(eLanguageEnum.Button_Claim);
-        _rewardTrList.Clear();
-        _rewards.Clear();
         _task = Manager_Task.Instance.Guide_Task as GuideTask;
         // Only a complete task pays; anything else closes with nothing.
-        if (_task != null && _task.CheckComplete(out _, out _)) _rewards.AddRange(_task.GetRewards());
-        else _task = null;
-        Utils.FillGrid(View.RewardRoot, _rewards.Count, OnRewardInit, null);
-        if (_rewards.Count == 0)
-            for (int i = 0; i < View.RewardRoot.childCount; i++) View.RewardRoot.GetChild(i).gameObject.SetActive(false);
+        if (_task != null && !_task.CheckComplete(out _, out _)) _task = null;
+        IEnumerable<(eItemType, int)> rewards = _task == null ? [] : _task.GetRewards().Select(r => (r.ItemType, r.Count));
+        _rewards.Show(View.RewardRoot, rewards, TurnLight, hideAllWhenEmpty: true);
 
         var title = View.Text_Title.transform;
         var root = View.RewardRoot.transform;
@@ -104,15 +102,10 @@ public sealed class GuideTaskRewardPanel : UIBase
         AudioManager.Instance.PlaySound(eAudioType.升级, 1f);
     }
 
-    private void OnRewardInit(GameObject go, int totalCount, int index, bool isNew, object? data)
+    // Each reward's rays grow in and turn for as long as the panel is up.
+    private void TurnLight(Transform reward)
     {
-        var reward = _rewards[index];
-        var icon = go.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.ItemType);
-        var value = go.transform.Find("Value")?.gameObject.GetComponent<Text>();
-        if (value != null) value.text = string.Format(CultureInfo.InvariantCulture, "+{0}", reward.Count);
-        _rewardTrList.Add(go.transform);
-        var light = go.transform.Find("Light");
+        var light = reward.Find("Light");
         if (light == null) return;
         light.localRotation = Quaternion.Identity;
         light.localScale = Vector3.Zero;
@@ -128,12 +121,7 @@ public sealed class GuideTaskRewardPanel : UIBase
         _turns.Clear();
         var task = _task;
         _task = null;
-        for (int i = 0; i < _rewardTrList.Count && i < _rewards.Count; i++)
-        {
-            _rewardTrList[i].KillTweens();
-            _hud.AddMoney(_rewards[i].ItemType, _rewardTrList[i], 8, _rewards[i].Count, null, null, null);
-        }
-        _rewardTrList.Clear();
+        _rewards.PayOnce(shown => shown.KillTweens());
         _rewards.Clear();
         if (task != null)
         {

@@ -8,6 +8,7 @@ using Fishing.Game.Core;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Progression.Rules;
+using Fishing.Game.Shared;
 using Fishing.Game.Tasks;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
@@ -42,6 +43,8 @@ public sealed class OpenBoxPanel : UIBase
     private UIManager _ui = null!;
     private AudioManager _audio = null!;
     private Manager_Resource _resources = null!;
+    private BoxQueue _queue = null!;
+    private RunValues _run = null!;
 
     protected override void Awake()
     {
@@ -53,6 +56,8 @@ public sealed class OpenBoxPanel : UIBase
         _ui = UIManager.Instance;
         _audio = AudioManager.Instance;
         _resources = Manager_Resource.Instance;
+        _queue = Engine.Service<BoxQueue>();
+        _run = Engine.Service<RunValues>();
     }
 
     /// <summary>The box being shown, with its rolled rewards.</summary>
@@ -72,6 +77,7 @@ public sealed class OpenBoxPanel : UIBase
     public override void OnEnter()
     {
         base.OnEnter();
+        _queue.Shown();
         Bind();
         _hud.HideUp2Panel(0.2f);
         _hud.HideUp4Panel(0.2f);
@@ -96,6 +102,15 @@ public sealed class OpenBoxPanel : UIBase
         _rewardObjs.Clear();
         _moneyCount = 0;
         Opening = null;
+        // The next box of the same reward opens once this panel is off the stack.
+        if (_queue.Closed(_run)) StartCoroutine(OpenNext());
+    }
+
+    // A frame later, so that the panel below has resumed before the next box covers it.
+    private IEnumerator OpenNext()
+    {
+        yield return null;
+        _ui.PushPanel(eUIPanelType.OpenBoxPanel);
     }
 
     private string Text(eLanguageEnum key) => _data.GetLanguage(key);

@@ -26,50 +26,42 @@ public sealed partial class FishInformationPanel
         _changeFishSeq.Kill();
         var v = View;
         bool isFish = index < count - 1;
+        // Out to the sides over 0.3 s, the new card or the spot shown, then back in from the sides over 0.3 s.
+        var m = _motions;
         if (isFish)
         {
             _nowFish = card;
             _changeFishSeq = Tweens.Sequence(Engine)
-                .Append(Fade(v.Image_Scene, 0f))
-                .Join(SlideX(v.SpotInfo, v.LeftPos))
-                .Join(SlideX(v.FishInfo, v.LeftPos))
-                .Join(SlideX(v.ButtonBar, v.RightPos))
-                .AppendCallback(() => SetFish(true))
-                .Append(SlideX(v.FishInfo, 0))
-                .Join(SlideX(v.ButtonBar, 0))
-                .Join(Fade(v.Image_Fish, 1f))
-                .OnComplete(() => _changeFishSeq = default);
+                .Append(Fade(v.Image_Scene, m.FadeScene, v.Image_Scene.color.a, 0f))
+                .Join(SlideX(v.SpotInfo, m.SlideSpot, v.LeftPos))
+                .Join(SlideX(v.FishInfo, m.SlideFish, v.LeftPos))
+                .Join(SlideX(v.ButtonBar, m.SlideBar, v.RightPos))
+                .AppendCallback(m.ShowFishCard)
+                .Append(SlideX(v.FishInfo, m.SlideFish, v.LeftPos, 0))
+                .Join(SlideX(v.ButtonBar, m.SlideBar, v.RightPos, 0))
+                .Join(Fade(v.Image_Fish, m.FadeFish, 0f, 1f))
+                .OnComplete(m.ChangeDone);
         }
         else
         {
             ShowButtons(CatalogueButtons.Spot);
             _changeFishSeq = Tweens.Sequence(Engine)
-                .Append(Fade(v.Image_Fish, 0f))
-                .Join(SlideX(v.FishInfo, v.LeftPos))
-                .Join(SlideX(v.ButtonBar, v.RightPos))
-                .AppendCallback(() => SetFish(false))
-                .Append(SlideX(v.SpotInfo, 0))
-                .Join(SlideX(v.ButtonBar, 0))
-                .Join(Fade(v.Image_Scene, 1f))
-                .OnComplete(() => _changeFishSeq = default);
+                .Append(Fade(v.Image_Fish, m.FadeFish, v.Image_Fish.color.a, 0f))
+                .Join(SlideX(v.FishInfo, m.SlideFish, v.LeftPos))
+                .Join(SlideX(v.ButtonBar, m.SlideBar, v.RightPos))
+                .AppendCallback(m.ShowSpot)
+                .Append(SlideX(v.SpotInfo, m.SlideSpot, v.LeftPos, 0))
+                .Join(SlideX(v.ButtonBar, m.SlideBar, v.RightPos, 0))
+                .Join(Fade(v.Image_Scene, m.FadeScene, 0f, 1f))
+                .OnComplete(m.ChangeDone);
         }
     }
 
-    private Tween Fade(Graphic graphic, float alpha)
-    {
-        float from = graphic.color.a;
-        return Tweens.Between(Engine, from, alpha, 0.3f, a =>
-        {
-            var c = graphic.color;
-            graphic.color = new Color(c.r, c.g, c.b, a);
-        }).SetTarget(graphic);
-    }
+    private Tween Fade(Graphic graphic, Action<float> set, float from, float to) => Tweens.Between(Engine, from, to, 0.3f, set).SetTarget(graphic);
 
-    private Tween SlideX(RectTransform rt, float x)
-    {
-        float from = rt.anchoredPosition.X;
-        return Tweens.Between(Engine, from, x, 0.3f, value => rt.anchoredPosition = new Vector2(value, rt.anchoredPosition.Y)).SetTarget(rt);
-    }
+    private Tween SlideX(RectTransform rt, Action<float> set, float to) => SlideX(rt, set, rt.anchoredPosition.X, to);
+
+    private Tween SlideX(RectTransform rt, Action<float> set, float from, float to) => Tweens.Between(Engine, from, to, 0.3f, set).SetTarget(rt);
 
     /// <summary>Shows the current fish card (true) or the spot (false).</summary>
     public void SetFish(bool show)
@@ -93,20 +85,21 @@ public sealed partial class FishInformationPanel
         ShowSwimFish(fish, owned);
         Strreason = CanUpdate();
         ShowButtons(CatalogueButtons.ForCard(!card.GetFishIsLock(), card.CanUpgrade(), thisReason));
-        v.Text_UpgradeGold.text = card.CostGodl.ToString(CultureInfo.InvariantCulture);
-        v.Text_CantUpgradeGold.text = v.Text_UpgradeGold.text;
+        var texts = _cardTexts[card.Index];
+        v.Text_UpgradeGold.text = texts.Gold;
+        v.Text_CantUpgradeGold.text = texts.Gold;
         v.Text_FishName.text = Text(fish.Name).Replace("\r", "");
         var category = CardCategory.Of(fish.Quality);
         v.Text_Quality.text = category.Label is { } key ? Text(key) : "";
         v.Text_Quality.color = category.Colour;
         for (int i = 0; i < _greenStar.Count; i++) _greenStar[i].SetActive(i < owned.MaxStar);
-        v.Text_BestScore.text = owned.MaxScore.ToString(CultureInfo.InvariantCulture);
+        v.Text_BestScore.text = texts.Score;
         card.DisAbleNewFish();
-        if (CardUpgradeRule.StatsRow(fish, owned.Lv) is { } stats)
+        if (texts is { Hp: { } hp, Weight: { } weight, Rate: { } rate })
         {
-            v.Text_Hp.text = stats.Hp.ToString(CultureInfo.InvariantCulture);
-            v.Text_Weight.text = CardUpgradeRule.WeightText(stats.Weight);
-            v.Text_Rate.text = CardUpgradeRule.RateBonusText(stats.Rate);
+            v.Text_Hp.text = hp;
+            v.Text_Weight.text = weight;
+            v.Text_Rate.text = rate;
         }
         v.Text_FishDes.text = Text(fish.Des);
     }
@@ -134,14 +127,7 @@ public sealed partial class FishInformationPanel
         float scale = Math.Clamp(fish.Scale, 0.6f, 1.4f);
         pos.localScale = new Vector3(scale, scale, 1);
         pos.anchoredPosition = Vector2.Zero;
-        _swim = Tweens.Sequence(Engine)
-            .Append(Tweens.Between(Engine, 0f, MathF.Tau, 3f, t =>
-            {
-                pos.anchoredPosition = new Vector2(MathF.Sin(t) * 14f, MathF.Sin(t * 2f) * 6f);
-                pos.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Cos(t) * 0.05f);
-            }))
-            .SetLoops(-1)
-            .SetTarget(pos);
+        _swim = Tweens.Sequence(Engine).Append(Tweens.Between(Engine, 0f, MathF.Tau, 3f, _motions.SwimPicture)).SetLoops(-1).SetTarget(pos);
     }
 
     private void ShowButtons(CatalogueButtons shown)

@@ -105,18 +105,20 @@ public sealed partial class FishInformationPanel
     // A slow swim in place: the body sways and bobs, the tail beats.
     private Sequence SwimModel3D()
     {
+        _swimTail = _model!.GetComponent<FishModel>()?.tail;
+        _swimTailRest = _swimTail?.localRotation ?? Quaternion.Identity;
+        return Tweens.Sequence(Engine).Append(Tweens.Between(Engine, 0f, MathF.Tau, 3f, _motions.SwimModel)).SetLoops(-1).SetTarget(_holder!);
+    }
+
+    private Transform? _swimTail;
+    private Quaternion _swimTailRest;
+
+    private void SwimModelAt(float t)
+    {
         var holder = _holder!;
-        var tail = _model!.GetComponent<FishModel>()?.tail;
-        var tailRest = tail?.localRotation ?? Quaternion.Identity;
-        return Tweens.Sequence(Engine)
-            .Append(Tweens.Between(Engine, 0f, MathF.Tau, 3f, t =>
-            {
-                holder.localPosition = new Vector3(0, MathF.Sin(t * 2f) * 0.02f, 0);
-                holder.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.Sin(t) * 0.35f, 0, MathF.Sin(t * 2f) * 0.05f);
-                if (tail != null) tail.localRotation = tailRest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(t * 6f) * 0.35f);
-            }))
-            .SetLoops(-1)
-            .SetTarget(holder);
+        holder.localPosition = new Vector3(0, MathF.Sin(t * 2f) * 0.02f, 0);
+        holder.localRotation = Quaternion.CreateFromYawPitchRoll(MathF.Sin(t) * 0.35f, 0, MathF.Sin(t * 2f) * 0.05f);
+        if (_swimTail != null) _swimTail.localRotation = _swimTailRest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sin(t * 6f) * 0.35f);
     }
 
     private void HideModel()

@@ -25,6 +25,7 @@ public sealed partial class FishInformationPanel
         View.Image_Scene.sprite = _resources.LoadFishSprite("poolBig" + poolID.ToString(CultureInfo.InvariantCulture));
         foreach (var card in _fishCardList) card.ClreaOnSelected();
         _fishCardList.Clear();
+        _cardTexts.Clear();
         var rows = data.fishDic.TryGetValue(poolID, out var list) ? list : new List<FishItem>();
         _pendingSnap = -1;
         Utils.FillGrid(View.StripContent, rows.Count + 1, OnFishItemInited, rows);
@@ -61,6 +62,7 @@ public sealed partial class FishInformationPanel
             card.Init(false, _nowScene, rows[row], false, true, index, this);
             if (rows[row].ID == save.EquipedFish && _nowScene == save.PoolId) _pendingSnap = index;
         }
+        KeepCardTexts(card);
         card.OnSelected += OnFishSelected;
     }
 
@@ -171,13 +173,10 @@ public sealed partial class FishInformationPanel
             SetSwimFish(n);
             return;
         }
-        var from = content.anchoredPosition;
-        moveTween = Tweens.Between(Engine, 0f, 1f, time, t => content.anchoredPosition = Vector2.Lerp(from, target, t))
-            .SetTarget(content)
-            .OnComplete(() =>
-            {
-                if (n != _shownIndex) SetSwimFish(n);
-            });
+        _moveFrom = content.anchoredPosition;
+        _moveTo = target;
+        _moveIndex = n;
+        moveTween = Tweens.Between(Engine, 0f, 1f, time, _motions.MoveStrip).SetTarget(content).OnComplete(_motions.MoveDone);
     }
 
     /// <summary>Moves the strip by whole cards (the wheel and the arrow keys), through the same snap as a drag.</summary>

@@ -90,6 +90,7 @@ public sealed partial class FishInformationPanel : UIBase
             if (place.childCount > 1) _greenStar.Add(place.GetChild(1).gameObject);
         }
         MeasureWidth();
+        _motions = new Motions(this);
         thisReason = eUpgradeFailReason.None;
         InitLanguage();
         _hud.InitChangeLanguageCallBack(OnLanguageChanged);
@@ -182,7 +183,11 @@ public sealed partial class FishInformationPanel : UIBase
     private void RefreshAll()
     {
         foreach (var part in _levelSeletPart) part.Fresh();
-        foreach (var card in _fishCardList) card.Fresh();
+        foreach (var card in _fishCardList)
+        {
+            card.Fresh();
+            KeepCardTexts(card);
+        }
         if (_nowFish != null) SetFish(true);
         else SetFish(false);
         _orderedCentre = -1;

@@ -35,12 +35,13 @@ public sealed class PlayerLvUpPanel : UIBase
     public PlayerLvUpView View = null!;
 
     public readonly List<LevelReward> _rewardList = new();
-    public readonly List<Transform> _rewardTrList = new();
+    /// <summary>The reward items shown, parallel to <see cref="_rewardList"/>.</summary>
+    public IReadOnlyList<Transform> _rewardTrList => _rewards.Shown;
     public int _unlockID;
 
     private bool _created;
     private Tween _turn;
-    private bool _credited = true;
+    private RewardShow _rewards = null!;
     // Looked up once: these managers live as long as the panel.
     private Manager_Data _data = null!;
     private UIManager _ui = null!;
@@ -54,6 +55,7 @@ public sealed class PlayerLvUpPanel : UIBase
         _ui = UIManager.Instance;
         _hud = UIController.Instance;
         _game = Manager_Game.Instance;
+        _rewards = new RewardShow(_hud);
     }
 
     /// <summary>The level this panel shows.</summary>
@@ -96,7 +98,6 @@ public sealed class PlayerLvUpPanel : UIBase
     {
         var v = View;
         _rewardList.Clear();
-        _rewardTrList.Clear();
         var save = SaveData.Instance;
         ShownLevel = save.PlayerLevel;
         v.Text_Lv.text = save.PlayerLevel.ToString(CultureInfo.InvariantCulture);
@@ -110,7 +111,7 @@ public sealed class PlayerLvUpPanel : UIBase
         _turn = Tweens.Between(Engine, 0f, 360f, 4f, a => light.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f))
             .SetEase(Ease.Linear).SetLoops(-1).SetTarget(light);
         _rewardList.AddRange(LevelUpRule.Rewards(_game.LvUpData));
-        _credited = false;
+        _rewards.Begin(_rewardList.Select(r => (r.Type, r.Count)));
         Utils.FillGrid(v.RewardRoot, _rewardList.Count, OnRewardItemInit, null);
         v.Text_Unlock.gameObject.SetActive(false);
         var spot = LevelUpRule.UnlockedSpot(_data.GetAllSceneData().SceneList, save.PlayerLevel);
@@ -126,15 +127,7 @@ public sealed class PlayerLvUpPanel : UIBase
         v.Btn_CloseUnlock.interactable = hasBox && _ui.HasTemplate(eUIPanelType.OpenBoxPanel);
     }
 
-    public void OnRewardItemInit(GameObject go, int totalCount, int index, bool isNew, object? data)
-    {
-        var reward = _rewardList[index];
-        var icon = go.transform.Find("Icon")?.gameObject.GetComponent<Image>();
-        if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.Type);
-        var value = go.transform.Find("Value")?.gameObject.GetComponent<Text>();
-        if (value != null) value.text = string.Format(CultureInfo.InvariantCulture, "+{0}", reward.Count);
-        _rewardTrList.Add(go.transform);
-    }
+    public void OnRewardItemInit(GameObject go, int totalCount, int index, bool isNew, object? data) => _rewards.Fill(go, index);
 
     public static int GetBoxId(int poolID) => LevelUpRule.GetBoxId(poolID);
 
@@ -166,12 +159,7 @@ public sealed class PlayerLvUpPanel : UIBase
     public override void OnExit()
     {
         _turn.Kill();
-        if (!_credited)
-        {
-            _credited = true;
-            for (int i = 0; i < _rewardList.Count; i++)
-                _hud.AddMoney(_rewardList[i].Type, i < _rewardTrList.Count ? _rewardTrList[i] : null, 8, _rewardList[i].Count, null, null, null);
-        }
+        _rewards.PayOnce();
         base.OnExit();
         StartCoroutine(NextLevel());
     }

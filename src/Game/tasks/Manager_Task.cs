@@ -400,8 +400,8 @@ public class Manager_Task : MonoSingleton<Manager_Task>
                 case eItemType.Box_Cu:
                 case eItemType.Box_Ag:
                 case eItemType.Box_Gu:
-                    Engine.Service<RunValues>().OpenBoxID = (int)reward.ItemType;
-                    PanelStackSlot.Push(Engine, eUIPanelType.OpenBoxPanel);
+                    // A second box waits until the first one's panel closes.
+                    if (Engine.Service<BoxQueue>().Grant((int)reward.ItemType, Engine.Service<RunValues>())) PanelStackSlot.Push(Engine, eUIPanelType.OpenBoxPanel);
                     analytics.LogOpenBox((int)reward.ItemType, TaskBoxSource, -1);
                     break;
             }

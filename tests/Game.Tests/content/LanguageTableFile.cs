@@ -1,10 +1,11 @@
 using System.Text;
+using Fishing.Game.Data.Tables;
 
 namespace Fishing.Game.Tests.Content;
 
 /// <summary>
-/// Reads the language table straight from its source file, independently of the
-/// game's own loader, so the content checks do not depend on it.
+/// Reads the language table's raw lines and cells straight from its source file, so the content checks see
+/// the cells as written; the texts are unescaped by the game's own table reader.
 /// </summary>
 internal static class LanguageTableFile
 {
@@ -52,32 +53,6 @@ internal static class LanguageTableFile
         return rows;
     }
 
-    /// <summary>Turns the cell escapes \n, \r and \\ into their characters; any other backslash stays.</summary>
-    public static string Unescape(string cell)
-    {
-        if (!cell.Contains('\\'))
-        {
-            return cell;
-        }
-
-        var sb = new StringBuilder(cell.Length);
-        for (var i = 0; i < cell.Length; i++)
-        {
-            var c = cell[i];
-            if (c == '\\' && i + 1 < cell.Length)
-            {
-                var next = cell[i + 1];
-                if (next is 'n' or 'r' or '\\')
-                {
-                    sb.Append(next switch { 'n' => '\n', 'r' => '\r', _ => '\\' });
-                    i++;
-                    continue;
-                }
-            }
-
-            sb.Append(c);
-        }
-
-        return sb.ToString();
-    }
+    /// <summary>Turns the cell escapes \n, \r and \\ into their characters, as the game's table reader does.</summary>
+    public static string Unescape(string cell) => TableSource.Unescape(cell);
 }

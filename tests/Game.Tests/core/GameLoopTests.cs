@@ -130,7 +130,7 @@ public sealed class GameLoopTests : IDisposable
 
         // The retry for 2 pearls casts the same fish and star again.
         host.Advance(0.3f);
-        Tap(host, fail.btn_Get!.gameObject);
+        Tap(host, fail.View.btn_Get!.gameObject);
         Assert.Equal(1, save.Pearl);
         Assert.IsType<StartPanel>(Top);
         host.RunUntil(() => game.GameStatus == eGameStatus.Bite, 900);
@@ -147,7 +147,7 @@ public sealed class GameLoopTests : IDisposable
 
         // One pearl: the retry spends nothing and casts nothing; it opens the shop's pearl page, and Escape comes back.
         host.Advance(0.3f);
-        Tap(host, fail.btn_Get.gameObject);
+        Tap(host, fail.View.btn_Get.gameObject);
         Assert.Equal(1, save.Pearl);
         Assert.Equal(eShopPageType.PEARL, Assert.IsType<Fishing.Game.Shop.ShopPanel>(Top).Page);
         Assert.Equal(eGameStatus.Idle, game.GameStatus);

@@ -7,6 +7,7 @@ using Fishing.Game.Tasks;
 using static Fishing.Game.Content.UI.CardTemplates;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -17,10 +18,6 @@ public static class ActiveTemplate
     public const float MarkerHeight = 64f;
     public const float BarHeight = 400f;
 
-    private static readonly Color Sky = Color.FromBytes(70, 160, 240);
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
-    private static readonly Color Deep = Color.FromBytes(18, 52, 92);
 
     public static void Register(GameEngine engine) =>
         engine.Resources.RegisterFactory(Data.GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.ActivePanel, Build);
@@ -30,7 +27,7 @@ public static class ActiveTemplate
         var (root, body) = Frame<ActivePanel>(eUIPanelType.ActivePanel, null, Ink.WithAlpha(0.8f));
         var panel = root.gameObject.GetComponent<ActivePanel>()!;
         var v = new ActiveView();
-        var plate = UiFactory.CreateImage("Plate", body, Color.white, HudArt.Panel("active_plate", Cream, Color.FromBytes(236, 244, 255), Sky));
+        var plate = UiFactory.CreateImage("Plate", body, Color.white, HudArt.Panel("active_plate", Cream, Color.FromBytes(236, 244, 255), Blue));
         plate.type = Image.Type.Sliced;
         At(plate.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(1180, 580));
         var p = plate.rectTransform;

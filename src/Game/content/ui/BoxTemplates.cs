@@ -8,6 +8,7 @@ using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -17,11 +18,6 @@ namespace Fishing.Game.Content.UI;
 /// </summary>
 public static class BoxTemplates
 {
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Blue = Color.FromBytes(70, 160, 240);
-    private static readonly Color Red = Color.FromBytes(235, 80, 70);
-    private static readonly Color Deep = Color.FromBytes(18, 40, 70);
     private const float CellWidth = 138, CellHeight = 166;
 
     public static void Register(GameEngine engine)
@@ -51,19 +47,12 @@ public static class BoxTemplates
         return (root, body, panel);
     }
 
-    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 28)
-    {
-        var button = UiFactory.CreateButton(name, parent, "", Color.white, HudArt.GlossyButton(name, color));
-        At(button.rectTransform, anchor, pos, size);
-        button.transform.Find("Text")!.gameObject.SetActive(false);
-        label = Label("Label", button.transform, "", fontSize, Color.white);
-        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
-        return Feel(button);
-    }
+    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 28) =>
+        GlossyButton.Create(name, name, parent, color, anchor, pos, size, out label, fontSize);
 
     private static Button CloseButton(Transform parent, Vector2 anchor, Vector2 pos)
     {
-        var close = UiFactory.CreateButton("Btn_Close", parent, "", Color.white, HudArt.RoundButton("close", Red));
+        var close = UiFactory.CreateButton("Btn_Close", parent, "", Color.white, HudArt.RoundButton("close", CloseRed));
         At(close.rectTransform, anchor, pos, new Vector2(58, 58));
         close.transform.Find("Text")!.gameObject.SetActive(false);
         Picture("X", close.transform, BoxArt.Cross, new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(26, 26));
@@ -199,7 +188,7 @@ public static class BoxTemplates
 
     private static GameObject BuildOpenBox()
     {
-        var (root, body, panel) = Frame<OpenBoxPanel>(eUIPanelType.OpenBoxPanel, Deep.WithAlpha(0.92f));
+        var (root, body, panel) = Frame<OpenBoxPanel>(eUIPanelType.OpenBoxPanel, DeepSea.WithAlpha(0.92f));
         var rays = Picture("Rays", body, BoxArt.Rays, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(460, 460));
         rays.color = Color.white.WithAlpha(0.35f);
 

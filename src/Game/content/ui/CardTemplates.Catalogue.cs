@@ -8,6 +8,7 @@ using Fishing.Game.Progression;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 

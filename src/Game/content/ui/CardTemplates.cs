@@ -8,6 +8,7 @@ using Fishing.Game.Progression;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -20,11 +21,7 @@ public static partial class CardTemplates
     public static readonly Vector2 CardSize = new(150, 200);
     public const float StripSpacing = 30f;
 
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Blue = Color.FromBytes(70, 160, 240);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
     private static readonly Color Grey = Color.FromBytes(160, 168, 180);
-    private static readonly Color Deep = Color.FromBytes(18, 52, 92);
 
     public static void Register(GameEngine engine)
     {
@@ -51,19 +48,12 @@ public static partial class CardTemplates
         return (root, body);
     }
 
-    internal static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 26)
-    {
-        var button = UiFactory.CreateButton(name, parent, "", Color.white, HudArt.GlossyButton("card_" + name, color));
-        At(button.rectTransform, anchor, pos, size);
-        button.transform.Find("Text")!.gameObject.SetActive(false);
-        label = Label("Label", button.transform, "", fontSize, Color.white);
-        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
-        return Feel(button);
-    }
+    internal static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 26) =>
+        GlossyButton.Create(name, "card_" + name, parent, color, anchor, pos, size, out label, fontSize);
 
     internal static Button CloseCross(Transform parent, Vector2 anchor, Vector2 pos)
     {
-        var button = UiFactory.CreateButton("BtnClose", parent, "", Color.white, HudArt.RoundButton("close", Color.FromBytes(235, 90, 80)));
+        var button = UiFactory.CreateButton("BtnClose", parent, "", Color.white, HudArt.RoundButton("close", CloseRed));
         At(button.rectTransform, anchor, pos, new Vector2(60, 60));
         button.transform.Find("Text")!.gameObject.SetActive(false);
         var x = Label("X", button.transform, "×", 40, Color.white);

@@ -7,15 +7,13 @@ using Fishing.Game.Guide;
 using static Fishing.Game.Content.UI.CardTemplates;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
 /// <summary>The lobby's guide-task widget and the panel of a finished guide task's rewards.</summary>
 public static class GuideTaskTemplates
 {
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
-    private static readonly Color Sky = Color.FromBytes(70, 160, 240);
 
     public static void Register(GameEngine engine) =>
         engine.Resources.RegisterFactory(Data.GameDefines.PREFAB_DIRECTORY_UI + eUIPanelType.GuideTaskRewardPanel, BuildRewardPanel);
@@ -55,7 +53,7 @@ public static class GuideTaskTemplates
 
         var check = Picture("CheckMark", bg.transform, HudArt.Tick, new Vector2(1, 0), new Vector2(-24, 22), new Vector2(34, 34));
         w.CheckMark = check.gameObject;
-        w.Btn_Jump = Glossy("Btn_Jump", bg.transform, Sky, new Vector2(1, 1), new Vector2(-66, -30), new Vector2(110, 44), out var jumpLabel, 20);
+        w.Btn_Jump = Glossy("Btn_Jump", bg.transform, Blue, new Vector2(1, 1), new Vector2(-66, -30), new Vector2(110, 44), out var jumpLabel, 20);
         Say(jumpLabel, eLanguageEnum.Active_Go);
         w.Btn_GetReward = Glossy("Btn_GetReward", bg.transform, Orange, new Vector2(1, 1), new Vector2(-80, -30), new Vector2(150, 44), out var claimLabel, 18);
         Say(claimLabel, eLanguageEnum.ClaimReward);

@@ -230,7 +230,7 @@ public static class HudTemplate
         title.rectTransform.Stretch(new Vector2(22, 16), new Vector2(50, 100));
         var body = UiFactory.CreateText("Content", panel.transform, "", 18, Ink, TextAnchor.UpperLeft);
         body.rectTransform.Stretch(new Vector2(22, 52), new Vector2(22, 14));
-        var close = UiFactory.CreateButton("Button_Close", panel.transform, "×", Color.white, HudArt.RoundButton("close", Color.FromBytes(240, 90, 80)), 26);
+        var close = UiFactory.CreateButton("Button_Close", panel.transform, "×", Color.white, HudArt.RoundButton("close", UiPalette.CloseRed), 26);
         close.rectTransform.PlaceAt(new Vector2(1, 0), new Vector2(-8, 8), new Vector2(40, 40));
         close.rectTransform.pivot = new Vector2(1, 0);
         Feel(close);

@@ -8,6 +8,7 @@ using Fishing.Game.Services;
 using Fishing.Game.Shop;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -18,11 +19,6 @@ namespace Fishing.Game.Content.UI;
 public static class ShopTemplate
 {
     private static readonly Color Sea = Color.FromBytes(22, 78, 120);
-    private static readonly Color Deep = Color.FromBytes(12, 40, 70);
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
-    private static readonly Color Blue = Color.FromBytes(70, 160, 240);
-    private static readonly Color Red = Color.FromBytes(240, 80, 70);
     private static readonly Color Paper = Color.FromBytes(255, 238, 205);
 
     private static readonly Vector2 PackSize = new(296, 252);
@@ -35,15 +31,8 @@ public static class ShopTemplate
         engine.Resources.RegisterFactory(StoreDialog.TemplatePath, BuildStoreDialog);
     }
 
-    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 26)
-    {
-        var button = UiFactory.CreateButton(name, parent, "", Color.white, HudArt.GlossyButton("shop_" + name, color));
-        At(button.rectTransform, anchor, pos, size);
-        button.transform.Find("Text")!.gameObject.SetActive(false);
-        label = Label("Label", button.transform, "", fontSize, Color.white);
-        label.rectTransform.Stretch(new Vector2(8, 2), new Vector2(8, 8));
-        return Feel(button);
-    }
+    private static Button Glossy(string name, Transform parent, Color color, Vector2 anchor, Vector2 pos, Vector2 size, out Text label, int fontSize = 26) =>
+        GlossyButton.Create(name, "shop_" + name, parent, color, anchor, pos, size, out label, fontSize, labelLift: 2);
 
     private static Text Caption(string name, Transform parent, string text, int size, Color color, Vector2 anchor, Vector2 pos, Vector2 box)
     {
@@ -62,14 +51,14 @@ public static class ShopTemplate
         var panel = root.gameObject.AddComponent<ShopPanel>();
         panel.PanelType = eUIPanelType.ShopPanel;
         // The backdrop takes every tap: nothing of the lobby below can be pressed.
-        var bg = UiFactory.CreateImage("bg", root, Color.white, ArtKit.VerticalGradient("ShopSea", 256, Color.FromBytes(60, 150, 205), Deep));
+        var bg = UiFactory.CreateImage("bg", root, Color.white, ArtKit.VerticalGradient("ShopSea", 256, Color.FromBytes(60, 150, 205), DeepSea));
         bg.rectTransform.Stretch();
         var body = UiFactory.CreateRect("body", bg.rectTransform);
         body.Stretch(new Vector2(0, 104), Vector2.Zero);
 
         var view = new ShopView { PackSize = PackSize, OfferSize = OfferSize, Gap = Gap, PackColumns = 3 };
         view.ButtonOn = HudArt.GlossyButton("shop_page_on", Orange);
-        view.ButtonOff = HudArt.Panel("shop_page_off", Sea, Deep, Color.FromBytes(90, 160, 210));
+        view.ButtonOff = HudArt.Panel("shop_page_off", Sea, DeepSea, Color.FromBytes(90, 160, 210));
 
         var left = UiFactory.CreateRect("Left", body);
         left.Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0), new Vector2(236, -16), new Vector2(12, 8));
@@ -96,7 +85,7 @@ public static class ShopTemplate
         frame.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0), new Vector2(-264, -16), new Vector2(252, 8));
         view.Right = frame.rectTransform;
 
-        var close = UiFactory.CreateButton("btn_Close", frame.transform, "", Color.white, HudArt.RoundButton("close", Red));
+        var close = UiFactory.CreateButton("btn_Close", frame.transform, "", Color.white, HudArt.RoundButton("close", CloseRed));
         At(close.rectTransform, new Vector2(1, 0), new Vector2(-10, 10), new Vector2(60, 60));
         close.transform.Find("Text")!.gameObject.SetActive(false);
         Label("X", close.transform, "X", 28, Color.white).rectTransform.Stretch(Vector2.Zero, new Vector2(0, 4));

@@ -93,22 +93,20 @@ internal static partial class FishModelBuilder
     private static void AddSparkle(WorldBuilder w, FishModel fm, Transform parent, FishLook look, bool legendary)
     {
         var go = w.Node("Sparkle", parent);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.sharedMaterial = w.Mat("Sparkle", Color.white, unlit: true);
-        e.emissionRate = legendary ? 14f : 8f;
-        e.lifetimeMin = 0.6f;
-        e.lifetimeMax = 1.2f;
-        e.speedMin = 0.05f;
-        e.speedMax = 0.2f;
-        e.spreadAngle = 180f;
-        e.shapeRadius = look.Length * 0.35f;
-        e.direction = Vector3.UnitZ;
-        e.gravity = new Vector3(0, 0.05f, 0);
-        e.startSize = look.Length * 0.05f;
-        e.endSize = 0f;
-        e.startColor = legendary ? WorldPalette.Hex("#FFB04A") : WorldPalette.Hex("#FFF2A0");
-        e.endColor = (legendary ? WorldPalette.Hex("#FF3B4E") : WorldPalette.Hex("#FFD23A")).WithAlpha(0f);
-        e.maxParticles = 40;
+        var e = new EmitterSpec
+        {
+            Rate = legendary ? 14f : 8f,
+            Life = (0.6f, 1.2f),
+            Speed = (0.05f, 0.2f),
+            Spread = 180f,
+            Radius = look.Length * 0.35f,
+            Direction = Vector3.UnitZ,
+            Gravity = new Vector3(0, 0.05f, 0),
+            Size = (look.Length * 0.05f, 0f),
+            Colors = (legendary ? WorldPalette.Hex("#FFB04A") : WorldPalette.Hex("#FFF2A0"),
+                (legendary ? WorldPalette.Hex("#FF3B4E") : WorldPalette.Hex("#FFD23A")).WithAlpha(0f)),
+            Max = 40,
+        }.AddTo(go, w.Mat("Sparkle", Color.white, unlit: true));
         fm.renderers.Add(e);
     }
 }

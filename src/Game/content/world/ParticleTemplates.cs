@@ -22,24 +22,19 @@ internal static class ParticleTemplates
     private static GameObject Ripples(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        var e = root.AddComponent<ParticleEmitter>();
-        e.sharedMaterial = Foam(w);
-        e.loop = true;
-        e.emissionRate = 6f;
-        e.lifetimeMin = 1.2f;
-        e.lifetimeMax = 1.8f;
-        e.speedMin = 0f;
-        e.speedMax = 0.15f;
-        e.direction = Vector3.UnitY;
-        e.spreadAngle = 90f;
-        e.shapeRadius = 0.6f;
-        e.gravity = Vector3.Zero;
-        e.drag = 1f;
-        e.startSize = 0.1f;
-        e.endSize = 0.35f;
-        e.startColor = new Color(1f, 1f, 1f, 0.7f);
-        e.endColor = new Color(1f, 1f, 1f, 0f);
-        e.maxParticles = 40;
+        new EmitterSpec
+        {
+            Rate = 6f,
+            Life = (1.2f, 1.8f),
+            Speed = (0f, 0.15f),
+            Spread = 90f,
+            Radius = 0.6f,
+            Gravity = Vector3.Zero,
+            Drag = 1f,
+            Size = (0.1f, 0.35f),
+            Colors = (new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f)),
+            Max = 40,
+        }.AddTo(root, Foam(w));
         AddRings(w, root.transform, 3, 1.8f, 0.3f, 2.2f, loop: true);
         return root;
     }
@@ -48,24 +43,19 @@ internal static class ParticleTemplates
     private static GameObject FishSplash(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        var e = root.AddComponent<ParticleEmitter>();
-        e.sharedMaterial = Foam(w);
-        e.loop = true;
-        e.emissionRate = 30f;
-        e.burstOnPlay = 20;
-        e.lifetimeMin = 0.5f;
-        e.lifetimeMax = 0.9f;
-        e.speedMin = 1.5f;
-        e.speedMax = 3.2f;
-        e.direction = Vector3.UnitY;
-        e.spreadAngle = 35f;
-        e.shapeRadius = 0.35f;
-        e.gravity = new Vector3(0, -9f, 0);
-        e.startSize = 0.24f;
-        e.endSize = 0.08f;
-        e.startColor = new Color(1f, 1f, 1f, 0.95f);
-        e.endColor = new Color(0.8f, 0.95f, 1f, 0f);
-        e.maxParticles = 120;
+        new EmitterSpec
+        {
+            Rate = 30f,
+            Burst = 20,
+            Life = (0.5f, 0.9f),
+            Speed = (1.5f, 3.2f),
+            Spread = 35f,
+            Radius = 0.35f,
+            Gravity = new Vector3(0, -9f, 0),
+            Size = (0.24f, 0.08f),
+            Colors = (new Color(1f, 1f, 1f, 0.95f), new Color(0.8f, 0.95f, 1f, 0f)),
+            Max = 120,
+        }.AddTo(root, Foam(w));
         return root;
     }
 
@@ -73,25 +63,21 @@ internal static class ParticleTemplates
     private static GameObject ThrowSplash(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        var e = root.AddComponent<ParticleEmitter>();
-        e.sharedMaterial = Foam(w);
-        e.loop = false;
-        e.duration = 0.15f;
-        e.emissionRate = 60f;
-        e.burstOnPlay = 18;
-        e.lifetimeMin = 0.35f;
-        e.lifetimeMax = 0.6f;
-        e.speedMin = 0.8f;
-        e.speedMax = 2f;
-        e.direction = Vector3.UnitY;
-        e.spreadAngle = 30f;
-        e.shapeRadius = 0.08f;
-        e.gravity = new Vector3(0, -8f, 0);
-        e.startSize = 0.09f;
-        e.endSize = 0.03f;
-        e.startColor = new Color(1f, 1f, 1f, 0.95f);
-        e.endColor = new Color(0.85f, 0.95f, 1f, 0f);
-        e.maxParticles = 60;
+        new EmitterSpec
+        {
+            Loop = false,
+            Duration = 0.15f,
+            Rate = 60f,
+            Burst = 18,
+            Life = (0.35f, 0.6f),
+            Speed = (0.8f, 2f),
+            Spread = 30f,
+            Radius = 0.08f,
+            Gravity = new Vector3(0, -8f, 0),
+            Size = (0.09f, 0.03f),
+            Colors = (new Color(1f, 1f, 1f, 0.95f), new Color(0.85f, 0.95f, 1f, 0f)),
+            Max = 60,
+        }.AddTo(root, Foam(w));
         AddRings(w, root.transform, 2, 1.2f, 0.1f, 1.1f, loop: false);
         return root;
     }

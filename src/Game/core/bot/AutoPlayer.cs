@@ -56,16 +56,18 @@ public sealed class AutoPlayer
     private bool _retried;
     private bool _subscribed;
     private readonly BotShopper _shopper = new();
-    private readonly BotCards _cards = new();
+    private readonly BotCards _cards;
     private readonly BotBoxes _boxes = new();
     private readonly BotTasks _tasks = new();
 
-    public AutoPlayer(GameEngine engine, int casts, int seed)
+    public AutoPlayer(GameEngine engine, int casts, int seed, BotDays? days = null)
     {
         _engine = engine;
         _casts = casts;
         _random = new EngineRandom(seed);
         _tap = Tap;
+        _cards = new BotCards { CheapestFirst = days != null, SpotOnly = days != null };
+        _days = days;
     }
 
     // Made once: a method group handed on each frame would be a new delegate each frame.
@@ -85,11 +87,7 @@ public sealed class AutoPlayer
     /// Plays days instead of a number of casts: sessions of ten casts with the time away between them, the run
     /// done after the last day's report.
     /// </summary>
-    public BotDays? Days
-    {
-        get => _days;
-        init => _days = value;
-    }
+    public BotDays? Days => _days;
 
     private readonly BotDays? _days;
 
@@ -129,8 +127,8 @@ public sealed class AutoPlayer
         // Asked before the call: the handlers' closure is made on entry to Subscribe, every frame otherwise.
         if (!_subscribed) Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
-        if (_engine.SceneManager.FindObjectOfType<AdBreakOverlay>() is { } ad && ad.IsShowing) return;
-        if (_cooldown <= 0 && BotShopper.CancelStore(_engine, _tap)) return;
+        if (AdShowing()) return;
+        if (_cooldown <= 0 && BotShopper.CancelStore(Store(), _tap)) return;
 
         switch (ui.GetTopObj())
         {
@@ -193,6 +191,23 @@ public sealed class AutoPlayer
         }
     }
 
+    // The ad break and the store dialog are the local services' own: the bot asks them rather than search the
+    // scene every frame. Both managers live for the whole run.
+    private Manager_AD? _ads;
+    private Fishing.Game.Shop.Manager_IAP? _iap;
+
+    private bool AdShowing()
+    {
+        if (!_ads.IsAlive()) _ads = Manager_AD.ExistingInstance;
+        return _ads?.Service is LocalAdService { Overlay.IsShowing: true };
+    }
+
+    private IStoreService? Store()
+    {
+        if (!_iap.IsAlive()) _iap = Fishing.Game.Shop.Manager_IAP.ExistingInstance;
+        return _iap?.Service;
+    }
+
     private void Subscribe(Manager_Game game)
     {
         _subscribed = true;
@@ -247,25 +262,25 @@ public sealed class AutoPlayer
         if (_cooldown > 0 || success.Collected) return;
         if ((success.GuideShown || RewardedVideoOffers.TriplingIsFree) && !success.PaysNothing)
         {
-            if (success.btn_Double != null) Tap(success.btn_Double.gameObject);
+            Tap(success.View.btn_Double.gameObject);
             return;
         }
-        if (success.btn_Receive != null && success.btn_Receive.gameObject.activeInHierarchy) Tap(success.btn_Receive.gameObject);
+        if (success.View.btn_Receive.gameObject.activeInHierarchy) Tap(success.View.btn_Receive.gameObject);
     }
 
     // A lost fish is fought again once for pearls when the bot has them; otherwise back to the lobby.
     private void Retry(FailPanel fail)
     {
         if (_cooldown > 0) return;
-        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish && fail.btn_Get != null)
+        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish)
         {
             _retried = true;
             _spentPearl += fail.int_fish;
-            Tap(fail.btn_Get.gameObject);
+            Tap(fail.View.btn_Get.gameObject);
             return;
         }
         _retried = false;
-        if (fail.btn_Close != null) Tap(fail.btn_Close.gameObject);
+        Tap(fail.View.btn_Close.gameObject);
     }
 
     private void Lobby(StagePanel lobby, Manager_Game game)
@@ -297,8 +312,9 @@ public sealed class AutoPlayer
             return;
         }
         // Once a day, past the first fish's guides, a visit to the shop.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _shopper.Due(_engine.Clock.Now) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
+        if (SaveData.Instance.FishingSuccessCount > 3 && (_days?.ShopDue() ?? _shopper.Due(_engine.Clock.Now)) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
         {
+            _days?.Shopped();
             _shopper.Begin(_engine.Clock.Now);
             Tap(shop.gameObject);
             return;

@@ -16,6 +16,12 @@ internal sealed class BotCards
     private int _visitedAt = -1;
     private int _steps;
 
+    /// <summary>Upgrades the cheapest card first, as the balance report's casual player does (else the strip's order).</summary>
+    public bool CheapestFirst { get; init; }
+
+    /// <summary>Equips the spot itself, no card, as the balance report's casual player fishes.</summary>
+    public bool SpotOnly { get; init; }
+
     /// <summary>Upgrades the bot paid for.</summary>
     public int Upgrades { get; private set; }
 
@@ -24,8 +30,11 @@ internal sealed class BotCards
     {
         if (outcomes == _visitedAt || lobby.View.btn_FishCard is not { } cards || !cards.IsInteractable()) return false;
         int home = HomeSpot();
-        return lobby.View.Red_FishCard is { activeSelf: true } || home != SaveData.Instance.PoolId || BestCard(home) is { } best && best != SaveData.Instance.EquipedFish;
+        return lobby.View.Red_FishCard is { activeSelf: true } || home != SaveData.Instance.PoolId || Wanted(home) is { } best && best != SaveData.Instance.EquipedFish;
     }
+
+    /// <summary>What the bot equips at a spot: the spot itself (no card) or the spot's best card.</summary>
+    private int? Wanted(int spot) => SpotOnly ? -spot : BestCard(spot);
 
     /// <summary>The spot the bot fishes at: the newest open spot where it owns a card, as a player moves on when a spot opens.</summary>
     public static int HomeSpot()
@@ -75,15 +84,22 @@ internal sealed class BotCards
         if (cards.Count == 0) return;
         var current = catalogue.CurrentIndex >= 0 && catalogue.CurrentIndex < cards.Count ? cards[catalogue.CurrentIndex] : null;
         // Upgrade first: the current card, another of this spot, or another open spot.
-        if (current is { _isPool: false, Owned.Lv: > 0 } && current.CanUpgrade() && catalogue.View.BtnUpgrade.gameObject.activeInHierarchy)
+        FishCardItem? next = null;
+        foreach (var card in cards)
+        {
+            if (card._isPool || card.Owned is not { Lv: > 0 } || !card.CanUpgrade()) continue;
+            if (next == null || CheapestFirst && card.CostGodl < next.CostGodl) next = card;
+            if (!CheapestFirst) break;
+        }
+        if (next != null && CheapestFirst && current != null && current != next && current.CostGodl == next.CostGodl && current.CanUpgrade()) next = current;
+        if (current is { _isPool: false, Owned.Lv: > 0 } && current.CanUpgrade() && (!CheapestFirst || current == next) && catalogue.View.BtnUpgrade.gameObject.activeInHierarchy)
         {
             tap(catalogue.View.BtnUpgrade.gameObject);
             return;
         }
-        foreach (var card in cards)
+        if (next != null)
         {
-            if (card._isPool || card.Owned is not { Lv: > 0 } || !card.CanUpgrade()) continue;
-            Toward(catalogue, card, key);
+            Toward(catalogue, next, key);
             return;
         }
         var save = SaveData.Instance;
@@ -105,7 +121,7 @@ internal sealed class BotCards
             else leave();
             return;
         }
-        var best = BestCard(spotId);
+        var best = Wanted(spotId);
         if (best is { } id && id != save.EquipedFish)
         {
             var card = cards.Find(c => c.Id == id);

@@ -78,6 +78,29 @@ public sealed class BotDays
     /// <summary>Told each day's report as the day ends.</summary>
     public event Action<DayReport>? DayEnded;
 
+    private bool _shopped;
+
+    /// <summary>
+    /// The casual player does not shop, except when the guide-task chain's current task is to buy fragments: then
+    /// once a session, when the gold pays the cheapest fish-card offer.
+    /// </summary>
+    public bool ShopDue()
+    {
+        var save = SaveData.Instance;
+        if (_shopped || !save.IsGuideTaskStart || save.IsGuideTaskOver) return false;
+        var data = Manager_Data.Instance;
+        var rows = data.GetGuideTaskData().TaskList;
+        int i = save.NowTaskID - 1;
+        if (i < 0 || i >= rows.Count || rows[i].TaskTP != eTaskTp.BuyClip) return false;
+        int cheapest = int.MaxValue;
+        foreach (var offer in data.GetShopFishCardData().ShopFishList)
+            if (offer.Quality <= eFishQuality.Purple && offer.Gold > 0) cheapest = Math.Min(cheapest, offer.Gold);
+        return save.Gold >= cheapest;
+    }
+
+    /// <summary>The bot goes to the shop: no second visit this session.</summary>
+    public void Shopped() => _shopped = true;
+
     /// <summary>Whether the session's casts are played (the lobby then ends it before another cast).</summary>
     public bool SessionPlayed(int outcomes) => outcomes - _sessionStart >= CastsPerSession;
 
@@ -90,6 +113,7 @@ public sealed class BotDays
         var now = engine.Clock.Now;
         if (_session == 0 && Day == 1) _dayDate = now.Date;
         _sessionStart = outcomes;
+        _shopped = false;
         _session++;
         if (_session >= SessionsPerDay)
         {

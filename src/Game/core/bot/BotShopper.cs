@@ -21,9 +21,9 @@ internal sealed class BotShopper
     public int Buys { get; private set; }
 
     /// <summary>The store's dialog on screen (a purchase the bot never starts): cancelled.</summary>
-    public static bool CancelStore(GameEngine engine, Action<GameObject> tap)
+    public static bool CancelStore(IStoreService? store, Action<GameObject> tap)
     {
-        if (engine.SceneManager.FindObjectOfType<StoreDialog>() is not { IsShowing: true, View: { } view }) return false;
+        if (store is not LocalStoreService { Dialog: { IsShowing: true, View: { } view } }) return false;
         tap(view.Cancel.gameObject);
         return true;
     }

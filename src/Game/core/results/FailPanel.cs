@@ -3,6 +3,7 @@ using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Content.Art;
 using Fishing.Game.Core.Hud;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
@@ -17,15 +18,14 @@ namespace Fishing.Game.Core.Results;
 /// </summary>
 public sealed class FailPanel : UIBase
 {
+    /// <summary>The widgets, made by the template.</summary>
+    public FailView View = null!;
+
     /// <summary>Pearls a retry costs.</summary>
     public int int_fish = 2;
     public int int_WatchAD;
 
-    public Button? btn_ADGet, btn_Get, btn_Close;
-    public Image? FishIcon;
-    public Transform? StarRoot;
     public List<GameObject> List_Star = new();
-    public Text? Text_ReasonFail, Text_UpTipe, Text_DownTipe, Text_ThisFishMax, Text_Again, Text_BuyFish, Text_WatchAD;
 
     private bool _bound;
 
@@ -55,25 +55,22 @@ public sealed class FailPanel : UIBase
     {
         if (_bound) return;
         _bound = true;
-        if (btn_ADGet != null) UIEventListener.GET(btn_ADGet.gameObject).OnClick += _ => btn_ADGetClick();
-        if (btn_Get != null) UIEventListener.GET(btn_Get.gameObject).OnClick += _ => btn_GetClick();
-        if (btn_Close != null)
-        {
-            UIEventListener.GET(btn_Close.gameObject).OnClick += _ => btn_CloseClick();
-            CloseButton ??= btn_Close.gameObject;
-        }
+        UIEventListener.GET(View.btn_ADGet.gameObject).OnClick += _ => btn_ADGetClick();
+        UIEventListener.GET(View.btn_Get.gameObject).OnClick += _ => btn_GetClick();
+        UIEventListener.GET(View.btn_Close.gameObject).OnClick += _ => btn_CloseClick();
+        CloseButton ??= View.btn_Close.gameObject;
     }
 
     public override void OnEnter()
     {
         base.OnEnter();
         Bind();
-        if (Text_ThisFishMax != null) Text_ThisFishMax.text = Text(eLanguageEnum.FailPanelDes_5);
-        if (Text_Again != null) Text_Again.text = Text(eLanguageEnum.Button_again);
-        if (List_Star.Count == 0 && StarRoot != null)
-            for (int i = 0; i < StarRoot.childCount; i++)
+        View.Text_ThisFishMax.text = Text(eLanguageEnum.FailPanelDes_5);
+        View.Text_Again.text = Text(eLanguageEnum.Button_again);
+        if (List_Star.Count == 0)
+            for (int i = 0; i < View.StarRoot.childCount; i++)
             {
-                var slot = StarRoot.GetChild(i);
+                var slot = View.StarRoot.GetChild(i);
                 if (slot.childCount > 1) List_Star.Add(slot.GetChild(1).gameObject);
             }
 
@@ -81,63 +78,31 @@ public sealed class FailPanel : UIBase
         save.CanGetFishByWatchAD = save.TodayWatchInLevel != 10;
         _hud.HideUp4Panel(0.2f);
         _hud.HideUp2Panel(0.2f);
-        if (FishIcon != null)
-        {
-            var fishRow = _data.GetFishItemById(_game.NowFishID);
-            // Fish pictures are drawn from the fish's quality when the content has none of its own.
-            FishIcon.sprite = _resources.LoadFishSprite(_game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                ?? HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
-        }
+        var fishRow = _data.GetFishItemById(_game.NowFishID);
+        // Fish pictures are drawn from the fish's quality when the content has none of its own.
+        View.FishIcon.sprite = _resources.LoadFishSprite(_game.NowFishID.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            ?? HudArt.FishIcon(fishRow?.Quality ?? eFishQuality.Blue);
 
-        ShownStars = BestStars(_game.NowFishID, save);
+        ShownStars = ResultRules.BestStars(_data, save, _game.NowFishID);
         for (int i = 0; i < List_Star.Count; i++) List_Star[i].SetActive(i < ShownStars);
 
         Init(int_fish);
         _game.GameStatus = eGameStatus.Idle;
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
-        var card = CardOf(_game.NowFishID, save);
+        var card = ResultRules.CardOf(_data, save, _game.NowFishID);
         _analytics.LogStageEnd(card is { Lv: > 0 }, _game.IsReplayLog, false, (int)_game.FailReason);
         _game.IsReplayLog = false;
     }
 
-    /// <summary>The highest star the fish can have at the player's card level (the first level's odds for a card not owned).</summary>
-    public int BestStars(int fishId, SaveData save)
-    {
-        var fish = _data.GetFishItemById(fishId);
-        if (fish == null || fish.LvDataList.Count == 0) return 1;
-        int level = CardOf(fishId, save)?.Lv ?? 0;
-        var row = fish.LvDataList[Math.Clamp(level - 1, 0, fish.LvDataList.Count - 1)];
-        return _data.GetFishStarData(row.Star).GetMaxStar();
-    }
-
-    private FishOwned? CardOf(int fishId, SaveData save)
-    {
-        var fish = _data.GetFishItemById(fishId);
-        if (fish == null) return null;
-        foreach (var c in save.GetOwnedFish(fish.PoolID))
-            if (c.Id == fishId) return c;
-        return null;
-    }
-
     private void Init(int price)
     {
-        if (Text_ReasonFail != null) Text_ReasonFail.text = Text(ReasonOf(_game));
-        if (Text_UpTipe != null) Text_UpTipe.text = Text(_game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
-        if (Text_DownTipe != null) Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
+        View.Text_ReasonFail.text = Text(ResultRules.LossReason(_game.StrikeMissed, _game.HeldThroughBite, _game.FailReason));
+        View.Text_UpTipe.text = Text(_game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
+        View.Text_DownTipe.text = Text(eLanguageEnum.FailPanelDes_4);
         int_WatchAD = _hud.WatchAdNeedInt();
         int_fish = price;
-        if (Text_BuyFish != null) Text_BuyFish.text = NumberText.Of(price);
-        if (Text_WatchAD != null) Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
-    }
-
-    /// <summary>
-    /// What happened, in words: a strike that never came (no press within the bite's window, or the button already held
-    /// when the fish bit) is neither a fish that slipped off in the fight nor a snapped line.
-    /// </summary>
-    public static eLanguageEnum ReasonOf(Manager_Game game)
-    {
-        if (game.StrikeMissed) return game.HeldThroughBite ? eLanguageEnum.Fail_HeldThroughBite : eLanguageEnum.Fail_NoStrike;
-        return game.FailReason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1;
+        View.Text_BuyFish.text = NumberText.Of(price);
+        View.Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
     }
 
     public void btn_ADGetClick()

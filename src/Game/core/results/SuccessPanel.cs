@@ -9,6 +9,7 @@ using Fishing.Engine.UI;
 using Fishing.Engine.UI.Events;
 using Fishing.Game.Content;
 using Fishing.Game.Core.Hud;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Guide;
@@ -27,41 +28,16 @@ namespace Fishing.Game.Core.Results;
 /// </summary>
 public sealed class SuccessPanel : UIBase
 {
+    /// <summary>The widgets, made by the template.</summary>
+    public SuccessView View = null!;
+
     /// <summary>Seconds before the plain collect button appears; the triple is there at once.</summary>
     public const float ReceiveDelay = 4f;
 
     public int Int_Grade, Int_AddBoxPoint, Int_Gold, Int_Preal;
     public float Weight, Grade, AddGrade, Gold;
 
-    public Button? btn_Receive, btn_Double, btn_Anything, btn_Fish, UPDesButton, DesTips_btn;
-    public GameObject? DesTips_Go;
-    public DesTips? DesTipsView;
-    public Text? Text_FishName, Text_StarGrade, Text_Fish_Weight, Text_Gold, Text_Pearl, Text_BoxPoint_Old, Text_BoxPoint_New;
-    public Text? Text_Receive, Text_Double, UP_Text_Fisces, Present, Text_PresentCaption;
 
-    /// <summary>Says why a catch pays nothing, where the triple would be.</summary>
-    public Text? Text_PayNotice;
-    public Slider? Slider_BoxPoint_White, Slider_BoxPoint_Green;
-    public Transform? StarRoot;
-    public GameObject? HeadTip;
-    public Text? Text_HeadTip;
-    public CircleProcessBar? CircleProcessBar_BoxScore, CircleProcessBar_Money, CircleProcessBar_Pearl;
-    public ButtonEnoughOrNot? ButtonEnoughOrNot_BoxScore, ButtonEnoughOrNot_Money, ButtonEnoughOrNot_Pearl;
-    public SuccessTips? SuccessTipsView;
-    public Image? Image_Arrow;
-    public RectTransform? PosStart, PosOne, Posend;
-    public GameObject? Guide1;
-    public Graphic? Btn_Guide1;
-    public RectTransform? Arrow, ArrowPos_Start, ArrowPos_End;
-    public Text? Text_Dialog1;
-    public List<Transform> list_Tr_ImageIcon = new();
-    public List<Button> list_InfoButtons = new();
-    public Text? Text_WeightUnit, Text_ScoreUnit, Text_Rare;
-    public GameObject? TripleVideoMark, Guide1Frame;
-    public RectTransform? RareRays;
-
-    /// <summary>From this many stars a catch is rare.</summary>
-    public const int RareStars = 6;
 
     /// <summary>A rare catch's count-up runs this much longer than a common one's.</summary>
     public const float RareCountUpStretch = 1.6f;
@@ -77,7 +53,7 @@ public sealed class SuccessPanel : UIBase
     /// <summary>Whether this catch has been collected (the panel pays once per catch).</summary>
     public bool Collected => _collected;
 
-    public bool GuideShown => Guide1 != null && Guide1.activeSelf;
+    public bool GuideShown => View.Guide1.activeSelf;
 
     /// <summary>Gold, pearls and box points of this catch are all 0: there is nothing to collect or triple.</summary>
     public bool PaysNothing => Int_Gold == 0 && Int_Preal == 0 && Int_AddBoxPoint == 0;
@@ -97,11 +73,7 @@ public sealed class SuccessPanel : UIBase
     public float CountUpLength { get; private set; }
 
     /// <summary>Whether the triple button shows that it plays a video.</summary>
-    public bool TripleShowsVideo => TripleVideoMark != null && TripleVideoMark.activeSelf;
-
-    /// <summary>A rare catch: from <see cref="RareStars"/> stars, a gold or red fish, or a record beaten.</summary>
-    public static bool RareCatch(int stars, eFishQuality quality, bool record) =>
-        stars >= RareStars || quality >= eFishQuality.Gold || record;
+    public bool TripleShowsVideo => View.TripleVideoMark.activeSelf;
 
     private Manager_Data _data = null!;
     private Manager_Game _game = null!;
@@ -124,33 +96,32 @@ public sealed class SuccessPanel : UIBase
     {
         if (_bound) return;
         _bound = true;
-        On(btn_Receive, btn_ReceiveClick);
-        On(btn_Double, btn_DoubleClick);
-        On(btn_Anything, btn_AnythingClick);
-        On(btn_Fish, OnBtnFishClick);
-        On(UPDesButton, () => DesTips_Go?.SetActive(true));
-        On(DesTips_btn, () => DesTips_Go?.SetActive(false));
-        for (int i = 0; i < list_InfoButtons.Count; i++)
+        On(View.btn_Receive, btn_ReceiveClick);
+        On(View.btn_Double, btn_DoubleClick);
+        On(View.btn_Anything, btn_AnythingClick);
+        On(View.btn_Fish, OnBtnFishClick);
+        On(View.UPDesButton, () => View.DesTips_Go.SetActive(true));
+        On(View.DesTips_btn, () => View.DesTips_Go.SetActive(false));
+        for (int i = 0; i < View.list_InfoButtons.Count; i++)
         {
             int index = i;
-            On(list_InfoButtons[i], () => Btn_GetTips_ByStarAndRewards_Click(index));
+            On(View.list_InfoButtons[i], () => Btn_GetTips_ByStarAndRewards_Click(index));
         }
-        ButtonEnoughOrNot_BoxScore?.init(eSuccessTipTyoe.BoxScore, SuccessTipsClick);
-        ButtonEnoughOrNot_Money?.init(eSuccessTipTyoe.Gold, SuccessTipsClick);
-        ButtonEnoughOrNot_Pearl?.init(eSuccessTipTyoe.Pearl, SuccessTipsClick);
-        DesTipsView?.init(Text(eLanguageEnum.DesTips_StarDes));
-        DesTips_Go?.SetActive(false);
-        SuccessTipsView?.gameObject.SetActive(false);
-        if (Text_Dialog1 != null) Text_Dialog1.text = Text(eLanguageEnum.GuideDialog4);
-        if (btn_Receive != null) CloseButton ??= btn_Receive.gameObject;
-        Guide1?.SetActive(false);
-        Guide1Frame?.SetActive(false);
-        Arrow?.gameObject.SetActive(false);
+        View.ButtonEnoughOrNot_BoxScore.init(eSuccessTipTyoe.BoxScore, SuccessTipsClick);
+        View.ButtonEnoughOrNot_Money.init(eSuccessTipTyoe.Gold, SuccessTipsClick);
+        View.ButtonEnoughOrNot_Pearl.init(eSuccessTipTyoe.Pearl, SuccessTipsClick);
+        View.DesTipsView.init(Text(eLanguageEnum.DesTips_StarDes));
+        View.DesTips_Go.SetActive(false);
+        View.SuccessTipsView.gameObject.SetActive(false);
+        View.Text_Dialog1.text = Text(eLanguageEnum.GuideDialog4);
+        CloseButton ??= View.btn_Receive.gameObject;
+        View.Guide1.SetActive(false);
+        View.Guide1Frame.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
     }
 
-    private static void On(Button? button, Action click)
+    private static void On(Button button, Action click)
     {
-        if (button == null) return;
         UIEventListener.GET(button.gameObject).OnClick += _ => click();
     }
 
@@ -161,14 +132,14 @@ public sealed class SuccessPanel : UIBase
         _hud.CanOrNotGetGold();
         base.OnEnter();
         _collected = false;
-        DesTips_Go?.SetActive(false);
-        SuccessTipsView?.gameObject.SetActive(false);
-        if (UP_Text_Fisces != null) UP_Text_Fisces.text = Text(eLanguageEnum.Button_Pisces);
-        if (Text_Receive != null) Text_Receive.text = Text(eLanguageEnum.Button_Thanks);
-        if (Text_Double != null) Text_Double.text = Text(eLanguageEnum.Button_Triple);
-        if (Text_PresentCaption != null) Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
-        if (Text_WeightUnit != null) Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
-        if (Text_ScoreUnit != null) Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
+        View.DesTips_Go.SetActive(false);
+        View.SuccessTipsView.gameObject.SetActive(false);
+        View.UP_Text_Fisces.text = Text(eLanguageEnum.Button_Pisces);
+        View.Text_Receive.text = Text(eLanguageEnum.Button_Thanks);
+        View.Text_Double.text = Text(eLanguageEnum.Button_Triple);
+        View.Text_PresentCaption.text = Text(eLanguageEnum.Button_ExtraPT);
+        View.Text_WeightUnit.text = Text(eLanguageEnum.Unit_Kg);
+        View.Text_ScoreUnit.text = Text(eLanguageEnum.Unit_Points);
         _hud.HideUp4Panel(0.2f);
         _hud.ShowUp2Panel(0.2f);
 
@@ -180,11 +151,11 @@ public sealed class SuccessPanel : UIBase
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
         if (save.FishingSuccessCount == _data.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
         // From the fourth landed fish the triple plays a video, and says so as the failure panel's free retry does.
-        TripleVideoMark?.SetActive(!RewardedVideoOffers.TriplingIsFree);
+        View.TripleVideoMark.SetActive(!RewardedVideoOffers.TriplingIsFree);
         var card = save.GetOwnedFish(PoolOf(_game.NowFishID, save), _game.NowFishID);
         _analytics.LogStageEnd(card.Lv > 0, _game.IsReplayLog, true, 0);
         // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
-        btn_Anything?.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
+        View.btn_Anything.gameObject.SetActive(card.Lv > 0 && UIManager.ExistingInstance?.HasTemplate(eUIPanelType.UpgradePanel) == true);
     }
 
     private int PoolOf(int fishId, SaveData save) => _data.GetFishItemById(fishId)?.PoolID ?? Math.Max(1, save.PoolId);
@@ -196,17 +167,14 @@ public sealed class SuccessPanel : UIBase
         var fish = _data.GetFishItemById(save.PoolId, _game.NowFishID) ?? _data.GetFishItemById(_game.NowFishID);
         var card = save.GetOwnedFish(fish?.PoolID ?? PoolOf(_game.NowFishID, save), _game.NowFishID);
 
-        // The head label: a fish never landed before, a record, or nothing.
         int total = _game.NowFishScore + _game.ExtraScore;
-        eLanguageEnum? head = card.MaxScore == 0 ? eLanguageEnum.Button_Pisces
-            : _game.NowFishStar > card.MaxStar || _game.NowFishWeight > card.MaxWeight || total > card.MaxScore ? eLanguageEnum.Button_Record
-            : null;
+        var head = ResultRules.HeadLabel(card, _game.NowFishStar, _game.NowFishWeight, total);
         HeadLabel = head;
-        HeadTip?.SetActive(head != null);
-        if (head is eLanguageEnum key && Text_HeadTip != null) Text_HeadTip.text = Text(key);
+        View.HeadTip.SetActive(head != null);
+        if (head is eLanguageEnum key) View.Text_HeadTip.text = Text(key);
 
         ShowStars(card.MaxStar, _game.NowFishStar);
-        IsRare = RareCatch(_game.NowFishStar, fish?.Quality ?? eFishQuality.White, head == eLanguageEnum.Button_Record);
+        IsRare = ResultRules.RareCatch(_game.NowFishStar, fish?.Quality ?? eFishQuality.White, head == eLanguageEnum.Button_Record);
         Celebrate(IsRare);
 
         card.MaxStar = Math.Max(card.MaxStar, _game.NowFishStar);
@@ -218,29 +186,29 @@ public sealed class SuccessPanel : UIBase
         Int_Gold = _hud.GetDailyGold();
         Int_Preal = _hud.GetAddPearl();
 
-        if (Slider_BoxPoint_White != null) Slider_BoxPoint_White.value = save.Score_Box / 100f;
-        if (Slider_BoxPoint_Green != null) Slider_BoxPoint_Green.value = (save.Score_Box + Int_AddBoxPoint) / 100f;
+        View.Slider_BoxPoint_White.value = save.Score_Box / 100f;
+        View.Slider_BoxPoint_Green.value = (save.Score_Box + Int_AddBoxPoint) / 100f;
 
-        if (Text_FishName != null) Text_FishName.text = fish != null ? _data.GetLanguage(fish.Name) : "";
-        if (Text_BoxPoint_Old != null) Text_BoxPoint_Old.text = NumberText.Of(save.Score_Box);
-        if (Text_BoxPoint_New != null) Text_BoxPoint_New.text = "+" + NumberText.Of(Int_AddBoxPoint);
-        if (Text_Gold != null) Text_Gold.text = NumberText.Of(Int_Gold);
-        if (Text_Pearl != null) Text_Pearl.text = NumberText.Of(Int_Preal);
+        View.Text_FishName.text = fish != null ? _data.GetLanguage(fish.Name) : "";
+        View.Text_BoxPoint_Old.text = NumberText.Of(save.Score_Box);
+        View.Text_BoxPoint_New.text = "+" + NumberText.Of(Int_AddBoxPoint);
+        View.Text_Gold.text = NumberText.Of(Int_Gold);
+        View.Text_Pearl.text = NumberText.Of(Int_Preal);
 
         Manager_Task.Instance.OnFishBait(_game.NowFishID, Int_Grade, _game.NowFishStar, _game.ExtraScore);
 
         var c = _data.CommonConfig;
-        CircleProcessBar_BoxScore?.Init(save.Score_Box_Daily + Int_AddBoxPoint, c.PerDayLimitScore_BoxScore);
-        CircleProcessBar_Money?.Init(save.TodayGetGoldInLevel + 1, c.PerDayLimitTimes_Gold);
-        CircleProcessBar_Pearl?.Init(save.TodayGetPearlInLevel + 1, c.PerDayLimitTimes_Preal);
+        View.CircleProcessBar_BoxScore.Init(save.Score_Box_Daily + Int_AddBoxPoint, c.PerDayLimitScore_BoxScore);
+        View.CircleProcessBar_Money.Init(save.TodayGetGoldInLevel + 1, c.PerDayLimitTimes_Gold);
+        View.CircleProcessBar_Pearl.Init(save.TodayGetPearlInLevel + 1, c.PerDayLimitTimes_Preal);
 
-        ButtonEnoughOrNot_BoxScore?.CheckOut(eSuccessTipTyoe.BoxScore);
-        ButtonEnoughOrNot_Money?.CheckOut(eSuccessTipTyoe.Gold);
-        ButtonEnoughOrNot_Pearl?.CheckOut(eSuccessTipTyoe.Pearl);
+        View.ButtonEnoughOrNot_BoxScore.CheckOut(eSuccessTipTyoe.BoxScore);
+        View.ButtonEnoughOrNot_Money.CheckOut(eSuccessTipTyoe.Gold);
+        View.ButtonEnoughOrNot_Pearl.CheckOut(eSuccessTipTyoe.Pearl);
 
-        if (Text_StarGrade != null) Text_StarGrade.text = "0";
-        if (Text_Fish_Weight != null) Text_Fish_Weight.text = "0";
-        if (Present != null) Present.text = "+" + NumberText.Of(_game.ExtraScore);
+        View.Text_StarGrade.text = "0";
+        View.Text_Fish_Weight.text = "0";
+        View.Present.text = "+" + NumberText.Of(_game.ExtraScore);
         Weight = _game.NowFishWeight;
         Grade = _game.NowFishScore;
         AddGrade = _game.ExtraScore;
@@ -250,25 +218,23 @@ public sealed class SuccessPanel : UIBase
         _showReceive = null;
         ShowPayNotice(save);
         // A catch that pays nothing offers no triple (a video for nothing) and may be left at once.
-        btn_Double?.gameObject.SetActive(!PaysNothing);
-        btn_Receive?.gameObject.SetActive(PaysNothing);
+        View.btn_Double.gameObject.SetActive(!PaysNothing);
+        View.btn_Receive.gameObject.SetActive(PaysNothing);
         if (!PaysNothing) _showReceive = StartCoroutine(ShowReceiveLater());
     }
 
-    // Box points stop while the bar is full until its box is claimed; the rest comes back at midnight.
     private void ShowPayNotice(SaveData save)
     {
-        bool boxFull = save.NowGetBoxFUll && !save.Today_Score_Box_Enough;
-        PayNotice = !PaysNothing ? null : boxFull ? eLanguageEnum.Success_ClaimBoxFirst : eLanguageEnum.Success_BonusUsedUp;
-        Text_PayNotice?.gameObject.SetActive(PayNotice != null);
+        PayNotice = ResultRules.PayNotice(PaysNothing, save);
+        View.Text_PayNotice.gameObject.SetActive(PayNotice != null);
         _noticeRefresh = 0;
         RefreshPayNotice();
     }
 
     private void RefreshPayNotice()
     {
-        if (Text_PayNotice == null || PayNotice is not eLanguageEnum key) return;
-        Text_PayNotice.text = key == eLanguageEnum.Success_BonusUsedUp
+        if (PayNotice is not eLanguageEnum key) return;
+        View.Text_PayNotice.text = key == eLanguageEnum.Success_BonusUsedUp
             ? string.Format(CultureInfo.InvariantCulture, Text(key), UIController.TimeAddZore(UntilMidnight()))
             : Text(key);
     }
@@ -293,16 +259,15 @@ public sealed class SuccessPanel : UIBase
     {
         yield return Wait.Seconds(ReceiveDelay);
         _showReceive = null;
-        btn_Receive?.gameObject.SetActive(true);
+        View.btn_Receive.gameObject.SetActive(true);
     }
 
     /// <summary>Star slot i shows a star reached before while i is below both the old best and this catch, a new star from the old best up to this catch, and neither beyond.</summary>
     public void ShowStars(int maxStar, int nowStar)
     {
-        if (StarRoot == null) return;
-        for (int i = 0; i < StarRoot.childCount; i++)
+        for (int i = 0; i < View.StarRoot.childCount; i++)
         {
-            var slot = StarRoot.GetChild(i);
+            var slot = View.StarRoot.GetChild(i);
             if (slot.childCount < 3) continue;
             slot.GetChild(1).gameObject.SetActive(i < nowStar && i < maxStar);
             slot.GetChild(2).gameObject.SetActive(i >= maxStar && i < nowStar);
@@ -312,10 +277,9 @@ public sealed class SuccessPanel : UIBase
     /// <summary>Which star images show: per slot, (reached before, new).</summary>
     public IEnumerable<(bool Before, bool New)> StarStates()
     {
-        if (StarRoot == null) yield break;
-        for (int i = 0; i < StarRoot.childCount; i++)
+        for (int i = 0; i < View.StarRoot.childCount; i++)
         {
-            var slot = StarRoot.GetChild(i);
+            var slot = View.StarRoot.GetChild(i);
             if (slot.childCount < 3) continue;
             yield return (slot.GetChild(1).gameObject.activeSelf, slot.GetChild(2).gameObject.activeSelf);
         }
@@ -324,14 +288,11 @@ public sealed class SuccessPanel : UIBase
     // A rare catch gets rays turning behind the fish, its own fanfare and a longer count-up; the rewards are the same.
     private void Celebrate(bool rare)
     {
-        RareRays?.gameObject.SetActive(rare);
-        Text_Rare?.gameObject.SetActive(rare);
+        View.RareRays.gameObject.SetActive(rare);
+        View.Text_Rare.gameObject.SetActive(rare);
         _rarePop = rare ? 0f : -1f;
-        if (Text_Rare != null)
-        {
-            Text_Rare.text = Text(eLanguageEnum.Result_RareCatch);
-            Text_Rare.transform.localScale = Vector3.Zero;
-        }
+        View.Text_Rare.text = Text(eLanguageEnum.Result_RareCatch);
+        View.Text_Rare.transform.localScale = Vector3.Zero;
         if (rare) AudioManager.Instance.PlaySound(eAudioType.稀有渔获);
     }
 
@@ -339,17 +300,17 @@ public sealed class SuccessPanel : UIBase
     {
         StepPayNotice();
         float dt = Engine.Time.deltaTime;
-        if (RareRays != null && RareRays.gameObject.activeSelf)
+        if (View.RareRays.gameObject.activeSelf)
         {
             _raysSpin = (_raysSpin + 18f * dt) % 360f;
-            RareRays.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _raysSpin * MathF.PI / 180f);
+            View.RareRays.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _raysSpin * MathF.PI / 180f);
         }
-        if (_rarePop >= 0 && Text_Rare != null)
+        if (_rarePop >= 0)
         {
             // Swells past full size and settles in half a second.
             _rarePop += dt;
             float s = _rarePop < 0.25f ? 1.3f * _rarePop / 0.25f : MathF.Max(1f, 1.3f - 0.3f * (_rarePop - 0.25f) / 0.25f);
-            Text_Rare.transform.localScale = new Vector3(s, s, 1);
+            View.Text_Rare.transform.localScale = new Vector3(s, s, 1);
             if (_rarePop >= 0.5f) _rarePop = -1f;
         }
     }
@@ -361,37 +322,28 @@ public sealed class SuccessPanel : UIBase
         float weight = Weight, score = Grade, extra = AddGrade;
         float k = IsRare ? RareCountUpStretch : 1f;
         CountUpLength = 2.8f * k;
-        if (Text_Fish_Weight != null)
-        {
-            var label = Text_Fish_Weight;
-            seq.Insert(0f, Tweens.Between(Engine, 0f, weight, 0.4f * k, v => label.text = v.ToString("f2", CultureInfo.InvariantCulture)));
-        }
-        if (Text_StarGrade != null)
-        {
-            var label = Text_StarGrade;
-            seq.Insert(0.5f * k, Tweens.Between(Engine, 0f, score, 0.4f * k, v => label.text = NumberText.Of((int)v)));
-            seq.Insert(1.9f * k, Tweens.Between(Engine, score, score + extra, 0.7f * k, v => label.text = NumberText.Of((int)v)));
-        }
-        if (Image_Arrow != null && PosStart != null && PosOne != null && Posend != null)
-        {
-            var arrow = Image_Arrow.rectTransform;
-            arrow.localPosition = new Vector3(arrow.localPosition.X, PosStart.localPosition.Y, 0);
-            SetArrowAlpha(0f);
-            seq.Insert(0.9f * k, arrow.TweenLocalMoveY(PosOne.localPosition.Y, 1f * k));
-            seq.Insert(0.9f * k, Tweens.Between(Engine, 0f, 1f, 0.3f * k, SetArrowAlpha));
-            seq.Insert(1.9f * k, arrow.TweenLocalMoveY(Posend.localPosition.Y, 0.7f * k));
-            seq.Insert(1.9f * k, Tweens.Between(Engine, 1f, 0f, 0.7f * k, SetArrowAlpha));
-            float home = PosStart.localPosition.Y;
-            seq.InsertCallback(2.8f * k, () => arrow.localPosition = new Vector3(arrow.localPosition.X, home, 0));
-        }
+        var weightLabel = View.Text_Fish_Weight;
+        seq.Insert(0f, Tweens.Between(Engine, 0f, weight, 0.4f * k, v => weightLabel.text = v.ToString("f2", CultureInfo.InvariantCulture)));
+        var scoreLabel = View.Text_StarGrade;
+        seq.Insert(0.5f * k, Tweens.Between(Engine, 0f, score, 0.4f * k, v => scoreLabel.text = NumberText.Of((int)v)));
+        seq.Insert(1.9f * k, Tweens.Between(Engine, score, score + extra, 0.7f * k, v => scoreLabel.text = NumberText.Of((int)v)));
+        var arrow = View.Image_Arrow.rectTransform;
+        arrow.localPosition = new Vector3(arrow.localPosition.X, View.PosStart.localPosition.Y, 0);
+        SetArrowAlpha(0f);
+        seq.Insert(0.9f * k, arrow.TweenLocalMoveY(View.PosOne.localPosition.Y, 1f * k));
+        seq.Insert(0.9f * k, Tweens.Between(Engine, 0f, 1f, 0.3f * k, SetArrowAlpha));
+        seq.Insert(1.9f * k, arrow.TweenLocalMoveY(View.Posend.localPosition.Y, 0.7f * k));
+        seq.Insert(1.9f * k, Tweens.Between(Engine, 1f, 0f, 0.7f * k, SetArrowAlpha));
+        float home = View.PosStart.localPosition.Y;
+        seq.InsertCallback(2.8f * k, () => arrow.localPosition = new Vector3(arrow.localPosition.X, home, 0));
         _countUp = seq.SetTarget(this);
     }
 
     private void SetArrowAlpha(float a)
     {
-        if (Image_Arrow != null) Image_Arrow.color = new Color(1, 1, 1, a);
-        if (Present != null) Present.color = Present.color.WithAlpha(a);
-        if (Text_PresentCaption != null) Text_PresentCaption.color = Text_PresentCaption.color.WithAlpha(a);
+        View.Image_Arrow.color = new Color(1, 1, 1, a);
+        View.Present.color = View.Present.color.WithAlpha(a);
+        View.Text_PresentCaption.color = View.Text_PresentCaption.color.WithAlpha(a);
     }
 
     // ---- the first catch's guide ---------------------------------------------------------------------
@@ -400,29 +352,24 @@ public sealed class SuccessPanel : UIBase
     {
         _analytics.LogGuide(4);
         UIEventListener.CanClick = false;
-        Guide1?.SetActive(true);
-        Guide1Frame?.SetActive(true);
-        if (Arrow != null && ArrowPos_Start != null && ArrowPos_End != null)
-        {
-            Arrow.gameObject.SetActive(true);
-            Arrow.localPosition = ArrowPos_Start.localPosition;
-            _arrowLoop.Kill();
-            _arrowLoop = Arrow.TweenLocalMove(ArrowPos_End.localPosition, 0.5f).SetLoops(-1).SetTarget(Arrow);
-        }
-        if (Btn_Guide1 != null && btn_Double != null)
-            EventThrough.GET(Btn_Guide1.gameObject).Init(btn_Double.gameObject, EventThrough.Tp_Click, FirstCatchGuidePassed);
-        else UIEventListener.CanClick = true;
+        View.Guide1.SetActive(true);
+        View.Guide1Frame.SetActive(true);
+        View.Arrow.gameObject.SetActive(true);
+        View.Arrow.localPosition = View.ArrowPos_Start.localPosition;
+        _arrowLoop.Kill();
+        _arrowLoop = View.Arrow.TweenLocalMove(View.ArrowPos_End.localPosition, 0.5f).SetLoops(-1).SetTarget(View.Arrow);
+        EventThrough.GET(View.Btn_Guide1.gameObject).Init(View.btn_Double.gameObject, EventThrough.Tp_Click, FirstCatchGuidePassed);
     }
 
     private void FirstCatchGuidePassed(PointerEventData data)
     {
         UIEventListener.CanClick = true;
         // The blocker's own forward reached the button while taps were off; now it counts once.
-        if (btn_Double != null) EventSystem.Get(Engine).Send(btn_Double.gameObject, EventKind.PointerClick, data.position);
-        Guide1?.SetActive(false);
-        Guide1Frame?.SetActive(false);
+        EventSystem.Get(Engine).Send(View.btn_Double.gameObject, EventKind.PointerClick, data.position);
+        View.Guide1.SetActive(false);
+        View.Guide1Frame.SetActive(false);
         _arrowLoop.Kill();
-        Arrow?.gameObject.SetActive(false);
+        View.Arrow.gameObject.SetActive(false);
         _analytics.LogGuide(5);
     }
 
@@ -463,8 +410,8 @@ public sealed class SuccessPanel : UIBase
         var save = SaveData.Instance;
         save.TodayGetPearlInLevel += 1;
         save.TodayGetGoldInLevel += 1;
-        _hud.AddMoney(eItemType.Gold, Text_Gold?.transform, 10, Rate * Int_Gold, null, null, null);
-        if (Int_Preal > 0) _hud.AddMoney(eItemType.Pearl, Text_Pearl?.transform, 10, Rate * Int_Preal, null, null, null);
+        _hud.AddMoney(eItemType.Gold, View.Text_Gold.transform, 10, Rate * Int_Gold, null, null, null);
+        if (Int_Preal > 0) _hud.AddMoney(eItemType.Pearl, View.Text_Pearl.transform, 10, Rate * Int_Preal, null, null, null);
         EventCenter.Broadcast(eEventTypeEnum.AddBoxPoint, Rate * Int_AddBoxPoint);
         _hud.CanOrNotGetPearl();
         _hud.CanOrNotGetGold();
@@ -487,7 +434,7 @@ public sealed class SuccessPanel : UIBase
     public void Btn_GetTips_ByStarAndRewards_Click(int index)
     {
         PlayClick();
-        if ((uint)index >= (uint)list_Tr_ImageIcon.Count) return;
+        if ((uint)index >= (uint)View.list_Tr_ImageIcon.Count) return;
         var name = (eSuccessTipsByIconType)index switch
         {
             eSuccessTipsByIconType.Star => eLanguageEnum.Button_STAR,
@@ -496,13 +443,12 @@ public sealed class SuccessPanel : UIBase
             eSuccessTipsByIconType.Gold => eLanguageEnum.Button_GOLD,
             _ => eLanguageEnum.Button_PEARL,
         };
-        _hud.ShowGo_TipsWith_Btn(Text(name), Text(eLanguageEnum.SuccessTipsDes_1), list_Tr_ImageIcon[index], true);
+        _hud.ShowGo_TipsWith_Btn(Text(name), Text(eLanguageEnum.SuccessTipsDes_1), View.list_Tr_ImageIcon[index], true);
     }
 
     public void SuccessTipsClick(eSuccessTipTyoe t, GameObject pos)
     {
-        if (SuccessTipsView == null) return;
-        SuccessTipsView.Init(t, pos.transform, t == eSuccessTipTyoe.BoxScore ? Int_AddBoxPoint : 0);
+        View.SuccessTipsView.Init(t, pos.transform, t == eSuccessTipTyoe.BoxScore ? Int_AddBoxPoint : 0);
     }
 
     public override void OnExit()

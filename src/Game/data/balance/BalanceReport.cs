@@ -128,6 +128,7 @@ public sealed class BalanceReport
         yield return $"first card upgrade possible after {first[first.Count / 2]} catch(es); upgrades on the first day: {figures.Runs.Select(r => r.UpgradesFirstDay).Order().ElementAt(figures.Runs.Count / 2)} (median)";
         foreach (var lv in new[] { 5, 10, 15, 20, 25, 30, 35, DataChecker.HighestLevelByExperience })
             yield return $"level {lv}: {Day(figures.LevelDay(lv), Days)}";
+        yield return BotCheckLine(figures);
         var expDays = new[] { 1, 2, 3, 5, 10, 20, 30, 60, 90, 180, 270, 365 }.Where(d => d <= Days).ToList();
         yield return "experience earned by day " + string.Join(" / ", expDays) + ": "
             + string.Join(" / ", expDays.Select(d => figures.Runs.Select(r => r.ExpByDay[d - 1]).Order().ElementAt(figures.Runs.Count / 2)));
@@ -195,6 +196,21 @@ public sealed class BalanceReport
             yield return sb.ToString();
         }
     }
+
+    /// <summary>The figures that `--autoplay-days 30` is held to, as the 10th to the 90th percentile of the players.</summary>
+    public string BotCheckLine(EconomyFigures figures)
+    {
+        static string R((int? low, int? high) r) => $"{Show(r.low)}-{Show(r.high)}";
+        var sb = new System.Text.StringBuilder("10th-90th percentile: level on day");
+        foreach (int d in BotCheckDays) sb.Append(CultureInfo.InvariantCulture, $" {d}: {R(figures.LevelOnDayRange(d))},");
+        sb.Append(" spot opens on day");
+        foreach (var s in _t.Scene!.SceneList) sb.Append(CultureInfo.InvariantCulture, $" {s.ID}: {R(figures.SpotDayRange(s.ID))},");
+        sb.Append(CultureInfo.InvariantCulture, $" daily tasks done on the first day: {R(figures.FirstDayTasksRange())} (\"-\": not within {Days} days)");
+        return sb.ToString();
+    }
+
+    /// <summary>The days whose player level the bot's days are compared on.</summary>
+    public static readonly int[] BotCheckDays = [5, 10, 20, 30];
 
     private static string Show(int? days) => days?.ToString(CultureInfo.InvariantCulture) ?? "-";
 

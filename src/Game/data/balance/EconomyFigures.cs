@@ -44,6 +44,44 @@ public sealed class EconomyFigures
         return m == int.MaxValue ? null : m;
     }
 
+    /// <summary>The player level at the end of <paramref name="day"/> in one run.</summary>
+    public static int LevelOnDay(EconomyModel.Result run, int day)
+    {
+        int level = 1;
+        for (int l = 1; l < run.LevelDay.Length; l++)
+            if (run.LevelDay[l] > 0 && run.LevelDay[l] <= day) level = l;
+        return level;
+    }
+
+    /// <summary>The daily tasks one run had complete at the end of its first day.</summary>
+    public int FirstDayTasksDone(EconomyModel.Result run)
+    {
+        var tasks = Model.Tables.Task?.TaskList ?? [];
+        long best = Model.Tables.CommonConfig?.MaxScore_FishTask ?? 0;
+        int done = 0;
+        for (int i = 0; i < Math.Min(EconomyModel.Tasks, tasks.Count); i++)
+            if (run.FirstDayTasks[i] >= (i < 5 ? tasks[i].Limit : best)) done++;
+        return done;
+    }
+
+    /// <summary>The 10th and 90th percentile of the values (a missing value counts as later than any other, shown as null).</summary>
+    public static (int? low, int? high) Range(IEnumerable<int?> values)
+    {
+        var list = values.Select(v => v ?? int.MaxValue).Order().ToList();
+        if (list.Count == 0) return (null, null);
+        int? At(int i) => list[i] == int.MaxValue ? null : list[i];
+        return (At(list.Count / 10), At(list.Count * 9 / 10));
+    }
+
+    /// <summary>10th to 90th percentile of the level at the end of <paramref name="day"/>.</summary>
+    public (int? low, int? high) LevelOnDayRange(int day) => Range(Runs.Select(r => (int?)LevelOnDay(r, day)));
+
+    /// <summary>10th to 90th percentile of the day a spot opens (null: not within the run).</summary>
+    public (int? low, int? high) SpotDayRange(int spot) => Range(Runs.Select(r => r.SpotDay.TryGetValue(spot, out var d) ? d : (int?)null));
+
+    /// <summary>10th to 90th percentile of the daily tasks complete at the end of the first day.</summary>
+    public (int? low, int? high) FirstDayTasksRange() => Range(Runs.Select(r => (int?)FirstDayTasksDone(r)));
+
     /// <summary>Share of the players whose first day brought a task's progress up to <paramref name="goal"/>.</summary>
     public double FirstDayShare(int task, long goal) => Runs.Count == 0 ? 0 : Runs.Count(r => r.FirstDayTasks[task] >= goal) / (double)Runs.Count;
 

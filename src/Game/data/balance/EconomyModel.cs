@@ -36,14 +36,14 @@ public sealed class EconomyModel
         ExtraPointsPerCatch = TypicalExtraPoints();
     }
 
+    /// <summary>The tables the model plays.</summary>
+    public TableSet Tables => _t;
+
     public int CatchesPerDay { get; set; } = 20;
 
     public int SessionsPerDay { get; set; } = 2;
 
     public int Days { get; set; } = 400;
-
-    /// <summary>Guide tasks a player finishes per day of play (the chain is paid out at that pace).</summary>
-    public int GuideTasksPerDay { get; set; } = 8;
 
     /// <summary>Extra points a casual player earns in a fight (from the fight model), added to every catch's score.</summary>
     public int ExtraPointsPerCatch { get; set; }
@@ -79,12 +79,18 @@ public sealed class EconomyModel
         /// <summary>Experience gathered by the end of each day (index = day - 1).</summary>
         public readonly List<long> ExpByDay = new();
 
+        /// <summary>Where the player stands at the end of each day (index = day - 1), as the bot's day lines tell it.</summary>
+        public readonly List<DayEnd> EndOfDay = new();
+
         public int UpgradesFirstDay;
         public int FirstUpgradeCatch = -1;
         public long GoldEarned;
         public long PearlsEarned;
         public int BoxesOpened;
     }
+
+    /// <summary>The end of one simulated day.</summary>
+    public readonly record struct DayEnd(int Level, long Gold, long Pearl, int BoxesOpened, int Upgrades, long Exp, string Cards);
 
     private sealed class State
     {
@@ -100,6 +106,7 @@ public sealed class EconomyModel
         public int Day;
         public bool ActivityOpen;
         public readonly List<int?> Slots = [null, null, null, null];
+        public GuideChainModel Guide = null!;
         public readonly Dictionary<int, Card> Cards = new();
 
         // Today's task counters, as the task hub keeps them.
@@ -180,7 +187,8 @@ public sealed class EconomyModel
             var row = FishById(card.Id) is { } f && f.LvDataList.Count > 1 ? f.LvDataList[1] : null;
             if (row != null && card.Clip >= row.CostClip && st.Gold >= row.CostGold) result.FirstUpgradeCatch = 0;
         }
-        int guidePaid = 0;
+        st.Guide = new GuideChainModel(_t.GuideTask?.TaskList, p => p == ePropType.PlayerLv ? st.Level : p == ePropType.EquipedPool ? st.Spot : 0,
+            rewards => Pay(st, rewards, result, null));
         int countdownSlot = -1;
         var progress = new long[Tasks];
         for (int day = 1; day <= Days; day++)
@@ -194,6 +202,7 @@ public sealed class EconomyModel
                 if (countdownSlot >= 0)
                 {
                     OpenBox(st, st.Slots[countdownSlot]!.Value, random, result);
+                    st.Guide.Box(eBoxChangeType.OpenPTBox);
                     st.Slots[countdownSlot] = null;
                     countdownSlot = -1;
                 }
@@ -224,6 +233,7 @@ public sealed class EconomyModel
                     {
                         st.Slots[st.Slots.IndexOf(null)] = DrawDailyBox(random);
                         st.ScoreBox -= 100;
+                        st.Guide.Box(eBoxChangeType.GetFree);
                     }
                     int before = st.Upgrades;
                     UpgradeAll(st, result, random);
@@ -236,17 +246,13 @@ public sealed class EconomyModel
                             countdownSlot = s;
                             break;
                         }
-                // Guide tasks, paid out at a steady pace.
-                var guide = _t.GuideTask?.TaskList;
-                if (guide != null)
-                {
-                    int due = Math.Min(guide.Count, day * GuideTasksPerDay * (session + 1) / SessionsPerDay);
-                    for (; guidePaid < due; guidePaid++) Pay(st, guide[guidePaid].RewardList, result, null);
-                }
+                // The chain's task of buying fragments sends the player to the shop once.
+                if (st.Guide.Current is { TaskTP: eTaskTp.BuyClip }) BuyFragments(st, result, random);
                 if (st.ActivityOpen) ClaimTiers(st, result, random, progress);
                 UpgradeAll(st, result, random);
             }
             result.ExpByDay.Add(st.ExpTotal);
+            result.EndOfDay.Add(new DayEnd(st.Level, st.Gold, st.Pearl, result.BoxesOpened, st.Upgrades, st.ExpTotal, CardLevels(st)));
             if (st.ActivityOpen)
             {
                 Progress(st, progress);
@@ -260,6 +266,15 @@ public sealed class EconomyModel
             }
         }
         return result;
+    }
+
+    /// <summary>The owned cards' levels, highest first, for each quality that has one: "white 3,2,1 green 1".</summary>
+    private string CardLevels(State st)
+    {
+        var parts = new List<string>();
+        foreach (var group in st.Cards.Values.Where(c => c.Lv > 0).GroupBy(c => FishById(c.Id)!.Quality).OrderBy(g => g.Key))
+            parts.Add(group.Key.ToString().ToLowerInvariant() + " " + string.Join(',', group.Select(c => c.Lv).OrderDescending()));
+        return parts.Count == 0 ? "none" : string.Join(' ', parts);
     }
 
     private static void Progress(State st, long[] progress)
@@ -329,6 +344,7 @@ public sealed class EconomyModel
         var row = fish.LvDataList[Math.Min(level, fish.LvDataList.Count) - 1];
         int star = StarRow(stars, row.Star).RandomStar(random);
         long score = BaseScore(fish.Quality, star, st.Spot, random.Range(0.9f, 1.1f)) + ExtraPointsPerCatch;
+        st.Guide.Fish(fish.ID, (int)score, star, ExtraPointsPerCatch, fish.Quality, st.Cards.TryGetValue(fish.ID, out var card) ? card.Lv : 0);
         if (!st.ActivityOpen) return;
         st.FishBait++;
         if (star >= 4) st.FourStars++;
@@ -352,6 +368,7 @@ public sealed class EconomyModel
             if (score < tiers[k].Score || (st.TiersClaimed & (1 << k)) != 0) continue;
             st.TiersClaimed |= 1 << k;
             Pay(st, tiers[k].RewardList, result, random);
+            st.Guide.TierClaimed(5 - k);
         }
     }
 
@@ -391,22 +408,41 @@ public sealed class EconomyModel
         AddGold(st, result, box.GoldCount);
         st.Pearl += box.DiamondCount;
         result.PearlsEarned += box.DiamondCount;
-        foreach (var (id, clips) in RollBox(box, st.Level, random))
+        foreach (var (id, clips) in RollBox(box, st.Level, random)) AddClips(st, result, id, clips);
+    }
+
+    private void AddClips(State st, Result result, int id, int clips)
+    {
+        var fish = FishById(id)!;
+        if (!st.Cards.TryGetValue(id, out var card))
         {
-            var fish = FishById(id)!;
-            if (!st.Cards.TryGetValue(id, out var card))
-            {
-                card = new Card { Id = id, Pool = fish.PoolID, Lv = 0, Clip = 0 };
-                st.Cards[id] = card;
-            }
-            card.Clip += clips;
-            if (card.Lv == 0 && card.Clip > 0)
-            {
-                card.Clip--;
-                card.Lv = 1;
-                MarkLevel(result, id, 1, st.Day);
-            }
+            card = new Card { Id = id, Pool = fish.PoolID, Lv = 0, Clip = 0 };
+            st.Cards[id] = card;
         }
+        card.Clip += clips;
+        if (card.Lv == 0 && card.Clip > 0)
+        {
+            card.Clip--;
+            card.Lv = 1;
+            MarkLevel(result, id, 1, st.Day);
+        }
+    }
+
+    /// <summary>The shop's card offers are drawn from the first spot's fish.</summary>
+    private const int ShopCardSpot = 1;
+
+    /// <summary>The cheapest fish-card offer for gold, when the player can pay it: its fragments of one fish of its quality.</summary>
+    private void BuyFragments(State st, Result result, EngineRandom random)
+    {
+        ShopFishItem? cheapest = null;
+        foreach (var offer in _t.ShopFishCard?.ShopFishList ?? [])
+            if (offer.Quality <= eFishQuality.Purple && offer.Gold > 0 && (cheapest == null || offer.Gold < cheapest.Gold)) cheapest = offer;
+        if (cheapest == null || st.Gold < cheapest.Gold) return;
+        var candidates = SpotFish(ShopCardSpot).FindAll(f => f.Quality == cheapest.Quality);
+        if (candidates.Count == 0) return;
+        st.Gold -= cheapest.Gold;
+        AddClips(st, result, candidates[random.Range(0, candidates.Count)].ID, cheapest.Count);
+        st.Guide.BuyClip();
     }
 
     private void Pay(State st, List<RewardItem> rewards, Result result, EngineRandom? random)
@@ -446,6 +482,9 @@ public sealed class EconomyModel
             st.Upgrades++;
             st.UpgradesToday++;
             MarkLevel(result, best.Id, best.Lv, st.Day);
+            // The scripted guide ends at the first upgrade, and the chain starts.
+            st.Guide.Start();
+            st.Guide.Upgrade(best.Id, FishById(best.Id)!.Quality, best.Lv);
             AddExp(st, bestRow.AddExp, result, random);
         }
     }
@@ -463,12 +502,14 @@ public sealed class EconomyModel
             st.Level++;
             if (st.Level < result.LevelDay.Length && result.LevelDay[st.Level] == 0) result.LevelDay[st.Level] = st.Day;
             Pay(st, row.RewardList, result, null);
+            st.Guide.Player(ePropType.PlayerLv);
             foreach (var s in _t.Scene!.SceneList)
             {
                 if (s.UnlockLv != st.Level) continue;
                 st.Spot = s.ID;
                 result.SpotDay.TryAdd(s.ID, st.Day);
                 if (s.ID <= 12) OpenBox(st, 500 + s.ID, random, result);
+                st.Guide.Player(ePropType.EquipedPool);
             }
         }
     }

@@ -20,6 +20,15 @@ public static class TableSource
         return rows;
     }
 
+    /// <summary>The column names of a table whose first line is a comment naming them ("#ID\tTp\tCH\tEN"); none otherwise.</summary>
+    public static List<string> Heading(string text)
+    {
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        int end = text.IndexOf('\n');
+        var first = (end < 0 ? text : text[..end]).TrimEnd('\r');
+        return first.StartsWith('#') ? [.. first[1..].Split('\t')] : [];
+    }
+
     /// <summary>Turns the two-character sequences \n, \r and \\ into a line break, a carriage return and a backslash.</summary>
     public static string Unescape(string cell)
     {

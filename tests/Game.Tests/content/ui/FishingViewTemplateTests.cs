@@ -8,7 +8,7 @@ namespace Fishing.Game.Tests.Content.UI;
 
 public class FishingViewTemplateTests
 {
-    public static TheoryData<eUIPanelType> Panels => new() { eUIPanelType.StartPanel };
+    public static TheoryData<eUIPanelType> Panels => new() { eUIPanelType.StartPanel, eUIPanelType.SuccessPanel, eUIPanelType.FailPanel };
 
     // The panels read their widgets without asking whether they exist, so a widget the template forgot would fail
     // only in the middle of a cast.

@@ -21,7 +21,7 @@ public class ResultPanelTests
         var panel = world.Success();
 
         Assert.Equal(label, panel.HeadLabel);
-        Assert.Equal(label != null, panel.HeadTip!.activeSelf);
+        Assert.Equal(label != null, panel.View.HeadTip!.activeSelf);
         // The records keep the best of both.
         Assert.Equal(Math.Max(maxStar, 3), card.MaxStar);
         Assert.Equal(Math.Max(maxWeight, 3.45f), card.MaxWeight);
@@ -49,11 +49,11 @@ public class ResultPanelTests
         using var world = new ResultWorld();
         var panel = world.Success();
         world.Host.Advance(0.45f);
-        Assert.Equal("3.45", panel.Text_Fish_Weight!.text);
+        Assert.Equal("3.45", panel.View.Text_Fish_Weight!.text);
         world.Host.Advance(0.6f);
-        Assert.Equal("889", panel.Text_StarGrade!.text);
+        Assert.Equal("889", panel.View.Text_StarGrade!.text);
         world.Host.Advance(1.8f);
-        Assert.Equal("901", panel.Text_StarGrade.text);
+        Assert.Equal("901", panel.View.Text_StarGrade.text);
     }
 
     [Theory]
@@ -69,11 +69,11 @@ public class ResultPanelTests
         var panel = world.Success();
 
         Assert.Equal(rare, panel.IsRare);
-        Assert.Equal(rare, panel.RareRays!.gameObject.activeSelf);
+        Assert.Equal(rare, panel.View.RareRays!.gameObject.activeSelf);
         Assert.Equal(rare ? 2.8f * SuccessPanel.RareCountUpStretch : 2.8f, panel.CountUpLength, 3);
         Assert.Equal((40, 2), (panel.Int_Gold, panel.Int_Preal));
         world.Host.Advance(panel.CountUpLength + 0.1f);
-        Assert.Equal("901", panel.Text_StarGrade!.text);
+        Assert.Equal("901", panel.View.Text_StarGrade!.text);
     }
 
     [Theory]
@@ -93,8 +93,8 @@ public class ResultPanelTests
     {
         using var world = new ResultWorld();
         var panel = world.Success();
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Kg), panel.Text_WeightUnit!.text);
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Points), panel.Text_ScoreUnit!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Kg), panel.View.Text_WeightUnit!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(eLanguageEnum.Unit_Points), panel.View.Text_ScoreUnit!.text);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public class ResultPanelTests
         Assert.Equal(2, panel.Int_Preal);
         var (_, _, num, _) = SuccessTips.Describe(eSuccessTipTyoe.Gold, 0);
         Assert.Equal("<color=RED>3</color><color=white>/3</color>", num);
-        Assert.True(panel.ButtonEnoughOrNot_Money!.Enough_btn!.gameObject.activeSelf);
-        Assert.False(panel.ButtonEnoughOrNot_Money.NotEnough_btn!.gameObject.activeSelf);
+        Assert.True(panel.View.ButtonEnoughOrNot_Money!.Enough_btn!.gameObject.activeSelf);
+        Assert.False(panel.View.ButtonEnoughOrNot_Money.NotEnough_btn!.gameObject.activeSelf);
         var (_, _, pearlNum, _) = SuccessTips.Describe(eSuccessTipTyoe.Pearl, 0);
         Assert.Equal("1<color=white>/10</color>", pearlNum);
 
@@ -170,11 +170,11 @@ public class ResultPanelTests
     {
         using var world = new ResultWorld();
         var panel = world.Success();
-        Assert.False(panel.btn_Receive!.gameObject.activeSelf);
+        Assert.False(panel.View.btn_Receive!.gameObject.activeSelf);
         world.Host.Advance(3.9f);
-        Assert.False(panel.btn_Receive.gameObject.activeSelf);
+        Assert.False(panel.View.btn_Receive.gameObject.activeSelf);
         world.Host.Advance(0.2f);
-        Assert.True(panel.btn_Receive.gameObject.activeSelf);
+        Assert.True(panel.View.btn_Receive.gameObject.activeSelf);
 
         panel.btn_ReceiveClick();
         panel.btn_ReceiveClick();
@@ -193,7 +193,7 @@ public class ResultPanelTests
         world.Game.GameStatus = eGameStatus.Lose;
         var panel = world.Fail(reason);
 
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(text), panel.Text_ReasonFail!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(text), panel.View.Text_ReasonFail!.text);
         Assert.Equal(3, panel.ShownStars);
         Assert.Equal(3, panel.List_Star.Count(s => s.activeSelf));
         Assert.Equal(eGameStatus.Idle, world.Game.GameStatus);
@@ -216,8 +216,8 @@ public class ResultPanelTests
         world.Game.LostAtHealth = healthLeft;
         var panel = world.Fail(reason);
 
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(said), panel.Text_ReasonFail!.text);
-        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(offer), panel.Text_UpTipe!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(said), panel.View.Text_ReasonFail!.text);
+        Assert.Equal(Fishing.Game.Data.Tables.Manager_Data.Instance.GetLanguage(offer), panel.View.Text_UpTipe!.text);
     }
 
     [Theory]

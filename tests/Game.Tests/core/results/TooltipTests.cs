@@ -70,10 +70,10 @@ public sealed class TooltipTests : IDisposable
         var tipRoot = UIController.Instance.Go_TipsWith_Btn!;
         var tip = tipRoot.GetComponent<Go_TipsWith_Btn>()!;
 
-        host.Tap(Center(success.list_InfoButtons[0].gameObject));
+        host.Tap(Center(success.View.list_InfoButtons[0].gameObject));
         Assert.True(tipRoot.activeInHierarchy);
         Assert.Equal("Stars", tip.Text_Big_Tips!.text);
-        Assert.False(Pressable(host, success.btn_Receive!.gameObject));
+        Assert.False(Pressable(host, success.View.btn_Receive!.gameObject));
 
         switch (way)
         {
@@ -99,7 +99,7 @@ public sealed class TooltipTests : IDisposable
         {
             Assert.Same(success, Top);
             Assert.False(success.Collected);
-            host.Tap(Center(success.btn_Receive!.gameObject));
+            host.Tap(Center(success.View.btn_Receive!.gameObject));
         }
         host.RunUntil(() => Top is StagePanel, 120);
         var lobby = (StagePanel)Top!;
@@ -113,16 +113,16 @@ public sealed class TooltipTests : IDisposable
         using var host = AtFifthCatch();
         var success = (SuccessPanel)Top!;
 
-        host.Tap(Center(success.UPDesButton!.gameObject));
-        Assert.True(success.DesTips_Go!.activeInHierarchy);
-        host.Tap(Center(success.ButtonEnoughOrNot_Money!.gameObject));
-        Assert.True(success.SuccessTipsView!.gameObject.activeInHierarchy);
+        host.Tap(Center(success.View.UPDesButton!.gameObject));
+        Assert.True(success.View.DesTips_Go!.activeInHierarchy);
+        host.Tap(Center(success.View.ButtonEnoughOrNot_Money!.gameObject));
+        Assert.True(success.View.SuccessTipsView!.gameObject.activeInHierarchy);
 
         host.QuickKey(KeyCode.Escape);
-        Assert.False(success.SuccessTipsView.gameObject.activeInHierarchy);
-        Assert.True(success.DesTips_Go.activeInHierarchy);
+        Assert.False(success.View.SuccessTipsView.gameObject.activeInHierarchy);
+        Assert.True(success.View.DesTips_Go.activeInHierarchy);
         host.QuickKey(KeyCode.Escape);
-        Assert.False(success.DesTips_Go.activeInHierarchy);
+        Assert.False(success.View.DesTips_Go.activeInHierarchy);
         Assert.False(success.Collected);
 
         // With nothing over it, Escape is the panel's collect.

@@ -37,11 +37,11 @@ public class ZeroPayTests
         var panel = world.Success();
 
         Assert.Equal(!triple, panel.PaysNothing);
-        Assert.Equal(triple, panel.btn_Double!.gameObject.activeSelf);
+        Assert.Equal(triple, panel.View.btn_Double!.gameObject.activeSelf);
         // Nothing to wait for: the plain collect is there at once.
-        Assert.Equal(!triple, panel.btn_Receive!.gameObject.activeSelf);
-        Assert.Equal(notice != null, panel.Text_PayNotice!.gameObject.activeSelf);
-        if (notice != null) Assert.Equal(notice, panel.Text_PayNotice.text);
+        Assert.Equal(!triple, panel.View.btn_Receive!.gameObject.activeSelf);
+        Assert.Equal(notice != null, panel.View.Text_PayNotice!.gameObject.activeSelf);
+        if (notice != null) Assert.Equal(notice, panel.View.Text_PayNotice.text);
 
         // The triple's handler pays nothing either way; the collect leaves the gold as it was.
         int gold = save.Gold;
@@ -66,7 +66,7 @@ public class ZeroPayTests
 
         world.Host.Clock.Now = world.Host.Clock.Now.AddHours(11).AddMinutes(59).AddSeconds(30);
         world.Host.Advance(1.1f);
-        Assert.EndsWith("It comes back in 00:00:30.", panel.Text_PayNotice!.text);
+        Assert.EndsWith("It comes back in 00:00:30.", panel.View.Text_PayNotice!.text);
         Assert.Equal(eLanguageEnum.Success_BonusUsedUp, panel.PayNotice);
     }
 }

@@ -1,0 +1,66 @@
+using Fishing.Game.Content;
+using Fishing.Game.Data;
+using Fishing.Game.Data.Tables;
+
+namespace Fishing.Game.Core.Rules;
+
+/// <summary>
+/// What the result panels say about a catch or a loss: the head label, when a catch is rare, why a catch pays
+/// nothing, the best stars a lost fish could have had and the words for how it got away. The panels show these.
+/// </summary>
+public static class ResultRules
+{
+    /// <summary>From this many stars a catch is rare.</summary>
+    public const int RareStars = 6;
+
+    /// <summary>A fish never landed before, a record beaten (stars, weight or score), or neither (null).</summary>
+    public static eLanguageEnum? HeadLabel(FishOwned card, int star, float weight, int totalScore) =>
+        card.MaxScore == 0 ? eLanguageEnum.Button_Pisces
+        : star > card.MaxStar || weight > card.MaxWeight || totalScore > card.MaxScore ? eLanguageEnum.Button_Record
+        : null;
+
+    /// <summary>A rare catch: from <see cref="RareStars"/> stars, a gold or red fish, or a record beaten.</summary>
+    public static bool RareCatch(int stars, eFishQuality quality, bool record) =>
+        stars >= RareStars || quality >= eFishQuality.Gold || record;
+
+    /// <summary>
+    /// Why a catch pays nothing: box points stop while the bar is full until its box is claimed, the rest comes back
+    /// at midnight. Null for a catch that pays.
+    /// </summary>
+    public static eLanguageEnum? PayNotice(bool paysNothing, SaveData save)
+    {
+        if (!paysNothing) return null;
+        bool boxFull = save.NowGetBoxFUll && !save.Today_Score_Box_Enough;
+        return boxFull ? eLanguageEnum.Success_ClaimBoxFirst : eLanguageEnum.Success_BonusUsedUp;
+    }
+
+    /// <summary>The highest star the fish can have at the player's card level (the first level's odds for a card not owned).</summary>
+    public static int BestStars(Manager_Data data, SaveData save, int fishId)
+    {
+        var fish = data.GetFishItemById(fishId);
+        if (fish == null || fish.LvDataList.Count == 0) return 1;
+        int level = CardOf(data, save, fishId)?.Lv ?? 0;
+        var row = fish.LvDataList[Math.Clamp(level - 1, 0, fish.LvDataList.Count - 1)];
+        return data.GetFishStarData(row.Star).GetMaxStar();
+    }
+
+    /// <summary>The player's card of a fish, found in the list of the fish's own spot; null for an unknown fish.</summary>
+    public static FishOwned? CardOf(Manager_Data data, SaveData save, int fishId)
+    {
+        var fish = data.GetFishItemById(fishId);
+        if (fish == null) return null;
+        foreach (var c in save.GetOwnedFish(fish.PoolID))
+            if (c.Id == fishId) return c;
+        return null;
+    }
+
+    /// <summary>
+    /// What happened, in words: a strike that never came (no press within the bite's window, or the button already
+    /// held when the fish bit) is neither a fish that slipped off in the fight nor a snapped line.
+    /// </summary>
+    public static eLanguageEnum LossReason(bool strikeMissed, bool heldThroughBite, eFailReason reason)
+    {
+        if (strikeMissed) return heldThroughBite ? eLanguageEnum.Fail_HeldThroughBite : eLanguageEnum.Fail_NoStrike;
+        return reason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1;
+    }
+}
