@@ -161,6 +161,29 @@ public sealed class SaveStore
         WriteRecord(settings.SaveFile, SaveData.GetDefaultSaveData());
     }
 
+    /// <summary>Told after a new game replaced the live record (the managers that keep what the record implies start over).</summary>
+    public event Action? RecordReplaced;
+
+    /// <summary>Whether the current save can be kept before a new game replaces it: writes work and are not held.</summary>
+    public bool CanStartNewGame => !WritesHeld && !_writingStopped && WriteProblem == null;
+
+    /// <summary>
+    /// A new game: the current record is written and kept as a dated backup ("Save.backup-…"), a new record replaces
+    /// it (listeners move over and hear of every value that changed) and is written. Answers the backup's path. When
+    /// the current save cannot be written or copied nothing changes and the failure is thrown.
+    /// </summary>
+    public string StartNewGame()
+    {
+        if (!CanStartNewGame) throw new IOException("the current save cannot be written, so it cannot be kept");
+        Save();
+        if (WriteProblem != null) throw new IOException("the current save could not be written");
+        var backup = SaveBackups.MakeDated(GameSettings.Of(_engine), _engine.Clock.Now);
+        ResetLive();
+        RecordReplaced?.Invoke();
+        Save();
+        return backup;
+    }
+
     /// <summary>Replaces the live record by a new one; listeners move over and hear of the values that changed.</summary>
     internal void ResetLive()
     {

@@ -27,6 +27,9 @@ public sealed class GuideTaskCtrl : Component
     public Sprite? Btn_Light, Btn_Dark;
     public Color DesLit = Color.FromBytes(255, 236, 150), DesPlain = Color.white;
 
+    /// <summary>The reward counts' colour on the dark and on the lit reward background (pale gold on pale gold would not read).</summary>
+    public Color RewardOnDark = Color.FromBytes(255, 236, 120), RewardOnLit = Color.FromBytes(40, 52, 84);
+
     private static readonly Color Green = Color.FromBytes(120, 230, 110);
     private bool _bound;
     private GuideTask? _listening;
@@ -104,8 +107,9 @@ public sealed class GuideTaskCtrl : Component
         Btn_StartGuideTask?.gameObject.SetActive(false);
         RewardRoot?.gameObject.SetActive(true);
         var rewards = task.GetRewards();
-        if (RewardRoot != null) Utils.FillGrid(RewardRoot, rewards.Count, (go, _, i, _, _) => ShowReward(go, rewards[i]), null);
         bool done = task.CheckComplete(out int now, out int max);
+        var countColour = done ? RewardOnLit : RewardOnDark;
+        if (RewardRoot != null) Utils.FillGrid(RewardRoot, rewards.Count, (go, _, i, _, _) => ShowReward(go, rewards[i], countColour), null);
         ShowsComplete = done;
         if (DesBG != null) DesBG.color = done ? DesLit : DesPlain;
         if (RewardBG != null) RewardBG.sprite = done ? Btn_Light : Btn_Dark;
@@ -119,12 +123,14 @@ public sealed class GuideTaskCtrl : Component
         Btn_Jump?.gameObject.SetActive(!done);
     }
 
-    private void ShowReward(GameObject go, RewardItem reward)
+    private void ShowReward(GameObject go, RewardItem reward, Color countColour)
     {
         var icon = go.GetComponent<Image>();
         if (icon != null) icon.sprite = _hud.GetMoneyIcon(reward.ItemType);
         var text = go.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        if (text != null) text.text = string.Format(CultureInfo.InvariantCulture, " {0}", reward.Count);
+        if (text == null) return;
+        text.text = string.Format(CultureInfo.InvariantCulture, " {0}", reward.Count);
+        text.color = countColour;
     }
 
     public void OnStartTaskClick()

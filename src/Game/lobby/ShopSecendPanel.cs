@@ -289,9 +289,22 @@ public sealed class ShopSecendPanel : UIBase
             return;
         }
         var box = _boxData;
-        _hud.AddMoney(eItemType.Pearl, -_openPrize);
-        if (box.NowStatus == eOpenBoxType.CountingDown) save.HaveBoxOpen = false;
-        OpenNow(box, Slot, PearlSource);
+        int slot = Slot;
+        SpendGate.Pearls(Engine, _openPrize, eLanguageEnum.Confirm_OpenNow, () =>
+        {
+            // The question may have been open for a while: the same box, still offered, at today's price or less.
+            if (_boxData != box || !TimedBoxRules.OffersSpeedUp(Mode)) return;
+            var live = _saves.GetLive();
+            _openPrize = TimedBoxRules.OpenPrice(box, live, Engine.Clock.Now);
+            if (live.Pearl < _openPrize)
+            {
+                _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
+                return;
+            }
+            _hud.AddMoney(eItemType.Pearl, -_openPrize);
+            if (box.NowStatus == eOpenBoxType.CountingDown) live.HaveBoxOpen = false;
+            OpenNow(box, slot, PearlSource);
+        });
     }
 
     public void FreeOpenClick()

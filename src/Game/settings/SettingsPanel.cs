@@ -99,6 +99,8 @@ public sealed class SettingsPanel : UIBase
         v.FullScreen.Button.onClick.AddListener(() => Change(() => Engine.Screen.fullScreen = !Engine.Screen.fullScreen));
         v.ReelKey.Button.onClick.AddListener(() => StartBinding(Binding.Reel));
         v.BackKey.Button.onClick.AddListener(() => StartBinding(Binding.Back));
+        v.ConfirmPearls.Button.onClick.AddListener(() => Keep(p => p.ConfirmPearls = !p.ConfirmPearls));
+        v.NewGame.onClick.AddListener(() => NewGame.Ask(Engine));
         _hud.InitChangeLanguageCallBack(OnLanguageChanged);
     }
 
@@ -213,6 +215,9 @@ public sealed class SettingsPanel : UIBase
         Show(v.Tone, Text(prefs.StrengthTone ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), prefs.StrengthTone);
         bool full = Engine.Screen.fullScreen;
         Show(v.FullScreen, Text(full ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), full);
+        v.ConfirmCaption.text = Text(eLanguageEnum.Settings_ConfirmPearls);
+        Show(v.ConfirmPearls, Text(prefs.ConfirmPearls ? eLanguageEnum.Settings_On : eLanguageEnum.Settings_Off), prefs.ConfirmPearls);
+        v.NewGameLabel.text = Text(eLanguageEnum.NewGame_Button);
         Show(v.ReelKey, Waiting == Binding.Reel ? Text(eLanguageEnum.Settings_PressKey) : SettingsEffects.KeyName(prefs.ReelKey), Waiting == Binding.Reel);
         Show(v.BackKey, Waiting == Binding.Back ? Text(eLanguageEnum.Settings_PressKey) : SettingsEffects.KeyName(prefs.BackKey), Waiting == Binding.Back);
     }

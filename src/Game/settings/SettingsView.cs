@@ -36,6 +36,14 @@ public sealed class SettingsView
     public Chip Motion = null!, FullScreen = null!, Tone = null!;
     public Text ToneCaption = null!;
     public Chip ReelKey = null!, BackKey = null!;
+
+    /// <summary>Whether spending pearls asks first (a second caption and chip on the full-screen row).</summary>
+    public Text ConfirmCaption = null!;
+    public Chip ConfirmPearls = null!;
+
+    /// <summary>Starts a new game after a confirmation.</summary>
+    public Button NewGame = null!;
+    public Text NewGameLabel = null!;
     public Text Note = null!;
 
     /// <summary>The card that holds every row (kept inside the screen at any text size).</summary>

@@ -3,6 +3,7 @@ using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
+using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Shop;
 
@@ -20,17 +21,27 @@ public sealed partial class ShopPanel
                 _hud.ShowTip(_data.GetLanguage(eLanguageEnum.Store_Unavailable));
                 return false;
             }
-            iap.BuyProduct(row.ProductName, row.Prize, null, () => Engine.Log.Info("你的货币不够了呢,要不要充一点呢?"), button);
+            var product = _data.GetLanguage(row.Name).Replace("\r", " ", StringComparison.Ordinal);
+            SpendGate.Money(Engine, product, StoreDialog.PriceText((decimal)row.Prize),
+                () => iap.BuyProduct(row.ProductName, row.Prize, null, () => Engine.Log.Info("你的货币不够了呢,要不要充一点呢?"), button));
             return true;
         }
-        var result = Purchases.Exchange(row, button);
-        if (result == ShopPurchaseResult.Short)
+        var currency = ShopRules.Currency(card.this_BtnForBuy_Type);
+        AfterAsking(currency, row.Prize, () =>
         {
-            _hud.ShowTip(_data.GetLanguage(ShopPurchases.ShortTip(ShopRules.Currency(card.this_BtnForBuy_Type))));
-            return false;
-        }
-        if (result == ShopPurchaseResult.Done) _audio.PlaySound(eAudioType.购买金币, 1f);
-        return result == ShopPurchaseResult.Done;
+            var result = Purchases.Exchange(row, button);
+            if (result == ShopPurchaseResult.Short) _hud.ShowTip(_data.GetLanguage(ShopPurchases.ShortTip(currency)));
+            if (result == ShopPurchaseResult.Done) _audio.PlaySound(eAudioType.购买金币, 1f);
+        });
+        return true;
+    }
+
+    // Pearls go only once the player agreed (unless they chose not to be asked); gold, and a balance too short, at once.
+    private void AfterAsking(eItemType currency, float price, Action spend)
+    {
+        if (currency == eItemType.Pearl && ShopRules.CanAfford(_saves.GetLive().Pearl, price))
+            SpendGate.Pearls(Engine, ShopRules.Deduction(price), eLanguageEnum.Confirm_BuyOffer, spend);
+        else spend();
     }
 
     private bool BuyFishCard(CardWithBtnFishItem card)
@@ -44,15 +55,16 @@ public sealed partial class ShopPanel
             });
             return false;
         }
-        var result = Purchases.BuyFishCard(slot);
-        if (result == ShopPurchaseResult.Short)
+        var currency = ShopRules.Currency(ShopRules.SlotPayment(slot));
+        float price = _saves.GetLive().SaveShopBalt.TryGetValue(slot, out var offer) ? offer.price : 0;
+        // The card is marked sold out by the purchase itself, which may wait for the player's answer.
+        AfterAsking(currency, price, () =>
         {
-            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
-            return false;
-        }
-        if (result != ShopPurchaseResult.Done) return false;
-        AfterFishCard(card);
-        return true;
+            var result = Purchases.BuyFishCard(slot);
+            if (result == ShopPurchaseResult.Short) _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_PACforFishCard));
+            if (result == ShopPurchaseResult.Done) AfterFishCard(card);
+        });
+        return false;
     }
 
     private void AfterFishCard(CardWithBtnFishItem card)
@@ -64,9 +76,12 @@ public sealed partial class ShopPanel
 
     private void BuyBox(CardWithBtnBoxItem card)
     {
-        if (card.M_shopBoxItem == null) return;
-        if (Purchases.BuyBoxWithPearls(card.M_shopBoxItem) == ShopPurchaseResult.Short)
-            _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
+        if (card.M_shopBoxItem is not { } box) return;
+        AfterAsking(eItemType.Pearl, box.Prize, () =>
+        {
+            if (Purchases.BuyBoxWithPearls(box) == ShopPurchaseResult.Short)
+                _hud.ShowTip(_data.GetLanguage(eLanguageEnum.UICTip_NoPACforBox));
+        });
     }
 
     private void TakeFreeBox(CardWithBtnBoxItem card)

@@ -77,12 +77,27 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         base.Awake();
         _saves = SaveStore.Of(Engine);
         _saves.PlayerInfoChanged += OnPlayerInfoChanged;
+        _saves.RecordReplaced += OnRecordReplaced;
+        StartGuideChain();
+    }
+
+    // A new game: the tasks are bound and sorted again and the guide chain starts from the fresh record's position.
+    private void OnRecordReplaced()
+    {
+        if (Guide_Task != null)
+        {
+            Guide_Task.RemoveEvent();
+            Guide_Task = null;
+        }
+        Engine.Service<RunValues>().ShowTaskOverGuide = false;
+        _taskList = null;
         StartGuideChain();
     }
 
     protected override void OnDestroy()
     {
         _saves.PlayerInfoChanged -= OnPlayerInfoChanged;
+        _saves.RecordReplaced -= OnRecordReplaced;
         base.OnDestroy();
     }
 

@@ -20,6 +20,9 @@ public sealed class TaskItem_Active : Component
     public Button? Btn_Reward;
     public GameObject? FinishObj_Right, FinishObj_Left;
 
+    /// <summary>The go button's word, hidden under the tick of a complete row (a longer word would show round it).</summary>
+    public GameObject? GoLabel;
+
     public Task? _task;
     public ActivePanel? _panel;
 
@@ -77,6 +80,7 @@ public sealed class TaskItem_Active : Component
         if (Text_ProcessValue != null) Text_ProcessValue.color = done ? Red : Color.white;
         FinishObj_Right?.SetActive(done);
         FinishObj_Left?.SetActive(done);
+        GoLabel?.SetActive(!done);
         if (Btn_Reward != null) Btn_Reward.interactable = !done;
     }
 

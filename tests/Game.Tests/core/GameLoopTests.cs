@@ -9,6 +9,7 @@ using Fishing.Game.Core.Results;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.Services;
+using Fishing.Game.Tests.UI.Hud;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
@@ -131,6 +132,7 @@ public sealed class GameLoopTests : IDisposable
         // The retry for 2 pearls casts the same fish and star again.
         host.Advance(0.3f);
         Tap(host, fail.View.btn_Get!.gameObject);
+        Confirmations.Confirm(host);
         Assert.Equal(1, save.Pearl);
         Assert.IsType<StartPanel>(Top);
         host.RunUntil(() => game.GameStatus == eGameStatus.Bite, 900);

@@ -9,6 +9,7 @@ using Fishing.Game.Lobby.Rules;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Services;
 using Fishing.Game.Tests.Services;
+using Fishing.Game.Tests.UI.Hud;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Lobby;
@@ -116,6 +117,7 @@ public sealed class BoxPanelTests
 
         game.Save.Pearl = 40;
         game.Tap(dialog.View.Btn_GoldOpen);
+        Confirmations.Confirm(game.Host);
         Assert.Equal(eShopPageType.PEARL, shopPage);
         Assert.IsType<OpenBoxPanel>(UIManager.Instance.GetTopObj());
         Assert.Equal(40 - 9, game.Save.Pearl - Manager_Data.Instance.GetBoxItemById(222)!.DiamondCount);

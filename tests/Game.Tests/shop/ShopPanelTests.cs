@@ -2,6 +2,7 @@ using Fishing.Game.Data;
 using Fishing.Game.Services;
 using Fishing.Game.Shop;
 using Fishing.Game.Tests.Lobby;
+using Fishing.Game.Tests.UI.Hud;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
@@ -79,6 +80,7 @@ public class ShopPanelTests
         var pack = game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_5");
 
         game.Tap(pack.View.Buy_USD);
+        Confirmations.Confirm(game.Game.Host);
         var dialog = game.Store.Dialog!;
         Assert.True(dialog.View!.Root.activeInHierarchy);
         Assert.Equal("$4.99", dialog.View.Price.text);
@@ -136,6 +138,7 @@ public class ShopPanelTests
         game.Tap(game.Shop!.View.Buttons[1].Button);
 
         game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_1").View.Buy_PearlAndGold);
+        Confirmations.Confirm(game.Game.Host);
 
         Assert.Equal(0, game.Save.Pearl);
         Assert.Equal(gold + 1000, game.Save.Gold);
@@ -329,6 +332,7 @@ public class ShopWaitTests
         game.OpenShop();
 
         game.Tap(game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_4").View.Buy_USD);
+        Confirmations.Confirm(game.Game.Host);
 
         var line = UIManager.Instance.NetWait!.transform.Find("Text")!.gameObject.GetComponent<Fishing.Engine.UI.Text>()!;
         Assert.Equal("Please wait…", line.text);

@@ -178,6 +178,7 @@ public static class ActiveTemplate
         var texts = goLabel.gameObject.AddComponent<ShowTextInLanguage>();
         texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Active_Go, text = goLabel });
         row.Btn_Reward = go;
+        row.GoLabel = goLabel.gameObject;
         var right = Picture("FinishObj_Right", t, HudArt.Tick, new Vector2(1, 0.5f), new Vector2(-52, 0), new Vector2(48, 48));
         row.FinishObj_Right = right.gameObject;
         var left = UiFactory.CreateImage("FinishObj_Left", t, Color.FromBytes(120, 230, 110), GeneratedSprites.RoundedPanel("active_done", 12, 5, Color.white));

@@ -57,7 +57,7 @@ public static class ConfirmTemplate
         }
         v.Message = UiFactory.CreateText("Message", c, "", 26, Ink, TextAnchor.MiddleLeft);
         v.Message.raycastTarget = false;
-        At(v.Message.rectTransform, Vector2.Zero, new Vector2(200 + 220, 170), new Vector2(440, 140));
+        At(v.Message.rectTransform, Vector2.Zero, new Vector2(200 + 212, 170), new Vector2(420, 150));
 
         v.Skip = UiFactory.CreateToggle("Skip", c, "", Color.white, Green,
             GeneratedSprites.RoundedPanel("confirm_box", 32, 6, Color.white, Ink, 3), GeneratedSprites.RoundedPanel("confirm_tick", 24, 4, Color.white));

@@ -73,12 +73,17 @@ public static class SettingsTemplate
         v.ToneCaption = UiFactory.CreateText("ToneCaption", motion, "", 24, Deep, TextAnchor.MiddleLeft);
         At(v.ToneCaption.rectTransform, new Vector2(0.5f, 0.5f), X(480 + 130), new Vector2(260, RowHeight));
         v.Tone = Chip("Tone", motion, X(760 + 70), new Vector2(140, 42));
-        v.FullScreen = Chip("FullScreen", Row(), X(320 + 70), new Vector2(140, 42));
+        var full = Row();
+        v.FullScreen = Chip("FullScreen", full, X(320 + 70), new Vector2(140, 42));
+        v.ConfirmCaption = UiFactory.CreateText("ConfirmCaption", full, "", 24, Deep, TextAnchor.MiddleLeft);
+        At(v.ConfirmCaption.rectTransform, new Vector2(0.5f, 0.5f), X(480 + 130), new Vector2(260, RowHeight));
+        v.ConfirmPearls = Chip("ConfirmPearls", full, X(760 + 70), new Vector2(140, 42));
         v.ReelKey = Chip("ReelKey", Row(), X(320 + 110), new Vector2(220, 42));
         v.BackKey = Chip("BackKey", Row(), X(320 + 110), new Vector2(220, 42));
 
         v.Note = UiFactory.CreateText("Note", c, "", 20, Color.FromBytes(200, 70, 60), TextAnchor.MiddleLeft);
-        At(v.Note.rectTransform, new Vector2(0f, 1f), new Vector2(300, -50), new Vector2(520, 40));
+        At(v.Note.rectTransform, new Vector2(0f, 1f), new Vector2(520, -50), new Vector2(420, 40));
+        v.NewGame = CardTemplates.Glossy("NewGame", c, Color.FromBytes(230, 110, 80), new Vector2(0f, 1f), new Vector2(160, -50), new Vector2(240, 64), out v.NewGameLabel, 26);
         v.Done = CardTemplates.Glossy("Done", c, Lit, new Vector2(1f, 1f), new Vector2(-140, -50), new Vector2(220, 64), out v.DoneLabel, 28);
         panel.View = v;
         return root.gameObject;

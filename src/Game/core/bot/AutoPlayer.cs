@@ -8,6 +8,7 @@ using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.Services;
 using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Core.Bot;
 
@@ -129,6 +130,8 @@ public sealed class AutoPlayer
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (AdShowing()) return;
         if (_cooldown <= 0 && BotShopper.CancelStore(Store(), _tap)) return;
+        // The bot asked for what it spends on: it agrees.
+        if (_cooldown <= 0 && ConfirmDialog.Answer(_engine, _tap, confirm: true)) return;
 
         switch (ui.GetTopObj())
         {

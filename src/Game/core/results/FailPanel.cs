@@ -86,7 +86,7 @@ public sealed class FailPanel : UIBase
         ShownStars = ResultRules.BestStars(_data, save, _game.NowFishID);
         for (int i = 0; i < List_Star.Count; i++) List_Star[i].SetActive(i < ShownStars);
 
-        Init(int_fish);
+        Init(int_fish, save);
         _game.GameStatus = eGameStatus.Idle;
         save.FishingCount = SaveLimits.Increment(save.FishingCount);
         var card = ResultRules.CardOf(_data, save, _game.NowFishID);
@@ -94,7 +94,7 @@ public sealed class FailPanel : UIBase
         _game.IsReplayLog = false;
     }
 
-    private void Init(int price)
+    private void Init(int price, SaveData save)
     {
         View.Text_ReasonFail.text = Text(ResultRules.LossReason(_game.StrikeMissed, _game.HeldThroughBite, _game.FailReason));
         View.Text_UpTipe.text = Text(_game.LostAtHealth <= Manager_Game.NearlyLandedHealth ? eLanguageEnum.FailPanelDes_3 : eLanguageEnum.Fail_TryAgain);
@@ -102,7 +102,7 @@ public sealed class FailPanel : UIBase
         int_WatchAD = _hud.WatchAdNeedInt();
         int_fish = price;
         View.Text_BuyFish.text = NumberText.Of(price);
-        View.Text_WatchAD.text = Text(SaveData.Instance.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
+        View.Text_WatchAD.text = Text(save.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
     }
 
     public void btn_ADGetClick()
@@ -119,8 +119,18 @@ public sealed class FailPanel : UIBase
             _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
             return;
         }
-        _hud.AddMoney(eItemType.Pearl, -int_fish);
-        RestartCallBack();
+        int price = int_fish;
+        SpendGate.Pearls(Engine, price, eLanguageEnum.Confirm_Retry, () =>
+        {
+            // Asked again: the pearls may have gone while the question was open.
+            if (SaveData.Instance.Pearl < price)
+            {
+                _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
+                return;
+            }
+            _hud.AddMoney(eItemType.Pearl, -price);
+            RestartCallBack();
+        });
     }
 
     /// <summary>The retry: the same fish and star are cast again at once.</summary>

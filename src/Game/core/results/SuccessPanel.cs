@@ -79,6 +79,7 @@ public sealed class SuccessPanel : UIBase
     private Manager_Game _game = null!;
     private UIController _hud = null!;
     private AnalyticsEventLogger _analytics = null!;
+    private AudioManager _audio = null!;
 
     // The managers live for the whole run, as the panel does.
     protected override void Awake()
@@ -88,6 +89,7 @@ public sealed class SuccessPanel : UIBase
         _game = Manager_Game.Instance;
         _hud = UIController.Instance;
         _analytics = AnalyticsEventLogger.Instance;
+        _audio = AudioManager.Instance;
     }
 
     private string Text(eLanguageEnum key) => _data.GetLanguage(key);
@@ -293,7 +295,7 @@ public sealed class SuccessPanel : UIBase
         _rarePop = rare ? 0f : -1f;
         View.Text_Rare.text = Text(eLanguageEnum.Result_RareCatch);
         View.Text_Rare.transform.localScale = Vector3.Zero;
-        if (rare) AudioManager.Instance.PlaySound(eAudioType.稀有渔获);
+        if (rare) _audio.PlaySound(eAudioType.稀有渔获);
     }
 
     protected override void Update()

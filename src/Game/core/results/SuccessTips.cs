@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
+using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.UI.Framework;
@@ -35,14 +36,10 @@ public sealed class SuccessTips : Component
         ShowSuccessTips(this_type, value);
     }
 
-    private static string Text(eLanguageEnum key) => Manager_Data.Instance.GetLanguage(key);
-
-    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
     public void ShowSuccessTips(eSuccessTipTyoe type, int value)
     {
         ShownType = type;
-        var (name, des, num, showNum) = Describe(type, value);
+        var (name, des, num, showNum) = ResultRules.AllowanceTip(Manager_Data.Instance, SaveData.Instance, type, value);
         if (Text_Name != null) Text_Name.text = name;
         if (Text_Des != null) Text_Des.text = des;
         if (Text_Num == null) return;
@@ -50,33 +47,5 @@ public sealed class SuccessTips : Component
         Text_Num.text = num;
         // The count is green while the allowance lasts; a used-up count carries its own red.
         Text_Num.color = num.StartsWith("<color=RED>", StringComparison.Ordinal) ? Color.white : Available;
-    }
-
-    /// <summary>Name, explanation and count of an allowance, the count green with a white limit while it lasts and red once used up.</summary>
-    public static (string Name, string Des, string Num, bool ShowNum) Describe(eSuccessTipTyoe type, int value)
-    {
-        var save = SaveData.Instance;
-        var c = Manager_Data.Instance.CommonConfig;
-        if (type == eSuccessTipTyoe.BoxScore)
-        {
-            int limit = c.PerDayLimitScore_BoxScore;
-            if (save.Score_Box_Daily + value < limit)
-            {
-                bool full = save.NowGetBoxFUll;
-                return (Text(eLanguageEnum.Button_PT), Text(full ? eLanguageEnum.SuccessTipsDes_CanGetBox : eLanguageEnum.SuccessTipsDes_PTYes),
-                    N(save.Score_Box_Daily + value) + "<color=white>/" + N(limit) + "</color>", !full);
-            }
-            return (Text(eLanguageEnum.Button_PT), Text(eLanguageEnum.SuccessTipsDes_PTNo),
-                "<color=RED>" + N(save.Score_Box_Daily) + "</color>/" + N(limit), true);
-        }
-        bool gold = type == eSuccessTipTyoe.Gold;
-        int count = gold ? save.TodayGetGoldInLevel : save.TodayGetPearlInLevel;
-        int max = gold ? c.PerDayLimitTimes_Gold : c.PerDayLimitTimes_Preal;
-        var label = Text(gold ? eLanguageEnum.Button_GOLD : eLanguageEnum.Button_PEARL);
-        if (count < max)
-            return (label, Text(gold ? eLanguageEnum.SuccessTipsDes_CoinYes : eLanguageEnum.SuccessTipsDes_PearlYes),
-                N(count + 1) + "<color=white>/" + N(max) + "</color>", true);
-        return (label, Text(gold ? eLanguageEnum.SuccessTipsDes_CoinNo : eLanguageEnum.SuccessTipsDes_PearlNo),
-            "<color=RED>" + N(count) + "</color><color=white>/" + N(max) + "</color>", true);
     }
 }

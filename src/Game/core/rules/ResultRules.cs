@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fishing.Game.Content;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
@@ -63,4 +64,34 @@ public static class ResultRules
         if (strikeMissed) return heldThroughBite ? eLanguageEnum.Fail_HeldThroughBite : eLanguageEnum.Fail_NoStrike;
         return reason == eFailReason.HOOK ? eLanguageEnum.FailPanelDes_2 : eLanguageEnum.FailPanelDes_1;
     }
+
+    /// <summary>Name, explanation and count of an allowance, the count green with a white limit while it lasts and red once used up.</summary>
+    public static (string Name, string Des, string Num, bool ShowNum) AllowanceTip(Manager_Data data, SaveData save, eSuccessTipTyoe type, int value)
+    {
+        string Text(eLanguageEnum key) => data.GetLanguage(key);
+        var c = data.CommonConfig;
+        if (type == eSuccessTipTyoe.BoxScore)
+        {
+            int limit = c.PerDayLimitScore_BoxScore;
+            if (save.Score_Box_Daily + value < limit)
+            {
+                bool full = save.NowGetBoxFUll;
+                return (Text(eLanguageEnum.Button_PT), Text(full ? eLanguageEnum.SuccessTipsDes_CanGetBox : eLanguageEnum.SuccessTipsDes_PTYes),
+                    N(save.Score_Box_Daily + value) + "<color=white>/" + N(limit) + "</color>", !full);
+            }
+            return (Text(eLanguageEnum.Button_PT), Text(eLanguageEnum.SuccessTipsDes_PTNo),
+                "<color=RED>" + N(save.Score_Box_Daily) + "</color>/" + N(limit), true);
+        }
+        bool gold = type == eSuccessTipTyoe.Gold;
+        int count = gold ? save.TodayGetGoldInLevel : save.TodayGetPearlInLevel;
+        int max = gold ? c.PerDayLimitTimes_Gold : c.PerDayLimitTimes_Preal;
+        var label = Text(gold ? eLanguageEnum.Button_GOLD : eLanguageEnum.Button_PEARL);
+        if (count < max)
+            return (label, Text(gold ? eLanguageEnum.SuccessTipsDes_CoinYes : eLanguageEnum.SuccessTipsDes_PearlYes),
+                N(count + 1) + "<color=white>/" + N(max) + "</color>", true);
+        return (label, Text(gold ? eLanguageEnum.SuccessTipsDes_CoinNo : eLanguageEnum.SuccessTipsDes_PearlNo),
+            "<color=RED>" + N(count) + "</color><color=white>/" + N(max) + "</color>", true);
+    }
+
+    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

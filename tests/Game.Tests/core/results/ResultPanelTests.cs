@@ -1,5 +1,7 @@
 using Fishing.Game.Content;
 using Fishing.Game.Core.Results;
+using Fishing.Game.Core.Rules;
+using Fishing.Game.Data.Tables;
 using Fishing.Game.UI.Framework;
 
 namespace Fishing.Game.Tests.Core.Results;
@@ -106,11 +108,11 @@ public class ResultPanelTests
 
         Assert.Equal(0, panel.Int_Gold);
         Assert.Equal(2, panel.Int_Preal);
-        var (_, _, num, _) = SuccessTips.Describe(eSuccessTipTyoe.Gold, 0);
+        var (_, _, num, _) = ResultRules.AllowanceTip(Manager_Data.Instance, world.Save, eSuccessTipTyoe.Gold, 0);
         Assert.Equal("<color=RED>3</color><color=white>/3</color>", num);
         Assert.True(panel.View.ButtonEnoughOrNot_Money!.Enough_btn!.gameObject.activeSelf);
         Assert.False(panel.View.ButtonEnoughOrNot_Money.NotEnough_btn!.gameObject.activeSelf);
-        var (_, _, pearlNum, _) = SuccessTips.Describe(eSuccessTipTyoe.Pearl, 0);
+        var (_, _, pearlNum, _) = ResultRules.AllowanceTip(Manager_Data.Instance, world.Save, eSuccessTipTyoe.Pearl, 0);
         Assert.Equal("1<color=white>/10</color>", pearlNum);
 
         world.Host.Advance(4.1f);
