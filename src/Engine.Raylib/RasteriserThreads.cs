@@ -39,6 +39,34 @@ public static class RasteriserThreads
         }
     }
 
+    /// <summary>
+    /// The smallest desktop, for a bench: the software rasteriser draws with one thread and every thread of the
+    /// process runs on the one processor <paramref name="core"/> (Linux only; answers false elsewhere or when the
+    /// system refused). Call before the window opens; threads started later inherit the pinning.
+    /// </summary>
+    public static bool OneCore(int core)
+    {
+        if (!OperatingSystem.IsLinux() || core < 0 || core >= 64) return false;
+        Environment.SetEnvironmentVariable(Variable, "1");
+        try
+        {
+            _ = SetEnv(Variable, "1", 1);
+            ulong mask = 1UL << core;
+            bool all = true;
+            foreach (var task in Directory.GetDirectories("/proc/self/task"))
+                if (int.TryParse(Path.GetFileName(task), NumberStyles.None, CultureInfo.InvariantCulture, out int tid))
+                    all &= SetAffinity(tid, (IntPtr)sizeof(ulong), ref mask) == 0;
+            return all;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "sched_setaffinity")]
+    private static extern int SetAffinity(int pid, IntPtr size, ref ulong mask);
+
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

@@ -27,12 +27,14 @@ public static class WindowBench
         ["--at"] = true,
         ["--census"] = false,
         ["--language"] = true,
+        ["--one-core"] = false,
+        ["--core"] = true,
         ["--text-size"] = true,
     };
 
     /// <summary>The options as <c>help</c> lists them.</summary>
     public static string Usage =>
-        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--census] [--language en|zh] [--text-size 100|125|150] [--screenshot FILE --at SECONDS]";
+        $"bench window [{string.Join('|', WindowBenchCases.All.Keys)}]... [--frames N] [--warmup N] [--width N --height N] [--aa auto|off|2x|4x] [--raw] [--census] [--language en|zh] [--text-size 100|125|150] [--one-core [--core N]] [--screenshot FILE --at SECONDS]";
 
     /// <summary>Runs the named cases (all of them when none is named) one after the other in one window.</summary>
     public static int Run(string[] args)
@@ -65,6 +67,13 @@ public static class WindowBench
         if (line.Has("--no-msaa")) aa = Antialiasing.Off;
         if (line.Get("--aa") is { } text)
             aa = AntialiasingConverter.Parse(text) ?? throw new CommandLineException($"option '--aa' must be auto, off, 2x or 4x, got '{text}'");
+        if (line.Has("--one-core"))
+        {
+            // The smallest desktop: one processor and the software rasteriser on one thread.
+            int core = Count(line, "--core", 0);
+            if (!RasteriserThreads.OneCore(core)) Console.Error.WriteLine($"warning: could not keep the bench on core {core}; figures are for the whole machine");
+            else Console.WriteLine($"window bench: one core (core {core}, {RasteriserThreads.Variable}=1), load average {LoadAverage()}");
+        }
         var results = Measure(cases, frames, warmup, width, height, Console.Out, aa,
             screenshot: shot == null ? null : (Path.GetFullPath(shot), line.GetSeconds("--at") ?? 0), raw: line.Has("--raw"), census: line.Has("--census"));
         return results == null ? 1 : 0;
@@ -193,6 +202,20 @@ public static class WindowBench
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
         {
             return double.NaN;
+        }
+    }
+
+    /// <summary>The system's load averages over 1, 5 and 15 minutes ("?" where not known): one-core figures mean little on a busy machine.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/loadavg").Split(' ');
+            return fields.Length >= 3 ? $"{fields[0]} {fields[1]} {fields[2]}" : "?";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "?";
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class SettingsPanel : UIBase
 
     private void Close()
     {
-        if (UIManager.ExistingInstance?.GetTopObj() == this) UIManager.Instance.PopPanel(eUIPanelType.SettingsPanel);
+        if (UIManager.ExistingInstance is { } ui && ui.GetTopObj() == this) ui.PopPanel(eUIPanelType.SettingsPanel);
     }
 
     private void Change(Action change)

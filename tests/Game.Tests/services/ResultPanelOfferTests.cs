@@ -21,7 +21,7 @@ public class ResultPanelOfferTests
         ads.World.Save.FishingSuccessCount = landed;
         int tripled = 0;
 
-        RewardedVideoOffers.Triple(() => tripled++);
+        RewardedVideoOffers.Triple(ads.World.Game, () => tripled++);
 
         Assert.Equal(paidAtOnce ? 1 : 0, tripled);
         Assert.Equal(video, ads.Local.IsShowing);
@@ -36,13 +36,13 @@ public class ResultPanelOfferTests
         using var ads = new AdWorld();
         int retries = 0;
 
-        RewardedVideoOffers.Retry(() => retries++);
+        RewardedVideoOffers.Retry(ads.World.Game, () => retries++);
         ads.World.Host.Advance(1f);
         ads.Press(KeyCode.Escape);
         Assert.Equal(0, retries);
         Assert.Equal(1f, ads.Engine.Time.timeScale);
 
-        RewardedVideoOffers.Retry(() => retries++);
+        RewardedVideoOffers.Retry(ads.World.Game, () => retries++);
         Assert.Equal(Manager_Data.Instance.GetLanguage(eLanguageEnum.AdBreak_Reward_失败重来), ads.Overlay.View.Line.text);
         ads.World.Host.Advance(5.2f);
         Assert.Equal(1, retries);
@@ -59,7 +59,7 @@ public class ResultPanelOfferTests
         ads.World.Save.FishingSuccessCount = landed;
         ads.World.Events.Clear();
 
-        RewardedVideoOffers.AfterSingleCollect();
+        RewardedVideoOffers.AfterSingleCollect(ads.World.Game);
 
         Assert.Equal(shown, ads.Local.IsShowing);
         if (shown)

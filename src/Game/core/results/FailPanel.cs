@@ -108,7 +108,7 @@ public sealed class FailPanel : UIBase
     public void btn_ADGetClick()
     {
         PlayClick();
-        RewardedVideoOffers.Retry(RestartCallBack);
+        RewardedVideoOffers.Retry(_game, RestartCallBack);
     }
 
     public void btn_GetClick()

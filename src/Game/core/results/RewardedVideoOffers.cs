@@ -16,15 +16,15 @@ public static class RewardedVideoOffers
     public static bool TriplingIsFree => SaveData.Instance.FishingSuccessCount <= 3;
 
     /// <summary>The success panel's tripling button: <paramref name="collectTripled"/> runs at once or once a video paid.</summary>
-    public static void Triple(Action collectTripled)
+    public static void Triple(Manager_Game game, Action collectTripled)
     {
         if (TriplingIsFree) collectTripled();
-        else Manager_Game.Instance.ShowRV(eRV_Location.成功双倍, collectTripled);
+        else game.ShowRV(eRV_Location.成功双倍, collectTripled);
     }
 
     /// <summary>The failure panel's video button: <paramref name="retry"/> runs once a video paid.</summary>
-    public static void Retry(Action retry) => Manager_Game.Instance.ShowRV(eRV_Location.失败重来, retry);
+    public static void Retry(Manager_Game game, Action retry) => game.ShowRV(eRV_Location.失败重来, retry);
 
     /// <summary>The success panel's plain collection: an interstitial from the fourth landed fish on, when one is loaded.</summary>
-    public static void AfterSingleCollect() => Manager_Game.Instance.ShowInterstitial(SingleCollectLocation);
+    public static void AfterSingleCollect(Manager_Game game) => game.ShowInterstitial(SingleCollectLocation);
 }

@@ -380,7 +380,7 @@ public sealed class SuccessPanel : UIBase
     public void btn_ReceiveClick()
     {
         if (_collected) return;
-        RewardedVideoOffers.AfterSingleCollect();
+        RewardedVideoOffers.AfterSingleCollect(_game);
         GetPrice(1);
         _game.GameStatus = eGameStatus.Idle;
         PlayClick();
@@ -392,7 +392,7 @@ public sealed class SuccessPanel : UIBase
     {
         if (_collected || PaysNothing) return;
         PlayClick();
-        RewardedVideoOffers.Triple(DoubleAdClick);
+        RewardedVideoOffers.Triple(_game, DoubleAdClick);
     }
 
     public void DoubleAdClick()
