@@ -6,6 +6,7 @@ using Fishing.Game.Content.Art;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -17,8 +18,6 @@ public static class ConfirmTemplate
 
     public static readonly Vector2 CardSize = new(660, 380);
 
-    private static readonly Color Blue = Color.FromBytes(70, 160, 240);
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
     private static readonly Color Red = Color.FromBytes(230, 80, 70);
     private static readonly Color Grey = Color.FromBytes(150, 160, 175);
 

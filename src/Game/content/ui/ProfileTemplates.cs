@@ -7,6 +7,7 @@ using Fishing.Game.Progression;
 using static Fishing.Game.Content.UI.CardTemplates;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -14,8 +15,6 @@ namespace Fishing.Game.Content.UI;
 public static class ProfileTemplates
 {
     private static readonly Color Sky = Color.FromBytes(70, 170, 240);
-    private static readonly Color Green = Color.FromBytes(90, 200, 80);
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
 
     public static void Register(GameEngine engine)
     {

@@ -8,6 +8,7 @@ using Fishing.Game.Lobby;
 using Fishing.Game.UI.Hud;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -17,10 +18,7 @@ namespace Fishing.Game.Content.UI;
 /// </summary>
 public static class StageTemplate
 {
-    private static readonly Color Orange = Color.FromBytes(255, 150, 50);
     private static readonly Color Sky = Color.FromBytes(70, 170, 240);
-    private static readonly Color Grass = Color.FromBytes(90, 200, 80);
-    private static readonly Color Violet = Color.FromBytes(170, 110, 235);
 
     public static void Fill(StagePanel panel, RectTransform body)
     {
@@ -56,7 +54,7 @@ public static class StageTemplate
         v.Text_MenuTitle = Label("Text_MenuTitle", card.transform, "", 36, Ink);
         v.Text_MenuTitle.shadowColor = Color.clear;
         At(v.Text_MenuTitle.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 54), new Vector2(380, 50));
-        v.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Grass, 138, out var resume);
+        v.Btn_MenuResume = MenuButton(card.transform, "Btn_MenuResume", Green, 138, out var resume);
         v.Text_MenuResume = resume;
         v.Btn_MenuSettings = MenuButton(card.transform, "Btn_MenuSettings", Color.FromBytes(70, 160, 240), 224, out var settings);
         v.Text_MenuSettings = settings;
@@ -67,15 +65,8 @@ public static class StageTemplate
         menu.gameObject.SetActive(false);
     }
 
-    private static Button MenuButton(Transform card, string name, Color color, float y, out Text label)
-    {
-        var button = UiFactory.CreateButton(name, card, "", Color.white, HudArt.GlossyButton(name, color));
-        At(button.rectTransform, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(300, 68));
-        button.transform.Find("Text")!.gameObject.SetActive(false);
-        label = Label("Label", button.transform, "", 28, Color.white);
-        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 10));
-        return Feel(button);
-    }
+    private static Button MenuButton(Transform card, string name, Color color, float y, out Text label) =>
+        GlossyButton.Create(name, name, card, color, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(300, 68), out label, 28);
 
     // Greyed but solid while the panel behind a button is not in the game.
     private static void Solid(Selectable button)
@@ -307,7 +298,7 @@ public static class StageTemplate
 
     private static void BuildStart(StageView v, RectTransform body)
     {
-        var start = UiFactory.CreateButton("btn_Start", body, "", Color.white, HudArt.GlossyButton("start", Grass));
+        var start = UiFactory.CreateButton("btn_Start", body, "", Color.white, HudArt.GlossyButton("start", Green));
         At(start.rectTransform, new Vector2(1, 1), new Vector2(-150, -80), new Vector2(260, 112));
         var label = start.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
         label.fontSize = 36;

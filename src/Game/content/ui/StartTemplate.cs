@@ -7,6 +7,7 @@ using Fishing.Game.Core.Hud;
 using Fishing.Game.Guide;
 using static Fishing.Game.Content.UI.HudTemplate;
 using static Fishing.Game.Content.UI.TemplatePlacing;
+using static Fishing.Game.Content.UI.UiPalette;
 
 namespace Fishing.Game.Content.UI;
 
@@ -19,7 +20,6 @@ namespace Fishing.Game.Content.UI;
 public static class StartTemplate
 {
     private static readonly Color Green = Color.FromBytes(110, 220, 90);
-    private static readonly Color Red = Color.FromBytes(240, 80, 70);
     private static readonly Color Gold = Color.FromBytes(255, 200, 60);
 
     public const int BadgeCount = 10;
