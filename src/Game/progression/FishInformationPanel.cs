@@ -81,6 +81,7 @@ public sealed partial class FishInformationPanel : UIBase
         Bind(View.BtnEquip, OnEquipClick);
         Bind(View.BtnShop, OpenShop);
         Bind(View.Button_GOShopLockCard, OpenShop);
+        Bind(View.BtnRecords, () => _panels.TryPushPanel(eUIPanelType.RecordsPanel));
         View.Strip.onValueChanged.AddListener(ChangeValue);
         View.Strip.stopScrollCallback = _ => GetEndDragPos();
         _greenStar.Clear();
@@ -126,6 +127,7 @@ public sealed partial class FishInformationPanel : UIBase
         v.Text_ScoreLabel.text = Text(eLanguageEnum.LevelSeletPart_Des3);
         v.Text_Shop.text = Text(eLanguageEnum.Button_NO_Fish);
         v.Text_ShopLock.text = Text(eLanguageEnum.Button_NO_Fish);
+        v.Text_Records.text = Text(eLanguageEnum.Records_Button);
         v.Guide1.SetText(Text(eLanguageEnum.GuideDialog7));
         v.Guide2.SetText(Text(eLanguageEnum.GuideDialog8));
         v.Guide3.SetText(Text(eLanguageEnum.GuideDialog11));

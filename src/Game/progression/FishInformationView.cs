@@ -33,6 +33,10 @@ public sealed class FishInformationView
     public Text Text_Upgrade = null!, Text_CantUpgrade = null!, Text_UpgradeGold = null!, Text_CantUpgradeGold = null!;
     public Text Text_Equip = null!, Text_Shop = null!, Text_ShopLock = null!;
 
+    /// <summary>Opens the records page over the catalogue.</summary>
+    public Button BtnRecords = null!;
+    public Text Text_Records = null!;
+
     // The cover of a spot switch: the spot being loaded and the load's bar.
     public GameObject SwitchCover = null!;
     public Image Image_SwitchSpot = null!;

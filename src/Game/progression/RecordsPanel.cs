@@ -145,11 +145,8 @@ public sealed class RecordsPanel : UIBase
             row.Caught.text = RecordsRule.Count(s.Caught);
             row.Weight.text = RecordsRule.Weight(s.BestWeight);
             row.Score.text = RecordsRule.Count(s.BestScore);
-            for (int k = 0; k < row.Stars.childCount; k++)
-            {
-                var place = row.Stars.GetChild(k);
-                if (place.childCount > 1) place.GetChild(1).gameObject.SetActive(k < s.Stars);
-            }
+            row.Stars.text = RecordsRule.Count(s.Stars);
+            row.StarIcon.color = s.Stars > 0 ? Color.white : Color.FromBytes(255, 255, 255, 90);
             _bars.Add(s.Caught);
             if (i < v.BarIcons.Count)
             {

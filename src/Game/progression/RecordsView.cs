@@ -20,8 +20,9 @@ public sealed class SpeciesRow
     public Image Icon = null!;
     public Text Name = null!, Caught = null!, Weight = null!, Score = null!;
 
-    /// <summary>The star places; child 1 of each is the lit star.</summary>
-    public RectTransform Stars = null!;
+    /// <summary>The best stars as a number beside one star (a card reaches up to twelve).</summary>
+    public Text Stars = null!;
+    public Image StarIcon = null!;
 }
 
 /// <summary>A spot's row: casts, landed, lost by line and by hook, the average fight.</summary>

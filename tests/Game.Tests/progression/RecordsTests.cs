@@ -1,12 +1,15 @@
 using System.Globalization;
 using Fishing.Engine.Core;
 using Fishing.Engine.Hosting;
+using Fishing.Engine.UI;
+using Fishing.Game.Content;
 using Fishing.Game.Core.Bot;
 using Fishing.Game.Data;
 using Fishing.Game.Progression;
 using Fishing.Game.Progression.Rules;
 using Fishing.Game.Tests.Lobby;
 using Fishing.Game.UI.Framework;
+using Fishing.Game.UI.Hud;
 
 namespace Fishing.Game.Tests.Progression;
 
@@ -118,6 +121,57 @@ public sealed class RecordsPageTests
             game.Host.KeyUp(KeyCode.Escape);
             game.Host.RunFrames(30);
             Assert.IsType<PlayerInfoPanel>(UIManager.Instance.GetTopObj());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+}
+
+public sealed class RecordsAtLargeTextTests
+{
+    // Every shown text within its box, and the card within the window.
+    private static void AssertFits(Component root, RectTransform card, string what)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>())
+        {
+            if (!text.gameObject.activeInHierarchy || text.text.Length == 0) continue;
+            var layout = text.GetLayout();
+            var box = text.rectTransform.rect;
+            Assert.True(layout.width <= box.width + 0.5f && layout.height <= box.height + 0.5f, $"{what}: {text.gameObject.name} '{text.text}' overflows its box");
+        }
+        var r = card.worldRect;
+        Assert.True(r.xMin >= 0 && r.yMin >= 0 && r.xMax <= 1280 && r.yMax <= 720, $"{what}: the card reaches {r}");
+    }
+
+    [Theory]
+    [InlineData(eLanguage.En)]
+    [InlineData(eLanguage.Ch)]
+    public void At_150_percent_the_records_page_and_the_questions_keep_every_text_inside_in_both_languages(eLanguage language)
+    {
+        var dir = LobbyGame.NewFolder();
+        try
+        {
+            using var game = new LobbyGame(dataDir: dir, beforeStart: host => CatchHistory.Configure(host.Engine, GameSettings.Of(host.Engine).PersistentDataPath));
+            var history = CatchHistory.Of(game.Engine);
+            for (int i = 0; i < 60; i++) history.Record(new CatchEntry(1, 101 + i % 10, (CatchOutcome)(i % 3), 10f + i % 17));
+            Fishing.Game.Core.Manager_Game.Instance.ChangeLanguage(language);
+            UiSystem.Get(game.Engine).textScale = 1.5f;
+            Assert.True(UIManager.Instance.TryPushPanel(eUIPanelType.RecordsPanel));
+            game.Host.RunFrames(2);
+            var page = Assert.IsType<RecordsPanel>(UIManager.Instance.GetTopObj());
+            AssertFits(page, page.View!.Card, "records");
+
+            SpendGate.Pearls(game.Engine, 120, eLanguageEnum.Confirm_OpenNow, () => { });
+            game.Host.RunFrames(2);
+            var dialog = ConfirmDialog.Showing(game.Engine)!;
+            AssertFits(dialog, (RectTransform)dialog.View!.Confirm.transform.parent!, "pearls");
+            Fishing.Game.Settings.NewGame.Ask(game.Engine);
+            game.Host.RunFrames(2);
+            Assert.Equal(ConfirmKind.Warning, dialog.Asked!.Value.Kind);
+            AssertFits(dialog, (RectTransform)dialog.View.Confirm.transform.parent!, "new game");
+            dialog.Cancel();
         }
         finally
         {

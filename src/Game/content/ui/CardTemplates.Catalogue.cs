@@ -208,6 +208,7 @@ public static partial class CardTemplates
         v.BtnEquip = Glossy("BtnEquip", bar, Blue, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_Equip, 28);
         v.BtnShop = Glossy("BtnShop", bar, Orange, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_Shop, 26);
         v.Button_GOShopLockCard = Glossy("Button_GOShopLockCard", bar, Orange, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_ShopLock, 26);
+        v.BtnRecords = Glossy("BtnRecords", bar, Blue, anchor, new Vector2(200, 306), new Vector2(180, 54), out v.Text_Records, 24);
         v.BtnUpgrade.gameObject.SetActive(false);
         v.BtnCantUpgrade.gameObject.SetActive(false);
         v.BtnShop.gameObject.SetActive(false);

@@ -48,7 +48,7 @@ public static class ConfirmTemplate
         v.Title.rectTransform.Stretch(new Vector2(14, 2), new Vector2(14, 10));
 
         // One picture per kind: pearls, a money pack, a warning sign.
-        foreach (var sprite in new[] { HudArt.Pearl, HudArt.Pack(7), WarningSign() })
+        foreach (var sprite in new[] { HudArt.Pearl, Banknote(), WarningSign() })
         {
             var picture = Picture("Picture", c, sprite, Vector2.Zero, new Vector2(110, 170), new Vector2(120, 120));
             picture.preserveAspect = true;
@@ -73,6 +73,18 @@ public static class ConfirmTemplate
         v.Cancel = CardTemplates.Glossy("Cancel", c, Grey, new Vector2(0.5f, 1), new Vector2(-140, -56), new Vector2(230, 68), out v.CancelLabel, 26);
         dialog.View = v;
         return canvas.gameObject;
+    }
+
+    // Real money: a green note with a coin in its middle.
+    private static Sprite Banknote()
+    {
+        var p = new SpritePainter(120, 120);
+        p.Fill(SpritePainter.Box(new Vector2(60, 60), new Vector2(52, 32), 8), Color.FromBytes(150, 220, 130), Color.FromBytes(70, 160, 80));
+        p.Fill(SpritePainter.Circle(new Vector2(60, 60), 20), HudArt.GoldLight, HudArt.GoldDeep);
+        p.Fill(SpritePainter.Segment(new Vector2(60, 48), new Vector2(60, 72), 4), Color.FromBytes(150, 90, 20));
+        p.Fill(SpritePainter.Circle(new Vector2(24, 60), 5), Color.FromBytes(230, 250, 220));
+        p.Fill(SpritePainter.Circle(new Vector2(96, 60), 5), Color.FromBytes(230, 250, 220));
+        return p.ToSprite("confirm_banknote");
     }
 
     private static Sprite WarningSign()

@@ -26,8 +26,8 @@ public static class RecordsTemplate
     private static readonly Color Soft = Color.FromBytes(18, 52, 92, 16);
 
     // Species table columns: left edge and width inside a row of 620.
-    private static readonly (float X, float W)[] SpeciesCols = [(50, 172), (222, 70), (294, 106), (402, 92)];
-    private const float StarsX = 500, StarSize = 20;
+    private static readonly (float X, float W)[] SpeciesCols = [(50, 160), (212, 72), (286, 110), (398, 104)];
+    private const float StarsX = 504, StarSize = 20;
 
     // Spot table columns inside a row of 1160.
     private static readonly (float X, float W)[] SpotCols = [(12, 290), (304, 160), (466, 160), (628, 160), (790, 160), (952, 200)];
@@ -81,6 +81,10 @@ public static class RecordsTemplate
         var text = UiFactory.CreateText(name, row, "", size, Deep, align);
         text.bold = bold;
         text.raycastTarget = false;
+        // A long word in either language shrinks to its column rather than spilling into the next.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 12;
+        text.resizeTextMaxSize = size;
         At(text.rectTransform, new Vector2(0, 0.5f), new Vector2(x + width / 2, 0), new Vector2(width, height));
         return text;
     }
@@ -114,7 +118,8 @@ public static class RecordsTemplate
             r.Caught = Cell("Caught", row, SpeciesCols[1].X, SpeciesCols[1].W, 30, 19, TextAnchor.MiddleCenter, bold: true);
             r.Weight = Cell("Weight", row, SpeciesCols[2].X, SpeciesCols[2].W, 30, 19, TextAnchor.MiddleCenter);
             r.Score = Cell("Score", row, SpeciesCols[3].X, SpeciesCols[3].W, 30, 19, TextAnchor.MiddleCenter);
-            r.Stars = CardTemplates.StarRow("Stars", row, new Vector2(0, 0.5f), new Vector2(StarsX + 2 + 5 * StarSize / 2, 0), StarSize, 5);
+            r.StarIcon = Picture("StarIcon", row, FightArt.StarIcon(1), new Vector2(0, 0.5f), new Vector2(StarsX + 30, 0), new Vector2(StarSize + 4, StarSize + 4));
+            r.Stars = Cell("Stars", row, StarsX + 46, 50, 30, 19, TextAnchor.MiddleLeft, bold: true);
             v.Species.Add(r);
         }
     }
