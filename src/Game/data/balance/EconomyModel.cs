@@ -7,9 +7,10 @@ namespace Fishing.Game.Data.Balance;
 /// <summary>
 /// Plays a casual player from the tables: two sessions a day with a fixed number of catches at the newest open
 /// spot (no card equipped), the daily allowances, box points claimed into the four slots, one box opened per
-/// session (one countdown at a time), spot boxes on unlocking, guide-task rewards, the daily tasks with their score
-/// tiers (claimed again every day), and every card upgrade the player can afford (cheapest first). No videos and
-/// no purchases.
+/// session (one countdown at a time), spot boxes on unlocking, the guide-task chain (each row paid when its
+/// condition is met, from the first upgrade on), the daily tasks with their score tiers (claimed again every day),
+/// and every card upgrade the player can afford (cheapest first). No videos and no purchases for money or pearls;
+/// fragments are bought for gold only when the chain asks for it.
 /// </summary>
 public sealed class EconomyModel
 {
