@@ -28,6 +28,10 @@ public sealed class SceneCapture
     public bool HasScene { get; internal set; }
 
     public int MeshCount => Opaque.Count + Transparent.Count;
+
+    // The camera views drawn into their pictures in the same frame (the catalogue's live fish), in drawing order.
+    internal readonly List<(RenderTexture2D Target, SceneCapture Pass)> Views = new();
+    internal int ViewCount;
 }
 
 /// <summary>What the last 3-D pass drew.</summary>
@@ -299,7 +303,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(GameEngine engine, bool covered = false)
     {
-        if (_capture != null) _capture.HasScene = false;
+        if (_capture != null)
+        {
+            _capture.HasScene = false;
+            _capture.ViewCount = 0;
+        }
         // A scene not drawn yet is drawn once even under the panel that hides it (a loading screen): its meshes go to
         // the device and the driver readies its programs then, not in the frame the panel lifts.
         var scene = engine.SceneManager.activeScene;
@@ -342,6 +350,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         var stats = LastStats;
         var capture = _capture;
         _capture = null;
+        if (capture != null)
+        {
+            // A captured frame keeps the view's pass too, so the raw replay draws all that the frame drew.
+            if (capture.ViewCount == capture.Views.Count) capture.Views.Add((target, new SceneCapture()));
+            var pass = capture.Views[capture.ViewCount].Pass;
+            capture.Views[capture.ViewCount++] = (target, pass);
+            pass.Sky = (target.Texture.Height + 1, new RColor(0, 0, 0, 0), new RColor(0, 0, 0, 0), new RColor(0, 0, 0, 0));
+            pass.HasScene = false;
+            _capture = pass;
+        }
         _meshes.Clear();
         _lines.Clear();
         _emitters.Clear();
@@ -574,6 +592,24 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(capture.Sky.Middle);
+        ReplayPass(capture, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Draws the captured camera views into their pictures again, as the frame did before its UI.</summary>
+    public void ReplayViews(SceneCapture capture)
+    {
+        for (int i = 0; i < capture.ViewCount; i++)
+        {
+            var (target, pass) = capture.Views[i];
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            if (pass.HasScene) ReplayPass(pass, target.Texture.Width, target.Texture.Height);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    private void ReplayPass(SceneCapture capture, int width, int height)
+    {
         Rlgl.SetClipPlanes(capture.Near, capture.Far);
         Raylib.BeginMode3D(capture.Camera);
         Rlgl.SetCullFace(0);
@@ -586,7 +622,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             SetLight(_plain!, M(dir), s, M(capture.ViewPos), range);
             SetLight(_textured!, M(dir), s, M(capture.ViewPos), range);
         }
-        DrawItems(capture.Opaque, capture.Transparent, capture.Sky, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawItems(capture.Opaque, capture.Transparent, capture.Sky, width, height);
         Raylib.EndMode3D();
         SetCulling(false);
         Rlgl.SetCullFace(1);

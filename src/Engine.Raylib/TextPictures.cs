@@ -197,7 +197,6 @@ public sealed class TextPictures : IDisposable
         bool same = Alike(entry, alpha);
         if (!same)
         {
-            entry.Layers.Clear();
             KeepLayers(entry);
             entry.Alpha = alpha;
             entry.Width = 0;
@@ -283,16 +282,22 @@ public sealed class TextPictures : IDisposable
         return true;
     }
 
-    // The kept copy owns its text; the collected layer's buffer goes back to the pool.
+    // The kept copy owns its text; the collected layer's buffer goes back to the pool. A layer whose words did not
+    // change (a text that only grows, turns or moves, as the catalogue's cards do) keeps its copy.
     private void KeepLayers(Entry entry)
     {
-        foreach (var l in _layers)
+        var kept = entry.Layers;
+        for (int i = 0; i < _layers.Count; i++)
         {
-            var copy = l;
-            copy.Kept = new string(l.Chars!, 0, l.Length);
+            var copy = _layers[i];
+            var chars = copy.Chars.AsSpan(0, copy.Length);
+            string? before = i < kept.Count ? kept[i].Kept : null;
+            copy.Kept = before != null && before.AsSpan().SequenceEqual(chars) ? before : new string(chars);
             copy.Chars = null;
-            entry.Layers.Add(copy);
+            if (i < kept.Count) kept[i] = copy;
+            else kept.Add(copy);
         }
+        if (kept.Count > _layers.Count) kept.RemoveRange(_layers.Count, kept.Count - _layers.Count);
     }
 
     /// <summary>Makes the pictures that became due in the last frame; call outside the UI pass, before it.</summary>

@@ -24,6 +24,15 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
 
     private bool _focused;
     private int _caret;
+
+    /// <summary>A held Backspace, Delete or arrow key repeats after this pause, as in any desktop field...</summary>
+    public const float RepeatDelay = 0.45f;
+
+    /// <summary>...this often, at most once a frame.</summary>
+    public const float RepeatInterval = 0.04f;
+
+    private KeyCode _held;
+    private double _nextRepeat;
     private string _textAtFocus = "";
     private double _blinkStart;
 
@@ -233,26 +242,26 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
             }
             moved = true;
         }
-        if (input.GetKeyDown(KeyCode.Backspace) && _caret > 0 && !_readOnly)
+        if (PressedOrRepeated(input, KeyCode.Backspace) && _caret > 0 && !_readOnly)
         {
             int count = _caret >= 2 && char.IsLowSurrogate(_text[_caret - 1]) && char.IsHighSurrogate(_text[_caret - 2]) ? 2 : 1;
             _caret -= count;
             SetText(_text.Remove(_caret, count), true);
             moved = true;
         }
-        if (input.GetKeyDown(KeyCode.Delete) && _caret < _text.Length && !_readOnly)
+        if (PressedOrRepeated(input, KeyCode.Delete) && _caret < _text.Length && !_readOnly)
         {
             int count = _caret + 1 < _text.Length && char.IsHighSurrogate(_text[_caret]) && char.IsLowSurrogate(_text[_caret + 1]) ? 2 : 1;
             SetText(_text.Remove(_caret, count), true);
             moved = true;
         }
-        if (input.GetKeyDown(KeyCode.LeftArrow) && _caret > 0)
+        if (PressedOrRepeated(input, KeyCode.LeftArrow) && _caret > 0)
         {
             _caret--;
             if (_caret > 0 && char.IsLowSurrogate(_text[_caret]) && char.IsHighSurrogate(_text[_caret - 1])) _caret--;
             moved = true;
         }
-        if (input.GetKeyDown(KeyCode.RightArrow) && _caret < _text.Length)
+        if (PressedOrRepeated(input, KeyCode.RightArrow) && _caret < _text.Length)
         {
             _caret++;
             if (_caret < _text.Length && char.IsLowSurrogate(_text[_caret]) && char.IsHighSurrogate(_text[_caret - 1])) _caret++;
@@ -280,6 +289,20 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
             SetText(_textAtFocus, true);
             DeactivateInputField();
         }
+    }
+
+    private bool PressedOrRepeated(Input input, KeyCode key)
+    {
+        double now = Engine.Time.unscaledTime;
+        if (input.GetKeyDown(key))
+        {
+            _held = key;
+            _nextRepeat = now + RepeatDelay;
+            return true;
+        }
+        if (_held != key || !input.GetKey(key) || now < _nextRepeat) return false;
+        _nextRepeat = Math.Max(_nextRepeat + RepeatInterval, now);
+        return true;
     }
 
     private void Insert(char ch)

@@ -165,6 +165,31 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_held_backspace_repeats_after_a_pause_as_in_any_desktop_field_and_a_tap_takes_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out _);
+        field.text = "Rowan Pike the Angler";
+        host.Tap(new Vector2(250, 122));
+        Key(host, KeyCode.End);
+
+        Key(host, KeyCode.Backspace);
+        host.RunFrames(30);
+        Assert.Equal("Rowan Pike the Angle", field.text);
+
+        // Held for 0.4 s nothing more goes; held on, a character every 0.04 s.
+        host.KeyDown(KeyCode.Backspace);
+        host.RunFrames(24);
+        Assert.Equal("Rowan Pike the Angl", field.text);
+        host.RunFrames(30);
+        host.KeyUp(KeyCode.Backspace);
+        host.RunFrame();
+        Assert.InRange(field.text.Length, 19 - 14, 19 - 9);
+        Assert.StartsWith(field.text, "Rowan Pike the Angl");
+    }
+
+    [Fact]
     public void Escape_restores_the_text_and_the_placeholder_shows_only_while_empty()
     {
         using var host = new HeadlessHost();

@@ -17,7 +17,7 @@ public static partial class CardTemplates
 {
     private static GameObject BuildLevelUp()
     {
-        var (root, body) = Frame<PlayerLvUpPanel>(eUIPanelType.PlayerLvUpPanel, null, Ink.WithAlpha(0.85f));
+        var (root, body) = Frame<PlayerLvUpPanel>(eUIPanelType.PlayerLvUpPanel, null, Ink.WithAlpha(0.93f));
         var panel = root.gameObject.GetComponent<PlayerLvUpPanel>()!;
         var v = new PlayerLvUpView();
         var light = Picture("Light", body, CardArt.Rays, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(500, 500));
@@ -49,7 +49,10 @@ public static partial class CardTemplates
         unlock.type = Image.Type.Sliced;
         At(unlock.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(560, 140));
         v.Go_Unlock = unlock.gameObject;
-        v.Image_Pool = Picture("Image_Pool", unlock.transform, HudArt.FishIcon(eFishQuality.White), new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(170, 120));
+        // The new spot's picture sits inside the card's border, framed like the catalogue's spot pictures.
+        v.Image_Pool = Picture("Image_Pool", unlock.transform, HudArt.FishIcon(eFishQuality.White), new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(164, 112));
+        var poolFrame = Picture("Frame", v.Image_Pool.transform, GeneratedSprites.RoundedPanel("scene_frame", 64, 16, Color.clear, Cream, 6), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(172, 120));
+        poolFrame.type = Image.Type.Sliced;
         v.Text_UnlockLabel = UiFactory.CreateText("Text_UnlockLabel", unlock.transform, "", 18, Ink.WithAlpha(0.7f), TextAnchor.MiddleLeft);
         At(v.Text_UnlockLabel.rectTransform, new Vector2(0, 0.5f), new Vector2(300, -40), new Vector2(200, 26));
         v.Text_PoolName = Label("Text_PoolName", unlock.transform, "", 28, Green, TextAnchor.MiddleLeft);

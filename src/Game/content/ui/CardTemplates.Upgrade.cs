@@ -39,6 +39,8 @@ public static partial class CardTemplates
         At(v.MidPos, new Vector2(0.5f, 0.5f), new Vector2(0, -10), Vector2.One);
         var burst = Picture("P_Explode", d, HudArt.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(420, 420));
         v.P_Explode = burst.gameObject;
+        // The burst glows behind the card that lands on it, not over its face.
+        burst.transform.SetSiblingIndex(cardHolder.GetSiblingIndex());
         burst.gameObject.SetActive(false);
 
         v.Text_Title = Label("Text_Title", d, "", 34, Orange);
@@ -52,7 +54,8 @@ public static partial class CardTemplates
         At(line.rectTransform, new Vector2(0, 0), new Vector2(580, 322), new Vector2(420, 4));
         line.raycastTarget = false;
         v.BG_Line = line.rectTransform;
-        v.StarRootDown = StarRow("StarRootDown", d, new Vector2(0, 0), new Vector2(580, 356), 30);
+        // The card's new stars grow in above it once it has landed in the middle, clear of its face.
+        v.StarRootDown = StarRow("StarRootDown", d, new Vector2(0, 0), new Vector2(530, 74), 30);
         v.Btn_Upgrade = CostButton(d, "Btn_Upgrade", Green, new Vector2(0, 0), new Vector2(580, 430), out v.Text_Upgrade, out v.Text_UpgardeCost);
         var disabled = v.Btn_Upgrade.colors;
         disabled.disabledColor = new Color(0.62f, 0.64f, 0.68f, 1f);
@@ -91,15 +94,18 @@ public static partial class CardTemplates
         var row = UiFactory.CreateRect("Stat" + kind, parent);
         At(row, Vector2.Zero, pos, new Vector2(420, 50));
         var icon = Picture("Icon", row, CardArt.Stat(kind), new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(44, 44));
-        var name = UiFactory.CreateText("Name", row, "", 20, Ink.WithAlpha(0.75f), TextAnchor.MiddleLeft);
-        At(name.rectTransform, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(140, 30));
+        // The row's words hang from its icon, so the row goes away as a whole when its icon flies into the card.
+        var words = icon.transform;
+        const float fromIcon = 4f;
+        var name = UiFactory.CreateText("Name", words, "", 20, Ink.WithAlpha(0.75f), TextAnchor.MiddleLeft);
+        At(name.rectTransform, new Vector2(0, 0.5f), new Vector2(130 - fromIcon, 0), new Vector2(140, 30));
         row.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = label, text = name });
-        value = Label("Value", row, "", 24, Ink, TextAnchor.MiddleLeft);
+        value = Label("Value", words, "", 24, Ink, TextAnchor.MiddleLeft);
         value.shadowColor = Color.clear;
-        At(value.rectTransform, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(110, 30));
-        gain = Label("Add", row, "", 24, Color.FromBytes(60, 170, 60), TextAnchor.MiddleLeft);
+        At(value.rectTransform, new Vector2(0, 0.5f), new Vector2(270 - fromIcon, 0), new Vector2(110, 30));
+        gain = Label("Add", words, "", 24, Color.FromBytes(60, 170, 60), TextAnchor.MiddleLeft);
         gain.shadowColor = Color.clear;
-        At(gain.rectTransform, new Vector2(0, 0.5f), new Vector2(370, 0), new Vector2(110, 30));
+        At(gain.rectTransform, new Vector2(0, 0.5f), new Vector2(370 - fromIcon, 0), new Vector2(110, 30));
         return icon.rectTransform;
     }
 }
