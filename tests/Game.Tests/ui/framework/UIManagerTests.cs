@@ -147,6 +147,25 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void The_plain_loading_panel_shows_its_value_only_once_started()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Fishing.Engine.UI.UiFactory.CreateCanvas();
+        var label = Fishing.Engine.UI.UiFactory.CreateText("Num", canvas.transform, "", 20);
+        var panel = canvas.gameObject.AddComponent<LoadingPanel>();
+        panel.Text_Num = label;
+        panel.x = 0.5f;
+        host.RunFrame();
+        Assert.False(panel.CanStart);
+        Assert.Equal("", label.text);
+
+        panel.CanStart = true;
+        panel.x = 1.7f;
+        host.RunFrame();
+        Assert.Equal("100%", label.text);
+    }
+
+    [Fact]
     public void Delayed_push_waits_scaled_seconds_and_panels_are_made_once()
     {
         using var host = Build(RecordingPanel.Calls);
