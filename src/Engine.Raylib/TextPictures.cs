@@ -246,14 +246,6 @@ public sealed class TextPictures : IDisposable
         _layers.Clear();
     }
 
-    /// <summary>The collected layers, for a capture of the frame.</summary>
-    public IReadOnlyList<(LoadedFont Font, string Text, Vector2 At, float Size, Raylib_cs.Color Color)> Collected()
-    {
-        var list = new List<(LoadedFont, string, Vector2, float, Raylib_cs.Color)>(_layers.Count);
-        foreach (var l in _layers) list.Add((l.Font, new string(l.Chars!, 0, l.Length), l.At, l.Size, l.Color));
-        return list;
-    }
-
     private static float MostAlpha(List<Layer> layers)
     {
         int most = 0;
