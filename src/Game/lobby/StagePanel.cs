@@ -74,8 +74,7 @@ public sealed partial class StagePanel : UIBase
         Bind(v.Btn_IntegralOperator, Btn_IntegralOperatorClick);
         BindMenu();
         Bind(v.Slider_TipsPos, () => _hud.ShowTip_Quadrate(Text(eLanguageEnum.UICTip_ClickTheMain)));
-        if (_hud.tr_Up4_Btn_Exit != null)
-            UIEventListener.GET(_hud.tr_Up4_Btn_Exit.gameObject).OnClick += _ => PopTopPanel();
+        UIEventListener.GET(_hud.View.tr_Up4_Btn_Exit.gameObject).OnClick += _ => PopTopPanel();
 
         _saves.GetLive().PropertyChanged += OnSaveChanged;
         EventCenter.AddListener<int, bool>(eEventTypeEnum.OnDailyBoxOpen, OnBoxOpened);

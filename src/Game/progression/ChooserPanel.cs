@@ -127,7 +127,7 @@ public abstract class ChooserPanel : UIBase
 /// <summary>The flag chooser.</summary>
 public sealed class FlagPanel : ChooserPanel
 {
-    protected override IReadOnlyList<Sprite> Pictures => _hud.list_Country;
+    protected override IReadOnlyList<Sprite> Pictures => _hud.View.list_Country;
 
     protected override eLanguageEnum Title => eLanguageEnum.Profile_Flag;
 
@@ -147,7 +147,7 @@ public sealed class FlagPanel : ChooserPanel
 /// <summary>The portrait chooser.</summary>
 public sealed class HeadPortraitPanel : ChooserPanel
 {
-    protected override IReadOnlyList<Sprite> Pictures => _hud.list_HeadPortrait;
+    protected override IReadOnlyList<Sprite> Pictures => _hud.View.list_HeadPortrait;
 
     protected override eLanguageEnum Title => eLanguageEnum.Profile_Portrait;
 

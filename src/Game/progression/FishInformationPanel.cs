@@ -74,7 +74,7 @@ public sealed partial class FishInformationPanel : UIBase
         _scenes = Manager_Scene.Instance;
         _saves = SaveStore.Of(Engine);
         // The long bar's back button is the catalogue's way out, for Escape too.
-        CloseButton = _hud.tr_Up4_Btn_Exit?.gameObject;
+        CloseButton = _hud.View.tr_Up4_Btn_Exit.gameObject;
         _saves.GetLive().PropertyChanged += Display;
         Bind(View.BtnUpgrade, OnUpgradeClick);
         Bind(View.BtnCantUpgrade, OnBtnCantUpgradeClick);

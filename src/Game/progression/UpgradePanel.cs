@@ -81,7 +81,7 @@ public sealed class UpgradePanel : UIBase
 
     // Until the upgrade is made its close button is hidden; the top bar's back arrow leaves the panel then.
     public override GameObject? BackButton =>
-        View.Btn_Close.gameObject.activeInHierarchy ? View.Btn_Close.gameObject : _hud.tr_Up4_Btn_Exit?.gameObject;
+        View.Btn_Close.gameObject.activeInHierarchy ? View.Btn_Close.gameObject : _hud.View.tr_Up4_Btn_Exit.gameObject;
 
     public override void OnEnter()
     {

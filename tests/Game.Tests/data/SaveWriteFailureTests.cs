@@ -83,14 +83,14 @@ public sealed class SaveWriteFailureTests
         Assert.True(game.Hud.IsTipShown_Quadrate);
         game.Seconds(1.5f);
         Assert.False(game.Hud.IsTipShown_Quadrate);
-        Assert.True(game.Hud.SaveMark!.activeInHierarchy);
+        Assert.True(game.Hud.View.SaveMark.activeInHierarchy);
 
         // The folder can be written again: the next save point writes, and the mark goes.
         store.BeforeReplace = null;
         game.Save.Gold += 1;
         game.Seconds(SaveManager.RetrySeconds + 0.5f);
         Assert.Null(store.WriteProblem);
-        Assert.False(game.Hud.SaveMark.activeInHierarchy);
+        Assert.False(game.Hud.View.SaveMark.activeInHierarchy);
         Assert.False(game.Hud.IsTipShown_Quadrate);
     }
 

@@ -34,7 +34,7 @@ public class ShopPanelTests
         using var game = new ShopGame();
         var hud = UIController.Instance;
 
-        game.Tap(gold ? hud.Button_Moneyx2! : hud.Button_Pearlx2!);
+        game.Tap(gold ? hud.View.Button_Moneyx2 : hud.View.Button_Pearlx2);
         game.Seconds(0.5f);
 
         Assert.Equal(page, game.Shop!.Page);
@@ -48,9 +48,9 @@ public class ShopPanelTests
         var hud = UIController.Instance;
         game.Seconds(0.5f);
 
-        game.Tap(hud.Button_Moneyx4!);
+        game.Tap(hud.View.Button_Moneyx4);
         Assert.Equal(eShopPageType.GOLD, shop.Page);
-        game.Tap(hud.Button_Pearlx4!);
+        game.Tap(hud.View.Button_Pearlx4);
         Assert.Equal(eShopPageType.PEARL, shop.Page);
         Assert.Single(UIManager.Instance.Stack, p => p is ShopPanel);
     }
@@ -74,7 +74,7 @@ public class ShopPanelTests
     {
         using var game = new ShopGame();
         var hud = UIController.Instance;
-        game.Tap(hud.Button_Pearlx2!);
+        game.Tap(hud.View.Button_Pearlx2);
         game.Seconds(0.5f);
         int before = game.Save.Pearl;
         var pack = game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_5");
@@ -93,7 +93,7 @@ public class ShopPanelTests
         Assert.Equal(before, hud.ShownPearl);
         game.Seconds(1f);
         Assert.Equal(before + 330, hud.ShownPearl);
-        Assert.Equal((before + 330).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.text_Pearlx4!.text);
+        Assert.Equal((before + 330).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.View.text_Pearlx4.text);
 
         // The record on disk has the pearls: a quit now loses nothing.
         var saved = SaveStore.ReadFile(Fishing.Game.Data.GameSettings.Of(game.Engine).SaveFile, Fishing.Game.Data.GameSettings.Of(game.Engine).SaveKey);
@@ -209,9 +209,9 @@ public class ShopDayTests
         game.Tap(shop.View.Buttons[2].Button);
 
         Assert.StartsWith("New offers in 01:56:5", shop.View.Countdown.text, StringComparison.Ordinal);
-        Assert.True(UIController.Instance.Up_NewCard!.activeInHierarchy);
+        Assert.True(UIController.Instance.View.Up_NewCard.activeInHierarchy);
         game.Tap(shop.View.Buttons[0].Button);
-        Assert.False(UIController.Instance.Up_NewCard!.activeInHierarchy);
+        Assert.False(UIController.Instance.View.Up_NewCard.activeInHierarchy);
     }
 
     [Fact]

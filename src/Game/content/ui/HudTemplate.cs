@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
@@ -10,27 +11,39 @@ namespace Fishing.Game.Content.UI;
 
 /// <summary>
 /// Builds the heads-up display over the panel layer: the short and the long currency bar, the tip boxes, the
-/// countdown banner, the pointer tip, the fly-in emitter and the sprite lists of <see cref="UIController"/>.
+/// countdown banner, the pointer tip, the fly-in emitter and the sprite lists: the <see cref="HudView"/> of <see cref="UIController"/>.
 /// </summary>
 public static class HudTemplate
 {
     public static readonly Color Ink = Color.FromBytes(40, 52, 84);
     public static readonly Color Cream = Color.FromBytes(255, 251, 240);
 
+    /// <summary>The HUD over the panel layer; it makes its widgets through <see cref="BuildView"/> when it wakes.</summary>
     public static UIController Build(Transform canvas)
     {
         var root = UiFactory.CreateRect("HUD", canvas);
         root.Stretch();
-        var hud = root.gameObject.AddComponent<UIController>();
+        return root.gameObject.AddComponent<UIController>();
+    }
 
-        BuildShortBar(hud, root);
-        BuildLongBar(hud, root);
-        BuildTips(hud, root);
-        BuildSaveMark(hud, root);
-        BuildPointerTip(hud, root);
-        BuildEmitter(hud, root);
-        FillSpriteLists(hud, root);
-        return hud;
+    // Hands the builder to the HUD as the game's code loads, so a HUD that a lookup creates gets these widgets too.
+#pragma warning disable CA2255 // The builder is the game's own and needs nothing from the host.
+    [ModuleInitializer]
+    internal static void HandOverBuilder() => UIController.ViewBuilder = BuildView;
+#pragma warning restore CA2255
+
+    /// <summary>Makes the HUD's widgets under <paramref name="root"/>.</summary>
+    public static HudView BuildView(Transform root)
+    {
+        var v = new HudView();
+        BuildShortBar(v, root);
+        BuildLongBar(v, root);
+        BuildTips(v, root);
+        BuildSaveMark(v, root);
+        BuildPointerTip(v, root);
+        BuildEmitter(v, root);
+        FillSpriteLists(v);
+        return v;
     }
 
     /// <summary>A bold label with a soft shadow, for numbers and headings.</summary>
@@ -73,11 +86,11 @@ public static class HudTemplate
         return (image.transform, amount, counter, plus);
     }
 
-    private static void BuildShortBar(UIController hud, RectTransform root)
+    private static void BuildShortBar(HudView v, Transform root)
     {
         var bar = UiFactory.CreateRect("tr_Up2", root);
         bar.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 96), Vector2.Zero);
-        hud.tr_Up2 = bar;
+        v.tr_Up2 = bar;
         // Both bars start out of sight (over the loading screen too); the lobby slides this one in.
         bar.anchoredPosition = UIController.HiddenBarOffset;
 
@@ -100,31 +113,31 @@ public static class HudTemplate
         var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
         fill.sprite = GeneratedSprites.RoundedPanel("hud_bar_fill", 28, 9, Color.white);
         fill.type = Image.Type.Sliced;
-        hud.Slider_Rank = slider;
-        hud.text_Rank = Label("text_Rank", slider.transform, "0/0", 17, Cream);
-        hud.text_Rank.rectTransform.Stretch();
+        v.Slider_Rank = slider;
+        v.text_Rank = Label("text_Rank", slider.transform, "0/0", 17, Cream);
+        v.text_Rank.rectTransform.Stretch();
         var star = UiFactory.CreateImage("Star", rank.transform, Color.white, HudArt.ExpStar);
         star.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         star.rectTransform.pivot = new Vector2(0, 0.5f);
         star.raycastTarget = false;
-        hud.text_Rank_image = Label("text_Rank_image", star.transform, "1", 22, Color.white);
+        v.text_Rank_image = Label("text_Rank_image", star.transform, "1", 22, Color.white);
         // White on the yellow star needs a dark ring to be read.
-        hud.text_Rank_image.outlineColor = Ink.WithAlpha(0.85f);
-        hud.text_Rank_image.rectTransform.Stretch(new Vector2(0, 4), Vector2.Zero);
+        v.text_Rank_image.outlineColor = Ink.WithAlpha(0.85f);
+        v.text_Rank_image.rectTransform.Stretch(new Vector2(0, 4), Vector2.Zero);
 
         var gold = Pill(bar, "Gold", new Vector2(1, 0), new Vector2(-300, 20), HudArt.Coin);
         var pearl = Pill(bar, "Pearl", new Vector2(1, 0), new Vector2(-40, 20), HudArt.Pearl);
         foreach (var rt in new[] { gold.Icon.parent!, pearl.Icon.parent! }) ((RectTransform)rt).pivot = new Vector2(1, 0);
-        (hud.Image_Moneyx2, hud.text_Moneyx2, hud.Int_Moneyx2, hud.Button_Moneyx2) = gold;
-        (hud.Image_Pearlx2, hud.text_Pearlx2, hud.Int_Pearlx2, hud.Button_Pearlx2) = pearl;
+        (v.Image_Moneyx2, v.text_Moneyx2, v.Int_Moneyx2, v.Button_Moneyx2) = gold;
+        (v.Image_Pearlx2, v.text_Pearlx2, v.Int_Pearlx2, v.Button_Pearlx2) = pearl;
     }
 
-    private static void BuildLongBar(UIController hud, RectTransform root)
+    private static void BuildLongBar(HudView v, Transform root)
     {
         var bar = UiFactory.CreateImage("tr_Up4", root, Color.white, HudArt.Panel("longbar", Color.FromBytes(70, 150, 220), Color.FromBytes(40, 100, 170)));
         bar.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-16, 92), new Vector2(0, 4));
         bar.raycastTarget = false;
-        hud.tr_Up4 = bar.rectTransform;
+        v.tr_Up4 = bar.rectTransform;
         bar.rectTransform.anchoredPosition = UIController.HiddenBarOffset;
 
         var back = UiFactory.CreateButton("tr_Up4_Btn_Exit", bar.transform, "", Color.white, HudArt.RoundButton("back", Color.FromBytes(255, 150, 60)));
@@ -134,7 +147,7 @@ public static class HudTemplate
         arrow.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 34));
         arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         arrow.raycastTarget = false;
-        hud.tr_Up4_Btn_Exit = Feel(back);
+        v.tr_Up4_Btn_Exit = Feel(back);
 
         var exp = UiFactory.CreateImage("Exp", bar.transform, Color.white, HudArt.Panel("pill", Ink.WithAlpha(0.78f), Ink.WithAlpha(0.62f)));
         exp.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(190, 54));
@@ -143,15 +156,15 @@ public static class HudTemplate
         var expIcon = UiFactory.CreateImage("Icon", exp.transform, Color.white, HudArt.ExpStar);
         expIcon.rectTransform.PlaceAt(new Vector2(0, 0.5f), new Vector2(-14, 0), new Vector2(58, 58));
         expIcon.rectTransform.pivot = new Vector2(0, 0.5f);
-        hud.Image_Expx4 = expIcon.transform;
-        hud.text_Expx4 = Label("text_Expx4", exp.transform, "0/0", 22, Cream);
-        hud.text_Expx4.rectTransform.Stretch(new Vector2(46, 0), new Vector2(8, 0));
+        v.Image_Expx4 = expIcon.transform;
+        v.text_Expx4 = Label("text_Expx4", exp.transform, "0/0", 22, Cream);
+        v.text_Expx4.rectTransform.Stretch(new Vector2(46, 0), new Vector2(8, 0));
 
         var gold = Pill(bar.transform, "Gold", new Vector2(1, 0.5f), new Vector2(-300, 0), HudArt.Coin);
         var pearl = Pill(bar.transform, "Pearl", new Vector2(1, 0.5f), new Vector2(-40, 0), HudArt.Pearl);
         foreach (var rt in new[] { gold.Icon.parent!, pearl.Icon.parent! }) ((RectTransform)rt).pivot = new Vector2(1, 0.5f);
-        (hud.Image_Moneyx4, hud.text_Moneyx4, hud.Int_Moneyx4, hud.Button_Moneyx4) = gold;
-        (hud.Image_Pearlx4, hud.text_Pearlx4, hud.Int_Pearlx4, hud.Button_Pearlx4) = pearl;
+        (v.Image_Moneyx4, v.text_Moneyx4, v.Int_Moneyx4, v.Button_Moneyx4) = gold;
+        (v.Image_Pearlx4, v.text_Pearlx4, v.Int_Pearlx4, v.Button_Pearlx4) = pearl;
 
         // The countdown banner under the long bar: its text is child 0 of child 0.
         var banner = UiFactory.CreateRect("Up_NewCard", root);
@@ -159,12 +172,13 @@ public static class HudTemplate
         var plate = UiFactory.CreateImage("Plate", banner, Color.white, HudArt.Panel("banner", Color.FromBytes(255, 200, 80), Color.FromBytes(245, 150, 40)));
         plate.rectTransform.Stretch();
         plate.raycastTarget = false;
-        Label("Text", plate.transform, "", 20, Color.white).rectTransform.Stretch();
+        v.Text_NewCard = Label("Text", plate.transform, "", 20, Color.white);
+        v.Text_NewCard.rectTransform.Stretch();
         banner.gameObject.SetActive(false);
-        hud.Up_NewCard = banner.gameObject;
+        v.Up_NewCard = banner.gameObject;
     }
 
-    private static void BuildTips(UIController hud, RectTransform root)
+    private static void BuildTips(HudView v, Transform root)
     {
         var small = UiFactory.CreateImage("UIController_Tips", root, Color.white, HudArt.Panel("tip", Ink.WithAlpha(0.9f), Ink.WithAlpha(0.8f)));
         small.rectTransform.PlaceAt(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(680, 72));
@@ -172,7 +186,8 @@ public static class HudTemplate
         var text = Label("Text_Tips", small.transform, "", 24, Cream);
         text.rectTransform.Stretch(new Vector2(24, 0), new Vector2(24, 0));
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        hud.UIController_Tips = small.gameObject;
+        v.Text_Tips = text;
+        v.UIController_Tips = small.gameObject;
 
         var square = UiFactory.CreateImage("UIController_Tips_Quadrate", root, Color.white,
             HudArt.Panel("squaretip", Color.FromBytes(255, 251, 240), Color.FromBytes(255, 232, 196), Color.FromBytes(255, 170, 60)));
@@ -183,11 +198,12 @@ public static class HudTemplate
         var big = UiFactory.CreateText("Text_Big_Tips", mod, "", 26, Ink);
         big.rectTransform.Stretch();
         big.bold = true;
-        hud.UIController_Tips_Quadrate = square.gameObject;
+        v.Text_Big_Tips = big;
+        v.UIController_Tips_Quadrate = square.gameObject;
     }
 
     // A small red pill at the top's middle, between the level and the money, while progress cannot be saved.
-    private static void BuildSaveMark(UIController hud, RectTransform root)
+    private static void BuildSaveMark(HudView v, Transform root)
     {
         var mark = UiFactory.CreateImage("SaveMark", root, Color.white, HudArt.GlossyButton("savemark", Color.FromBytes(220, 70, 60)));
         mark.rectTransform.PlaceAt(new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(170, 40));
@@ -201,10 +217,11 @@ public static class HudTemplate
         var label = Label("Label", mark.transform, "", 18, Color.white);
         label.rectTransform.Stretch(new Vector2(38, 0), new Vector2(10, 4));
         mark.gameObject.SetActive(false);
-        hud.SaveMark = mark.gameObject;
+        v.SaveMark = mark.gameObject;
+        v.Text_SaveMark = label;
     }
 
-    private static void BuildPointerTip(UIController hud, RectTransform root)
+    private static void BuildPointerTip(HudView v, Transform root)
     {
         var tipRoot = UiFactory.CreateRect("Go_TipsWith_Btn", root);
         tipRoot.sizeDelta = new Vector2(10, 10);
@@ -217,7 +234,8 @@ public static class HudTemplate
         (tip.faceleft, tip.Text_Big_Tips, tip.Text_Small_Tips, tip.Button_Close) = PointerSide(tipRoot, "faceleft", 1);
         (tip.faceright, tip.Text_Big_Tips_right, tip.Text_Small_Tips_right, tip.Button_Close_right) = PointerSide(tipRoot, "faceright", -1);
         tipRoot.gameObject.SetActive(false);
-        hud.Go_TipsWith_Btn = tipRoot.gameObject;
+        v.Go_TipsWith_Btn = tipRoot.gameObject;
+        v.PointerTip = tip;
     }
 
     private static (GameObject, Text, Text, Button) PointerSide(RectTransform parent, string name, int side)
@@ -237,7 +255,7 @@ public static class HudTemplate
         return (panel.gameObject, title, body, close);
     }
 
-    private static void BuildEmitter(UIController hud, RectTransform root)
+    private static void BuildEmitter(HudView v, Transform root)
     {
         var emitter = UiFactory.CreateRect("Item_AddPrice", root);
         emitter.Stretch();
@@ -247,18 +265,19 @@ public static class HudTemplate
         fly.item_Gold = Coin(templates, "Item_Gold", HudArt.Coin);
         fly.item_Pearl = Coin(templates, "Item_Pearl", HudArt.Pearl);
         fly.item_Exp = Coin(templates, "Item_Exp", HudArt.ExpStar);
-        hud.Item_AddPrice = emitter.gameObject;
+        v.Item_AddPrice = emitter.gameObject;
+        v.Fly = fly;
 
         var card = UiFactory.CreateImage("FishCardIcon", root, Color.white, HudArt.CardFrame(1));
         card.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 240));
         card.gameObject.SetActive(false);
-        hud.FishCardIcon = card.gameObject;
+        v.FishCardIcon = card.gameObject;
 
         var fishOffer = UiFactory.CreateImage("CWB_Fish_Item", templates, Color.white, HudArt.CardFrame(3));
         fishOffer.rectTransform.sizeDelta = new Vector2(180, 240);
         var packOffer = UiFactory.CreateImage("CWB_PearlAndMoney_Item", templates, Color.white, HudArt.Panel("offer", Cream, Color.FromBytes(255, 230, 190)));
         packOffer.rectTransform.sizeDelta = new Vector2(180, 240);
-        hud.list_CardWithBtnItem = [fishOffer.gameObject, packOffer.gameObject];
+        v.list_CardWithBtnItem = [fishOffer.gameObject, packOffer.gameObject];
     }
 
     private static GameObject Coin(Transform parent, string name, Sprite sprite)
@@ -270,23 +289,23 @@ public static class HudTemplate
         return coin.gameObject;
     }
 
-    private static void FillSpriteLists(UIController hud, RectTransform root)
+    private static void FillSpriteLists(HudView v)
     {
-        for (int i = 0; i < HudArt.PortraitCount; i++) hud.list_HeadPortrait.Add(HudArt.Portrait(i));
-        for (int i = 0; i < HudArt.FlagCount; i++) hud.list_Country.Add(HudArt.Flag(i));
+        for (int i = 0; i < HudArt.PortraitCount; i++) v.list_HeadPortrait.Add(HudArt.Portrait(i));
+        for (int i = 0; i < HudArt.FlagCount; i++) v.list_Country.Add(HudArt.Flag(i));
         for (int q = 1; q <= 6; q++)
         {
-            hud.list_FishCard_Frame.Add(HudArt.CardFrame(q));
-            hud.list_FishCard_Top.Add(HudArt.CardTop(q));
-            hud.list_FishCard_Icon_Type.Add(HudArt.QualityGem(q));
+            v.list_FishCard_Frame.Add(HudArt.CardFrame(q));
+            v.list_FishCard_Top.Add(HudArt.CardTop(q));
+            v.list_FishCard_Icon_Type.Add(HudArt.QualityGem(q));
         }
-        for (int id = 1; id <= 10; id++) hud.list_PearlAndMoney.Add(HudArt.Pack(id));
-        hud.list_MoneyType.Add(HudArt.Coin);
-        hud.list_MoneyType.Add(HudArt.Pearl);
+        for (int id = 1; id <= 10; id++) v.list_PearlAndMoney.Add(HudArt.Pack(id));
+        v.list_MoneyType.Add(HudArt.Coin);
+        v.list_MoneyType.Add(HudArt.Pearl);
         for (int page = 1; page <= 5; page++)
         {
-            hud.list_ShopLeftBtn_UNSelet_Icon_Type.Add(HudArt.ShopPageIcon(page, false));
-            hud.list_ShopLeftBtn_Selet_Icon_Type.Add(HudArt.ShopPageIcon(page, true));
+            v.list_ShopLeftBtn_UNSelet_Icon_Type.Add(HudArt.ShopPageIcon(page, false));
+            v.list_ShopLeftBtn_Selet_Icon_Type.Add(HudArt.ShopPageIcon(page, true));
         }
     }
 }

@@ -18,16 +18,12 @@ namespace Fishing.Game.UI.Hud;
 /// <summary>The countdown banner to midnight and the daily values: the daily refresh, the per-catch allowances and box points, a spot's name.</summary>
 public partial class UIController
 {
-    public void SetNewCardIn(bool Open) => Up_NewCard?.SetActive(Open);
+    public void SetNewCardIn(bool Open) => View.Up_NewCard.SetActive(Open);
 
     public void SetNewCardIn(string str)
     {
         NewCardText = str;
-        if (Up_NewCard is { } banner && banner.transform.childCount > 0 && banner.transform.GetChild(0).childCount > 0)
-        {
-            var label = banner.transform.GetChild(0).GetChild(0).gameObject.GetComponent<Text>();
-            if (label != null) label.text = str;
-        }
+        View.Text_NewCard.text = str;
     }
 
     /// <summary>"hh:mm:ss" of a span: the hours part only (whole days are dropped), each part with two digits.</summary>
@@ -58,7 +54,7 @@ public partial class UIController
             if (clock < tomorrow)
             {
                 // The banner's text is written only while the banner is on screen.
-                if (Up_NewCard == null || Up_NewCard.activeInHierarchy)
+                if (View.Up_NewCard.activeInHierarchy)
                     SetNewCardIn(_data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + TimeAddZore(tomorrow - clock));
                 yield return s_oneSecond;
                 continue;

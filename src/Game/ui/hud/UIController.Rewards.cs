@@ -34,16 +34,15 @@ public partial class UIController
         object? Tran_StartPos_Double, object? this_itemCount_Double, object? MoneyCount_Double)
     {
         if (MoneyCount == 0) return;
-        if (Item_AddPrice == null) Engine.Log.Error("Item_AddPrice缺失");
         IsDouble = type == eItemType.GoldAndPearl;
-        if (IsDouble && Item_AddPrice != null) Item_AddPrice_Double = DoubleEmitter();
+        if (IsDouble) Item_AddPrice_Double = DoubleEmitter();
 
         bool hasTarget = ChooseTarget(type);
-        if (hasTarget && Item_AddPrice != null && StartPos != null)
+        if (hasTarget && StartPos != null)
         {
-            Item_AddPrice.SetActive(true);
+            View.Item_AddPrice.SetActive(true);
             var first = IsDouble ? eItemType.Pearl : type;
-            Item_AddPrice.GetComponent<AddMoneyTween>()?.Init(first, this_itemCount, StartPos, image_Price!);
+            View.Fly.Init(first, this_itemCount, StartPos, image_Price!);
             if (IsDouble && Item_AddPrice_Double != null && image_Price_Double != null)
             {
                 Item_AddPrice_Double.SetActive(true);
@@ -71,11 +70,11 @@ public partial class UIController
         {
             switch (type)
             {
-                case eItemType.Gold: Target(Image_Moneyx2, text_Moneyx2); break;
-                case eItemType.Pearl: Target(Image_Pearlx2, text_Pearlx2); break;
+                case eItemType.Gold: Target(View.Image_Moneyx2, View.text_Moneyx2); break;
+                case eItemType.Pearl: Target(View.Image_Pearlx2, View.text_Pearlx2); break;
                 case eItemType.GoldAndPearl:
-                    Target(Image_Pearlx2, text_Pearlx2);
-                    (image_Price_Double, text_Price_Double) = (Image_Moneyx2, text_Moneyx2);
+                    Target(View.Image_Pearlx2, View.text_Pearlx2);
+                    (image_Price_Double, text_Price_Double) = (View.Image_Moneyx2, View.text_Moneyx2);
                     break;
             }
         }
@@ -83,19 +82,19 @@ public partial class UIController
         {
             switch (type)
             {
-                case eItemType.Gold: Target(Image_Moneyx4, text_Moneyx4); break;
-                case eItemType.Exp: Target(Image_Expx4, text_Expx4); break;
-                case eItemType.Pearl: Target(Image_Pearlx4, text_Pearlx4); break;
+                case eItemType.Gold: Target(View.Image_Moneyx4, View.text_Moneyx4); break;
+                case eItemType.Exp: Target(View.Image_Expx4, View.text_Expx4); break;
+                case eItemType.Pearl: Target(View.Image_Pearlx4, View.text_Pearlx4); break;
                 case eItemType.GoldAndPearl:
-                    Target(Image_Pearlx4, text_Pearlx4);
-                    (image_Price_Double, text_Price_Double) = (Image_Moneyx4, text_Moneyx4);
+                    Target(View.Image_Pearlx4, View.text_Pearlx4);
+                    (image_Price_Double, text_Price_Double) = (View.Image_Moneyx4, View.text_Moneyx4);
                     break;
             }
         }
         return image_Price != null;
     }
 
-    private void Target(Transform? icon, Text? label)
+    private void Target(Transform icon, Text label)
     {
         image_Price = icon;
         text_Price = label;
@@ -103,10 +102,10 @@ public partial class UIController
 
     private GameObject DoubleEmitter()
     {
-        var parent = Item_AddPrice!.transform.parent;
+        var parent = View.Item_AddPrice.transform.parent;
         var existing = parent?.Find("Item_AddPrice_Double");
         if (existing != null) return existing.gameObject;
-        var copy = GameObject.Instantiate(Item_AddPrice, parent, worldPositionStays: false);
+        var copy = GameObject.Instantiate(View.Item_AddPrice, parent, worldPositionStays: false);
         copy.name = "Item_AddPrice_Double";
         return copy;
     }
@@ -196,31 +195,31 @@ public partial class UIController
     // ---- sprite catalogue ------------------------------------------------------------------------
 
     public Sprite? GetSprite_FishCardIcon_ByType(eFishQuality type) =>
-        Pick(list_FishCard_Icon_Type, (int)type, () => "list fish 没有对应对象" + list_FishCard_Icon_Type.Count + "   " + type);
+        Pick(View.list_FishCard_Icon_Type, (int)type, () => "list fish 没有对应对象" + View.list_FishCard_Icon_Type.Count + "   " + type);
 
-    public Sprite? GetFishCard_TopById(int id) => Pick(list_FishCard_Top, id, () => "list_FishCard_Top 没有对应对象");
+    public Sprite? GetFishCard_TopById(int id) => Pick(View.list_FishCard_Top, id, () => "list_FishCard_Top 没有对应对象");
 
-    public Sprite? GetFishCard_FrameById(int id) => Pick(list_FishCard_Frame, id, () => "FishCard_Frame 没有对应对象");
+    public Sprite? GetFishCard_FrameById(int id) => Pick(View.list_FishCard_Frame, id, () => "FishCard_Frame 没有对应对象");
 
-    public Sprite? GetPearlAndMoneyById(int id) => Pick(list_PearlAndMoney, id, () => "PearlAndMoney 没有对应对象");
+    public Sprite? GetPearlAndMoneyById(int id) => Pick(View.list_PearlAndMoney, id, () => "PearlAndMoney 没有对应对象");
 
     public Sprite? GetMoneyIcon(eItemType type)
     {
         int index = type - eItemType.Gold;
-        return type is eItemType.Gold or eItemType.Pearl && index < list_MoneyType.Count ? list_MoneyType[index] : null;
+        return type is eItemType.Gold or eItemType.Pearl && index < View.list_MoneyType.Count ? View.list_MoneyType[index] : null;
     }
 
     public Sprite? Getlist_ShopLeftBtn_UNSelet_Icon_TypeById(int id) =>
-        Pick(list_ShopLeftBtn_UNSelet_Icon_Type, id, () => "list_ShopLeftBtn_UNSelet_Icon_Type 没有对应对象");
+        Pick(View.list_ShopLeftBtn_UNSelet_Icon_Type, id, () => "list_ShopLeftBtn_UNSelet_Icon_Type 没有对应对象");
 
     public Sprite? Getlist_ShopLeftBtn_Selet_Icon_TypeById(int id) =>
-        Pick(list_ShopLeftBtn_Selet_Icon_Type, id, () => "list_ShopLeftBtn_Selet_Icon_Type 没有对应对象");
+        Pick(View.list_ShopLeftBtn_Selet_Icon_Type, id, () => "list_ShopLeftBtn_Selet_Icon_Type 没有对应对象");
 
     /// <summary>The portrait of a saved index; an index beyond the list (an edited save, fewer pictures) shows the first.</summary>
-    public Sprite? GetHeadPortrait(int index) => ClampedPick(list_HeadPortrait, index);
+    public Sprite? GetHeadPortrait(int index) => ClampedPick(View.list_HeadPortrait, index);
 
     /// <summary>The flag of a saved index, the first one when the index is beyond the list.</summary>
-    public Sprite? GetCountry(int index) => ClampedPick(list_Country, index);
+    public Sprite? GetCountry(int index) => ClampedPick(View.list_Country, index);
 
     private static Sprite? ClampedPick(List<Sprite> list, int index)
     {
@@ -253,8 +252,8 @@ public partial class UIController
             existing.gameObject.SetActive(true);
             return existing.gameObject;
         }
-        if (template >= list_CardWithBtnItem.Count) return null;
-        var copy = GameObject.Instantiate(list_CardWithBtnItem[template], parent, worldPositionStays: false);
+        if (template >= View.list_CardWithBtnItem.Count) return null;
+        var copy = GameObject.Instantiate(View.list_CardWithBtnItem[template], parent, worldPositionStays: false);
         copy.name = name;
         UIC_InitTransformLocal(copy.transform);
         copy.SetActive(true);

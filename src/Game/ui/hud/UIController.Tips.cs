@@ -23,7 +23,7 @@ public partial class UIController
     {
         if (thiscoroutinr != null) StopCoroutine(thiscoroutinr);
         IsTipShown = true;
-        UIController_Tips?.SetActive(true);
+        View.UIController_Tips.SetActive(true);
         Queue_Tips.Enqueue(str_tips);
         thiscoroutinr = StartCoroutine(ShowTipSequence(false));
     }
@@ -34,7 +34,7 @@ public partial class UIController
         _quadrateSeconds = seconds;
         if (thiscoroutinr_Quadrate != null) StopCoroutine(thiscoroutinr_Quadrate);
         IsTipShown_Quadrate = true;
-        UIController_Tips_Quadrate?.SetActive(true);
+        View.UIController_Tips_Quadrate.SetActive(true);
         Queue_Tips_Quadrate.Enqueue(str_tips);
         thiscoroutinr_Quadrate = StartCoroutine(ShowTipSequence(true));
     }
@@ -42,42 +42,37 @@ public partial class UIController
     private IEnumerator ShowTipSequence(bool quadrate)
     {
         var queue = quadrate ? Queue_Tips_Quadrate : Queue_Tips;
-        var label = quadrate ? QuadrateTipLabel : SmallTipLabel;
+        var label = quadrate ? View.Text_Big_Tips : View.Text_Tips;
         while (queue.Count > 0)
         {
             var text = queue.Dequeue();
             if (quadrate) TipText_Quadrate = text;
             else TipText = text;
-            if (label != null) label.text = text;
+            label.text = text;
         }
         yield return Wait.Seconds(quadrate ? _quadrateSeconds : TipSeconds);
         if (quadrate)
         {
             IsTipShown_Quadrate = false;
-            UIController_Tips_Quadrate?.SetActive(false);
+            View.UIController_Tips_Quadrate.SetActive(false);
             thiscoroutinr_Quadrate = null;
         }
         else
         {
             IsTipShown = false;
-            UIController_Tips?.SetActive(false);
+            View.UIController_Tips.SetActive(false);
             thiscoroutinr = null;
         }
     }
-
-    private Text? SmallTipLabel => UIController_Tips?.transform.Find("Text_Tips")?.gameObject.GetComponent<Text>();
-
-    private Text? QuadrateTipLabel =>
-        UIController_Tips_Quadrate?.transform.Find("OnlyTips_Mod")?.Find("Text_Big_Tips")?.gameObject.GetComponent<Text>();
 
     /// <summary>Opens the pointer tip with a close button at the element's position.</summary>
     public void ShowGo_TipsWith_Btn(string Go_Tips_Name, string Go_Tips_Content, Transform transform_Pos, bool IsnotFaceLeft)
     {
         _audio.PlaySound(eAudioType.按钮点击, 1f);
-        if (Go_TipsWith_Btn == null) return;
-        Go_TipsWith_Btn.SetActive(true);
-        Go_TipsWith_Btn.GetComponent<Go_TipsWith_Btn>()?.Init(Go_Tips_Name, Go_Tips_Content, IsnotFaceLeft);
-        Go_TipsWith_Btn.transform.position = transform_Pos.position;
-        Go_TipsWith_Btn.transform.localScale = Vector3.One;
+        var tip = View.Go_TipsWith_Btn;
+        tip.SetActive(true);
+        View.PointerTip.Init(Go_Tips_Name, Go_Tips_Content, IsnotFaceLeft);
+        tip.transform.position = transform_Pos.position;
+        tip.transform.localScale = Vector3.One;
     }
 }

@@ -18,8 +18,8 @@ namespace Fishing.Game.UI.Hud;
 /// <summary>
 /// The heads-up display above all panels: the two currency bars, level and experience, the reward fly-in, the two
 /// tip boxes, the daily refresh and the countdown to midnight, the per-catch allowances, the sprite catalogue, the
-/// jump from a plus button into the shop, and the callbacks through which panels tell each other of changes. Every
-/// element reference may be missing (a test engine without the HUD); the rules run all the same.
+/// jump from a plus button into the shop, and the callbacks through which panels tell each other of changes. The
+/// widgets are its <see cref="View"/>.
 /// </summary>
 public partial class UIController : MonoSingleton<UIController>
 {
@@ -28,9 +28,6 @@ public partial class UIController : MonoSingleton<UIController>
 
     /// <summary>Seconds the notice of progress that cannot be saved stays: long enough to be read.</summary>
     public const float SaveNoticeSeconds = 5f;
-
-    /// <summary>The small mark on the HUD that stays while the save cannot be written.</summary>
-    public GameObject? SaveMark;
 
     private SaveWriteProblem? _pendingSaveNotice;
     private float _quadrateSeconds = TipSeconds;
@@ -43,35 +40,14 @@ public partial class UIController : MonoSingleton<UIController>
 
     // ---- elements set on the UI ----------------------------------------------------------------
 
+    /// <summary>The widgets, made when the HUD wakes by the builder its template hands over.</summary>
+    public HudView View { get; private set; } = null!;
+
+    // The template's builder: a HUD that a lookup creates (not a scene) gets the same widgets as the scene's.
+    internal static Func<Transform, HudView>? ViewBuilder;
+
+    /// <summary>The lobby's content, handed over by the lobby when it opens; none before.</summary>
     public GameObject? Content;
-    public RectTransform? tr_Up2, tr_Up4;
-    public Button? tr_Up4_Btn_Exit;
-    public Text? text_Moneyx2, text_Moneyx4, text_Pearlx2, text_Pearlx4;
-    public Text? Int_Moneyx2, Int_Moneyx4, Int_Pearlx2, Int_Pearlx4;
-    public Text? text_Expx4;
-    public Transform? Image_Moneyx2, Image_Pearlx2, Image_Moneyx4, Image_Pearlx4, Image_Expx4;
-    public Button? Button_Moneyx2, Button_Moneyx4, Button_Pearlx2, Button_Pearlx4;
-    public Text? text_Rank_image, text_Rank;
-    public Slider? Slider_Rank;
-    public GameObject? Up_NewCard;
-    public GameObject? UIController_Tips;
-    public GameObject? UIController_Tips_Quadrate;
-    public GameObject? Go_TipsWith_Btn;
-    public GameObject? Item_AddPrice;
-    public GameObject? FishCardIcon;
-
-    public List<Sprite> list_Country = new();
-    public List<Sprite> list_HeadPortrait = new();
-    public List<Sprite> list_FishCard_Top = new();
-    public List<Sprite> list_FishCard_Frame = new();
-    public List<Sprite> list_PearlAndMoney = new();
-    public List<Sprite> list_MoneyType = new();
-    public List<Sprite> list_FishCard_Icon_Type = new();
-    public List<Sprite> list_ShopLeftBtn_UNSelet_Icon_Type = new();
-    public List<Sprite> list_ShopLeftBtn_Selet_Icon_Type = new();
-
-    /// <summary>Shop offer card templates: 0 the fish card offer, 1 the pearl-and-gold offer.</summary>
-    public List<GameObject> list_CardWithBtnItem = new();
 
     // ---- state -----------------------------------------------------------------------------------
 
@@ -132,6 +108,7 @@ public partial class UIController : MonoSingleton<UIController>
     protected override void Awake()
     {
         base.Awake();
+        View = (ViewBuilder ?? throw new InvalidOperationException("the HUD's template is not loaded"))(transform);
         _data = Manager_Data.Instance;
         _audio = AudioManager.Instance;
     }
@@ -147,8 +124,8 @@ public partial class UIController : MonoSingleton<UIController>
 
         Queue_Tips = new Queue<string>();
         Queue_Tips_Quadrate = new Queue<string>();
-        UIController_Tips?.SetActive(false);
-        UIController_Tips_Quadrate?.SetActive(false);
+        View.UIController_Tips.SetActive(false);
+        View.UIController_Tips_Quadrate.SetActive(false);
 
         var config = _data.CommonConfig;
         perTimesGetPearl = config.PerTimesGet_Preal;
@@ -162,14 +139,14 @@ public partial class UIController : MonoSingleton<UIController>
         store.WriteFailed += ShowSaveProblem;
         if (store.WriteProblem is { } problem) ShowSaveProblem(problem);
         InitDisplay();
-        tr_Up2?.gameObject.SetActive(true);
-        tr_Up4?.gameObject.SetActive(true);
+        View.tr_Up2.gameObject.SetActive(true);
+        View.tr_Up4.gameObject.SetActive(true);
 
         IsFirstTimeUseBtnShop = true;
-        BindPlus(Button_Moneyx2, eShopPageType.GOLD);
-        BindPlus(Button_Moneyx4, eShopPageType.GOLD);
-        BindPlus(Button_Pearlx2, eShopPageType.PEARL);
-        BindPlus(Button_Pearlx4, eShopPageType.PEARL);
+        BindPlus(View.Button_Moneyx2, eShopPageType.GOLD);
+        BindPlus(View.Button_Moneyx4, eShopPageType.GOLD);
+        BindPlus(View.Button_Pearlx2, eShopPageType.PEARL);
+        BindPlus(View.Button_Pearlx4, eShopPageType.PEARL);
 
         GetLast_F5GameTime_tomorrow();
         // A clock set back (last refresh dated after today) is not a new day: refresh only on a later date.
@@ -214,10 +191,9 @@ public partial class UIController : MonoSingleton<UIController>
         ShowPendingSaveNotice();
         // The mark stays while writes fail and goes with the first write that succeeds.
         bool failing = SaveStore.Of(Engine).WriteProblem != null;
-        if (SaveMark == null || SaveMark.activeSelf == failing) return;
-        SaveMark.SetActive(failing);
-        if (failing && SaveMark.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
-            label.text = _data.GetLanguage(eLanguageEnum.Save_NotSavedMark);
+        if (View.SaveMark.activeSelf == failing) return;
+        View.SaveMark.SetActive(failing);
+        if (failing) View.Text_SaveMark.text = _data.GetLanguage(eLanguageEnum.Save_NotSavedMark);
     }
 
     protected override void OnDestroy()
@@ -227,9 +203,8 @@ public partial class UIController : MonoSingleton<UIController>
         base.OnDestroy();
     }
 
-    private void BindPlus(Button? button, eShopPageType page)
+    private void BindPlus(Button button, eShopPageType page)
     {
-        if (button == null) return;
         // Greyed while the game has no shop.
         button.interactable = UIManager.ExistingInstance?.HasTemplate(eUIPanelType.ShopPanel) ?? false;
         UIEventListener.GET(button.gameObject).OnClick += _ =>
@@ -257,18 +232,18 @@ public partial class UIController : MonoSingleton<UIController>
         else if (propertyName == nameof(SaveData.Pearl)) TextPearlShow();
     }
 
-    private void TextMoneyShow() => ShowAmount(ShownGold, text_Moneyx2, text_Moneyx4, Int_Moneyx2, Int_Moneyx4);
+    private void TextMoneyShow() => ShowAmount(ShownGold, View.text_Moneyx2, View.text_Moneyx4, View.Int_Moneyx2, View.Int_Moneyx4);
 
-    private void TextPearlShow() => ShowAmount(ShownPearl, text_Pearlx2, text_Pearlx4, Int_Pearlx2, Int_Pearlx4);
+    private void TextPearlShow() => ShowAmount(ShownPearl, View.text_Pearlx2, View.text_Pearlx4, View.Int_Pearlx2, View.Int_Pearlx4);
 
-    private static void ShowAmount(int amount, Text? exactShort, Text? exactLong, Text? counterShort, Text? counterLong)
+    private static void ShowAmount(int amount, Text exactShort, Text exactLong, Text counterShort, Text counterLong)
     {
         var exact = amount.ToString(CultureInfo.InvariantCulture);
         var counter = KeepFourSignificantDigits(amount);
-        if (exactShort != null) exactShort.text = exact;
-        if (exactLong != null) exactLong.text = exact;
-        if (counterShort != null) counterShort.text = counter;
-        if (counterLong != null) counterLong.text = counter;
+        exactShort.text = exact;
+        exactLong.text = exact;
+        counterShort.text = counter;
+        counterLong.text = counter;
     }
 
     /// <summary>The four-digit counter: zeros in front up to four digits; 0 and below read "0000".</summary>
@@ -286,21 +261,21 @@ public partial class UIController : MonoSingleton<UIController>
         if (!_data.GetPlayerLvData(save.PlayerLevel, out var row) || row == null) return;
         SetRankLabel(save.PlayerLevel);
         ExpText = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", save.Exp, row.MaxExp);
-        if (text_Rank != null) text_Rank.text = ExpText;
-        if (text_Expx4 != null) text_Expx4.text = ExpText;
+        View.text_Rank.text = ExpText;
+        View.text_Expx4.text = ExpText;
         SetExpBar(row.MaxExp == 0 ? 0f : save.Exp / (float)row.MaxExp);
     }
 
     private void SetRankLabel(int level)
     {
         RankText = level.ToString(CultureInfo.InvariantCulture);
-        if (text_Rank_image != null) text_Rank_image.text = RankText;
+        View.text_Rank_image.text = RankText;
     }
 
     private void SetExpBar(float value)
     {
         ExpBar = value;
-        if (Slider_Rank != null) Slider_Rank.value = value;
+        View.Slider_Rank.value = value;
     }
 
     // ---- bars ------------------------------------------------------------------------------------
@@ -308,31 +283,30 @@ public partial class UIController : MonoSingleton<UIController>
     public void ShowUp2Panel(float time)
     {
         Bool_tr_Up2 = true;
-        Slide(tr_Up2, ref _slideUp2, Vector2.Zero, time);
+        Slide(View.tr_Up2, ref _slideUp2, Vector2.Zero, time);
     }
 
     public void HideUp2Panel(float time)
     {
         Bool_tr_Up2 = false;
-        Slide(tr_Up2, ref _slideUp2, HiddenBarOffset, time);
+        Slide(View.tr_Up2, ref _slideUp2, HiddenBarOffset, time);
     }
 
     public void ShowUp4Panel(float time)
     {
         Bool_tr_Up4 = true;
-        Slide(tr_Up4, ref _slideUp4, Vector2.Zero, time);
+        Slide(View.tr_Up4, ref _slideUp4, Vector2.Zero, time);
     }
 
     public void HideUp4Panel(float time)
     {
         Bool_tr_Up4 = false;
-        Slide(tr_Up4, ref _slideUp4, HiddenBarOffset, time);
+        Slide(View.tr_Up4, ref _slideUp4, HiddenBarOffset, time);
     }
 
-    private void Slide(RectTransform? bar, ref Tween running, Vector2 to, float time)
+    private void Slide(RectTransform bar, ref Tween running, Vector2 to, float time)
     {
         running.Kill();
-        if (bar == null) return;
         if (time <= 0f)
         {
             bar.anchoredPosition = to;

@@ -67,7 +67,7 @@ public sealed class TooltipTests : IDisposable
     {
         using var host = AtFifthCatch();
         var success = (SuccessPanel)Top!;
-        var tipRoot = UIController.Instance.Go_TipsWith_Btn!;
+        var tipRoot = UIController.Instance.View.Go_TipsWith_Btn;
         var tip = tipRoot.GetComponent<Go_TipsWith_Btn>()!;
 
         host.Tap(Center(success.View.list_InfoButtons[0].gameObject));

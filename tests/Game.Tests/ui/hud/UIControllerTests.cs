@@ -123,9 +123,9 @@ public sealed class UIControllerTests
             s.HeadPortrait = 99;
             s.Country = 40;
         });
-        Assert.Same(game.Hud.list_HeadPortrait[0], game.Lobby.View.HeadPortrait.sprite);
-        Assert.Same(game.Hud.list_Country[0], game.Lobby.View.Country.sprite);
-        Assert.Same(game.Hud.list_HeadPortrait[2], game.Hud.GetHeadPortrait(2));
+        Assert.Same(game.Hud.View.list_HeadPortrait[0], game.Lobby.View.HeadPortrait.sprite);
+        Assert.Same(game.Hud.View.list_Country[0], game.Lobby.View.Country.sprite);
+        Assert.Same(game.Hud.View.list_HeadPortrait[2], game.Hud.GetHeadPortrait(2));
     }
 
     [Fact]
@@ -139,11 +139,11 @@ public sealed class UIControllerTests
         Assert.Equal(140, game.Save.Gold);
         Assert.Equal(40, game.Save.TodayGetGold);
         game.Host.RunFrames(3);
-        Assert.Equal("100", hud.text_Moneyx2!.text);
-        Assert.True(hud.Item_AddPrice!.transform.childCount >= 1);
+        Assert.Equal("100", hud.View.text_Moneyx2.text);
+        Assert.True(hud.View.Item_AddPrice.transform.childCount >= 1);
         game.Seconds(0.6f);
-        Assert.Equal("140", hud.text_Moneyx2.text);
-        Assert.Equal("140", hud.text_Moneyx4!.text);
+        Assert.Equal("140", hud.View.text_Moneyx2.text);
+        Assert.Equal("140", hud.View.text_Moneyx4.text);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class UIControllerTests
         Assert.Equal(50, game.Save.Pearl);
 
         hud.AddMoney(eItemType.Gold, -30);
-        Assert.Equal(game.Save.Gold, int.Parse(hud.text_Moneyx2!.text, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(game.Save.Gold, int.Parse(hud.View.text_Moneyx2.text, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(0, game.Save.TodayGetGold);
     }
 
@@ -175,15 +175,15 @@ public sealed class UIControllerTests
         hud.AddMoney(eItemType.GoldAndPearl, game.Lobby.View.btn_Start.transform, 4, 5, null, null, 70);
         Assert.Equal((80, 15), (game.Save.Gold, game.Save.Pearl));
         Assert.True(hud.IsDouble);
-        Assert.NotNull(hud.Item_AddPrice!.transform.parent!.Find("Item_AddPrice_Double"));
+        Assert.NotNull(hud.View.Item_AddPrice.transform.parent!.Find("Item_AddPrice_Double"));
         game.Seconds(1);
-        Assert.Equal(("80", "15"), (hud.text_Moneyx2!.text, hud.text_Pearlx2!.text));
+        Assert.Equal(("80", "15"), (hud.View.text_Moneyx2.text, hud.View.text_Pearlx2.text));
     }
 
     private static int ActiveCoins(UIController hud)
     {
         int n = 0;
-        var t = hud.Item_AddPrice!.transform;
+        var t = hud.View.Item_AddPrice.transform;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).gameObject.activeSelf) n++;
         return n;
