@@ -42,6 +42,9 @@ public sealed class AutoPlayer
     public Vector2 ReelPoint = new(320, 300);
 
     private readonly GameEngine _engine;
+
+    // The engine's save store, asked for the live record each time: a new game replaces the record.
+    private readonly SaveStore _saves;
     private readonly EngineRandom _random;
     private readonly int _casts;
     private int _landed, _lostByLine, _lostByHook;
@@ -64,6 +67,7 @@ public sealed class AutoPlayer
     public AutoPlayer(GameEngine engine, int casts, int seed, BotDays? days = null)
     {
         _engine = engine;
+        _saves = SaveStore.Of(engine);
         _casts = casts;
         _random = new EngineRandom(seed);
         _tap = Tap;
@@ -100,9 +104,9 @@ public sealed class AutoPlayer
 
     public AutoplaySummary Summary => new(_outcomes, _landed, _lostByLine, _lostByHook,
         _outcomes == 0 ? 0 : _fightSeconds / _outcomes,
-        _started ? SaveData.Instance.Gold - _startGold : 0,
-        _started ? SaveData.Instance.Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
-        _cards.Upgrades, _started ? SaveData.Instance.PlayerLevel : 0, _boxes.Opened, _boxes.Fragments, _tasks.TiersClaimed, _tasks.GuideClaims);
+        _started ? _saves.GetLive().Gold - _startGold : 0,
+        _started ? _saves.GetLive().Pearl - _startPearl + _spentPearl : 0, _shopper.Buys,
+        _cards.Upgrades, _started ? _saves.GetLive().PlayerLevel : 0, _boxes.Opened, _boxes.Fragments, _tasks.TiersClaimed, _tasks.GuideClaims);
 
     /// <summary>Reads the screen and sets this frame's input; call it before every frame.</summary>
     public void BeforeFrame(float frameSeconds)
@@ -118,12 +122,12 @@ public sealed class AutoPlayer
         }
         var ui = UIManager.ExistingInstance;
         var game = Manager_Game.ExistingInstance;
-        if (ui == null || game == null || !SaveStore.Of(_engine).HasLive) return;
+        if (ui == null || game == null || !_saves.HasLive) return;
         if (!_started)
         {
             _started = true;
-            _startGold = SaveData.Instance.Gold;
-            _startPearl = SaveData.Instance.Pearl;
+            _startGold = _saves.GetLive().Gold;
+            _startPearl = _saves.GetLive().Pearl;
         }
         // Asked before the call: the handlers' closure is made on entry to Subscribe, every frame otherwise.
         if (!_subscribed) Subscribe(game);
@@ -275,7 +279,7 @@ public sealed class AutoPlayer
     private void Retry(FailPanel fail)
     {
         if (_cooldown > 0) return;
-        if (!_retried && _outcomes < _casts && SaveData.Instance.Pearl >= fail.int_fish)
+        if (!_retried && _outcomes < _casts && _saves.GetLive().Pearl >= fail.int_fish)
         {
             _retried = true;
             _spentPearl += fail.int_fish;
@@ -308,22 +312,22 @@ public sealed class AutoPlayer
         if (game.GameStatus != eGameStatus.Idle) return;
         _retried = false;
         // Past the first fish's guides, a look at the cards when one can rise or a better one waits.
-        if (SaveData.Instance.FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.View.btn_FishCard is { } cards)
+        if (_saves.GetLive().FishingSuccessCount > 3 && _cards.Due(lobby, _outcomes) && lobby.View.btn_FishCard is { } cards)
         {
             _cards.Begin(_outcomes);
             Tap(cards.gameObject);
             return;
         }
         // Once a day, past the first fish's guides, a visit to the shop.
-        if (SaveData.Instance.FishingSuccessCount > 3 && (_days?.ShopDue() ?? _shopper.Due(_engine.Clock.Now)) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
+        if (_saves.GetLive().FishingSuccessCount > 3 && (_days?.ShopDue() ?? _shopper.Due(_engine.Clock.Now)) && lobby.View.btn_Shop is { } shop && shop.IsInteractable())
         {
             _days?.Shopped();
             _shopper.Begin(_engine.Clock.Now);
             Tap(shop.gameObject);
             return;
         }
-        if (SaveData.Instance.FishingSuccessCount > 3 && _boxes.Lobby(lobby, _engine, _outcomes, Tap, s => _cooldown = s)) return;
-        if (SaveData.Instance.FishingSuccessCount > 3 && _tasks.Lobby(lobby, Tap))
+        if (_saves.GetLive().FishingSuccessCount > 3 && _boxes.Lobby(lobby, _engine, _outcomes, Tap, s => _cooldown = s)) return;
+        if (_saves.GetLive().FishingSuccessCount > 3 && _tasks.Lobby(lobby, Tap))
         {
             _cooldown = 0.5f;
             return;
