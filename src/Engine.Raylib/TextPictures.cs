@@ -62,7 +62,7 @@ public sealed class TextPictures : IDisposable
     {
         public LoadedFont Font;
         public uint FontTexture;
-        public string? Kept;
+        public char[]? Kept;
         public char[]? Chars;
         public int Length;
         public Vector2 At;
@@ -269,26 +269,33 @@ public sealed class TextPictures : IDisposable
             if (a.At - keptOrigin != b.At - origin) return false;
             if (a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B) return false;
             if (MathF.Abs(a.Color.A * fade - b.Color.A) > 1.5f) return false;
-            if (!a.Kept.AsSpan().SequenceEqual(b.Chars.AsSpan(0, b.Length))) return false;
+            if (!a.Kept.AsSpan(0, a.Length).SequenceEqual(b.Chars.AsSpan(0, b.Length))) return false;
         }
         return true;
     }
 
-    // The kept copy owns its text; the collected layer's buffer goes back to the pool. A layer whose words did not
-    // change (a text that only grows, turns or moves, as the catalogue's cards do) keeps its copy.
+    // The kept copy owns its words in a buffer of its own, reused while it is long enough, so a text whose words
+    // change every frame (a counting number) allocates nothing; the collected layer's buffer goes back to the pool.
     private void KeepLayers(Entry entry)
     {
         var kept = entry.Layers;
         for (int i = 0; i < _layers.Count; i++)
         {
             var copy = _layers[i];
-            var chars = copy.Chars.AsSpan(0, copy.Length);
-            string? before = i < kept.Count ? kept[i].Kept : null;
-            copy.Kept = before != null && before.AsSpan().SequenceEqual(chars) ? before : new string(chars);
+            char[]? buffer = i < kept.Count ? kept[i].Kept : null;
+            if (buffer == null || buffer.Length < copy.Length)
+            {
+                if (buffer != null) System.Buffers.ArrayPool<char>.Shared.Return(buffer);
+                buffer = System.Buffers.ArrayPool<char>.Shared.Rent(Math.Max(copy.Length, 16));
+            }
+            copy.Chars.AsSpan(0, copy.Length).CopyTo(buffer);
+            copy.Kept = buffer;
             copy.Chars = null;
             if (i < kept.Count) kept[i] = copy;
             else kept.Add(copy);
         }
+        for (int i = _layers.Count; i < kept.Count; i++)
+            if (kept[i].Kept is { } unused) System.Buffers.ArrayPool<char>.Shared.Return(unused);
         if (kept.Count > _layers.Count) kept.RemoveRange(_layers.Count, kept.Count - _layers.Count);
     }
 
@@ -315,11 +322,12 @@ public sealed class TextPictures : IDisposable
         foreach (var l in entry.Layers)
         {
             int lines = 1;
-            foreach (char c in l.Kept!) if (c == '\n') lines++;
+            var words = l.Kept.AsSpan(0, l.Length);
+            foreach (char c in words) if (c == '\n') lines++;
             float pad = MathF.Ceiling(l.Size * 0.25f) + 2;
             x0 = MathF.Min(x0, l.At.X - pad);
             y0 = MathF.Min(y0, l.At.Y - pad);
-            x1 = MathF.Max(x1, l.At.X + _fonts.MeasureWidth(l.Font, l.Kept, l.Size) + pad);
+            x1 = MathF.Max(x1, l.At.X + _fonts.MeasureWidth(l.Font, words, l.Size) + pad);
             y1 = MathF.Max(y1, l.At.Y + _fonts.LineHeight(l.Size) * lines + pad);
         }
         x0 = MathF.Floor(x0);
@@ -356,7 +364,7 @@ public sealed class TextPictures : IDisposable
         {
             var c = l.Color;
             c.A = (byte)Math.Clamp((int)MathF.Round(c.A * raise), 0, 255);
-            _fonts.Draw(l.Font, l.Kept, new Vector2(l.At.X - x0, l.At.Y - y0), l.Size, c);
+            _fonts.Draw(l.Font, l.Kept.AsSpan(0, l.Length), new Vector2(l.At.X - x0, l.At.Y - y0), l.Size, c);
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
