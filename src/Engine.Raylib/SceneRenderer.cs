@@ -543,10 +543,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Paints the sky's gradient at the far end of the depth range, after the opaque surfaces: only the pixels they
     /// left uncovered are shaded (drawn first, the whole screen was, and most of it then painted over).
     /// </summary>
+    // The colour type has no typed Equals: its object one boxed both colours, four boxes every frame.
+    private static bool Same(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     private void DrawSkyBehind((int Horizon, RColor Top, RColor Middle, RColor Bottom) sky, int width, int height)
     {
         var (hy, top, middle, bottom) = sky;
-        if (top.Equals(middle) && middle.Equals(bottom)) return;
+        if (Same(top, middle) && Same(middle, bottom)) return;
         SetCulling(false);
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();

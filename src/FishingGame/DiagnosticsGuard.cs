@@ -18,12 +18,18 @@ public static class DiagnosticsGuard
 
     /// <summary>Whether this process should hand over to a copy of itself without the diagnostic channel.</summary>
     public static bool ShouldRelaunch(Func<string, string?> env) =>
-        AppContext.TryGetSwitch(Switch, out bool shipped) && shipped && env(Variable) != "0" && Environment.ProcessPath != null;
+        ShouldRelaunch(AppContext.TryGetSwitch(Switch, out bool shipped) && shipped, env, Environment.ProcessPath);
+
+    /// <summary>The decision: a shipped build whose channel is still open, and a program file to start again.</summary>
+    internal static bool ShouldRelaunch(bool shipped, Func<string, string?> env, string? processPath) =>
+        shipped && env(Variable) != "0" && processPath != null;
 
     /// <summary>Runs the same program with the same arguments and the channel off; answers its exit code.</summary>
-    public static int Relaunch(string[] args)
+    public static int Relaunch(string[] args) => Relaunch(Environment.ProcessPath!, args);
+
+    internal static int Relaunch(string program, IReadOnlyList<string> args)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment[Variable] = "0";
         using var child = Process.Start(start)!;

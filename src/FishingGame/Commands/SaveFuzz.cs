@@ -15,15 +15,16 @@ namespace Fishing.App.Commands;
 
 /// <summary>What a fuzz run found.</summary>
 public sealed record SaveFuzzReport(int Cases, int Crashes, int Hangs, double SlowestSeconds, string SlowestCase, long PeakBytes, double Seconds,
-    IReadOnlyList<string> Failures, double HangSeconds)
+    IReadOnlyList<string> Failures, double HangSeconds, double SlowestWallSeconds = 0, bool ProcessorTime = false)
 {
     public IEnumerable<string> Lines()
     {
         var inv = CultureInfo.InvariantCulture;
         yield return string.Create(inv, $"cases: {Cases}");
         yield return string.Create(inv, $"crashes: {Crashes}");
-        yield return string.Create(inv, $"hangs (a case over {HangSeconds:F0} s or a game that stalls): {Hangs}");
-        yield return string.Create(inv, $"slowest case: {SlowestSeconds:F2} s ({SlowestCase})");
+        string of = ProcessorTime ? " of processor time" : "";
+        yield return string.Create(inv, $"hangs (a case over {HangSeconds:F0} s{of} or a game that stalls): {Hangs}");
+        yield return string.Create(inv, $"slowest case: {SlowestSeconds:F2} s{of}, {SlowestWallSeconds:F2} s on the clock ({SlowestCase})");
         yield return string.Create(inv, $"peak memory: {PeakBytes / 1048576.0:F0} MB");
         yield return string.Create(inv, $"run time: {Seconds:F0} s");
         foreach (var f in Failures) yield return "  " + f;
@@ -34,7 +35,7 @@ public sealed record SaveFuzzReport(int Cases, int Crashes, int Hangs, double Sl
 /// The save fuzz: hostile saves made from real ones (<see cref="SaveMutations"/>) are each loaded through the game's
 /// own path on a headless host; the lobby opens, the bot plays a cast to its result panel, every other panel that
 /// exists is opened and closed, and the game quits (which writes the save). A case that throws is a crash; one
-/// that stalls or takes over five seconds is a hang.
+/// that stalls or works over five seconds (its thread's processor time, see <see cref="CaseClock"/>) is a hang.
 /// </summary>
 public static class SaveFuzz
 {
@@ -59,7 +60,7 @@ public static class SaveFuzz
             workers = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
             int next = -1, crashes = 0, hangs = 0, done = 0;
             bool collect = false;
-            double slowest = 0;
+            double slowest = 0, slowestWall = 0;
             string slowestName = "";
             var failures = new List<string>();
             var gate = new object();
@@ -71,9 +72,14 @@ public static class SaveFuzz
                     var c = SaveMutations.Make(i, seed, bases, Key);
                     var dir = Path.Combine(root, "case-" + i.ToString(CultureInfo.InvariantCulture));
                     long t0 = Stopwatch.GetTimestamp();
+                    double c0 = CaseClock.Now();
                     string? failure = Play(c, dir, seed + i, out bool stalled);
-                    double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+                    double seconds = CaseClock.Now() - c0;
+                    double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
                     TryDelete(dir);
+                    // The finished case's engine, pictures and save are garbage now: freed before the next case
+                    // starts, they never add to the cases still in play (355 MB against 292 MB over 400 cases).
+                    GC.Collect();
                     if (collect)
                     {
                         collect = false;
@@ -87,12 +93,13 @@ public static class SaveFuzz
                         if (hang) hangs++;
                         if ((failure != null || hang) && failures.Count < 20)
                             failures.Add(string.Create(CultureInfo.InvariantCulture, $"case {i} ({c.Name}): {failure ?? $"{seconds:F1} s"}"));
-                        if (seconds > slowest) (slowest, slowestName) = (seconds, string.Create(CultureInfo.InvariantCulture, $"case {i}: {c.Name}"));
+                        if (seconds > slowest) (slowest, slowestWall, slowestName) = (seconds, wall, string.Create(CultureInfo.InvariantCulture, $"case {i}: {c.Name}"));
                         done++;
                         // Each case leaves a whole engine's pictures on the large-object heap: compacting it now and
                         // then keeps a long run's memory at that of a few cases.
                         if (done % 25 == 0) collect = true;
-                        if (progress != null && done % 500 == 0) progress(string.Create(CultureInfo.InvariantCulture, $"{done} of {cases} cases, {crashes} crashes, {hangs} hangs"));
+                        if (progress != null && done % 500 == 0)
+                            progress(string.Create(CultureInfo.InvariantCulture, $"{done} of {cases} cases, {crashes} crashes, {hangs} hangs, peak memory so far {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F0} MB"));
                     }
                 }
             }
@@ -102,7 +109,7 @@ public static class SaveFuzz
             foreach (var t in threads) t.Join();
             Cut(ref slowestName);
             return new SaveFuzzReport(cases, crashes, hangs, slowest, slowestName, Process.GetCurrentProcess().PeakWorkingSet64,
-                Stopwatch.GetElapsedTime(start).TotalSeconds, failures, hangSeconds);
+                Stopwatch.GetElapsedTime(start).TotalSeconds, failures, hangSeconds, slowestWall, CaseClock.IsProcessorTime);
         }
         finally
         {

@@ -8,19 +8,22 @@ namespace Fishing.Game.Data;
 /// </summary>
 internal static class FolderSync
 {
-    public static void Flush(string folder)
+    /// <summary>Answers whether the folder was flushed (false where nothing applies or the flush failed).</summary>
+    public static bool Flush(string folder)
     {
-        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return false;
         try
         {
             int fd = Open(folder, 0);
-            if (fd < 0) return;
-            _ = FileSync(fd);
+            if (fd < 0) return false;
+            bool synced = FileSync(fd) == 0;
             _ = Close(fd);
+            return synced;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without the C library the data is still written; only the folder flush is skipped.
+            return false;
         }
     }
 

@@ -28,7 +28,8 @@ public static class IOHelper
     public static void SetData(string fileName, object pObject)
     {
         var text = RijndaelEncrypt(SerializeObject(pObject), GameSettings.Current.SaveKey);
-        WriteAtomically(fileName, text, fileName + ".bak", SaveStore.Current.BeforeReplace);
+        var store = SaveStore.Current;
+        WriteAtomically(fileName, text, fileName + ".bak", store.BeforeReplace, flushFolder: store.FlushFolder);
     }
 
     /// <summary>
@@ -125,7 +126,7 @@ public static class IOHelper
     /// renamed over the target and the folder is flushed, so the rename itself survives a power cut.
     /// </summary>
     internal static void WriteAtomically(string fileName, string content, string? backupName, Action<string>? beforeReplace = null,
-        Action<string, Exception>? backupFailed = null)
+        Action<string, Exception>? backupFailed = null, Func<string, bool>? flushFolder = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(fileName))!;
         Directory.CreateDirectory(folder);
@@ -142,7 +143,7 @@ public static class IOHelper
             TryDelete(temp);
             throw;
         }
-        FolderSync.Flush(folder);
+        _ = (flushFolder ?? FolderSync.Flush)(folder);
     }
 
     /// <summary>"Save.tmp", or another free name when something that is not a file is in its way.</summary>

@@ -36,6 +36,9 @@ public sealed class SaveStore
     /// <summary>Called right before a written save replaces the old file (tests inject failures here).</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>Flushes the save folder once a written save has been renamed into it; answers whether it was (tests watch it here).</summary>
+    internal Func<string, bool> FlushFolder { get; set; } = FolderSync.Flush;
+
     public SaveData GetLive()
     {
         if (_live != null) return _live;
@@ -131,7 +134,7 @@ public sealed class SaveStore
     {
         var settings = GameSettings.Of(_engine);
         var text = IOHelper.RijndaelEncrypt(IOHelper.SerializeObject(record), settings.SaveKey);
-        IOHelper.WriteAtomically(fileName, text, fileName + ".bak", BeforeReplace, BackupFailed);
+        IOHelper.WriteAtomically(fileName, text, fileName + ".bak", BeforeReplace, BackupFailed, FlushFolder);
     }
 
     // The save went on without its backup; said every time, as the next write tries again.

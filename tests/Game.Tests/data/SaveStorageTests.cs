@@ -220,6 +220,46 @@ public class SaveStorageTests
     }
 
     [Fact]
+    public void A_save_flushes_its_folder_once_the_new_file_has_been_renamed_into_it()
+    {
+        using var fx = new SaveFixture();
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+        var asked = new List<(string Folder, string Saved, bool TempLeft, bool Flushed)>();
+        fx.Store.FlushFolder = folder =>
+        {
+            bool flushed = FolderSync.Flush(folder);
+            asked.Add((folder, fx.ReadPlain(), File.Exists(fx.SavePath + ".tmp"), flushed));
+            return flushed;
+        };
+        SaveData.Instance.Gold = 4321;
+        fx.Engine.SetFocus(false);
+
+        Assert.NotEmpty(asked);
+        var (folder, saved, tempLeft, flushed) = asked[^1];
+        Assert.Equal(fx.Settings.SaveDirectory, folder);
+        Assert.Contains("\"Gold\":4321,", saved);
+        Assert.False(tempLeft);
+        // Where a rename needs the folder flushed to last (Linux, macOS, FreeBSD) it was; elsewhere it is a no-op.
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD(), flushed);
+        Assert.False(FolderSync.Flush(Path.Combine(fx.Dir, "no-such-folder")));
+    }
+
+    [Fact]
+    public void A_save_that_fails_before_its_rename_asks_for_no_folder_flush()
+    {
+        using var fx = new SaveFixture();
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+        int flushes = 0;
+        fx.Store.FlushFolder = _ => ++flushes > 0;
+        fx.Store.BeforeReplace = _ => throw new IOException("disk full");
+
+        fx.Engine.SetFocus(false);
+
+        Assert.Equal(0, flushes);
+        Assert.NotNull(fx.Store.WriteProblem);
+    }
+
+    [Fact]
     public void The_save_manager_survives_scene_changes()
     {
         using var fx = new SaveFixture();

@@ -38,6 +38,7 @@ public static class FishPictures
     /// <summary>Registers every icon and spot picture under the paths the resource loader asks for.</summary>
     public static void Register(GameEngine engine)
     {
+        if (engine.GetSystem<Studio>() == null) engine.AddSystem(engine.Service<Studio>());
         var res = engine.Resources;
         foreach (int id in FishLooks.Ids)
         {
@@ -127,15 +128,25 @@ public static class FishPictures
         }
     }
 
-    /// <summary>One rasteriser per picture size, kept for the engine's run so its buffers are reused.</summary>
-    private sealed class Studio
+    /// <summary>
+    /// One rasteriser per picture size, shared by the pictures of one burst (a panel asks for several at once). Once a
+    /// burst is over (no picture for half a second) the rasterisers are let go and the collector hands back their
+    /// buffers and the working copies of the scenes built for the pictures, tens of megabytes that were otherwise
+    /// kept by a window for the rest of its run.
+    /// </summary>
+    private sealed class Studio : IFrameSystem
     {
+        private const int QuietFrames = 30;
         private readonly Dictionary<(int, int, int), SoftwareRasterizer> _rasters = new();
+        private int _quiet = -1;
+
+        public int Order => 2000;
 
         public SoftwareRasterizer Raster(int width, int height, int samples)
         {
             lock (_rasters)
             {
+                _quiet = 0;
                 if (!_rasters.TryGetValue((width, height, samples), out var r))
                 {
                     r = new SoftwareRasterizer(width, height, samples);
@@ -143,6 +154,17 @@ public static class FishPictures
                 }
                 return r;
             }
+        }
+
+        public void Step(GameEngine engine)
+        {
+            lock (_rasters)
+            {
+                if (_quiet < 0 || ++_quiet < QuietFrames) return;
+                _quiet = -1;
+                _rasters.Clear();
+            }
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 }

@@ -129,7 +129,8 @@ public sealed class AutoPlayer
             _startGold = _saves.GetLive().Gold;
             _startPearl = _saves.GetLive().Pearl;
         }
-        Subscribe(game);
+        // Asked before the call: the handlers' closure is made on entry to Subscribe, every frame otherwise.
+        if (!_subscribed) Subscribe(game);
         if (_cooldown > 0) _cooldown -= frameSeconds;
         if (AdShowing()) return;
         if (_cooldown <= 0 && BotShopper.CancelStore(Store(), _tap)) return;
@@ -216,7 +217,6 @@ public sealed class AutoPlayer
 
     private void Subscribe(Manager_Game game)
     {
-        if (_subscribed) return;
         _subscribed = true;
         game.OnFishing += () => _fightStart = _engine.Time.time;
         game.OnOver += win =>
