@@ -58,7 +58,7 @@ public sealed class UpgradePanel : UIBase
         _audio = AudioManager.Instance;
     }
 
-    /// <summary>True while the upgrade's card flight plays; taps stay refused until the card lands, so a second upgrade cannot start mid-flight.</summary>
+    /// <summary>Whether the card's flight is playing. The panel refuses taps while it plays, so one rise is paid for before another can begin.</summary>
     public bool IsAnimating => _effect.IsActive;
 
     /// <summary>The last upgrade applied by this panel, if any.</summary>

@@ -93,7 +93,7 @@ internal static partial class FishModelBuilder
     private static void AddSparkle(WorldBuilder w, FishModel fm, Transform parent, FishLook look, bool legendary)
     {
         var go = w.Node("Sparkle", parent);
-        var e = new EmitterSpec
+        var e = new EmitterRecipe
         {
             Rate = legendary ? 14f : 8f,
             Life = (0.6f, 1.2f),

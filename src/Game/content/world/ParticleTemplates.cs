@@ -22,7 +22,7 @@ internal static class ParticleTemplates
     private static GameObject Ripples(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        new EmitterSpec
+        new EmitterRecipe
         {
             Rate = 6f,
             Life = (1.2f, 1.8f),
@@ -43,7 +43,7 @@ internal static class ParticleTemplates
     private static GameObject FishSplash(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        new EmitterSpec
+        new EmitterRecipe
         {
             Rate = 30f,
             Burst = 20,
@@ -63,7 +63,7 @@ internal static class ParticleTemplates
     private static GameObject ThrowSplash(WorldBuilder w, string name)
     {
         var root = w.Node(name, null);
-        new EmitterSpec
+        new EmitterRecipe
         {
             Loop = false,
             Duration = 0.15f,

@@ -5,10 +5,10 @@ using Fishing.Engine.Rendering;
 namespace Fishing.Game.Content.World;
 
 /// <summary>
-/// The settings of one particle emitter, written as one value; what a spec leaves out keeps the emitter's own
+/// The settings of one particle emitter, written as one value; what a recipe leaves out keeps the emitter's own
 /// default, so an effect names only what makes it that effect.
 /// </summary>
-internal readonly record struct EmitterSpec()
+internal readonly record struct EmitterRecipe()
 {
     public bool Loop { get; init; } = true;
 
