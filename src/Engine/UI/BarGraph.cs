@@ -7,13 +7,10 @@ namespace Fishing.Engine.UI;
 /// Upright bars side by side across the element's width, each as tall as its value over <see cref="top"/>; a value
 /// above 0 always shows at least <see cref="minHeight"/>, so a single catch beside a hundred is still seen.
 /// </summary>
-public sealed class BarGraph : Graphic
+public sealed class BarGraph : ValueGraph
 {
     [SerializeField] private float _gap = 0.3f;
     [SerializeField] private float _minHeight = 3f;
-
-    private readonly List<float> _values = new();
-    private float _top = 1f;
 
     /// <summary>The space between bars as a share of each bar's place (0 to 0.9).</summary>
     public float gap
@@ -26,24 +23,6 @@ public sealed class BarGraph : Graphic
     {
         get => _minHeight;
         set => _minHeight = MathF.Max(0f, value);
-    }
-
-    public float top => _top;
-
-    public IReadOnlyList<float> values => _values;
-
-    /// <summary>Takes the values (copied) and the value drawn at the top edge (at least the largest value).</summary>
-    public void SetValues(IReadOnlyList<float> values, float topValue)
-    {
-        _values.Clear();
-        float largest = 0f;
-        for (int i = 0; i < values.Count; i++)
-        {
-            float v = float.IsFinite(values[i]) ? MathF.Max(0f, values[i]) : 0f;
-            _values.Add(v);
-            largest = MathF.Max(largest, v);
-        }
-        _top = MathF.Max(MathF.Max(topValue, largest), 1e-3f);
     }
 
     /// <summary>The rectangle of bar <paramref name="index"/> in local coordinates (y down).</summary>

@@ -8,13 +8,10 @@ namespace Fishing.Engine.UI;
 /// A line through a series of values across the element's width, from 0 at the bottom edge to <see cref="top"/> at
 /// the top edge, with a dot on each value. Segments are drawn as turned quads where the painter can, else as dots.
 /// </summary>
-public sealed class LineGraph : Graphic
+public sealed class LineGraph : ValueGraph
 {
     [SerializeField] private float _thickness = 3f;
     [SerializeField] private float _dotSize = 6f;
-
-    private readonly List<float> _values = new();
-    private float _top = 1f;
 
     /// <summary>The line's width in canvas units.</summary>
     public float thickness
@@ -28,25 +25,6 @@ public sealed class LineGraph : Graphic
     {
         get => _dotSize;
         set => _dotSize = MathF.Max(0f, value);
-    }
-
-    /// <summary>The value at the top edge.</summary>
-    public float top => _top;
-
-    public IReadOnlyList<float> values => _values;
-
-    /// <summary>Takes the values (copied) and the value drawn at the top edge (at least the largest value).</summary>
-    public void SetValues(IReadOnlyList<float> values, float topValue)
-    {
-        _values.Clear();
-        float largest = 0f;
-        for (int i = 0; i < values.Count; i++)
-        {
-            float v = float.IsFinite(values[i]) ? MathF.Max(0f, values[i]) : 0f;
-            _values.Add(v);
-            largest = MathF.Max(largest, v);
-        }
-        _top = MathF.Max(MathF.Max(topValue, largest), 1e-3f);
     }
 
     /// <summary>Where value <paramref name="index"/> is drawn, in local coordinates (y down).</summary>
