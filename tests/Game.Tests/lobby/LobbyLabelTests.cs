@@ -1,8 +1,8 @@
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
-using Fishing.Game.Core;
 using Fishing.Game;
+using Fishing.Game.Core;
 
 namespace Fishing.Game.Tests.Lobby;
 
