@@ -108,6 +108,8 @@ public static class HudTemplate
         sliderBack.sprite = GeneratedSprites.RoundedPanel("hud_bar_back", 32, 10, Color.white);
         sliderBack.type = Image.Type.Sliced;
         sliderBack.rectTransform.Stretch();
+        // The lobby's level area under the bar takes the taps that explain level and experience.
+        sliderBack.raycastTarget = false;
         var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
         fillArea.Stretch(new Vector2(2, 2), new Vector2(2, 2));
         var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
