@@ -78,7 +78,8 @@ public sealed class UiDrawContext
         float scale = verticalScale;
         float size = fontSize * scale;
         if (size <= 0.01f) return;
-        if (!isAxisAligned && painter is IUiQuadPainter quads)
+        // A squeezed or mirrored element (a card turning about its upright axis) squeezes its text with its pictures.
+        if ((!isAxisAligned || MathF.Abs(matrix.M11 - matrix.M22) > 0.01f * scale) && painter is IUiQuadPainter quads)
         {
             // Laid out upright at the screen size, then turned with the element (not snapped to whole pixels).
             quads.DrawTurnedText(font, text, p, new Vector2(matrix.M11, matrix.M12) / scale, new Vector2(matrix.M21, matrix.M22) / scale, size, color);

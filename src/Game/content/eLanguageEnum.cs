@@ -423,4 +423,5 @@ public enum eLanguageEnum
     NewGame_Done = 1144,
     NewGame_Failed = 1145,
     Card_GoingToSpot = 1200,
+    Card_MoreSpots = 1560,
 }

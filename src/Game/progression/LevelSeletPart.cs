@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Engine.UI.Events;
 using Fishing.Game.Content;
@@ -34,6 +35,8 @@ public sealed class LevelSeletPart : Component, IBeginDragHandler, IDragHandler,
     public int int_HaveFishCard, int_MaxFishCardInThisPool;
     public Vector2 _pressPoint;
 
+    private static readonly Color LockedTint = new(0.55f, 0.6f, 0.7f, 1f);
+
     public void Init(SceneItem? sceneData, bool first)
     {
         _sceneData = sceneData;
@@ -66,6 +69,8 @@ public sealed class LevelSeletPart : Component, IBeginDragHandler, IDragHandler,
         bool locked = save.PlayerLevel < sceneData.UnlockLv;
         v.Image_OpenLevelLock.gameObject.SetActive(locked);
         v.Unlock.SetActive(locked);
+        // A spot still locked shows its picture dimmed, the open ones in full colour.
+        v.Image_OpenLevel.color = locked ? LockedTint : Color.white;
         var dots = Manager_Game.Instance.UpgradeRedDic;
         int red = dots.TryGetValue(sceneData.ID, out var n) ? n : 0;
         v.Red.SetActive(red > 0);

@@ -265,7 +265,7 @@ public sealed class UpgradePanel : UIBase
                 }
             })
             .Insert(0.9f, body.TweenMove(v.MidPos.position, 0.3f))
-            .Insert(1.0f, body.TweenLocalRotate(new Vector3(0, 180, 0), 0.5f))
+            .Insert(1.0f, Tweens.Between(Engine, 0f, CardFlip.Turn, 0.5f, turned => body.localEulerAngles = new Vector3(0, CardFlip.DrawnAngle(turned), 0)))
             .InsertCallback(PayAt, Landed)
             .Insert(1.2f, v.StarRootDown.TweenScale(new Vector3(1, 1, 1), 0.5f))
             .InsertCallback(AnimationSeconds, () => v.Btn_Close.gameObject.SetActive(true))

@@ -175,6 +175,26 @@ public class DrawingTests
         Assert.Empty(again.TurnedTexts);
     }
 
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(-0.5f)]
+    public void A_text_squeezed_or_mirrored_with_its_card_is_handed_over_as_its_pictures_are(float across)
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas();
+        var card = Box(canvas.transform, "card", 100, 100, 150, 200);
+        var label = UiFactory.CreateText("label", card.transform, "Bluegill", 20, Color.white);
+        label.rectTransform.Stretch();
+        card.rectTransform.localScale = new Vector3(across, 1, 1);
+
+        var quads = new QuadPainter();
+        UiRenderer.Draw(host.Engine, quads);
+        var turned = Assert.Single(quads.TurnedTexts);
+        Assert.Equal(20, turned.Size, 3);
+        AssertNear(new Vector2(across, 0), turned.Right, 0.001f);
+        AssertNear(new Vector2(0, 1), turned.Down, 0.001f);
+    }
+
     private sealed class NullPainter : IUiPainter
     {
         public IFontMetrics Metrics => ApproximateFontMetrics.Instance;

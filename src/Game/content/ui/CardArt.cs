@@ -8,7 +8,8 @@ namespace Fishing.Game.Content.UI;
 
 /// <summary>
 /// The card screens' own pictures, in the HUD's look: the padlock of a card not owned, the check of the equipped
-/// card, the green arrow of an upgradable card, the stat icons, the level badge and the rays behind a new level.
+/// card, the green arrow of an upgradable card, the stat icons, the level badge, the rays behind a new level and
+/// the spot list's row of spots still to come.
 /// </summary>
 public static class CardArt
 {
@@ -111,6 +112,38 @@ public static class CardArt
         }
         p.Shadow(Circle(c, 40), Vector2.Zero, 50, Color.FromBytes(255, 250, 210, 200));
         return p.ToSprite("card_rays");
+    });
+
+    /// <summary>
+    /// The spot list's last row, the spots still to come: an empty place with a dashed rim, as the lobby's free box
+    /// slots have, and a compass pointing onwards.
+    /// </summary>
+    public static Sprite ComingSpot => Cached("card_coming_spot", () =>
+    {
+        const int w = 208, h = 118;
+        var p = new SpritePainter(w, h);
+        var c = p.Centre;
+        p.Fill(Box(c, new Vector2(w / 2f - 2, h / 2f - 2), 16), Outline.WithAlpha(0.34f), Outline.WithAlpha(0.22f));
+        var ring = Subtract(Box(c, new Vector2(w / 2f - 4, h / 2f - 4), 14), Box(c, new Vector2(w / 2f - 7, h / 2f - 7), 11));
+        SpriteShape dashes = q => MathF.Abs(((q.X + q.Y) % 16 + 16) % 16 - 8) - 4;
+        p.Fill(Intersect(ring, dashes), White.WithAlpha(0.6f));
+        var compass = new Vector2(46, h / 2f);
+        p.Shadow(Circle(compass, 26), new Vector2(0, 2), 3, Outline.WithAlpha(0.4f));
+        p.Fill(Circle(compass, 28), White.WithAlpha(0.9f));
+        p.Fill(Circle(compass, 24), Color.FromBytes(90, 150, 210), Color.FromBytes(30, 70, 140));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            p.Fill(Segment(compass + dir * 18, compass + dir * 22, i % 2 == 0 ? 2.5f : 1.5f), White.WithAlpha(0.7f));
+        }
+        // The needle leans towards the top right, where the next waters lie.
+        var north = Vector2.Normalize(new Vector2(0.55f, -1f));
+        var side = new Vector2(-north.Y, north.X);
+        p.Fill(Polygon(compass + north * 17, compass + side * 5, compass - side * 5), Color.FromBytes(255, 110, 90), Color.FromBytes(210, 50, 50));
+        p.Fill(Polygon(compass - north * 17, compass - side * 5, compass + side * 5), White, Color.FromBytes(200, 210, 225));
+        p.Fill(Circle(compass, 3.5f), Outline);
+        return p.ToSprite("card_coming_spot");
     });
 
     /// <summary>The window the catalogue's fish swims in: deep water with light from above.</summary>

@@ -89,42 +89,54 @@ public static partial class CardTemplates
         BuildMapEntry(content);
     }
 
+    private static readonly Vector2 MapEntrySize = new(216, 126);
+
     private static void BuildMapEntry(Transform parent)
     {
-        var entry = UiFactory.CreateImage("0", parent, Color.white, HudArt.Panel("map_entry", Cream, Color.FromBytes(255, 232, 196)));
-        entry.type = Image.Type.Sliced;
-        entry.rectTransform.sizeDelta = new Vector2(216, 126);
+        // The row itself only takes the drags and taps; what it shows is its open or its closing item.
+        var entry = UiFactory.CreateImage("0", parent, Color.clear);
+        entry.rectTransform.sizeDelta = MapEntrySize;
         var part = entry.gameObject.AddComponent<LevelSeletPart>();
         var v = new LevelSeletView();
         var open = UiFactory.CreateRect("Go_OpenItem", entry.transform);
         open.Stretch();
         v.Go_OpenItem = open.gameObject;
-        v.Image_OpenLevel = Picture("Image_OpenLevel", open, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(200, 110));
-        var namePlate = Picture("NamePlate", open, HudArt.Panel("map_name", Ink.WithAlpha(0.75f), Ink.WithAlpha(0.6f)), new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(206, 40));
+        v.Image_OpenLevel = Picture("Image_OpenLevel", open, HudArt.FishIcon(eFishQuality.White), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 112));
+        var rim = Picture("Frame", open, GeneratedSprites.RoundedPanel("map_frame", 64, 14, Color.clear, Cream, 5), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(208, 120));
+        rim.type = Image.Type.Sliced;
+        var namePlate = Picture("NamePlate", open, HudArt.Panel("map_name", Ink.WithAlpha(0.75f), Ink.WithAlpha(0.6f)), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(196, 36));
         namePlate.type = Image.Type.Sliced;
         v.Text_PoolName = Label("Text_PoolName", namePlate.transform, "", 18, Color.white, TextAnchor.MiddleLeft);
-        v.Text_PoolName.rectTransform.Stretch(new Vector2(12, 0), new Vector2(60, 3));
+        v.Text_PoolName.rectTransform.Stretch(new Vector2(10, 0), new Vector2(56, 3));
         v.Text_HaveAndMax_FishCard = Label("Text_HaveAndMax_FishCard", namePlate.transform, "", 18, Color.white, TextAnchor.MiddleRight);
-        v.Text_HaveAndMax_FishCard.rectTransform.Stretch(new Vector2(120, 0), new Vector2(12, 3));
+        v.Text_HaveAndMax_FishCard.rectTransform.Stretch(new Vector2(120, 0), new Vector2(10, 3));
         var lockShade = UiFactory.CreateImage("Image_OpenLevelLock", open, Color.white, HudArt.Panel("map_lock", Ink.WithAlpha(0.7f), Ink.WithAlpha(0.8f)));
         lockShade.type = Image.Type.Sliced;
-        lockShade.rectTransform.Stretch(new Vector2(6, 6), new Vector2(6, 42));
+        lockShade.rectTransform.Stretch(new Vector2(14, 10), new Vector2(14, 48));
         lockShade.raycastTarget = false;
         v.Image_OpenLevelLock = lockShade;
-        Picture("Padlock", lockShade.transform, CardArt.Padlock, new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(36, 42));
+        Picture("Padlock", lockShade.transform, CardArt.Padlock, new Vector2(0.5f, 0.5f), new Vector2(-56, 0), new Vector2(34, 40));
         var unlock = UiFactory.CreateRect("Unlock", lockShade.transform);
-        At(unlock, new Vector2(0.5f, 0.5f), new Vector2(26, -14), new Vector2(120, 26));
-        Label("Text", unlock, "", 17, Cream);
+        At(unlock, new Vector2(0.5f, 0.5f), new Vector2(22, -13), new Vector2(116, 24));
+        Label("Text", unlock, "", 16, Cream);
         v.Unlock = unlock.gameObject;
-        v.Text_LockLevel = Label("Text_LockLevel", lockShade.transform, "", 26, HudArt.GoldLight);
-        At(v.Text_LockLevel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(26, 12), new Vector2(120, 32));
+        v.Text_LockLevel = Label("Text_LockLevel", lockShade.transform, "", 24, HudArt.GoldLight);
+        At(v.Text_LockLevel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(22, 12), new Vector2(116, 30));
+
+        // The closing row: the spots still to come.
         var close = UiFactory.CreateRect("Go_CloseItem", entry.transform);
         close.Stretch();
-        var more = Label("More", close, "…", 40, Ink.WithAlpha(0.5f));
-        more.rectTransform.Stretch();
+        Picture("Coming", close, CardArt.ComingSpot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(208, 118));
+        var coming = UiFactory.CreateText("Text_Coming", close, "", 18, Cream.WithAlpha(0.9f), TextAnchor.MiddleCenter);
+        coming.bold = true;
+        coming.horizontalOverflow = HorizontalWrapMode.Wrap;
+        coming.raycastTarget = false;
+        coming.rectTransform.Stretch(new Vector2(84, 14), new Vector2(12, 14));
+        close.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Card_MoreSpots, text = coming });
         v.Go_CloseItem = close.gameObject;
+
         var tog = UiFactory.CreateRect("Tog", entry.transform);
-        tog.Stretch(new Vector2(-4, -4), new Vector2(-4, -4));
+        tog.Stretch(new Vector2(-2, -2), new Vector2(-2, -2));
         var ring = UiFactory.CreateImage("Selected", tog, HudArt.GoldLight, GeneratedSprites.RoundedPanel("map_selected", 64, 22, Color.clear, Color.white, 6));
         ring.type = Image.Type.Sliced;
         ring.rectTransform.Stretch();
@@ -133,7 +145,8 @@ public static partial class CardTemplates
         toggle.graphic = ring;
         toggle.transition = Selectable.Transition.None;
         v.Tog = toggle;
-        var red = Picture("Red", entry.transform, HudArt.RedDot, new Vector2(1, 0), new Vector2(-6, 6), new Vector2(34, 34));
+        // Inside the row's corner, so the list's edge never cuts it.
+        var red = Picture("Red", entry.transform, HudArt.RedDot, new Vector2(1, 0), new Vector2(-18, 18), new Vector2(32, 32));
         v.RedText = Label("RedText", red.transform, "", 16, Color.white);
         v.RedText.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 2));
         v.Red = red.gameObject;
@@ -228,13 +241,14 @@ public static partial class CardTemplates
         return value;
     }
 
+    // The label on the button's upper half, the gold it costs beneath it, both clear of the button's rim.
     private static Button CostButton(Transform parent, string name, Color color, Vector2 anchor, Vector2 pos, out Text label, out Text cost)
     {
-        var button = Glossy(name, parent, color, anchor, pos, new Vector2(220, 70), out label, 26);
-        label.rectTransform.Stretch(new Vector2(8, 4), new Vector2(8, 34));
-        var coin = Picture("Coin", button.transform, HudArt.Coin, new Vector2(0.5f, 1), new Vector2(-34, -22), new Vector2(24, 24));
+        var button = Glossy(name, parent, color, anchor, pos, new Vector2(220, 74), out label, 24);
+        label.rectTransform.Stretch(new Vector2(10, 8), new Vector2(10, 34));
+        var coin = Picture("Coin", button.transform, HudArt.Coin, new Vector2(0.5f, 1), new Vector2(-30, -22), new Vector2(24, 24));
         cost = Label("Cost", button.transform, "0", 20, HudArt.GoldLight, TextAnchor.MiddleLeft);
-        At(cost.rectTransform, new Vector2(0.5f, 1), new Vector2(24, -22), new Vector2(90, 26));
+        At(cost.rectTransform, new Vector2(0.5f, 1), new Vector2(28, -22), new Vector2(90, 26));
         _ = coin;
         return button;
     }

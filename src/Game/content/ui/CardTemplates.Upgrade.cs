@@ -26,7 +26,8 @@ public static partial class CardTemplates
         var d = dialog.transform;
         var effect1 = Picture("P_Card1", d, HudArt.Glow, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(330, 330));
         effect1.color = new Color(1, 1, 1, 0.7f);
-        var effect2 = Picture("P_Card2", d, CardArt.Rays, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(420, 420));
+        // The rays of the turn shine where the card turns over, in the middle.
+        var effect2 = Picture("P_Card2", d, CardArt.Rays, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(420, 420));
         v.P_Card1 = effect1.gameObject;
         v.P_Card2 = effect2.gameObject;
         effect2.gameObject.SetActive(false);
