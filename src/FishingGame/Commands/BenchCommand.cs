@@ -74,7 +74,7 @@ public static class BenchCommand
         Console.WriteLine(string.Create(inv, $"bench fight: the first spot, angler, rod and an endless hooked fish, the strength band changing every 0.7 s, {frames} frames of 1/60 s"));
         Console.WriteLine(string.Create(inv, $"fight frames per second: {fight.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
-        Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames (a cloud coming in, a sound starting); every other frame 0 bytes"));
+        Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames"));
         PictureBench.Print(PictureBench.Run());
         PrintAutoplay(AutoplayBench.Run(20));
         return 0;

@@ -68,19 +68,25 @@ public static class ScriptedFight
         Prepare(engine, spot, run);
         CastToBite(engine, run);
         Strike(endless: true);
-        new GameObject(engine, "StrengthScript").AddComponent<StrengthScript>();
+        new GameObject(engine, "StrengthScript").AddComponent<StrengthScript>().Fish = Manager_Game.Instance.Fisher?.Fish;
         run(1f);
     }
 
-    /// <summary>Plays the HUD's part in a fight: the strength band high, middle, low, middle, every 0.7 seconds.</summary>
+    /// <summary>
+    /// Plays the HUD's part in a fight: the strength band high, middle, low, middle, every 0.7 seconds; and keeps the
+    /// fish at full health, since each loss is a share of its health and even a huge one is landed in half a minute.
+    /// </summary>
     private sealed class StrengthScript : Component
     {
         private static readonly int[] Bands = { 1, 0, -1, 0 };
         private float _clock;
         private int _next;
 
+        public FishBase? Fish;
+
         protected override void Update()
         {
+            if (Fish != null) Fish.NowHp = Fish.MaxHp;
             _clock += Engine.Time.deltaTime;
             if (_clock < 0.7f) return;
             _clock -= 0.7f;

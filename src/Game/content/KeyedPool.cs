@@ -1,6 +1,5 @@
 using System.Collections;
 using Fishing.Engine.Core;
-using Fishing.Engine.Timing;
 using Fishing.Game.Shared;
 
 namespace Fishing.Game.Content;
@@ -45,13 +44,48 @@ public abstract class KeyedPool<T> : MonoSingleton<T> where T : KeyedPool<T>, ne
         return null;
     }
 
-    /// <summary>Runs the action on the object after the given seconds of game time.</summary>
-    protected void AfterSeconds(GameObject obj, float seconds, Action<GameObject> action) =>
-        StartCoroutine(Later(obj, seconds, action));
+    /// <summary>What waits to be done to an object, and when (in seconds of game time).</summary>
+    private readonly record struct Due(GameObject Obj, double At, Action<GameObject> Action);
 
-    private static IEnumerator Later(GameObject obj, float seconds, Action<GameObject> action)
+    private readonly List<Due> _due = new();
+    private Coroutine? _dueRunner;
+
+    /// <summary>
+    /// Runs the action on the object after the given seconds of game time. One sequence of the pool's own runs every
+    /// delay, so a sound or an effect put back later makes no new sequence each time.
+    /// </summary>
+    protected void AfterSeconds(GameObject obj, float seconds, Action<GameObject> action)
     {
-        yield return Wait.Seconds(seconds);
-        action(obj);
+        _due.Add(new Due(obj, Engine.Time.time + seconds, action));
+    }
+
+    /// <summary>Delays waiting to run; a deactivated pool keeps them until it is active again.</summary>
+    public int PendingDelays => _due.Count;
+
+    // Running from the start, the sequence takes a delay asked for in an update in that frame's step, as a sequence of its own would.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_dueRunner is not { IsRunning: true }) _dueRunner = StartCoroutine(RunDue());
+    }
+
+    private IEnumerator RunDue()
+    {
+        while (true)
+        {
+            double now = Engine.Time.time;
+            // In the order they were asked for; an action may ask for more, which wait at least to the next frame.
+            int count = _due.Count, kept = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var due = _due[i];
+                if (now >= due.At - 1e-6) due.Action(due.Obj);
+                else _due[kept++] = due;
+            }
+            int added = _due.Count - count;
+            for (int i = 0; i < added; i++) _due[kept + i] = _due[count + i];
+            _due.RemoveRange(kept + added, count - kept);
+            yield return null;
+        }
     }
 }

@@ -11,6 +11,9 @@ public sealed class ObjectPool : KeyedPool<ObjectPool>
 {
     public Dictionary<string, List<GameObject>> cache => lists;
 
+    /// <summary>Made once: a method group handed over on every call would be a new delegate each time.</summary>
+    private Action<GameObject>? _collect;
+
     /// <summary>
     /// The first object under the key that is not active in the hierarchy, or a fresh copy of the template at its own
     /// placement; it is collected again after the given seconds.
@@ -24,7 +27,7 @@ public sealed class ObjectPool : KeyedPool<ObjectPool>
             obj = GameObject.Instantiate(go);
             list.Add(obj);
         }
-        AfterSeconds(obj, time, CollectObject);
+        AfterSeconds(obj, time, _collect ??= CollectObject);
         obj.SetActive(true);
         return obj;
     }
@@ -46,7 +49,7 @@ public sealed class ObjectPool : KeyedPool<ObjectPool>
         {
             obj.transform.SetParent(transform, false);
         }
-        if (time != 0f) AfterSeconds(obj, time, CollectObject);
+        if (time != 0f) AfterSeconds(obj, time, _collect ??= CollectObject);
         obj.SetActive(true);
         return obj;
     }

@@ -20,6 +20,8 @@ public sealed class FishCardView
     public Text Text_PoolName = null!, Text_FishName = null!, Text_Level = null!, Text_Updata = null!, Text_Basics = null!;
     public Image Image_Fish = null!, Image_FishCard_Top = null!, Image_FishCard_Frame = null!;
     public GameObject UpArrow = null!, Basics = null!, Lock = null!, NewFish = null!;
+    /// <summary>The badge that carries <see cref="Text_Level"/>.</summary>
+    public GameObject LevelBadge = null!;
     public Slider Slider_Exp = null!;
     public GameObject? Equiped;
     public Text? Text_Equiped;
@@ -87,7 +89,11 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
             v.Image_Fish.sprite = resources.LoadFishSprite("pool" + poolID.ToString(CultureInfo.InvariantCulture));
             v.Image_Fish.color = Color.white;
             v.Text_PoolName.gameObject.SetActive(true);
-            v.Basics.SetActive(false);
+            // The spot card shows its "Spot" label where a fish card shows its category; a level and fragments
+            // mean nothing for a spot, so their badge and bar stay away (the values are kept for those who read them).
+            v.Basics.SetActive(true);
+            v.LevelBadge.SetActive(false);
+            v.Slider_Exp.gameObject.SetActive(false);
             v.Text_Level.text = "1";
             _clipCount = 1;
             _updateCount = 2;
@@ -114,6 +120,8 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
         v.Image_Fish.color = Owned.Lv <= 0 ? Color.black : Color.white;
         v.Text_PoolName.gameObject.SetActive(!ShowStar);
         v.Basics.SetActive(ShowBasics);
+        v.LevelBadge.SetActive(true);
+        v.Slider_Exp.gameObject.SetActive(true);
         if (Owned.Lv > 0) Unlock();
         else lockImage();
         v.Text_Level.text = Owned.Lv.ToString(CultureInfo.InvariantCulture);

@@ -103,6 +103,7 @@ public sealed partial class ShopPanel : UIBase
         FirstActivation();
         TakeNewDay();
         RefreshLeftTexts();
+        WriteCountdown();
         Init();
         SlideIn();
         _hud.ShowUp4Panel(0.2f);
@@ -339,10 +340,16 @@ public sealed partial class ShopPanel : UIBase
                 RebuildFishOffers();
                 InitBoxes();
             }
-            var now = Engine.Clock.Now;
-            if (now >= tomorrow) tomorrow = now.Date.AddDays(1);
-            View.Countdown.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
+            // A closed shop (scaled to nothing) keeps counting but writes no label; opening it writes one at once.
+            if (transform.localScale.X > 0f) WriteCountdown();
             yield return _oenSec;
         }
+    }
+
+    private void WriteCountdown()
+    {
+        var now = Engine.Clock.Now;
+        if (now >= tomorrow) tomorrow = now.Date.AddDays(1);
+        View.Countdown.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
     }
 }

@@ -145,4 +145,34 @@ public class PoolTests
         Assert.Equal(bar.transform.childCount - 1, reused.transform.GetSiblingIndex());
         Assert.Equal(2, pool.templateLists["FlyCoin"].Count);
     }
+
+    [Fact]
+    public void Delays_asked_in_any_order_each_close_their_object_at_its_own_time_and_none_is_lost_when_several_fall_due_together()
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        GameObject coin;
+        using (host.Engine.BuildAssets()) coin = new GameObject(host.Engine, "FlyCoin");
+        var bar = new GameObject("Bar");
+        var pool = TemplatePool.Instance;
+        float[] delays = [0.3f, 0.1f, 0.2f, 0.1f, 0.5f, 0.2f];
+        var coins = new GameObject[delays.Length];
+        for (int i = 0; i < coins.Length; i++) coins[i] = pool.CreateObject(coin, bar.transform);
+        for (int i = 0; i < coins.Length; i++) pool.CloseObjectDelay(coins[i], delays[i]);
+
+        for (int step = 1; step <= 5; step++)
+        {
+            host.Advance(0.1f);
+            for (int i = 0; i < coins.Length; i++)
+                Assert.True(coins[i].activeSelf == delays[i] > step * 0.1f + 1e-4f, $"coin {i} after {step * 0.1f:F1} s");
+        }
+        Assert.Equal(0, pool.PendingDelays);
+
+        // A closed copy handed out again is closed again by its new delay alone.
+        var again = pool.CreateObject(coin, bar.transform);
+        pool.CloseObjectDelay(again, 0.2f);
+        host.Advance(0.1f);
+        Assert.True(again.activeSelf);
+        host.Advance(0.1f);
+        Assert.False(again.activeSelf);
+    }
 }

@@ -124,4 +124,29 @@ public class CardLookTests
         Assert.Contains(Manager_Data.Instance.GetLanguage(eLanguageEnum.Card_MoreSpots), words);
         Assert.DoesNotContain("…", words);
     }
+
+    [Fact]
+    public void The_spot_card_shows_its_spot_label_without_a_level_or_fragments_and_marks_sit_inside_the_cards()
+    {
+        using var game = Game(s => s.GetOwnedFish(1, 102).IsNew = true);
+        game.Tap(game.Lobby.View.btn_FishCard);
+        game.Seconds(1);
+        var catalogue = Top<FishInformationPanel>();
+        var spot = catalogue._fishCardList[^1].View;
+
+        Assert.True(spot.Basics.activeInHierarchy && spot.Text_Basics.gameObject.activeInHierarchy);
+        Assert.Equal(Manager_Data.Instance.GetLanguage(eLanguageEnum.Button_Basic), spot.Text_Basics.text);
+        Assert.False(spot.LevelBadge.activeSelf || spot.Slider_Exp.gameObject.activeSelf);
+
+        var fresh = catalogue._fishCardList.Single(c => c.Id == 102);
+        Assert.True(fresh.View.LevelBadge.activeSelf && fresh.View.Slider_Exp.gameObject.activeSelf);
+        var equipped = catalogue._fishCardList.Single(c => c.Id == 101);
+        foreach (var (card, mark) in new[] { (fresh, fresh.View.NewFish), (equipped, equipped.View.Equiped!) })
+        {
+            Assert.True(mark.activeInHierarchy, mark.name);
+            var body = ((RectTransform)card.transform.GetChild(0)).worldRect;
+            var r = ((RectTransform)mark.transform).worldRect;
+            Assert.True(r.xMin >= body.xMin && r.xMax <= body.xMax && r.yMin >= body.yMin, $"{mark.name} {r} sticks out of its card {body}");
+        }
+    }
 }

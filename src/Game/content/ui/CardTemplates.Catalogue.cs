@@ -107,9 +107,10 @@ public static partial class CardTemplates
         var namePlate = Picture("NamePlate", open, HudArt.Panel("map_name", Ink.WithAlpha(0.75f), Ink.WithAlpha(0.6f)), new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(196, 36));
         namePlate.type = Image.Type.Sliced;
         v.Text_PoolName = Label("Text_PoolName", namePlate.transform, "", 18, Color.white, TextAnchor.MiddleLeft);
-        v.Text_PoolName.rectTransform.Stretch(new Vector2(10, 0), new Vector2(56, 3));
+        // The name and the count have boxes of their own side by side, so a larger text size never runs one into the other.
+        v.Text_PoolName.rectTransform.Stretch(new Vector2(10, 0), new Vector2(62, 3));
         v.Text_HaveAndMax_FishCard = Label("Text_HaveAndMax_FishCard", namePlate.transform, "", 18, Color.white, TextAnchor.MiddleRight);
-        v.Text_HaveAndMax_FishCard.rectTransform.Stretch(new Vector2(120, 0), new Vector2(10, 3));
+        v.Text_HaveAndMax_FishCard.rectTransform.Stretch(new Vector2(138, 0), new Vector2(10, 3));
         var lockShade = UiFactory.CreateImage("Image_OpenLevelLock", open, Color.white, HudArt.Panel("map_lock", Ink.WithAlpha(0.7f), Ink.WithAlpha(0.8f)));
         lockShade.type = Image.Type.Sliced;
         lockShade.rectTransform.Stretch(new Vector2(14, 10), new Vector2(14, 48));

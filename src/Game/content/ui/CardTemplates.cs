@@ -112,6 +112,7 @@ public static partial class CardTemplates
         v.Text_Basics = Label("Text_Basics", basics.transform, "", (int)(15 * k), Color.white);
         v.Text_Basics.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 3));
         var badge = Picture("Level", body, CardArt.LevelBadge, new Vector2(0, 1), new Vector2(24 * k, -52 * k), new Vector2(40 * k, 40 * k));
+        v.LevelBadge = badge.gameObject;
         v.Text_Level = Label("Text_Level", badge.transform, "1", (int)(20 * k), Color.white);
         v.Text_Level.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 3));
         v.Slider_Exp = PanelTemplates.ProgressBar(body, "Slider_Exp", Ink.WithAlpha(0.35f), Color.FromBytes(120, 220, 90));
@@ -124,13 +125,15 @@ public static partial class CardTemplates
         lockShade.raycastTarget = false;
         Picture("Padlock", lockShade.transform, CardArt.Padlock, new Vector2(0.5f, 0.5f), new Vector2(0, -6 * k), new Vector2(48 * k, 54 * k));
         v.Lock = lockShade.gameObject;
-        var newMark = Picture("NewFish", body, HudArt.RedDot, new Vector2(1, 0), new Vector2(-10 * k, 12 * k), new Vector2(40 * k, 40 * k));
+        // On the water window's corner, inside the card, where neither its banner nor a neighbour in the strip hides it.
+        var newMark = Picture("NewFish", body, HudArt.RedDot, new Vector2(1, 0), new Vector2(-28 * k, 64 * k), new Vector2(38 * k, 38 * k));
         var newText = Label("Text", newMark.transform, "NEW", (int)(11 * k), Color.white);
         newText.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 2));
         newMark.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Card_New, text = newText });
         v.NewFish = newMark.gameObject;
         v.UpArrow = Picture("UpArrow", body, CardArt.UpArrow, new Vector2(1, 0.5f), new Vector2(-16 * k, -6 * k), new Vector2(30 * k, 36 * k)).gameObject;
-        var equiped = Picture("Equiped", body, CardArt.Check, new Vector2(0, 0), new Vector2(16 * k, 14 * k), new Vector2(40 * k, 40 * k));
+        // On the water window's other corner, clear of the name on the banner.
+        var equiped = Picture("Equiped", body, CardArt.Check, new Vector2(0, 0), new Vector2(28 * k, 64 * k), new Vector2(36 * k, 36 * k));
         v.Equiped = equiped.gameObject;
         v.Text_Equiped = null;
         card.View = v;

@@ -51,7 +51,7 @@ public static class ProfileTemplates
         var panel = root.gameObject.GetComponent<PlayerInfoPanel>()!;
         var v = new PlayerInfoView();
         v.Group = root.gameObject.AddComponent<CanvasGroup>();
-        var d = Dialog(body, "Dialog", new Vector2(820, 470));
+        var d = Dialog(body, "Dialog", new Vector2(820, 510));
         v.Text_INFORMATION = Title(d);
         v.btn_Close = CloseCross(d, new Vector2(1, 0), new Vector2(-12, 12));
 
@@ -85,10 +85,10 @@ public static class ProfileTemplates
 
         v.Tgl_Music = Switch(d, "Tgl_Music", new Vector2(440, 300), out v.MUSIC_Text, out v.Text_On_MUSIC, out v.Text_Off_MUSIC);
         v.Tgl_Sound = Switch(d, "Tgl_Sound", new Vector2(440, 360), out v.SOUND_Text, out v.Text_On_SOULD, out v.Text_Off_SOULD);
-        v.btn_OK = Glossy("btn_OK", d, Green, Vector2.Zero, new Vector2(690, 410), new Vector2(180, 64), out v.Text_OK, 28);
-        v.btn_Settings = Glossy("btn_Settings", d, Sky, Vector2.Zero, new Vector2(490, 410), new Vector2(180, 64), out var settings, 26);
+        v.btn_OK = Glossy("btn_OK", d, Green, Vector2.Zero, new Vector2(690, 450), new Vector2(180, 64), out v.Text_OK, 28);
+        v.btn_Settings = Glossy("btn_Settings", d, Sky, Vector2.Zero, new Vector2(490, 450), new Vector2(180, 64), out var settings, 26);
         v.Text_Settings = settings;
-        v.btn_Records = Glossy("btn_Records", d, Orange, Vector2.Zero, new Vector2(300, 410), new Vector2(180, 64), out var records, 26);
+        v.btn_Records = Glossy("btn_Records", d, Orange, Vector2.Zero, new Vector2(300, 450), new Vector2(180, 64), out var records, 26);
         v.Text_Records = records;
         panel.View = v;
         return root.gameObject;

@@ -249,7 +249,8 @@ public sealed class SuccessPanel : UIBase
 
     private void StepPayNotice()
     {
-        if (PayNotice != eLanguageEnum.Success_BonusUsedUp) return;
+        // A closed panel (scaled to nothing) writes no label; opening it shows the notice anew.
+        if (PayNotice != eLanguageEnum.Success_BonusUsedUp || transform.localScale.X <= 0f) return;
         // The countdown moves once a second.
         _noticeRefresh += Engine.Time.unscaledDeltaTime;
         if (_noticeRefresh < 1f) return;

@@ -15,6 +15,16 @@ public class BirdCall : Component
 
     private AudioManager _audio = null!;
 
+    /// <summary>The waits between calls, one per whole second from 20 to 39, made once so a call makes no garbage.</summary>
+    private static readonly WaitForSeconds[] s_waits = MakeWaits(20, 40);
+
+    private static WaitForSeconds[] MakeWaits(int from, int toExclusive)
+    {
+        var waits = new WaitForSeconds[toExclusive - from];
+        for (int i = 0; i < waits.Length; i++) waits[i] = new WaitForSeconds(from + i);
+        return waits;
+    }
+
     protected override void Awake()
     {
         _birdCallList.Add(eAudioType.鸟叫);
@@ -47,7 +57,7 @@ public class BirdCall : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(Engine.Random.Range(20, 40));
+            yield return s_waits[Engine.Random.Range(20, 40) - 20];
             // A spot shown outside a game (a test, a picture) has no game manager and stays quiet.
             if (Manager_Game.ExistingInstance?.IsPlayBirdSound == true)
                 _audio.PlaySound(_birdCallList[Engine.Random.Range(0, _birdCallList.Count)]);

@@ -96,6 +96,57 @@ public class SceneryTests
     }
 
     [Fact]
+    public void A_cloud_that_left_the_box_comes_back_as_the_same_object_with_a_fresh_size_and_turn()
+    {
+        using var world = new GameWorld();
+        var baseScale = new Vector3(2f, 1.6f, 2f);
+        var baseTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 30f * MathEx.Deg2Rad);
+        var template = new GameObject(world.Engine, "cloud_1");
+        var puff = new GameObject(world.Engine, "Puff");
+        puff.transform.SetParent(template.transform, false);
+        puff.transform.localScale = baseScale;
+        puff.transform.localRotation = baseTurn;
+        template.AddComponent<cloud_self>().speed = 2f;
+        template.SetActive(false);
+        var spawner = Spawner(world.Engine, 4);
+        spawner.cloud_1 = spawner.cloud_2 = spawner.cloud_3 = template;
+        spawner.spawn_interval = 0.2f;
+        world.Host.RunFrames(2);
+        int made = spawner.transform.childCount;
+        var wasShown = new Dictionary<cloud_self, bool>();
+        int comebacks = 0;
+
+        // Two units a frame: each cloud crosses the 100-unit box in under a second, so clouds leave and come back.
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            world.Host.RunFrame();
+            foreach (var cloud in spawner.GetComponentsInChildren<cloud_self>(includeInactive: true))
+            {
+                bool shown = cloud.gameObject.activeSelf;
+                if (shown && wasShown.TryGetValue(cloud, out bool before) && !before) comebacks++;
+                wasShown[cloud] = shown;
+                if (!shown) continue;
+                var p = cloud.transform.localPosition;
+                Assert.InRange(p.X, 0f, 100f);
+                Assert.InRange(p.Z, 0f, 100f);
+                Assert.Equal(2f, cloud.speed);
+                var look = cloud.transform.GetChild(0);
+                Assert.InRange(look.localScale.X / baseScale.X, 900f / cloud_self.MeanStartSize, 2499f / cloud_self.MeanStartSize);
+                Assert.Equal(look.localScale.X / baseScale.X, look.localScale.Y / baseScale.Y, 4);
+                // What was added to the template's turn is a turn about the vertical of 1 to 269 degrees.
+                var added = Quaternion.Inverse(baseTurn) * look.localRotation;
+                Assert.Equal(0f, added.X, 4);
+                Assert.Equal(0f, added.Z, 4);
+                float degrees = (2f * MathF.Atan2(added.Y, added.W) / MathEx.Deg2Rad + 720f) % 360f;
+                Assert.InRange(degrees, 0.99f, 269.01f);
+            }
+            Assert.InRange(spawner.cloud_count_cur, 0, 4);
+        }
+        Assert.True(comebacks > 20, $"only {comebacks} clouds came back");
+        Assert.Equal(made, spawner.transform.childCount);
+    }
+
+    [Fact]
     public void A_spinner_turns_100_degrees_a_second_about_the_vertical()
     {
         using var world = new GameWorld();
