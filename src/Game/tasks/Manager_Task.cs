@@ -3,8 +3,8 @@ using Fishing.Game.Core.Rules;
 using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
-using Fishing.Game.Tasks.Rules;
 using Fishing.Game.Shared;
+using Fishing.Game.Tasks.Rules;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
