@@ -78,6 +78,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Atlas rebuilds done so far (for tests and figures).</summary>
     public int Reloads { get; private set; }
 
+    /// <summary>Draws of texts, counted with the rest of the UI's.</summary>
+    public DrawCounts Counts { get; } = new();
+
     /// <summary>The font drawn when the UI names none: the game's typeface, else raylib's.</summary>
     public LoadedFont Default => _default ??= DefaultFontPath != null ? ByPath(DefaultFontPath) : Builtin;
 
@@ -250,6 +253,7 @@ public sealed class FontLibrary : IDisposable
         float lineHeight = LineHeight(fontSize);
         float spacing = Spacing(font, fontSize);
         var pos = new Vector2(topLeft.X, topLeft.Y + (lineHeight - fontSize) * 0.5f);
+        Counts.Draw(font.Handle.Texture.Id);
         int n = 0, i = 0;
         fixed (int* cps = _codepoints)
         {
@@ -279,6 +283,7 @@ public sealed class FontLibrary : IDisposable
         if (text.IsEmpty || fontSize <= 0) return;
         Require(font, text);
         if (font.Handle.BaseSize == 0 || font.Handle.Texture.Id == 0) return;
+        Counts.Draw(font.Handle.Texture.Id);
         float scale = fontSize / font.Handle.BaseSize;
         float lineHeight = LineHeight(fontSize);
         float spacing = Spacing(font, fontSize);

@@ -467,7 +467,7 @@ public sealed class RaylibHost : IDisposable
             _smoothing.End();
         }
         else Renderer.Replay(scene);
-        Renderer.ReplayViews(scene);
+        Renderer.ReplayViews(scene, Painter.Counts);
         ui.Play(Painter.Fonts);
         Raylib.EndDrawing();
         _input.Polled();

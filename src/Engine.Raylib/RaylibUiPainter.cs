@@ -28,6 +28,9 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>What this painter, its fonts and its text pictures drew (the fonts' counts).</summary>
+    public DrawCounts Counts => Fonts.Counts;
+
     public IFontMetrics Metrics => this;
 
     /// <summary>Draw calls issued since <see cref="BeginUi"/> (rectangles, pictures and texts).</summary>
@@ -44,7 +47,6 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         _clips.Clear();
         DrawCount = 0;
         _pictures.BeginFrame();
-        _pictures.MakeDue();
     }
 
     // A captured frame keeps every layer as a text of its own, for the raw comparison.
@@ -58,6 +60,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         if (!_pictures.Collecting) return;
         if (_pictures.End(out var picture, out var source, out var dest, out var tint))
         {
+            Counts.Draw(picture.Id);
             if (_pictures.EndedTurned) DrawTurnedPicture(picture, source, dest, tint);
             else Raylib.DrawTexturePro(picture, source, dest, Vector2.Zero, 0f, tint);
             _pictures.ReleaseLayers();
@@ -65,7 +68,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         else _pictures.DrawLayers();
     }
 
-    /// <summary>Ends the UI pass; clips left open are closed.</summary>
+    /// <summary>Ends the UI pass; clips left open are closed, then the texts that became due are made into pictures.</summary>
     public void EndUi()
     {
         if (_clips.Depth > 0)
@@ -76,12 +79,14 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
             Raylib.EndScissorMode();
             _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Unclip });
         }
+        _pictures.MakeDue();
     }
 
     public void FillRect(Rect rect, Color color)
     {
         if (rect.width <= 0 || rect.height <= 0 || color.a <= 0) return;
         var dest = new Rectangle(rect.x, rect.y, rect.width, rect.height);
+        Counts.Draw(Raylib.GetShapesTexture().Id);
         Raylib.DrawRectangleRec(dest, ToRaylib(color));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Fill, Dest = dest, Color = ToRaylib(color) });
         DrawCount++;
@@ -93,6 +98,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         if (!_textures.TryGet(texture, out var handle)) return;
         var from = new Rectangle(source.x, source.y, source.width, source.height);
         var to = new Rectangle(dest.x, dest.y, dest.width, dest.height);
+        Counts.Draw(handle.Id);
         Raylib.DrawTexturePro(handle, from, to, Vector2.Zero, 0f, ToRaylib(tint));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Texture, Source = from, Dest = to, Texture = handle, Color = ToRaylib(tint) });
         DrawCount++;
@@ -115,6 +121,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
             v1 = (source.y + source.height) / handle.Height;
         }
         var uv = new System.Numerics.Vector4(u0, v0, u1, v1);
+        Counts.Draw(id);
         Quad(id, uv, topLeft, topRight, bottomRight, bottomLeft, c);
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Quad, TextureId = id, Uv = uv, A = topLeft, B = topRight, C = bottomRight, D = bottomLeft, Color = c });
         DrawCount++;
@@ -153,6 +160,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         var texture = entry.Target.Texture;
         var from = new Rectangle(0, 0, texture.Width, -texture.Height);
         var to = new Rectangle(screen.x, screen.y, screen.width, screen.height);
+        Counts.Draw(texture.Id);
         Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, ToRaylib(tint));
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Texture, Source = from, Dest = to, Texture = texture, Color = ToRaylib(tint) });
         DrawCount++;
@@ -166,6 +174,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         {
             var view = active[i];
             if (!view.isActiveAndEnabled || view.viewCamera == null || view.stage == null || !_views.TryGetValue(view, out var entry)) continue;
+            Counts.Pass();
             renderer.DrawView(engine, view.viewCamera, view.stage, entry.Target);
         }
     }
@@ -226,6 +235,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
         if (_clips.Current is Rect outer) Apply(outer);
         else
         {
+            Counts.Clip();
             Raylib.EndScissorMode();
             _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Unclip });
         }
@@ -234,6 +244,7 @@ public sealed class RaylibUiPainter : IUiPainter, Fishing.Engine.UI.IUiQuadPaint
     private void Apply(Rect clip)
     {
         var (x, y, w, h) = ClipStack.ToPixels(clip);
+        Counts.Clip();
         Raylib.BeginScissorMode(x, y, w, h);
         _capture?.Add(new UiCapture.Command { Kind = UiCapture.Kind.Clip, Dest = new Rectangle(x, y, w, h) });
     }

@@ -596,11 +596,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the captured camera views into their pictures again, as the frame did before its UI.</summary>
-    public void ReplayViews(SceneCapture capture)
+    public void ReplayViews(SceneCapture capture, DrawCounts? counts = null)
     {
         for (int i = 0; i < capture.ViewCount; i++)
         {
             var (target, pass) = capture.Views[i];
+            counts?.Pass();
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new RColor(0, 0, 0, 0));
             if (pass.HasScene) ReplayPass(pass, target.Texture.Width, target.Texture.Height);

@@ -7,10 +7,16 @@ namespace Fishing.Engine.RaylibBackend;
 /// Keeps each text that stays the same as one picture. A text is drawn in layers (eight outline copies, a shadow,
 /// bold copies, one per run), every glyph of every layer blended and smoothed over the screen; on a software
 /// rasteriser that is a large share of a frame. A text whose layers came out alike in two frames in a row is drawn
-/// into a picture of its own before the next frame's UI, and then shown as a single quad at whole pixels until a
+/// into a picture at the end of that frame, and from the next frame shown as a single quad at whole pixels until a
 /// layer changes (the position moving as a whole, or the text fading as a whole, does not count as a change). A
 /// text that changes every frame is drawn in layers as before.
 /// </summary>
+/// <remarks>
+/// The pictures share a few large pages, and all the texts that became due in a frame are drawn in two passes
+/// together (their layers into one scratch picture, then straightened into their pages): a software rasteriser
+/// pays for every change of the picture drawn into, so one pass per text made a frame with thirty new texts stall.
+/// Pages are written after the frame's UI has used them, so nothing drawn in the frame waits for them.
+/// </remarks>
 public sealed class TextPictures : IDisposable
 {
     /// <summary>Pictures of texts not drawn for this many frames are let go.</summary>
@@ -18,6 +24,12 @@ public sealed class TextPictures : IDisposable
 
     /// <summary>Texts larger than this on a side are drawn in layers.</summary>
     public const int MostSide = 2048;
+
+    /// <summary>The side of a page of pictures; a larger text gets a page of its own.</summary>
+    public const int PageSide = 1024;
+
+    // A clear border around each picture in its page, so a smoothed (turned) picture never reads its neighbour.
+    private const int Gutter = 1;
 
     // Turns the picture's colours, added up premultiplied, back to straight colours for the game's usual blending.
     private const string StraightShader = """
@@ -37,6 +49,9 @@ public sealed class TextPictures : IDisposable
     private readonly List<Layer> _layers = new();
     private readonly List<Entry> _due = new();
     private readonly List<object> _gone = new();
+    private readonly List<Page> _pages = new();
+    private readonly List<Making> _making = new();
+    private ShelfPacker _scratchRoom = new(PageSide, PageSide);
     private object? _owner;
     private int _frame;
 
@@ -82,14 +97,39 @@ public sealed class TextPictures : IDisposable
         public readonly List<Layer> Layers = new();
         public int LastSeen;
         public bool Stable;
-        public bool HasPicture;
-        public RenderTexture2D Picture;
+
+        // The picture's size; 0 while there is no picture of the current layers.
         public int Width, Height;
+
+        // The room held in a page (with its border), kept while the text changes so a remake can reuse it.
+        public Page? Page;
+        public int SlotX, SlotY, SlotWidth, SlotHeight;
 
         // Where the picture's corner sits from the first layer's point, and the alpha the picture was made at.
         public Vector2 Offset;
         public float Alpha;
+
+        // Shown turned (a smoothed page) or upright (a page of whole pixels), as when it became due.
+        public bool Turned;
+        public bool Waiting;
+        public bool Gone;
+    }
+
+    // A shared picture of pictures; upright texts are read by whole pixels, turned ones smoothed.
+    private sealed class Page
+    {
+        public RenderTexture2D Target;
+        public ShelfPacker Room = null!;
         public bool Smooth;
+    }
+
+    // A text being made this frame: its place in the scratch picture and its bounds on the screen.
+    private struct Making
+    {
+        public Entry Entry;
+        public int ScratchX, ScratchY;
+        public float X0, Y0;
+        public int Width, Height;
     }
 
     public void BeginFrame()
@@ -101,9 +141,26 @@ public sealed class TextPictures : IDisposable
             if (_frame - entry.LastSeen > KeepFrames) _gone.Add(owner);
         foreach (var owner in _gone)
         {
-            if (_entries.Remove(owner, out var entry) && entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
+            if (!_entries.Remove(owner, out var entry)) continue;
+            Release(entry);
+            entry.Gone = true;
         }
         _gone.Clear();
+        // Pages nobody uses any more are let go, but the first of each kind stays for the next texts.
+        for (int i = _pages.Count - 1; i >= 0; i--)
+        {
+            var page = _pages[i];
+            if (page.Room.Count > 0 || FirstOfKind(page.Smooth) == i) continue;
+            Raylib.UnloadRenderTexture(page.Target);
+            _pages.RemoveAt(i);
+        }
+    }
+
+    private int FirstOfKind(bool smooth)
+    {
+        for (int i = 0; i < _pages.Count; i++)
+            if (_pages[i].Smooth == smooth) return i;
+        return -1;
     }
 
     public void Begin(object owner)
@@ -203,23 +260,31 @@ public sealed class TextPictures : IDisposable
             entry.Stable = false;
             return false;
         }
-        if (!entry.HasPicture || entry.Width == 0)
+        // Whole pixels upright; a turned picture is smoothed like a turned picture of any other kind: a text that
+        // turns or stands up again is made again on a page of the other kind.
+        if (entry.Width > 0 && entry.Page!.Smooth != EndedTurned)
         {
-            // Alike twice in a row: worth a picture, made before the next frame's UI.
-            if (!entry.Stable) _due.Add(entry);
+            entry.Width = 0;
+            entry.Stable = false;
+        }
+        if (entry.Width == 0)
+        {
+            // Alike twice in a row: worth a picture, made at the end of this frame.
+            if (!entry.Stable && !entry.Waiting)
+            {
+                entry.Turned = EndedTurned;
+                entry.Waiting = true;
+                _due.Add(entry);
+            }
             entry.Stable = true;
             return false;
         }
         var first = _layers[0].At;
-        picture = entry.Picture.Texture;
-        // Whole pixels upright; a turned picture is smoothed like a turned picture of any other kind.
-        if (entry.Smooth != EndedTurned)
-        {
-            entry.Smooth = EndedTurned;
-            Raylib.SetTextureFilter(picture, EndedTurned ? TextureFilter.Bilinear : TextureFilter.Point);
-        }
-        // A picture is upside down in memory and its text sits at the top of it.
-        source = new Rectangle(0, picture.Height - entry.Height, entry.Width, -entry.Height);
+        var page = entry.Page!;
+        picture = page.Target.Texture;
+        // A page is upside down in memory: the picture's top row is the higher one there.
+        int px = entry.SlotX + Gutter, py = entry.SlotY + Gutter;
+        source = new Rectangle(px, picture.Height - py - entry.Height, entry.Width, -entry.Height);
         dest = new Rectangle(first.X + entry.Offset.X, first.Y + entry.Offset.Y, entry.Width, entry.Height);
         // The picture was made at full strength: the text's own strength now is the tint.
         tint = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(255 * Math.Clamp(alpha, 0f, 1f)));
@@ -299,7 +364,7 @@ public sealed class TextPictures : IDisposable
         if (kept.Count > _layers.Count) kept.RemoveRange(_layers.Count, kept.Count - _layers.Count);
     }
 
-    /// <summary>Makes the pictures that became due in the last frame; call outside the UI pass, before it.</summary>
+    /// <summary>Makes the pictures that became due in this frame; call after the UI pass, outside it.</summary>
     public void MakeDue()
     {
         if (_due.Count == 0) return;
@@ -310,15 +375,132 @@ public sealed class TextPictures : IDisposable
             // A program that did not build comes back as the default one: then every text keeps its layers.
             if (_straight.Id == Rlgl.GetShaderIdDefault()) _straight = default;
         }
-        foreach (var entry in _due)
-            if (entry.Stable && entry.Layers.Count > 0) Make(entry);
-        _due.Clear();
+        Plan();
+        if (_making.Count == 0) return;
+        var counts = _fonts.Counts;
+        counts.Made(_making.Count);
+        counts.Pass();
+
+        // Every layer over a clear scratch picture, their colours added up premultiplied, each layer's alpha raised so
+        // the strongest is whole (a text first seen fading in still makes a full picture).
+        Raylib.BeginTextureMode(_scratch);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var m in _making)
+        {
+            var entry = m.Entry;
+            float raise = entry.Alpha > 0 ? 1f / entry.Alpha : 1f;
+            var corner = new Vector2(m.ScratchX + Gutter - m.X0, m.ScratchY + Gutter - m.Y0);
+            foreach (var l in entry.Layers)
+            {
+                var c = l.Color;
+                c.A = (byte)Math.Clamp((int)MathF.Round(c.A * raise), 0, 255);
+                _fonts.Draw(l.Font, l.Kept.AsSpan(0, l.Length), l.At + corner, l.Size, c);
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        // Straightened into their pages, without blending, border and all: one pass per page written.
+        int scratchHeight = _scratch.Texture.Height;
+        for (int i = 0; i < _making.Count; i++)
+        {
+            var page = _making[i].Entry.Page!;
+            if (WrittenBefore(page, i)) continue;
+            counts.Pass();
+            Raylib.BeginTextureMode(page.Target);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(_straight);
+            for (int k = i; k < _making.Count; k++)
+            {
+                var m = _making[k];
+                if (m.Entry.Page != page) continue;
+                int w = m.Width + 2 * Gutter, h = m.Height + 2 * Gutter;
+                // Both pictures are upside down in memory; read with a flipped source, the text lands the same way up.
+                var from = new Rectangle(m.ScratchX, scratchHeight - m.ScratchY - h, w, -h);
+                Raylib.DrawTextureRec(_scratch.Texture, from, new Vector2(m.Entry.SlotX, m.Entry.SlotY), Raylib_cs.Color.White);
+            }
+            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+        }
+
+        foreach (var m in _making)
+        {
+            var entry = m.Entry;
+            entry.Width = m.Width;
+            entry.Height = m.Height;
+            entry.Offset = new Vector2(m.X0, m.Y0) - entry.Layers[0].At;
+        }
+        _making.Clear();
     }
 
-    private void Make(Entry entry)
+    private bool WrittenBefore(Page page, int index)
     {
-        // The layers' bounds, with room for glyphs that reach past their advance.
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < index; i++)
+            if (_making[i].Entry.Page == page) return true;
+        return false;
+    }
+
+    // Picks the due texts that fit in the scratch picture this frame and gives each its room in a page; the rest wait.
+    private void Plan()
+    {
+        _making.Clear();
+        // The scratch picture grows first for the largest text, so one frame makes them all.
+        int mostWidth = 0, mostHeight = 0;
+        foreach (var entry in _due)
+        {
+            if (entry.Gone || !entry.Stable || entry.Layers.Count == 0) continue;
+            Bounds(entry, out _, out _, out int w, out int h);
+            if (w > MostSide || h > MostSide) continue;
+            mostWidth = Math.Max(mostWidth, w + 2 * Gutter);
+            mostHeight = Math.Max(mostHeight, h + 2 * Gutter);
+        }
+        if (!ScratchOfSize(mostWidth, mostHeight)) return;
+        _scratchRoom.Clear();
+        int kept = 0;
+        for (int i = 0; i < _due.Count; i++)
+        {
+            var entry = _due[i];
+            if (entry.Gone || !entry.Stable || entry.Layers.Count == 0)
+            {
+                entry.Waiting = false;
+                continue;
+            }
+            Bounds(entry, out float x0, out float y0, out int w, out int h);
+            if (w <= 0 || h <= 0 || w > MostSide || h > MostSide || _straight.Id == 0)
+            {
+                entry.Waiting = false;
+                entry.Stable = false;
+                continue;
+            }
+            int sw = w + 2 * Gutter, sh = h + 2 * Gutter;
+            if (!_scratchRoom.TryPlace(sw, sh, out int sx, out int sy))
+            {
+                // Made in a later frame, drawn in layers until then.
+                _due[kept++] = entry;
+                continue;
+            }
+            entry.Waiting = false;
+            if (!Room(entry, sw, sh))
+            {
+                entry.Stable = false;
+                continue;
+            }
+            _making.Add(new Making { Entry = entry, ScratchX = sx, ScratchY = sy, X0 = x0, Y0 = y0, Width = w, Height = h });
+        }
+        _due.RemoveRange(kept, _due.Count - kept);
+    }
+
+    // The layers' bounds at whole pixels, with room for glyphs that reach past their advance.
+    private void Bounds(Entry entry, out float x0, out float y0, out int w, out int h)
+    {
+        x0 = float.MaxValue;
+        y0 = float.MaxValue;
+        float x1 = float.MinValue, y1 = float.MinValue;
         foreach (var l in entry.Layers)
         {
             int lines = 1;
@@ -332,67 +514,58 @@ public sealed class TextPictures : IDisposable
         }
         x0 = MathF.Floor(x0);
         y0 = MathF.Floor(y0);
-        int w = (int)MathF.Ceiling(x1 - x0), h = (int)MathF.Ceiling(y1 - y0);
-        if (w <= 0 || h <= 0 || w > MostSide || h > MostSide || _straight.Id == 0)
-        {
-            entry.Stable = false;
-            return;
-        }
-        if (!entry.HasPicture || entry.Picture.Texture.Width < w || entry.Picture.Texture.Height < h)
-        {
-            if (entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
-            entry.Picture = Raylib.LoadRenderTexture(Grow(w), Grow(h));
-            Raylib.SetTextureFilter(entry.Picture.Texture, TextureFilter.Point);
-            entry.Smooth = false;
-            entry.HasPicture = entry.Picture.Id != 0;
-            if (!entry.HasPicture) return;
-        }
-        if (_scratch.Id == 0 || _scratch.Texture.Width < w || _scratch.Texture.Height < h)
-        {
-            if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
-            _scratch = Raylib.LoadRenderTexture(Math.Max(Grow(w), _scratch.Texture.Width), Math.Max(Grow(h), _scratch.Texture.Height));
-        }
+        w = (int)MathF.Ceiling(x1 - x0);
+        h = (int)MathF.Ceiling(y1 - y0);
+    }
 
-        // The layers over a clear picture, their colours added up premultiplied, each layer's alpha raised so the
-        // strongest is whole (a text first seen fading in still makes a full picture).
-        float raise = entry.Alpha > 0 ? 1f / entry.Alpha : 1f;
-        Raylib.BeginTextureMode(_scratch);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (var l in entry.Layers)
-        {
-            var c = l.Color;
-            c.A = (byte)Math.Clamp((int)MathF.Round(c.A * raise), 0, 255);
-            _fonts.Draw(l.Font, l.Kept.AsSpan(0, l.Length), new Vector2(l.At.X - x0, l.At.Y - y0), l.Size, c);
-        }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+    // The scratch picture, a page's size or larger for a larger text.
+    private bool ScratchOfSize(int w, int h)
+    {
+        if (_scratch.Id != 0 && _scratch.Texture.Width >= w && _scratch.Texture.Height >= h) return true;
+        int sw = Math.Max(Grow(w), Math.Max(PageSide, _scratch.Texture.Width)), sh = Math.Max(Grow(h), Math.Max(PageSide, _scratch.Texture.Height));
+        if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
+        _scratch = Raylib.LoadRenderTexture(sw, sh);
+        _scratchRoom = new ShelfPacker(sw, sh);
+        return _scratch.Id != 0;
+    }
 
-        // Straightened into the text's own picture, without blending.
-        Raylib.BeginTextureMode(entry.Picture);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(_straight);
-        // Both pictures are upside down in memory; read with a flipped source, the text lands the same way up as in the scratch.
-        Raylib.DrawTextureRec(_scratch.Texture, new Rectangle(0, _scratch.Texture.Height - h, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
+    // The entry's room in a page of its kind: the one it has when the new picture fits there, else a new one.
+    private bool Room(Entry entry, int w, int h)
+    {
+        if (entry.Page != null && entry.Page.Smooth == entry.Turned && entry.SlotWidth >= w && entry.SlotHeight >= h) return true;
+        Release(entry);
+        foreach (var page in _pages)
+            if (page.Smooth == entry.Turned && page.Room.TryPlace(w, h, out int x, out int y))
+                return Take(entry, page, x, y, w, h);
+        var target = Raylib.LoadRenderTexture(Math.Max(PageSide, Grow(w)), Math.Max(PageSide, Grow(h)));
+        if (target.Id == 0) return false;
+        Raylib.SetTextureFilter(target.Texture, entry.Turned ? TextureFilter.Bilinear : TextureFilter.Point);
+        var added = new Page { Target = target, Room = new ShelfPacker(target.Texture.Width, target.Texture.Height), Smooth = entry.Turned };
+        _pages.Add(added);
+        return added.Room.TryPlace(w, h, out int ax, out int ay) && Take(entry, added, ax, ay, w, h);
+    }
 
-        entry.Width = w;
-        entry.Height = h;
-        entry.Offset = new Vector2(x0, y0) - entry.Layers[0].At;
+    private static bool Take(Entry entry, Page page, int x, int y, int w, int h)
+    {
+        entry.Page = page;
+        (entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight) = (x, y, w, h);
+        return true;
+    }
+
+    private static void Release(Entry entry)
+    {
+        if (entry.Page == null) return;
+        entry.Page.Room.Free(entry.SlotX, entry.SlotY, entry.SlotWidth);
+        entry.Page = null;
+        entry.Width = 0;
     }
 
     private static int Grow(int n) => Math.Max(16, (n + 15) & ~15);
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.HasPicture) Raylib.UnloadRenderTexture(entry.Picture);
+        foreach (var page in _pages) Raylib.UnloadRenderTexture(page.Target);
+        _pages.Clear();
         _entries.Clear();
         if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
         if (_straight.Id != 0) Raylib.UnloadShader(_straight);

@@ -44,26 +44,32 @@ public sealed class UiCapture
     /// <summary>Draws the captured frame's UI again.</summary>
     public void Play(FontLibrary fonts)
     {
+        var counts = fonts.Counts;
         foreach (var c in _commands)
         {
             switch (c.Kind)
             {
                 case Kind.Fill:
+                    counts.Draw(Raylib.GetShapesTexture().Id);
                     Raylib.DrawRectangleRec(c.Dest, c.Color);
                     break;
                 case Kind.Texture:
+                    counts.Draw(c.Texture.Id);
                     Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Color);
                     break;
                 case Kind.Text:
                     fonts.Draw(c.Font!, c.Text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color);
                     break;
                 case Kind.Clip:
+                    counts.Clip();
                     Raylib.BeginScissorMode((int)c.Dest.X, (int)c.Dest.Y, (int)c.Dest.Width, (int)c.Dest.Height);
                     break;
                 case Kind.Unclip:
+                    counts.Clip();
                     Raylib.EndScissorMode();
                     break;
                 case Kind.Quad:
+                    counts.Draw(c.TextureId);
                     RaylibUiPainter.Quad(c.TextureId, c.Uv, c.A, c.B, c.C, c.D, c.Color);
                     break;
                 case Kind.TurnedText:

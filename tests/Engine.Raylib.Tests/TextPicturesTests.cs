@@ -38,10 +38,10 @@ public sealed class TextPicturesTests(WindowFixture window)
         }
     }
 
-    private static int Differing(Pixels a, Pixels b, int tolerance)
+    private static int Differing(Pixels a, Pixels b, int tolerance, int top = 0, int bottom = int.MaxValue)
     {
         int n = 0;
-        for (int y = 0; y < a.Height; y++)
+        for (int y = top; y < Math.Min(bottom, a.Height); y++)
             for (int x = 0; x < a.Width; x++)
             {
                 var p = a[x, y];
@@ -93,5 +93,51 @@ public sealed class TextPicturesTests(WindowFixture window)
         Assert.Equal(0, window.Run(h => h.Painter.TextPicturesShown));
 
         window.Run(h => h.DrawUi = null);
+    }
+
+    // The same outline, each copy a turned text as a tilted card draws it.
+    private static void TurnedText(IUiPainter p, object owner, string text, Vector2 at, float degrees)
+    {
+        var groups = (IUiTextGroupPainter)p;
+        var quads = (IUiQuadPainter)p;
+        float a = degrees * MathF.PI / 180f;
+        var right = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var down = new Vector2(-right.Y, right.X);
+        groups.BeginTextGroup(owner);
+        foreach (var d in Outline) quads.DrawTurnedText(null, text, at + 2 * d, right, down, 24, new Color(0.1f, 0.1f, 0.3f, 1f));
+        quads.DrawTurnedText(null, text, at, right, down, 24, Color.white);
+        groups.EndTextGroup();
+    }
+
+    [WindowFact]
+    public void Texts_new_in_one_frame_are_made_together_in_a_few_passes_and_each_shows_its_own_words()
+    {
+        var owners = Enumerable.Range(0, 31).Select(_ => new object()).ToArray();
+        var wide = string.Concat(Enumerable.Repeat("Rainbow Trout ", 7));
+        void Ui(IUiPainter p)
+        {
+            p.FillRect(new Rect(0, 0, WindowFixture.Width, WindowFixture.Height), new Color(0.3f, 0.6f, 0.4f));
+            for (int i = 0; i < 20; i++) OutlinedText(p, owners[i], "Perch " + (i * 7), new Vector2(20 + i % 4 * 190, 20 + i / 4 * 50), 1f);
+            for (int i = 0; i < 10; i++) TurnedText(p, owners[20 + i], "Koi " + i, new Vector2(30 + i * 76, 330), i % 2 == 0 ? 6f : -6f);
+            // Wider than a page of pictures: a page of its own.
+            OutlinedText(p, owners[30], wide, new Vector2(10, 500), 1f);
+        }
+
+        var layered = Shot(h => h.DrawUi = Ui);
+        var before = window.Run(h => h.Painter.Counts.Copy());
+        var pictured = Shot(h => h.RunFrames(3));
+        var after = window.Run(h => h.Painter.Counts.Copy());
+        int shown = window.Run(h => h.Painter.TextPicturesShown);
+        window.Run(h => h.DrawUi = null);
+
+        Assert.True(window.Run(h => h.Painter.Fonts.MeasureWidth(h.Painter.Fonts.Default, wide, 28)) > TextPictures.PageSide, "the wide text fits a page");
+        Assert.Equal(31, shown);
+        Assert.Equal(31, after.PicturesMade - before.PicturesMade);
+        // One pass for all the layers, one for each page written (upright, turned, the wide text's own).
+        Assert.InRange(after.Passes - before.Passes, 2, 4);
+        // Each picture where its layers were, with its own words: upright ones as they were, turned ones smoothed.
+        Assert.True(Differing(layered, pictured, 3, 0, 300) < 10, $"{Differing(layered, pictured, 3, 0, 300)} upright pixels differ");
+        Assert.True(Differing(layered, pictured, 60, 300, 450) < 60, $"{Differing(layered, pictured, 60, 300, 450)} turned pixels differ");
+        Assert.True(Differing(layered, pictured, 3, 450, WindowFixture.Height) < 10, "the wide text differs");
     }
 }

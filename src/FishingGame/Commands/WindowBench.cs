@@ -168,19 +168,27 @@ public static class WindowBench
         var watch = new System.Diagnostics.Stopwatch();
         double engineMs = 0, rawMs = 0;
         int pairs = Math.Max(1, frames / 2);
+        // What each side asked of the renderer: where the two differ, so does the rasteriser's work.
+        var counts = host.Painter.Counts;
+        DrawCounts gameCounts = new(), rawCounts = new();
         for (int i = 0; i < pairs; i++)
         {
+            var before = counts.Copy();
             watch.Restart();
             host.RunFrame();
             engineMs += watch.Elapsed.TotalMilliseconds;
+            var between = counts.Copy();
+            gameCounts.AddDifference(before, between);
             watch.Restart();
             host.DrawRawFrame(scene, ui);
             rawMs += watch.Elapsed.TotalMilliseconds;
+            rawCounts.AddDifference(between, counts);
         }
         engineMs /= pairs;
         rawMs /= pairs;
         return string.Create(CultureInfo.InvariantCulture,
-            $"window {name} raw: {pairs} frames each, game {engineMs:0.000} ms, raw raylib {rawMs:0.000} ms, ratio {engineMs / Math.Max(1e-9, rawMs):0.00} ({scene.MeshCount} meshes, {ui.Count} UI calls)");
+            $"window {name} raw: {pairs} frames each, game {engineMs:0.000} ms, raw raylib {rawMs:0.000} ms, ratio {engineMs / Math.Max(1e-9, rawMs):0.00} ({scene.MeshCount} meshes, {ui.Count} UI calls)")
+            + Environment.NewLine + $"window {name} raw, a frame: game {gameCounts.PerFrame(pairs)}; raw {rawCounts.PerFrame(pairs)}";
     }
 
     private const string EmptyScene = "BenchEmpty";

@@ -294,7 +294,9 @@ public static class StageTemplate
         label.bold = true;
         label.shadowColor = Color.FromBytes(30, 110, 30);
         label.shadowOffset = new Vector2(0, 3);
-        label.rectTransform.Stretch(new Vector2(40, 0), new Vector2(10, 6));
+        // The label's box starts past the star, so a text grown to fit its box never runs under the star; one line.
+        label.rectTransform.Stretch(new Vector2(76, 0), new Vector2(18, 6));
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         v.Text_GoFishing = label;
         var star = UiFactory.CreateImage("Star", start.transform, Color.white, HudArt.ExpStar);
         At(star.rectTransform, new Vector2(0, 0.5f), new Vector2(44, -4), new Vector2(52, 52));
