@@ -130,7 +130,8 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
         _updateCount = progress.UpdateCount;
         CostGodl = progress.CostGold;
         ShowCategory(CardCategory.Of(fish.Quality));
-        v.Text_Updata.text = progress.ProgressText;
+        // A card at its last level needs nothing more: its bar is full and says so.
+        v.Text_Updata.text = Owned.Lv > 0 && progress.AtLastLevel ? Text(eLanguageEnum.Card_Max) : progress.ProgressText;
         v.Slider_Exp.value = progress.Bar;
         v.Image_FishCard_Top.sprite = hud.GetFishCard_TopById((int)fish.Quality);
         v.Image_FishCard_Frame.sprite = hud.GetFishCard_FrameById((int)fish.Quality);

@@ -88,6 +88,11 @@ public sealed partial class FishInformationPanel
         var texts = _cardTexts[card.Index];
         v.Text_UpgradeGold.text = texts.Gold;
         v.Text_CantUpgradeGold.text = texts.Gold;
+        // A card at its last level has no price to show: its grey button says so instead.
+        bool last = thisReason == eUpgradeFailReason.MaxLv;
+        v.Text_CantUpgrade.gameObject.SetActive(!last);
+        v.Text_CantUpgradeGold.gameObject.SetActive(!last);
+        v.Text_CantUpgradeMax.gameObject.SetActive(last);
         v.Text_FishName.text = Text(fish.Name).Replace("\r", "");
         var category = CardCategory.Of(fish.Quality);
         v.Text_Quality.text = category.Label is { } key ? Text(key) : "";

@@ -31,6 +31,9 @@ public sealed class FishInformationView
 
     public Button BtnUpgrade = null!, BtnCantUpgrade = null!, BtnEquip = null!, BtnShop = null!, Button_GOShopLockCard = null!;
     public Text Text_Upgrade = null!, Text_CantUpgrade = null!, Text_UpgradeGold = null!, Text_CantUpgradeGold = null!;
+
+    /// <summary>The grey button's word for a card at its last level, shown instead of its label and cost.</summary>
+    public Text Text_CantUpgradeMax = null!;
     public Text Text_Equip = null!, Text_Shop = null!, Text_ShopLock = null!;
 
     /// <summary>Opens the records page over the catalogue.</summary>

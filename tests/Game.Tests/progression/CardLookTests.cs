@@ -149,4 +149,21 @@ public class CardLookTests
             Assert.True(r.xMin >= body.xMin && r.xMax <= body.xMax && r.yMin >= body.yMin, $"{mark.name} {r} sticks out of its card {body}");
         }
     }
+
+    [Fact]
+    public void A_card_at_its_last_level_says_max_on_its_bar_and_its_grey_button_instead_of_a_count_and_a_price()
+    {
+        using var game = Game(s => s.GetOwnedFish(1, 101).Lv = Manager_Data.Instance.GetFishItemById(1, 101)!.LvDataList.Count);
+        game.Tap(game.Lobby.View.btn_FishCard);
+        game.Seconds(1);
+        var catalogue = Top<FishInformationPanel>();
+        var v = catalogue.View;
+        string max = Manager_Data.Instance.GetLanguage(eLanguageEnum.Card_Max);
+
+        Assert.Equal(max, catalogue._fishCardList.Single(c => c.Id == 101).View.Text_Updata.text);
+        Assert.True(v.BtnCantUpgrade.gameObject.activeInHierarchy && v.Text_CantUpgradeMax.gameObject.activeInHierarchy);
+        Assert.Equal(max, v.Text_CantUpgradeMax.text);
+        Assert.False(v.Text_CantUpgrade.gameObject.activeSelf || v.Text_CantUpgradeGold.gameObject.activeSelf);
+        Assert.NotEqual(max, catalogue._fishCardList.Single(c => c.Id == 102).View.Text_Updata.text);
+    }
 }

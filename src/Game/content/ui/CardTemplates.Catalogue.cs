@@ -219,6 +219,10 @@ public static partial class CardTemplates
         var anchor = new Vector2(0, 0);
         v.BtnUpgrade = CostButton(bar, "BtnUpgrade", Green, anchor, new Vector2(560, 300), out v.Text_Upgrade, out v.Text_UpgradeGold);
         v.BtnCantUpgrade = CostButton(bar, "BtnCantUpgrade", Grey, anchor, new Vector2(560, 300), out v.Text_CantUpgrade, out v.Text_CantUpgradeGold);
+        v.Text_CantUpgradeMax = Label("Text_Max", v.BtnCantUpgrade.transform, "", 28, Color.white);
+        v.Text_CantUpgradeMax.rectTransform.Stretch(new Vector2(10, 4), new Vector2(10, 10));
+        v.BtnCantUpgrade.gameObject.AddComponent<ShowTextInLanguage>().TextK_V.Add(new ID_Text { Key = eLanguageEnum.Card_Max, text = v.Text_CantUpgradeMax });
+        v.Text_CantUpgradeMax.gameObject.SetActive(false);
         v.BtnEquip = Glossy("BtnEquip", bar, Blue, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_Equip, 28);
         v.BtnShop = Glossy("BtnShop", bar, Orange, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_Shop, 26);
         v.Button_GOShopLockCard = Glossy("Button_GOShopLockCard", bar, Orange, anchor, new Vector2(780, 300), new Vector2(200, 70), out v.Text_ShopLock, 26);
@@ -247,10 +251,10 @@ public static partial class CardTemplates
     {
         var button = Glossy(name, parent, color, anchor, pos, new Vector2(220, 74), out label, 24);
         label.rectTransform.Stretch(new Vector2(10, 8), new Vector2(10, 34));
-        var coin = Picture("Coin", button.transform, HudArt.Coin, new Vector2(0.5f, 1), new Vector2(-30, -22), new Vector2(24, 24));
         cost = Label("Cost", button.transform, "0", 20, HudArt.GoldLight, TextAnchor.MiddleLeft);
         At(cost.rectTransform, new Vector2(0.5f, 1), new Vector2(28, -22), new Vector2(90, 26));
-        _ = coin;
+        // The coin goes with its price, so hiding the price hides both.
+        Picture("Coin", cost.transform, HudArt.Coin, new Vector2(0, 0.5f), new Vector2(-13, 0), new Vector2(24, 24));
         return button;
     }
 
