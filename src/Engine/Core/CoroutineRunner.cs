@@ -106,6 +106,8 @@ public sealed class CoroutineRunner
         {
             var top = co.Stack.Peek();
             bool moved;
+            var probe = _engine.Probe;
+            probe?.Before();
             try
             {
                 moved = top.MoveNext();
@@ -115,6 +117,10 @@ public sealed class CoroutineRunner
                 Stop(co);
                 _engine.ReportScriptException(ex, co.Owner);
                 return;
+            }
+            finally
+            {
+                probe?.After("sequence", top);
             }
 
             if (!co.IsRunning) return;

@@ -157,33 +157,33 @@ public sealed class GameEngine : IDisposable
             for (int i = 0; i < fc; i++)
             {
                 var c = _lists.FixedUpdating[i];
-                if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallFixedUpdate());
+                if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallFixedUpdate(), "FixedUpdate");
             }
             Coroutines.StepFixed();
         }
         if (steps == 8) _fixedAccumulator = 0;
 
         int sysIndex = 0;
-        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 0) _systems[sysIndex++].Step(this);
+        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 0) StepSystem(_systems[sysIndex++]);
 
         int count = _lists.Updating.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _lists.Updating[i];
-            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallUpdate());
+            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallUpdate(), "Update");
         }
         Coroutines.StepUpdate();
 
-        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 1000) _systems[sysIndex++].Step(this);
+        while (sysIndex < _systems.Count && _systems[sysIndex].Order < 1000) StepSystem(_systems[sysIndex++]);
 
         count = _lists.LateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _lists.LateUpdating[i];
-            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallLateUpdate());
+            if (c != null && c._started && c.isActiveAndEnabled) Invoke(c, static x => x.CallLateUpdate(), "LateUpdate");
         }
 
-        while (sysIndex < _systems.Count) _systems[sysIndex++].Step(this);
+        while (sysIndex < _systems.Count) StepSystem(_systems[sysIndex++]);
 
         SceneManager.ProcessLoads();
     }
@@ -208,25 +208,51 @@ public sealed class GameEngine : IDisposable
             if (c == null || c._started || c.IsDestroyed) continue;
             if (!c.isActiveAndEnabled) continue;
             c._started = true;
-            Invoke(c, static x => x.CallStart());
+            Invoke(c, static x => x.CallStart(), "Start");
         }
         _lists.PendingStart.RemoveAll(static c => c == null || c._started || c.IsDestroyed);
     }
 
-    private void Invoke(Component c, Action<Component> hook)
+    /// <summary>Told around every hook, sequence step and frame system (the benches' allocation trace); usually none.</summary>
+    public IFrameProbe? Probe { get; set; }
+
+    private void Invoke(Component c, Action<Component> hook, string step)
     {
-        if (ThrowScriptExceptions)
-        {
-            hook(c);
-            return;
-        }
+        var probe = Probe;
+        probe?.Before();
         try
         {
-            hook(c);
+            if (ThrowScriptExceptions)
+            {
+                hook(c);
+                return;
+            }
+            try
+            {
+                hook(c);
+            }
+            catch (Exception ex)
+            {
+                ReportScriptException(ex, c);
+            }
         }
-        catch (Exception ex)
+        finally
         {
-            ReportScriptException(ex, c);
+            probe?.After(step, c);
+        }
+    }
+
+    private void StepSystem(IFrameSystem system)
+    {
+        var probe = Probe;
+        probe?.Before();
+        try
+        {
+            system.Step(this);
+        }
+        finally
+        {
+            probe?.After("system", system);
         }
     }
 
@@ -258,7 +284,7 @@ public sealed class GameEngine : IDisposable
         if (!c._awoken)
         {
             c._awoken = true;
-            Invoke(c, static x => x.CallAwake());
+            Invoke(c, static x => x.CallAwake(), "Awake");
             if (c.IsDestroyed || !c.gameObject._activeInHierarchy) return;
         }
         if (c.enabled) EnableComponent(c);
@@ -273,7 +299,7 @@ public sealed class GameEngine : IDisposable
             return;
         }
         c._enabledCalled = true;
-        Invoke(c, static x => x.CallOnEnable());
+        Invoke(c, static x => x.CallOnEnable(), "OnEnable");
         if (!c._started) _lists.PendingStart.Add(c);
     }
 
@@ -281,7 +307,7 @@ public sealed class GameEngine : IDisposable
     {
         if (!c._enabledCalled) return;
         c._enabledCalled = false;
-        Invoke(c, static x => x.CallOnDisable());
+        Invoke(c, static x => x.CallOnDisable(), "OnDisable");
     }
 
     internal void OnObjectDeactivated(GameObject go)
@@ -322,7 +348,7 @@ public sealed class GameEngine : IDisposable
         if (c.IsDestroyed) return;
         DisableComponent(c);
         Coroutines.StopAllOf(c.gameObject, c);
-        if (c._awoken) Invoke(c, static x => x.CallOnDestroy());
+        if (c._awoken) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
         c.IsDestroyed = true;
         c.gameObject._components.Remove(c);
         _lists.Dirty = true;
@@ -345,7 +371,7 @@ public sealed class GameEngine : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c._awoken && !c.IsDestroyed) Invoke(c, static x => x.CallOnDestroy());
+            if (c._awoken && !c.IsDestroyed) Invoke(c, static x => x.CallOnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
         }
         obj.IsDestroyed = true;
@@ -390,7 +416,7 @@ public sealed class GameEngine : IDisposable
             foreach (var root in scene._roots) root.CollectInChildren(all, includeInactive: true);
         foreach (var root in SceneManager.Persistent._roots) root.CollectInChildren(all, includeInactive: true);
         foreach (var c in all)
-            if (c._awoken && !c.IsDestroyed) Invoke(c, action);
+            if (c._awoken && !c.IsDestroyed) Invoke(c, action, "application notice");
     }
 
     /// <summary>Live objects in the loaded scenes and the persistent set, templates excluded.</summary>

@@ -20,7 +20,7 @@ public static class AutoplayBench
 {
     public readonly record struct Result(int Casts, long Frames, double FramesPerSecond, long FightFrames, double FightBytesPerFrame, long FightAllocatingFrames);
 
-    public static Result Run(int casts)
+    public static Result Run(int casts, AllocationTrace? trace = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "bench-autoplay-" + Guid.NewGuid().ToString("N"));
         try
@@ -42,7 +42,12 @@ public static class AutoplayBench
                 bool fighting = bot.Outcomes >= 1 && Manager_Game.ExistingInstance?.GameStatus == eGameStatus.Fishing
                     && UIManager.InstanceOrNull?.GetTopObj() is StartPanel;
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                // Traced like they are measured: the fight frames only.
+                engine.Probe = fighting ? trace : null;
+                if (fighting) trace?.BeginFrame((int)frames);
                 host.RunFrame();
+                if (fighting) trace?.EndFrame();
+                engine.Probe = null;
                 frames++;
                 if (!fighting) continue;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

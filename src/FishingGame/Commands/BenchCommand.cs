@@ -19,6 +19,7 @@ public static class BenchCommand
         ["--data-dir"] = true,
         ["--frames"] = true,
         ["--seed"] = true,
+        ["--trace-alloc"] = false,
     };
 
     private const int ObjectCount = 2000;
@@ -28,7 +29,7 @@ public static class BenchCommand
     private const float FrameTime = 1f / 60f;
 
     /// <summary>The options as <c>help</c> lists them.</summary>
-    public const string Usage = "bench [headless|lobby|autoplay] [--frames N] | bench monkey MINUTES [--seed S] | bench fuzz CASES [--seed S]";
+    public const string Usage = "bench [headless|lobby|catalogue|autoplay] [--frames N] [--trace-alloc] | bench monkey MINUTES [--seed S] | bench fuzz CASES [--seed S]";
 
     public static int Run(string[] args)
     {
@@ -49,24 +50,28 @@ public static class BenchCommand
             throw new CommandLineException($"option '--frames' needs a positive whole number, got '{text}'");
 
         var inv = CultureInfo.InvariantCulture;
+        // Who allocated in the measured frames, by frame; the figures above it include the trace's own small cost.
+        var trace = line.Has("--trace-alloc") ? new AllocationTrace() : null;
         if (mode is "lobby" or "catalogue")
         {
-            var lobby = LobbyBench.Run(frames, catalogue: mode == "catalogue");
+            var lobby = LobbyBench.Run(frames, catalogue: mode == "catalogue", trace);
             Console.WriteLine(mode == "lobby"
                 ? string.Create(inv, $"bench lobby: the game's lobby with its HUD, drawn through a painter that draws nothing, {frames} frames of 1/60 s")
                 : string.Create(inv, $"bench catalogue: the card catalogue over the lobby, its strip stepping a card every 1.5 s, drawn through a painter that draws nothing, {frames} frames of 1/60 s"));
             Console.WriteLine(string.Create(inv, $"mean frame time: {lobby.MeanFrameMicroseconds:F1} us"));
             Console.WriteLine(string.Create(inv, $"allocated per frame: {lobby.BytesPerFrame:F1} bytes, in {lobby.AllocatingFrames} of {frames} frames"));
             Console.WriteLine(string.Create(inv, $"UI: {lobby.UiElements} live elements; drawing {lobby.UiDrawMicroseconds:F1} us per frame; layout laid out {lobby.SubtreesPerFrame:F2} subtrees per frame; one full layout of every canvas {lobby.FullLayoutMicroseconds:F1} us"));
+            PrintTrace(trace);
             return 0;
         }
         if (mode == "autoplay")
         {
-            PrintAutoplay(AutoplayBench.Run(20));
+            PrintAutoplay(AutoplayBench.Run(20, trace));
+            PrintTrace(trace);
             return 0;
         }
         var result = RunHeadless(frames);
-        var fight = RunFight(frames);
+        var fight = RunFight(frames, trace);
         Console.WriteLine(string.Create(inv, $"bench headless: {ObjectCount} objects with 2 updating components each, {TweenCount} endless tweens, {result.Sequences} timed sequences, {frames} frames of 1/60 s"));
         Console.WriteLine(string.Create(inv, $"frames per second: {result.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"mean frame time: {result.MeanFrameMicroseconds:F1} us"));
@@ -75,6 +80,12 @@ public static class BenchCommand
         Console.WriteLine(string.Create(inv, $"fight frames per second: {fight.FramesPerSecond:F0}"));
         Console.WriteLine(string.Create(inv, $"fight mean frame time: {fight.MeanFrameMicroseconds:F1} us"));
         Console.WriteLine(string.Create(inv, $"fight allocated per frame: {fight.BytesPerFrame:F1} bytes, in {fight.AllocatingFrames} of {frames} frames"));
+        if (trace != null)
+        {
+            // The trace is of the fight; the picture and autoplay parts have benches of their own.
+            PrintTrace(trace);
+            return 0;
+        }
         PictureBench.Print(PictureBench.Run());
         PrintAutoplay(AutoplayBench.Run(20));
         return 0;
@@ -92,6 +103,12 @@ public static class BenchCommand
         var report = SaveFuzz.Run(cases, seed, progress: p => Console.WriteLine("  " + p));
         foreach (var l in report.Lines()) Console.WriteLine(l);
         return report.Crashes == 0 && report.Hangs == 0 ? 0 : 1;
+    }
+
+    private static void PrintTrace(AllocationTrace? trace)
+    {
+        if (trace == null) return;
+        foreach (var l in trace.Lines()) Console.WriteLine(l);
     }
 
     private static void PrintAutoplay(AutoplayBench.Result r)
@@ -125,17 +142,17 @@ public static class BenchCommand
     }
 
     /// <summary>A scripted fight at the first spot, warmed up, then <paramref name="frames"/> frames measured.</summary>
-    public static Result RunFight(int frames)
+    public static Result RunFight(int frames, AllocationTrace? trace = null)
     {
         using var engine = new GameEngine(new EngineOptions { Seed = 1, Clock = new ManualClock() });
         ScriptedFight.Fight(engine, 1, seconds =>
         {
             for (float t = 0; t < seconds; t += FrameTime) engine.Frame(FrameTime);
         });
-        return Measure(engine, frames);
+        return Measure(engine, frames, trace);
     }
 
-    private static Result Measure(GameEngine engine, int frames)
+    private static Result Measure(GameEngine engine, int frames, AllocationTrace? trace)
     {
         for (int i = 0; i < WarmupFrames; i++) engine.Frame(FrameTime);
         GC.Collect();
@@ -145,15 +162,19 @@ public static class BenchCommand
         long start = Stopwatch.GetTimestamp();
         int allocating = 0;
         long last = bytesBefore;
+        engine.Probe = trace;
         for (int i = 0; i < frames; i++)
         {
+            trace?.BeginFrame(i);
             engine.Frame(FrameTime);
+            trace?.EndFrame();
             long now = GC.GetAllocatedBytesForCurrentThread();
             if (now != last) allocating++;
             last = now;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        engine.Probe = null;
         return new Result(frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, engine.Coroutines.Count, allocating);
     }
 

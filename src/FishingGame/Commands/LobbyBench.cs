@@ -27,7 +27,7 @@ public static class LobbyBench
     public readonly record struct Result(double MeanFrameMicroseconds, double BytesPerFrame, int AllocatingFrames, int UiElements,
         double UiDrawMicroseconds, double FullLayoutMicroseconds, double SubtreesPerFrame);
 
-    public static Result Run(int frames, bool catalogue = false)
+    public static Result Run(int frames, bool catalogue = false, AllocationTrace? trace = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "bench-lobby-" + Guid.NewGuid().ToString("N"));
         try
@@ -68,15 +68,19 @@ public static class LobbyBench
             long start = Stopwatch.GetTimestamp();
             int allocating = 0;
             long last = bytesBefore;
+            engine.Probe = trace;
             for (int i = 0; i < frames; i++)
             {
+                trace?.BeginFrame(i);
                 engine.Frame(FrameTime, draw);
+                trace?.EndFrame();
                 long now = GC.GetAllocatedBytesForCurrentThread();
                 if (now != last) allocating++;
                 last = now;
             }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            engine.Probe = null;
             double drawMicroseconds = drawTicks * 1e6 / Stopwatch.Frequency / frames;
             double subtrees = (ui.laidOutSubtrees - subtreesBefore) / (double)frames;
             var (elements, fullLayout) = TimeFullLayout(ui, Math.Max(100, frames / 10));
