@@ -36,6 +36,12 @@ public sealed partial class StagePanel
     public void OpenMenu()
     {
         if (MenuShown) return;
+        // Escape closes the short tip first, as it closes any other tip; the next press opens the menu.
+        if (IsShortTipShown)
+        {
+            HideShortTip();
+            return;
+        }
         var v = View;
         v.Text_MenuTitle.text = Text(eLanguageEnum.Lobby_Paused);
         v.Text_MenuResume.text = Text(eLanguageEnum.Lobby_Resume);

@@ -182,6 +182,21 @@ public class LobbyFeelTests
     }
 
     [Fact]
+    public void Escape_over_the_short_tip_closes_the_tip_and_the_next_press_opens_the_menu()
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 5);
+        var lobby = game.Lobby;
+        game.Tap(lobby.View.Btn_IntegralOperator);
+        Assert.True(lobby.IsShortTipShown);
+
+        TapKey(game, KeyCode.Escape);
+        Assert.False(lobby.IsShortTipShown);
+        Assert.False(lobby.MenuShown);
+        TapKey(game, KeyCode.Escape);
+        Assert.True(lobby.MenuShown);
+    }
+
+    [Fact]
     public void Escape_opens_the_menu_over_a_guide_too_and_its_buttons_answer()
     {
         using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 1);

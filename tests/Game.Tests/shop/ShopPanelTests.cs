@@ -26,6 +26,16 @@ public class ShopPanelTests
         Assert.True(UIController.Instance.Bool_tr_Up2);
     }
 
+    [Fact]
+    public void The_shop_close_button_is_drawn_whole_inside_the_window()
+    {
+        using var game = new ShopGame();
+        var close = game.OpenShop().View.Close.rectTransform.worldRect;
+        var screen = game.Engine.Screen;
+
+        Assert.True(close.xMin >= 0 && close.yMin >= 0 && close.xMax <= screen.width && close.yMax <= screen.height, $"the close button reaches {close}");
+    }
+
     [Theory]
     [InlineData(false, eShopPageType.PEARL)]
     [InlineData(true, eShopPageType.GOLD)]

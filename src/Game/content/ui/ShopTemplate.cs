@@ -86,7 +86,8 @@ public static class ShopTemplate
         view.Right = frame.rectTransform;
 
         var close = UiFactory.CreateButton("btn_Close", frame.transform, "", Color.white, HudArt.RoundButton("close", CloseRed));
-        At(close.rectTransform, new Vector2(1, 0), new Vector2(-10, 10), new Vector2(60, 60));
+        // Inside the frame's corner: the frame ends 12 px from the window's edge, so a button centred nearer is cut off.
+        At(close.rectTransform, new Vector2(1, 0), new Vector2(-26, 26), new Vector2(60, 60));
         close.transform.Find("Text")!.gameObject.SetActive(false);
         Label("X", close.transform, "X", 28, Color.white).rectTransform.Stretch(Vector2.Zero, new Vector2(0, 4));
         view.Close = Feel(close);
