@@ -147,6 +147,29 @@ public class SceneryTests
     }
 
     [Fact]
+    public void Clouds_coming_and_going_and_bird_calls_allocate_nothing_once_the_spot_is_up()
+    {
+        using var world = new GameWorld();
+        world.Engine.Resources.AddFolder(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        world.Game.IsPlayBirdSound = true;
+        new GameObject(world.Engine, "Birds").AddComponent<BirdCall>();
+        var spawner = Spawner(world.Engine, 6);
+        spawner.spawn_interval = 0.5f;
+        // Past the first call, whose sound makes the pool's one emitter.
+        world.Host.Advance(45f);
+        int made = spawner.transform.childCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A minute and a half: two or more calls, and clouds leaving the box and coming in all the while.
+        world.Host.RunFrames(90 * 60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(made, spawner.transform.childCount);
+        Assert.True(Fishing.Game.Content.AudioManager.Instance.Effects.Count >= 1);
+    }
+
+    [Fact]
     public void A_spinner_turns_100_degrees_a_second_about_the_vertical()
     {
         using var world = new GameWorld();
