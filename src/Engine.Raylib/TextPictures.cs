@@ -26,7 +26,7 @@ public sealed class TextPictures : IDisposable
     public const int MostSide = 2048;
 
     /// <summary>The side of a page of pictures; a larger text gets a page of its own.</summary>
-    public const int PageSide = 1024;
+    public const int PageSide = PicturePages.Side;
 
     // A clear border around each picture in its page, so a smoothed (turned) picture never reads its neighbour.
     private const int Gutter = 1;
@@ -49,7 +49,7 @@ public sealed class TextPictures : IDisposable
     private readonly List<Layer> _layers = new();
     private readonly List<Entry> _due = new();
     private readonly List<object> _gone = new();
-    private readonly List<Page> _pages = new();
+    private readonly PicturePages _pages = new();
     private readonly List<Making> _making = new();
     private ShelfPacker _scratchRoom = new(PageSide, PageSide);
     private object? _owner;
@@ -102,8 +102,7 @@ public sealed class TextPictures : IDisposable
         public int Width, Height;
 
         // The room held in a page (with its border), kept while the text changes so a remake can reuse it.
-        public Page? Page;
-        public int SlotX, SlotY, SlotWidth, SlotHeight;
+        public PictureSlot Slot;
 
         // Where the picture's corner sits from the first layer's point, and the alpha the picture was made at.
         public Vector2 Offset;
@@ -113,14 +112,6 @@ public sealed class TextPictures : IDisposable
         public bool Turned;
         public bool Waiting;
         public bool Gone;
-    }
-
-    // A shared picture of pictures; upright texts are read by whole pixels, turned ones smoothed.
-    private sealed class Page
-    {
-        public RenderTexture2D Target;
-        public ShelfPacker Room = null!;
-        public bool Smooth;
     }
 
     // A text being made this frame: its place in the scratch picture and its bounds on the screen.
@@ -142,25 +133,12 @@ public sealed class TextPictures : IDisposable
         foreach (var owner in _gone)
         {
             if (!_entries.Remove(owner, out var entry)) continue;
-            Release(entry);
+            PicturePages.Release(ref entry.Slot);
+            entry.Width = 0;
             entry.Gone = true;
         }
         _gone.Clear();
-        // Pages nobody uses any more are let go, but the first of each kind stays for the next texts.
-        for (int i = _pages.Count - 1; i >= 0; i--)
-        {
-            var page = _pages[i];
-            if (page.Room.Count > 0 || FirstOfKind(page.Smooth) == i) continue;
-            Raylib.UnloadRenderTexture(page.Target);
-            _pages.RemoveAt(i);
-        }
-    }
-
-    private int FirstOfKind(bool smooth)
-    {
-        for (int i = 0; i < _pages.Count; i++)
-            if (_pages[i].Smooth == smooth) return i;
-        return -1;
+        _pages.LetGoUnused();
     }
 
     public void Begin(object owner)
@@ -262,7 +240,7 @@ public sealed class TextPictures : IDisposable
         }
         // Whole pixels upright; a turned picture is smoothed like a turned picture of any other kind: a text that
         // turns or stands up again is made again on a page of the other kind.
-        if (entry.Width > 0 && entry.Page!.Smooth != EndedTurned)
+        if (entry.Width > 0 && entry.Slot.Page!.Smooth != EndedTurned)
         {
             entry.Width = 0;
             entry.Stable = false;
@@ -280,10 +258,9 @@ public sealed class TextPictures : IDisposable
             return false;
         }
         var first = _layers[0].At;
-        var page = entry.Page!;
-        picture = page.Target.Texture;
+        picture = entry.Slot.Page!.Target.Texture;
         // A page is upside down in memory: the picture's top row is the higher one there.
-        int px = entry.SlotX + Gutter, py = entry.SlotY + Gutter;
+        int px = entry.Slot.X + Gutter, py = entry.Slot.Y + Gutter;
         source = new Rectangle(px, picture.Height - py - entry.Height, entry.Width, -entry.Height);
         dest = new Rectangle(first.X + entry.Offset.X, first.Y + entry.Offset.Y, entry.Width, entry.Height);
         // The picture was made at full strength: the text's own strength now is the tint.
@@ -406,7 +383,7 @@ public sealed class TextPictures : IDisposable
         int scratchHeight = _scratch.Texture.Height;
         for (int i = 0; i < _making.Count; i++)
         {
-            var page = _making[i].Entry.Page!;
+            var page = _making[i].Entry.Slot.Page!;
             if (WrittenBefore(page, i)) continue;
             counts.Pass();
             Raylib.BeginTextureMode(page.Target);
@@ -416,11 +393,11 @@ public sealed class TextPictures : IDisposable
             for (int k = i; k < _making.Count; k++)
             {
                 var m = _making[k];
-                if (m.Entry.Page != page) continue;
+                if (m.Entry.Slot.Page != page) continue;
                 int w = m.Width + 2 * Gutter, h = m.Height + 2 * Gutter;
                 // Both pictures are upside down in memory; read with a flipped source, the text lands the same way up.
                 var from = new Rectangle(m.ScratchX, scratchHeight - m.ScratchY - h, w, -h);
-                Raylib.DrawTextureRec(_scratch.Texture, from, new Vector2(m.Entry.SlotX, m.Entry.SlotY), Raylib_cs.Color.White);
+                Raylib.DrawTextureRec(_scratch.Texture, from, new Vector2(m.Entry.Slot.X, m.Entry.Slot.Y), Raylib_cs.Color.White);
             }
             Raylib.EndShaderMode();
             Rlgl.DrawRenderBatchActive();
@@ -438,10 +415,10 @@ public sealed class TextPictures : IDisposable
         _making.Clear();
     }
 
-    private bool WrittenBefore(Page page, int index)
+    private bool WrittenBefore(PicturePages.Page page, int index)
     {
         for (int i = 0; i < index; i++)
-            if (_making[i].Entry.Page == page) return true;
+            if (_making[i].Entry.Slot.Page == page) return true;
         return false;
     }
 
@@ -485,7 +462,7 @@ public sealed class TextPictures : IDisposable
                 continue;
             }
             entry.Waiting = false;
-            if (!Room(entry, sw, sh))
+            if (!_pages.Hold(ref entry.Slot, entry.Turned, sw, sh))
             {
                 entry.Stable = false;
                 continue;
@@ -522,50 +499,16 @@ public sealed class TextPictures : IDisposable
     private bool ScratchOfSize(int w, int h)
     {
         if (_scratch.Id != 0 && _scratch.Texture.Width >= w && _scratch.Texture.Height >= h) return true;
-        int sw = Math.Max(Grow(w), Math.Max(PageSide, _scratch.Texture.Width)), sh = Math.Max(Grow(h), Math.Max(PageSide, _scratch.Texture.Height));
+        int sw = Math.Max(PicturePages.Grow(w), Math.Max(PageSide, _scratch.Texture.Width)), sh = Math.Max(PicturePages.Grow(h), Math.Max(PageSide, _scratch.Texture.Height));
         if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
         _scratch = Raylib.LoadRenderTexture(sw, sh);
         _scratchRoom = new ShelfPacker(sw, sh);
         return _scratch.Id != 0;
     }
 
-    // The entry's room in a page of its kind: the one it has when the new picture fits there, else a new one.
-    private bool Room(Entry entry, int w, int h)
-    {
-        if (entry.Page != null && entry.Page.Smooth == entry.Turned && entry.SlotWidth >= w && entry.SlotHeight >= h) return true;
-        Release(entry);
-        foreach (var page in _pages)
-            if (page.Smooth == entry.Turned && page.Room.TryPlace(w, h, out int x, out int y))
-                return Take(entry, page, x, y, w, h);
-        var target = Raylib.LoadRenderTexture(Math.Max(PageSide, Grow(w)), Math.Max(PageSide, Grow(h)));
-        if (target.Id == 0) return false;
-        Raylib.SetTextureFilter(target.Texture, entry.Turned ? TextureFilter.Bilinear : TextureFilter.Point);
-        var added = new Page { Target = target, Room = new ShelfPacker(target.Texture.Width, target.Texture.Height), Smooth = entry.Turned };
-        _pages.Add(added);
-        return added.Room.TryPlace(w, h, out int ax, out int ay) && Take(entry, added, ax, ay, w, h);
-    }
-
-    private static bool Take(Entry entry, Page page, int x, int y, int w, int h)
-    {
-        entry.Page = page;
-        (entry.SlotX, entry.SlotY, entry.SlotWidth, entry.SlotHeight) = (x, y, w, h);
-        return true;
-    }
-
-    private static void Release(Entry entry)
-    {
-        if (entry.Page == null) return;
-        entry.Page.Room.Free(entry.SlotX, entry.SlotY, entry.SlotWidth);
-        entry.Page = null;
-        entry.Width = 0;
-    }
-
-    private static int Grow(int n) => Math.Max(16, (n + 15) & ~15);
-
     public void Dispose()
     {
-        foreach (var page in _pages) Raylib.UnloadRenderTexture(page.Target);
-        _pages.Clear();
+        _pages.Dispose();
         _entries.Clear();
         if (_scratch.Id != 0) Raylib.UnloadRenderTexture(_scratch);
         if (_straight.Id != 0) Raylib.UnloadShader(_straight);

@@ -176,8 +176,9 @@ public static class WindowBenchCases
     private static Action<IUiPainter>? Catalogue(GameEngine engine)
     {
         GameSettings.Of(engine).PersistentDataPath = Path.Combine(Path.GetTempPath(), "bench-catalogue-" + Environment.ProcessId);
-        Fishing.Game.Core.GameOptions.Configure(engine, null);
+        Fishing.Game.Core.GameOptions.Configure(engine, Language);
         GameContent.Register(engine);
+        StartLook(engine);
         engine.SceneManager.LoadScene(Fishing.Game.Content.Scenes.MainScene.Name);
         var save = SaveData.Instance;
         save.EnteredGame = true;
