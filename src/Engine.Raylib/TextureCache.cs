@@ -13,6 +13,7 @@ public sealed class TextureCache : IDisposable
     {
         public RTexture Handle;
         public int Version;
+        public int Releases;
         public bool Failed;
         public WeakReference<Texture2D> Owner = null!;
     }
@@ -40,7 +41,7 @@ public sealed class TextureCache : IDisposable
             handle = entry.Handle;
             return true;
         }
-        entry = new Entry { Owner = new WeakReference<Texture2D>(texture), Version = texture.Version };
+        entry = new Entry { Owner = new WeakReference<Texture2D>(texture), Version = texture.Version, Releases = texture.Releases };
         texture.DeviceData = entry;
         _entries.Add(entry);
         entry.Failed = !Upload(texture, out entry.Handle);
@@ -96,15 +97,19 @@ public sealed class TextureCache : IDisposable
         entry.Failed = !Upload(texture, out entry.Handle);
     }
 
-    /// <summary>Every few hundred frames, frees the uploads of pictures nobody holds any more.</summary>
+    /// <summary>Every few hundred frames, frees the uploads of pictures nobody holds or shows any more.</summary>
     public void Sweep()
     {
         if (--_sweepCountdown > 0) return;
         _sweepCountdown = SweepFrames;
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            if (_entries[i].Owner.TryGetTarget(out _)) continue;
-            if (!_entries[i].Failed) Raylib.UnloadTexture(_entries[i].Handle);
+            var entry = _entries[i];
+            bool held = entry.Owner.TryGetTarget(out var owner);
+            if (held && owner!.Releases == entry.Releases) continue;
+            if (!entry.Failed) Raylib.UnloadTexture(entry.Handle);
+            // A released picture drawn again is uploaded afresh.
+            if (held && ReferenceEquals(owner!.DeviceData, entry)) owner.DeviceData = null;
             _entries.RemoveAt(i);
         }
     }

@@ -492,4 +492,32 @@ public sealed class WindowTests(WindowFixture window)
         });
         Assert.Equal(1, warnings);
     }
+
+    [WindowFact]
+    public void A_released_picture_leaves_the_device_at_the_next_sweep_and_a_later_draw_uploads_it_again_to_stay()
+    {
+        var texture = new Texture2D("released", 8, 8, new byte[8 * 8 * 4]);
+        var counts = window.Run(h =>
+        {
+            using var cache = new TextureCache(null);
+            void Sweep()
+            {
+                for (int i = 0; i < 600; i++) cache.Sweep();
+            }
+            var seen = new List<int>();
+            Assert.True(cache.TryGet(texture, out _));
+            Sweep();
+            seen.Add(cache.Count);
+            texture.Release();
+            Sweep();
+            seen.Add(cache.Count);
+            seen.Add(texture.DeviceData == null ? 0 : 1);
+            Assert.True(cache.TryGet(texture, out var again));
+            Assert.NotEqual(0u, again.Id);
+            Sweep();
+            seen.Add(cache.Count);
+            return seen;
+        });
+        Assert.Equal([1, 0, 0, 1], counts);
+    }
 }

@@ -134,6 +134,16 @@ public sealed class Texture2D
 
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Counts <see cref="Release"/> calls: the backend lets go of an upload made before the latest one at its next
+    /// sweep, instead of waiting for the collector to find the picture unreachable (rare in a game that allocates
+    /// little, while an upload's memory is large).
+    /// </summary>
+    public int Releases { get; private set; }
+
+    /// <summary>Tells the backend that nothing shows the picture now; drawn again later, it is uploaded again.</summary>
+    public void Release() => Releases++;
+
     /// <summary>True when every pixel is fully opaque (known only for pixels made in code; a file counts as not).</summary>
     public bool IsOpaque
     {

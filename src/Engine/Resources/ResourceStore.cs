@@ -28,6 +28,12 @@ public sealed class ResourceStore
     /// <summary>Registers a builder run on first load; objects it creates become templates.</summary>
     public void RegisterFactory(string path, Func<object> factory) => _factories[path] = factory;
 
+    /// <summary>Drops the asset loaded at the path and answers it (null when none was loaded); a factory builds it again on the next load.</summary>
+    public object? Forget(string path) => _assets.Remove(path, out var asset) ? asset : null;
+
+    /// <summary>Whether an asset is loaded (held) at the path now.</summary>
+    public bool IsLoaded(string path) => _assets.ContainsKey(path);
+
     public bool Exists(string path) => _assets.ContainsKey(path) || _factories.ContainsKey(path) || FindFile(path, null) != null;
 
     /// <summary>Loads the asset at the path, or null when nothing is there or it is of another type.</summary>

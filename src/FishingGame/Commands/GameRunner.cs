@@ -130,7 +130,7 @@ public static class GameRunner
             var engine = host.Engine;
             GameSettings.Of(engine).PersistentDataPath = DataFolder(options);
             CheckSettings(engine); // a malformed setting stops the start with one clear line
-            GameOptions.Configure(engine, options.Language);
+            GameOptions.Configure(engine, options.Language).CollectAfterCasts = true;
             // The bot plays with the keys and modes it knows, whatever the player chose.
             if (options.Autoplay == null && options.AutoplayDays == null) PlayerPreferences.Configure(engine, DataFolder(options));
             CatchHistory.Configure(engine, DataFolder(options));

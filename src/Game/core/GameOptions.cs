@@ -22,6 +22,13 @@ public sealed class GameOptions
     /// <summary>The culture whose language picks the language of a first start; null means the machine's.</summary>
     public CultureInfo? UiCulture { get; set; }
 
+    /// <summary>
+    /// Whether the collector runs when a cast ends (<see cref="CastCollector"/>): set for the window, where a
+    /// session runs for hours; headless runs and tests go without (a test process holds many engines in one heap,
+    /// where a full collection per cast would cost far more).
+    /// </summary>
+    public bool CollectAfterCasts { get; set; }
+
     /// <summary>Name of the file, in the save folder, that keeps the player's language choice.</summary>
     public const string LanguageFileName = "Language";
 

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Fishing.Engine.Core;
-using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 
 namespace Fishing.Game.Lobby;
@@ -20,7 +18,7 @@ public sealed class BoxModel : Component
     /// <summary>Light rays behind the box, turning slowly.</summary>
     public RectTransform? Rays;
 
-    private string _icon = "";
+    private BoxFrames _frames = null!;
     private float _time;
     private bool _opening;
     private int _frame = -1;
@@ -30,9 +28,14 @@ public sealed class BoxModel : Component
 
     public bool IsOpen => _frame == FrameCount - 1;
 
+    protected override void Awake() => _frames = new BoxFrames(Engine.Resources);
+
+    // The frames go with the panel: the next one loads the kind it shows.
+    protected override void OnDestroy() => _frames?.Release();
+
     public void Show(string icon)
     {
-        _icon = icon;
+        _frames.Show(icon);
         _time = 0;
         _opening = false;
         _frame = -1;
@@ -64,8 +67,6 @@ public sealed class BoxModel : Component
     {
         if (frame == _frame) return;
         _frame = frame;
-        var path = string.Format(CultureInfo.InvariantCulture, FramePath, _icon, frame);
-        var sprite = Engine.Resources.Exists(path) ? Engine.Resources.Load<Sprite>(path) : null;
-        if (sprite != null) Picture.sprite = sprite;
+        if (_frames.Frame(frame) is { } sprite) Picture.sprite = sprite;
     }
 }

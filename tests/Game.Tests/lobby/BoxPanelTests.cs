@@ -353,4 +353,35 @@ public sealed class BoxPanelTests
         var low = new FishOwned { Id = 101, Lv = 1, Clip = 0 };
         Assert.Equal(0f, CardUpgradeRule.Progress(fish, low).Bar);
     }
+
+    [Fact]
+    public void Boxes_of_four_kinds_keep_the_opening_frames_of_the_last_three_only_and_a_kept_kind_again_reuses_them()
+    {
+        using var game = new LobbyGame(now: Start);
+        var resources = game.Engine.Resources;
+        List<Fishing.Engine.Rendering.Sprite> Loaded(string icon) => Enumerable.Range(0, BoxModel.FrameCount)
+            .Select(f => BoxFrames.Path(icon, f)).Where(resources.IsLoaded).Select(p => resources.Load<Fishing.Engine.Rendering.Sprite>(p)!).ToList();
+        void OpenAndConfirm(int boxId)
+        {
+            var panel = OpenBox(game, boxId);
+            game.Host.RunUntil(() => panel.CanConfirm, 300);
+            Assert.True(panel.View.BoxRender.IsOpen);
+            game.Tap(panel.View.Button_Good);
+        }
+
+        OpenAndConfirm(221);
+        var first = Loaded("Box_Small");
+        Assert.InRange(first.Count, 2, BoxModel.FrameCount);
+        foreach (int box in new[] { 222, 223, 224 }) OpenAndConfirm(box);
+
+        Assert.Empty(Loaded("Box_Small"));
+        // Off the device too, at the backend's next sweep.
+        Assert.All(first, s => Assert.Equal(1, s.texture.Releases));
+        var kept = new[] { "Box_Mid", "Box_Large", "Box_Treasure" }.Select(Loaded).ToList();
+        Assert.All(kept, Assert.NotEmpty);
+
+        OpenAndConfirm(222);
+        Assert.Equal(kept[0], Loaded("Box_Mid"));
+        Assert.All(kept.SelectMany(k => k), s => Assert.Equal(0, s.texture.Releases));
+    }
 }

@@ -80,9 +80,10 @@ public static class BoxArt
     /// <summary>
     /// Frame <paramref name="frame"/> of <paramref name="count"/> of the box opening, a 3-D box in the colours of its
     /// icon seen from the front and a little above: 0 closed, the last with the lid thrown back over a golden light.
-    /// Every frame is framed like the open box, so the box stands still while its lid moves.
+    /// Every frame is framed like the open box, so the box stands still while its lid moves. Not kept here: the
+    /// resources hold the frames of the box on show (<see cref="Lobby.BoxFrames"/>).
     /// </summary>
-    public static Sprite Frame(string icon, int frame, int count) => Cached("box_open_" + icon + "_" + frame, () =>
+    public static Sprite Frame(string icon, int frame, int count)
     {
         var (body, band) = HudArt.BoxColors(icon);
         // Building an engine makes it the current one: the caller's is put back afterwards.
@@ -109,7 +110,10 @@ public static class BoxArt
                 raster.DrawHierarchy(root);
                 raster.Outline(OutlineColor, 2.5f);
                 var name = "box_open_" + icon + "_" + frame;
-                return new Sprite(name, raster.ToTexture(name));
+                var sprite = new Sprite(name, raster.ToTexture(name));
+                // An opening draws its frames in order: after the last, the rasteriser's 12 MB of buffers can go.
+                if (frame == count - 1) s_raster = null;
+                return sprite;
             }
         }
         finally
@@ -117,7 +121,7 @@ public static class BoxArt
             stage.Dispose();
             current.MakeCurrent();
         }
-    });
+    }
 
     // A chest of 1.6 by 1 by 1.1 with its front towards -z: body, straps, a gold lock, a golden glow inside, and the
     // lid on a hinge along the back of the top.

@@ -51,13 +51,15 @@ public static class MainScene
         canvas.gameObject.AddComponent<KeyboardFocus>();
         ui.NetWait = wait.gameObject;
 
-        new GameObject(engine, nameof(Manager_Game)).AddComponent<Manager_Game>();
+        var game = new GameObject(engine, nameof(Manager_Game)).AddComponent<Manager_Game>();
         // After the game manager, which switches the engine log off before the services write to it.
         new GameObject(engine, nameof(AnalyticsEventLogger)).AddComponent<AnalyticsEventLogger>();
         new GameObject(engine, nameof(DeepLink)).AddComponent<DeepLink>();
         new GameObject(engine, nameof(Manager_AD)).AddComponent<Manager_AD>();
         new GameObject(engine, nameof(Manager_IAP)).AddComponent<Manager_IAP>();
         new GameObject(engine, nameof(CatchRecorder)).AddComponent<CatchRecorder>();
+        if (engine.Service<GameOptions>().CollectAfterCasts)
+            new GameObject(engine, nameof(CastCollector)).AddComponent<CastCollector>().Game = game;
         PauseTemplate.Create(engine);
         SettingsEffects.Apply(engine);
     }

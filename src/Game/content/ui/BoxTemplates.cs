@@ -29,8 +29,7 @@ public static class BoxTemplates
             {
                 int frame = f;
                 var name = icon;
-                engine.Resources.RegisterFactory(string.Format(System.Globalization.CultureInfo.InvariantCulture, BoxModel.FramePath, icon, f),
-                    () => BoxArt.Frame(name, frame, BoxModel.FrameCount));
+                engine.Resources.RegisterFactory(BoxFrames.Path(icon, f), () => BoxArt.Frame(name, frame, BoxModel.FrameCount));
             }
     }
 
