@@ -139,11 +139,12 @@ public static class ProfileTemplates
         var (root, body) = Frame<T>(type, null, Ink.WithAlpha(0.6f));
         var panel = root.gameObject.GetComponent<T>()!;
         var v = new ChooserView();
-        var d = Dialog(body, "Dialog", new Vector2(760, 440));
+        // A little larger than the profile it opens over, so the profile's title and close button stay under it.
+        var d = Dialog(body, "Dialog", new Vector2(860, 540));
         v.Text_Title = Title(d);
         v.btn_Close = CloseCross(d, new Vector2(1, 0), new Vector2(-12, 12));
         var content = UiFactory.CreateRect("Content", d);
-        content.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-80, 260), new Vector2(0, 60));
+        content.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-80, 300), new Vector2(0, 70));
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = itemSize + new Vector2(16, 16);
         grid.spacing = new Vector2(14, 14);
