@@ -58,7 +58,7 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     }
 
     /// <summary>Loads every table in order; a table that is missing or broken stops the loading with a <see cref="DataTableException"/>.</summary>
-    public void LoadData() => Use(TableSet.Load(Engine.Resources));
+    public void LoadData() => Use(LoadedTables.Of(Engine).Read());
 
     /// <summary>Takes over loaded tables and builds the fish and text maps.</summary>
     public void Use(TableSet set)
