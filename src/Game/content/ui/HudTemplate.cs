@@ -100,8 +100,10 @@ public static class HudTemplate
         rank.rectTransform.pivot = Vector2.Zero;
         rank.raycastTarget = false;
         var slider = DisplayBar.Create("Slider_Rank", rank.transform, Color.FromBytes(20, 30, 50, 200), Color.FromBytes(120, 220, 90),
-            new BarLook("hud_bar_back", 32, 10, "hud_bar_fill", 28, 9, 2), out _, out _);
+            new BarLook("hud_bar_back", 32, 10, "hud_bar_fill", 28, 9, 2), out var rankBack, out _);
         slider.rectTransform.Stretch(new Vector2(44, 12), new Vector2(14, 12));
+        // The lobby's level area under the bar takes the taps that explain level and experience.
+        rankBack.raycastTarget = false;
         v.Slider_Rank = slider;
         v.text_Rank = Label("text_Rank", slider.transform, "0/0", 17, Cream);
         v.text_Rank.rectTransform.Stretch();
