@@ -115,13 +115,7 @@ public static class ActiveTemplate
         At((RectTransform)scroll.transform, new Vector2(0, 0), new Vector2(800, 320), new Vector2(720, 500));
         scroll.movementType = ScrollRect.MovementType.Clamped;
         var content = scroll.content!;
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10;
-        layout.childControlHeight = false;
-        layout.childControlWidth = false;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        StackRows(content, 10);
         v.TaskScroll = scroll;
         v.TaskRoot = content;
         BuildRow(content);
