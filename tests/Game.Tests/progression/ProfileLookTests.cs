@@ -52,4 +52,22 @@ public class ProfileLookTests
             Assert.Equal(muted, only.center.X < switchRect.center.X);
         }
     }
+
+    [Fact]
+    public void The_lobby_behind_the_profile_shows_a_new_name_and_flag_as_soon_as_they_are_accepted()
+    {
+        using var game = new LobbyGame(prepare: s => s.PlayerName = "Rowan Pike");
+        var lobby = game.Lobby;
+        game.Tap(lobby.View.btn_PlayerInfo);
+        game.Seconds(0.5f);
+        var profile = Assert.IsType<PlayerInfoPanel>(UIManager.Instance.GetTopObj());
+
+        profile.AcceptName("Captain Mei");
+        game.Save.Country = 3;
+        game.Host.RunFrames(1);
+
+        Assert.Equal("Captain Mei", lobby.View.PlayerName.text);
+        Assert.Same(game.Hud.GetCountry(3), lobby.View.Country.sprite);
+        Assert.Same(profile, UIManager.Instance.GetTopObj());
+    }
 }
