@@ -153,13 +153,11 @@ public sealed class EconomyModel
     /// <summary>Best score a casual fight gives for this fish drawn at card level <paramref name="cardLevel"/> (no random bonus).</summary>
     public int BestTypicalScore(FishItem fish, int cardLevel, FishStarData stars)
     {
-        var row = fish.LvDataList[Math.Clamp(cardLevel, 1, fish.LvDataList.Count) - 1];
-        int star = StarRow(stars, row.Star).GetMaxStar();
+        var row = CardRules.LevelRow(fish, cardLevel)!;
+        int star = stars.Row(row.Star).GetMaxStar();
         return BaseScore(fish.Quality, star, fish.PoolID, 1f) + ExtraPointsPerCatch;
     }
 
-    private static FishStarItem StarRow(FishStarData stars, int star) =>
-        stars.FishStarList[Math.Clamp(star - 1, 0, Math.Min(11, stars.FishStarList.Count - 1))];
 
     /// <summary>The day's score of the tasks, as the task hub adds it up.</summary>
     private int DailyScore(SaveData today) => DailyTaskRules.DailyScore(today, _t.Task!.TaskList, _c.MaxScore_FishTask);
@@ -298,7 +296,7 @@ public sealed class EconomyModel
         foreach (var f in spotFish)
             if (st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0) owned++;
         int a = random.Range(0, 100);
-        bool fromOwned = owned > 0 && (a < _c.Rate_OwnedFish || owned == spotFish.Count);
+        bool fromOwned = CardRules.BitesOwned(a, owned, spotFish.Count - owned, _c.Rate_OwnedFish);
         int pick = random.Range(0, fromOwned ? owned : spotFish.Count - owned);
         FishItem? fish = null;
         int level = 1;
@@ -312,8 +310,8 @@ public sealed class EconomyModel
             break;
         }
         if (fish == null || fish.LvDataList.Count == 0) return;
-        var row = fish.LvDataList[Math.Min(level, fish.LvDataList.Count) - 1];
-        int star = StarRow(stars, row.Star).RandomStar(random);
+        var row = CardRules.LevelRow(fish, level)!;
+        int star = stars.Row(row.Star).RandomStar(random);
         long score = BaseScore(fish.Quality, star, st.Spot, random.Range(0.9f, 1.1f)) + ExtraPointsPerCatch;
         st.Guide.Fish(fish.ID, (int)score, star, ExtraPointsPerCatch, fish.Quality, st.Cards.TryGetValue(fish.ID, out var card) ? card.Lv : 0);
         if (st.ActivityOpen) DailyTaskRules.CountCatch(st.Today, fish.ID, (int)score, star);
