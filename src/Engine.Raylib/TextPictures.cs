@@ -28,6 +28,9 @@ public sealed class TextPictures : IDisposable
     /// <summary>The side of a page of pictures; a larger text gets a page of its own.</summary>
     public const int PageSide = PicturePages.Side;
 
+    /// <summary>Frames after the first in which a text must come out alike before it is made into a picture.</summary>
+    public const int SteadyFrames = 2;
+
     // A clear border around each picture in its page, so a smoothed (turned) picture never reads its neighbour.
     private const int Gutter = 1;
 
@@ -97,6 +100,9 @@ public sealed class TextPictures : IDisposable
         public readonly List<Layer> Layers = new();
         public int LastSeen;
         public bool Stable;
+
+        // Frames in a row the layers came out as the kept ones.
+        public int Steady;
 
         // The picture's size; 0 while there is no picture of the current layers.
         public int Width, Height;
@@ -236,8 +242,10 @@ public sealed class TextPictures : IDisposable
             entry.Alpha = alpha;
             entry.Width = 0;
             entry.Stable = false;
+            entry.Steady = 0;
             return false;
         }
+        entry.Steady++;
         // Whole pixels upright; a turned picture is smoothed like a turned picture of any other kind: a text that
         // turns or stands up again is made again on a page of the other kind.
         if (entry.Width > 0 && entry.Slot.Page!.Smooth != EndedTurned)
@@ -247,14 +255,15 @@ public sealed class TextPictures : IDisposable
         }
         if (entry.Width == 0)
         {
-            // Alike twice in a row: worth a picture, made at the end of this frame.
-            if (!entry.Stable && !entry.Waiting)
+            // Alike in a few frames in a row: worth a picture, made at the end of this frame. A text that moves by
+            // fractions of a pixel comes out alike now and then, and is not made again each time.
+            if (!entry.Stable && !entry.Waiting && entry.Steady >= SteadyFrames)
             {
                 entry.Turned = EndedTurned;
                 entry.Waiting = true;
+                entry.Stable = true;
                 _due.Add(entry);
             }
-            entry.Stable = true;
             return false;
         }
         var first = _layers[0].At;

@@ -64,7 +64,7 @@ public sealed class TextPicturesTests(WindowFixture window)
             OutlinedText(p, owner, text, at, alpha);
         }
 
-        // The first frame draws the layers; from the third the picture is shown.
+        // The first frames draw the layers; once the text has stayed alike a few frames the picture is shown.
         var layered = Shot(h => h.DrawUi = Ui);
         int shownFirst = window.Run(h => h.Painter.TextPicturesShown);
         var pictured = Shot(h => h.RunFrames(3));
@@ -139,5 +139,46 @@ public sealed class TextPicturesTests(WindowFixture window)
         Assert.True(Differing(layered, pictured, 3, 0, 300) < 10, $"{Differing(layered, pictured, 3, 0, 300)} upright pixels differ");
         Assert.True(Differing(layered, pictured, 60, 300, 450) < 60, $"{Differing(layered, pictured, 60, 300, 450)} turned pixels differ");
         Assert.True(Differing(layered, pictured, 3, 450, WindowFixture.Height) < 10, "the wide text differs");
+    }
+
+    [WindowFact]
+    public void A_text_alike_only_two_frames_at_a_time_is_not_made_into_a_picture_each_time()
+    {
+        var owner = new object();
+        int frame = 0;
+        // The outline's spacing flips every second frame, as a text sliding by fractions of a pixel does.
+        void Ui(IUiPainter p)
+        {
+            var groups = (IUiTextGroupPainter)p;
+            float spread = frame++ / 2 % 2 == 0 ? 2f : 2.5f;
+            groups.BeginTextGroup(owner);
+            foreach (var d in Outline) p.DrawText(null, "Perch", new Vector2(100, 100) + spread * d, 28, new Color(0.1f, 0.1f, 0.3f, 1f));
+            p.DrawText(null, "Perch", new Vector2(100, 100), 28, Color.white);
+            groups.EndTextGroup();
+        }
+
+        var before = window.Run(h => h.Painter.Counts.Copy());
+        window.Run(h =>
+        {
+            h.DrawUi = Ui;
+            h.RunFrames(12);
+        });
+        var flickering = window.Run(h => h.Painter.Counts.PicturesMade - before.PicturesMade);
+        window.Run(h =>
+        {
+            h.DrawUi = p =>
+            {
+                frame = 0;
+                Ui(p);
+            };
+            h.RunFrames(TextPictures.SteadyFrames + 2);
+        });
+        var steady = window.Run(h => h.Painter.Counts.PicturesMade - before.PicturesMade);
+        int shown = window.Run(h => h.Painter.TextPicturesShown);
+        window.Run(h => h.DrawUi = null);
+
+        Assert.Equal(0, flickering);
+        Assert.Equal(1, steady);
+        Assert.Equal(1, shown);
     }
 }

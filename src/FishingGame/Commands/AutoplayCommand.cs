@@ -155,7 +155,7 @@ public static class AutoplayCommand
             }
             if (!bot.Done && !signals.Requested) throw new InvalidOperationException($"autoplay stalled on day {plan.Day} of {days} after {bot.Outcomes} casts");
             string line = plan.SummaryLine(bot.Summary);
-            var tables = TableSet.Load(engine.Resources);
+            var tables = LoadedTables.Of(engine).Read();
             var report = new BalanceReport(tables);
             var figures = new EconomyFigures(tables, report.Players, report.Days);
             var agreement = BotAgreement.Compare(plan.Reports, plan.SpotDays, figures, tables.Scene?.SceneList ?? []);

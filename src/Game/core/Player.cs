@@ -219,8 +219,7 @@ public class Player : Component
         if (equipped == null)
         {
             CardRules.GetOwnedCard(pool, out var owned, out var notOwned);
-            bool fromNotOwned = owned.Count == 0 || a >= data.CommonConfig.Rate_OwnedFish;
-            if (notOwned.Count == 0) fromNotOwned = false;
+            bool fromNotOwned = !CardRules.BitesOwned(a, owned.Count, notOwned.Count, data.CommonConfig.Rate_OwnedFish);
             if (fromNotOwned)
             {
                 id = notOwned[random.Range(0, notOwned.Count)];
@@ -238,7 +237,7 @@ public class Player : Component
         else
         {
             var equippedRow = data.GetFishItemById(pool, equipped.Id);
-            float rate = equippedRow == null ? 0f : LevelRow(equippedRow, equipped.Lv)?.Rate ?? 0f;
+            float rate = equippedRow == null ? 0f : CardRules.LevelRow(equippedRow, equipped.Lv)?.Rate ?? 0f;
             if (rate * 100f > a)
             {
                 card = equipped;
@@ -255,7 +254,7 @@ public class Player : Component
         }
         int level = card == null || card.Lv == 0 ? 1 : card.Lv;
         var fish = data.GetFishItemById(pool, id);
-        int starLevel = fish == null ? 1 : LevelRow(fish, level)?.Star ?? 1;
+        int starLevel = fish == null ? 1 : CardRules.LevelRow(fish, level)?.Star ?? 1;
         star = data.GetFishStarData(starLevel).RandomStar(random);
     }
 
@@ -272,14 +271,6 @@ public class Player : Component
         foreach (var c in cards)
             if (c.Id == id) return c;
         return null;
-    }
-
-    /// <summary>The level row of a card level (row i describes level i + 1), clamped to the rows there are.</summary>
-    private static FishLevelData? LevelRow(FishItem fish, int level)
-    {
-        var rows = fish.LvDataList;
-        if (rows.Count == 0) return null;
-        return rows[Math.Clamp(level - 1, 0, rows.Count - 1)];
     }
 
     /// <summary>Base score of a catch: quality, star and spot, times a random factor of 0.9 to 1.1, cut to a whole number.</summary>

@@ -205,7 +205,8 @@ public sealed partial class StagePanel : UIBase
 
     private void OnSaveChanged(SaveData record, string propertyName)
     {
-        if (propertyName == nameof(SaveData.HeadPortrait)) ShowPlayer();
+        // The name and the flag follow at once too: the lobby shows behind the profile while they change.
+        if (propertyName is nameof(SaveData.HeadPortrait) or nameof(SaveData.PlayerName) or nameof(SaveData.Country)) ShowPlayer();
         else if (propertyName == nameof(SaveData.EquipedFish)) ShowEquipedCard();
     }
 

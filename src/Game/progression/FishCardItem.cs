@@ -143,6 +143,7 @@ public sealed class FishCardItem : Component, IBeginDragHandler, IDragHandler, I
     {
         View.Text_Basics.text = category.Label is { } key ? Text(key) : "";
         View.Text_Basics.color = category.Colour;
+        View.Text_Basics.outlineColor = category.NeedsLightRim ? CardCategory.LightRim : Color.clear;
         View.Text_Basics.gameObject.SetActive(true);
     }
 

@@ -106,6 +106,8 @@ public sealed partial class FishInformationPanel
             break;
         }
         yield return Wait.Seconds(0.3f);
+        // The button bar slides out and back in as the card changes; an arrow placed mid-slide points beside Equip.
+        yield return Wait.While(() => _changeFishSeq.IsActive);
         ShowArrowEquip();
     }
 

@@ -97,6 +97,7 @@ public sealed partial class FishInformationPanel
         var category = CardCategory.Of(fish.Quality);
         v.Text_Quality.text = category.Label is { } key ? Text(key) : "";
         v.Text_Quality.color = category.Colour;
+        v.Text_Quality.outlineColor = category.NeedsLightRim ? CardCategory.LightRim : Color.clear;
         for (int i = 0; i < _greenStar.Count; i++) _greenStar[i].SetActive(i < owned.MaxStar);
         v.Text_BestScore.text = texts.Score;
         card.DisAbleNewFish();

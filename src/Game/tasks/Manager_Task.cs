@@ -4,6 +4,7 @@ using Fishing.Game.Data;
 using Fishing.Game.Data.Tables;
 using Fishing.Game.Services;
 using Fishing.Game.Shared;
+using Fishing.Game.Tasks.Rules;
 using Fishing.Game.UI.Framework;
 using Fishing.Game.UI.Hud;
 
@@ -20,7 +21,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     public const string TaskBoxSource = "开启任务箱子";
 
     /// <summary>Number of table rows bound to daily tasks.</summary>
-    public const int DailyTaskCount = 9;
+    public const int DailyTaskCount = DailyTaskRules.TaskCount;
 
     private List<Task>? _taskList;
     // The save record is asked of its store each time, as a new game replaces it.
@@ -119,56 +120,33 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     {
         var saves = _saves;
         SaveData Save() => saves.GetLive();
-        var task = new Task(row) { GetDes = r => data.GetLanguage(r.Des) };
-        switch (position)
+        int Progress() => DailyTaskRules.Progress(Save(), position);
+        int Max() => data.CommonConfig.MaxScore_FishTask;
+        var task = new Task(row)
         {
-            case 0:
-                BindCount(task, () => Save().FishBait, () => Save().FishBait = 0);
-                break;
-            case 1:
-                BindCount(task, () => Save().UpGradeTime, () => Save().UpGradeTime = 0);
-                break;
-            case 2:
-                BindCount(task, () => Save().OpenBoxTime, () => Save().OpenBoxTime = 0);
-                break;
-            case 3:
-                BindCount(task, () => Save().TodayGetGold, () => Save().TodayGetGold = 0);
-                break;
-            case 4:
-                BindCount(task, () => Save().Bait4StarCount, () => Save().Bait4StarCount = 0);
-                break;
-            case 5:
-                BindHighest(task, data, () => Save().TodayHighScore, r => r.Limit, () => Save().TodayHighScore = 0);
-                break;
-            case 6:
-                BindHighest(task, data, () => Save().FishA_Score, _ => Save().FishA_ID, () => Save().FishA_Score = 0);
-                break;
-            case 7:
-                BindHighest(task, data, () => Save().FishB_Score, _ => Save().FishB_ID, () => Save().FishB_Score = 0);
-                break;
-            case 8:
-                BindHighest(task, data, () => Save().FishC_Score, _ => Save().FishC_ID, () => Save().FishC_Score = 0);
-                break;
+            GetDes = r => data.GetLanguage(r.Des),
+            GetScore = r => DailyTaskRules.Points(position, Progress(), r, Max()),
+            AllComplete = r => DailyTaskRules.IsComplete(position, Progress(), r, Max()),
+            ClearProcess = () => DailyTaskRules.Clear(Save(), position),
+        };
+        if (DailyTaskRules.IsCounted(position))
+        {
+            task.GetProcess = Progress;
+            task.GetFullProcess = r => r.Limit;
+        }
+        else
+        {
+            task.GetProcess = () => Math.Min(Progress(), Max());
+            // The best-score task's goal is its row's limit; a target fish's row shows the fish's id instead.
+            task.GetFullProcess = position switch
+            {
+                6 => _ => Save().FishA_ID,
+                7 => _ => Save().FishB_ID,
+                8 => _ => Save().FishC_ID,
+                _ => r => r.Limit,
+            };
         }
         return task;
-    }
-
-    private static void BindCount(Task task, Func<int> counter, Action clear)
-    {
-        task.GetProcess = counter;
-        task.GetFullProcess = r => r.Limit;
-        task.GetScore = r => Math.Min(counter(), r.Limit) * r.Score;
-        task.AllComplete = r => counter() >= r.Limit;
-        task.ClearProcess = clear;
-    }
-
-    private static void BindHighest(Task task, Manager_Data data, Func<int> best, Func<TaskItem, int> goal, Action clear)
-    {
-        task.GetProcess = () => Math.Min(best(), data.CommonConfig.MaxScore_FishTask);
-        task.GetFullProcess = goal;
-        task.GetScore = _ => Math.Min(best(), data.CommonConfig.MaxScore_FishTask);
-        task.AllComplete = _ => best() >= data.CommonConfig.MaxScore_FishTask;
-        task.ClearProcess = clear;
     }
 
     private void StartGuideChain()
@@ -226,22 +204,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     {
         SaveManager.SavePoint();
         EventOnFishBait?.Invoke(id, score, star, extraPT);
-        var save = _saves.GetLive();
-        if (star >= 4) save.Bait4StarCount += 1;
-        save.FishBait += 1;
-        if (score >= save.TodayHighScore) save.TodayHighScore = score;
-        if (id == save.FishA_ID)
-        {
-            if (score >= save.FishA_Score) save.FishA_Score = score;
-        }
-        else if (id == save.FishB_ID)
-        {
-            if (score >= save.FishB_Score) save.FishB_Score = score;
-        }
-        else if (id == save.FishC_ID)
-        {
-            if (score >= save.FishC_Score) save.FishC_Score = score;
-        }
+        DailyTaskRules.CountCatch(_saves.GetLive(), id, score, star);
     }
 
     /// <summary>A player property changed (raised by the save record's setters).</summary>
@@ -308,12 +271,7 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         int maxPool = HighestUnlockedPool(save.PlayerLevel);
         RandomFishId(maxPool, out var owned, out var notOwned);
 
-        int a = DrawTarget(owned, notOwned, 0);
-        int b = DrawTarget(owned, notOwned, a);
-        int c = DrawTarget(notOwned, owned, a);
-        save.FishA_ID = a;
-        save.FishB_ID = b;
-        save.FishC_ID = c;
+        (save.FishA_ID, save.FishB_ID, save.FishC_ID) = DailyTaskRules.DrawTargets(owned, notOwned, Engine.Random.Range);
 
         SortMission(TaskList);
     }
@@ -343,20 +301,6 @@ public class Manager_Task : MonoSingleton<Manager_Task>
         }
     }
 
-    /// <summary>
-    /// Takes a random id out of the preferred list, else out of the other; when both have run out the fallback
-    /// (an id drawn before) is used again.
-    /// </summary>
-    private int DrawTarget(List<int> preferred, List<int> other, int fallback)
-    {
-        var from = preferred.Count > 0 ? preferred : other;
-        if (from.Count == 0) return fallback;
-        int index = Engine.Random.Range(0, from.Count);
-        int id = from[index];
-        from.RemoveAt(index);
-        return id;
-    }
-
     // ---- daily score and tiers ----------------------------------------------------------------
 
     /// <summary>The sum of the points of all tasks.</summary>
@@ -374,12 +318,12 @@ public class Manager_Task : MonoSingleton<Manager_Task>
     public static ScoreRewardItem GetTierRow(int k)
     {
         var rows = Manager_Data.Instance.GetScoreData().RewardList;
-        return rows[rows.Count - 1 - k];
+        return rows[DailyTaskRules.TierRow(k, rows.Count)];
     }
 
     public bool IsTierReached(int k) => GetDailyScore() >= GetTierRow(k).Score;
 
-    public static bool IsTierClaimed(int k) => (SaveData.Instance.ScoreRewardRecord & (1 << k)) != 0;
+    public static bool IsTierClaimed(int k) => DailyTaskRules.IsTierClaimed(SaveData.Instance.ScoreRewardRecord, k);
 
     public bool IsTierClaimable(int k) => k >= 0 && k < TierCount && !IsTierClaimed(k) && IsTierReached(k);
 
@@ -421,9 +365,10 @@ public class Manager_Task : MonoSingleton<Manager_Task>
                     break;
             }
         }
-        _saves.GetLive().ScoreRewardRecord |= 1 << k;
-        analytics.LogTask(5 - k);
-        OnGetReward(5 - k);
+        var save = _saves.GetLive();
+        save.ScoreRewardRecord = DailyTaskRules.MarkTierClaimed(save.ScoreRewardRecord, k);
+        analytics.LogTask(DailyTaskRules.TierLevel(k));
+        OnGetReward(DailyTaskRules.TierLevel(k));
         return true;
     }
 }

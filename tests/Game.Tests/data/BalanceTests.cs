@@ -13,6 +13,26 @@ public class BalanceTests
         return TableSet.Load(engine.Resources);
     }
 
+    private static TableSet Tables(params (string table, string text)[] replace)
+    {
+        using var engine = MakeEngine(replace);
+        return TableSet.Load(engine.Resources);
+    }
+
+    [Theory]
+    // the level a guide row asks of a claimed tier → whether the first day pays its reward (only the lowest tier can be reached)
+    [InlineData(1, true)]
+    [InlineData(5, false)]
+    public void The_model_numbers_a_claimed_tier_as_the_task_hub_does(int level, bool paid)
+    {
+        const int reward = 1_000_000;
+        var t = Tables(
+            ("GuideTaskData", $"1\tGuideTaskDes1\tGetDailyReward\tCount\t1\tDailyTaskLv\t{level}\tEqual\t101,{reward}\tMain_DailyTask"),
+            ("ScoreRewardData", "300\t101,150\n900000\t101,150\n900001\t101,150\n900002\t101,150\n900003\t101,150"));
+        var run = new EconomyModel(t) { Days = 1 }.Run(3);
+        Assert.Equal(paid, run.EndOfDay[0].Gold >= reward);
+    }
+
     private static CommonConfigData Config(float min, float max, int tiny = 10, int small = 20, int mid = 30, int big = 40)
     {
         var c = Shipped().CommonConfig!;

@@ -187,4 +187,30 @@ public class ManagerDataTests
         Assert.Equal("BoxData", TableSet.Names[0]);
         Assert.Equal("LanguageData", TableSet.Names[^1]);
     }
+
+    [Fact]
+    public void The_save_bounds_and_the_data_manager_share_one_reading_of_the_tables()
+    {
+        using var engine = MakeEngine();
+        var bounds = TableSaveBounds.Read(engine);
+        var data = new GameObject(engine, "data").AddComponent<Manager_Data>();
+        var reading = LoadedTables.Of(engine).Read();
+        Assert.Same(reading.Fish, data.GetFishData_NotDic());
+        Assert.Same(reading.Scene, data.GetAllSceneData());
+        Assert.Equal(40, bounds.FishSpots!.Count);
+        Assert.Equal(reading.GuideTask!.TaskList.Count, bounds.GuideTaskCount);
+    }
+
+    [Fact]
+    public void A_broken_table_leaves_only_its_own_bound_unknown_and_still_stops_the_data_manager()
+    {
+        using var engine = MakeEngine(("SceneData", "2\tRiver\tScene_2Name"));
+        var bounds = TableSaveBounds.Read(engine);
+        Assert.Null(bounds.Spots);
+        Assert.Equal(40, bounds.FishSpots!.Count);
+        Assert.NotNull(bounds.DailyBoxes);
+        Assert.Throws<DataTableException>(() => LoadedTables.Of(engine).Read());
+        var data = new GameObject(engine, "data").AddComponent<Manager_Data>();
+        Assert.False(data.Loaded);
+    }
 }

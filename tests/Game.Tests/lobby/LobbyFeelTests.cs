@@ -182,6 +182,22 @@ public class LobbyFeelTests
     }
 
     [Fact]
+    public void A_tap_anywhere_on_the_level_and_experience_bar_explains_them()
+    {
+        using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 5);
+        var area = game.Lobby.View.Slider_TipsPos.rectTransform.worldRect;
+        foreach (var x in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            var point = new System.Numerics.Vector2(area.xMin + area.width * x, area.center.Y);
+            Assert.Same(game.Lobby.View.Slider_TipsPos.gameObject, Fishing.Engine.UI.Events.EventSystem.Get(game.Engine).RaycastObject(point));
+        }
+
+        game.Tap(game.Lobby.View.Slider_TipsPos);
+        game.Host.RunFrames(2);
+        Assert.True(game.Hud.IsTipShown_Quadrate);
+    }
+
+    [Fact]
     public void Escape_over_the_short_tip_closes_the_tip_and_the_next_press_opens_the_menu()
     {
         using var game = new LobbyGame(prepare: s => s.FishingSuccessCount = 5);

@@ -62,6 +62,15 @@ public class CardLookTests
         Assert.Equal(turned > 90f, CardFlip.ShowsOtherFace(turned));
     }
 
+    [Theory]
+    [InlineData(eFishQuality.White, false)]
+    [InlineData(eFishQuality.Green, false)]
+    [InlineData(eFishQuality.Blue, true)]
+    [InlineData(eFishQuality.Purple, true)]
+    [InlineData(eFishQuality.Gold, false)]
+    public void The_dark_category_colours_are_drawn_with_a_light_rim_to_read_on_a_dark_plate(eFishQuality quality, bool rim) =>
+        Assert.Equal(rim, CardCategory.Of(quality).NeedsLightRim);
+
     [Fact]
     public void The_turning_card_squeezes_and_widens_again_with_its_pictures_and_texts_never_mirrored()
     {

@@ -377,6 +377,10 @@ public class CatalogueSpotTests
         Assert.Equal(102, catalogue._nowFish?.Id);
         Assert.True(catalogue.View.ArrowEquip.gameObject.activeSelf);
         Assert.False(Manager_Game.Instance.JumpToTargetFish);
+        // Over the button itself, once the information area has slid back in.
+        var arrow = ((Fishing.Engine.UI.RectTransform)catalogue.View.ArrowEquip.transform).worldRect;
+        var equip = catalogue.View.BtnEquip.rectTransform.worldRect;
+        Assert.True(arrow.center.X > equip.xMin && arrow.center.X < equip.xMax && arrow.yMax <= equip.yMin + 1, $"the arrow at {arrow} points beside Equip at {equip}");
     }
 
     [Fact]

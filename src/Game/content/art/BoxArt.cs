@@ -51,14 +51,7 @@ public static class BoxArt
         const int size = 256;
         var p = new SpritePainter(size, size);
         var c = new Vector2(size / 2f);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.Tau / 12f;
-            float w = 0.11f;
-            var tip1 = c + 128 * new Vector2(MathF.Cos(a - w), MathF.Sin(a - w));
-            var tip2 = c + 128 * new Vector2(MathF.Cos(a + w), MathF.Sin(a + w));
-            p.Fill(Polygon(c, tip1, tip2), Color.FromBytes(255, 240, 170, 150));
-        }
+        p.FillRays(c, 12, 0.11f, 128, Color.FromBytes(255, 240, 170, 150));
         p.Fill(Circle(c, 40), Color.FromBytes(255, 250, 210, 110));
         return p.ToSprite("box_rays");
     });

@@ -109,13 +109,7 @@ public static class HudArt
     {
         var p = new SpritePainter(160, 160);
         var c = p.Centre;
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.PI / 6, w = 0.13f;
-            var tip1 = c + new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 80;
-            var tip2 = c + new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 80;
-            p.Fill(Polygon(c, tip1, tip2), Color.FromBytes(255, 240, 150, 110));
-        }
+        p.FillRays(c, 12, 0.13f, 80, Color.FromBytes(255, 240, 150, 110));
         p.Shadow(Circle(c, 30), Vector2.Zero, 40, Color.FromBytes(255, 250, 200, 220));
         return p.ToSprite("hud_glow");
     });

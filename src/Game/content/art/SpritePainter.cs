@@ -101,6 +101,22 @@ public sealed class SpritePainter
         return this;
     }
 
+    /// <summary>
+    /// Fills <paramref name="count"/> thin triangles fanning out from <paramref name="c"/> at equal angles, each
+    /// <paramref name="halfWidth"/> radians either side of its direction and <paramref name="length"/> long.
+    /// </summary>
+    public SpritePainter FillRays(Vector2 c, int count, float halfWidth, float length, Color color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            var tip1 = c + new Vector2(MathF.Cos(a - halfWidth), MathF.Sin(a - halfWidth)) * length;
+            var tip2 = c + new Vector2(MathF.Cos(a + halfWidth), MathF.Sin(a + halfWidth)) * length;
+            Fill(Polygon(c, tip1, tip2), color);
+        }
+        return this;
+    }
+
     public Sprite ToSprite(string name, Vector4 border = default) =>
         new(name, new Texture2D(name, Width, Height, _pixels), null, border);
 

@@ -15,7 +15,7 @@ public static class GameContent
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         if (Directory.Exists(assets)) engine.Resources.AddFolder(assets);
-        SaveStore.Of(engine).BoundsSource = () => TableSaveBounds.Read(engine.Resources);
+        SaveStore.Of(engine).BoundsSource = () => TableSaveBounds.Read(engine);
         ContentTemplates.EnsureRegistered(engine);
         WorldContent.Register(engine);
         PanelTemplates.Register(engine);

@@ -53,22 +53,11 @@ public static class ActiveTemplate
         var bar = UiFactory.CreateRect("ScoreRect", p);
         At(bar, new Vector2(0, 0), new Vector2(66, 160 + BarHeight / 2), new Vector2(26, BarHeight));
         v.ScoreRect = bar;
-        var slider = UiFactory.CreateSlider("SliderScore", bar, Color.FromBytes(60, 70, 100, 70), Orange, Color.clear);
+        var slider = DisplayBar.Create("SliderScore", bar, Color.FromBytes(60, 70, 100, 70), Orange,
+            new BarLook("active_bar_back", 26, 12, "active_bar_fill", 18, 8, 4), out var back, out var fill);
         slider.rectTransform.Stretch();
         slider.direction = Slider.Direction.BottomToTop;
-        slider.handleRect = null;
-        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
-        slider.interactable = false;
-        var back = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
-        back.sprite = GeneratedSprites.RoundedPanel("active_bar_back", 26, 12, Color.white);
-        back.type = Image.Type.Sliced;
-        back.rectTransform.Stretch();
         back.raycastTarget = false;
-        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
-        fillArea.Stretch(new Vector2(4, 4), new Vector2(4, 4));
-        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fill.sprite = GeneratedSprites.RoundedPanel("active_bar_fill", 18, 8, Color.white);
-        fill.type = Image.Type.Sliced;
         // The slider was made left to right; its fill gets the full width back for the upward bar.
         fill.rectTransform.Stretch();
         slider.UpdateVisuals();
@@ -126,13 +115,7 @@ public static class ActiveTemplate
         At((RectTransform)scroll.transform, new Vector2(0, 0), new Vector2(800, 320), new Vector2(720, 500));
         scroll.movementType = ScrollRect.MovementType.Clamped;
         var content = scroll.content!;
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10;
-        layout.childControlHeight = false;
-        layout.childControlWidth = false;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        StackRows(content, 10);
         v.TaskScroll = scroll;
         v.TaskRoot = content;
         BuildRow(content);
@@ -148,20 +131,9 @@ public static class ActiveTemplate
         row.Text_Des = UiFactory.CreateText("Text_Des", t, "", 21, Color.white, TextAnchor.MiddleLeft);
         At(row.Text_Des.rectTransform, new Vector2(0, 0), new Vector2(250, 28), new Vector2(460, 30));
 
-        var slider = UiFactory.CreateSlider("Slider_Process", t, Color.FromBytes(12, 30, 60, 200), Color.FromBytes(235, 80, 70), Color.clear);
+        var slider = DisplayBar.Create("Slider_Process", t, Color.FromBytes(12, 30, 60, 200), Color.FromBytes(235, 80, 70),
+            new BarLook("active_row_back", 22, 10, "active_row_fill", 16, 7, 3), out _, out var fill);
         At(slider.rectTransform, new Vector2(0, 0), new Vector2(200, 66), new Vector2(360, 22));
-        slider.handleRect = null;
-        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
-        slider.interactable = false;
-        var back = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
-        back.sprite = GeneratedSprites.RoundedPanel("active_row_back", 22, 10, Color.white);
-        back.type = Image.Type.Sliced;
-        back.rectTransform.Stretch();
-        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
-        fillArea.Stretch(new Vector2(3, 3), new Vector2(3, 3));
-        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fill.sprite = GeneratedSprites.RoundedPanel("active_row_fill", 16, 7, Color.white);
-        fill.type = Image.Type.Sliced;
         row.Slider_Process = slider;
         row.Image_Fill = fill;
         row.Text_ProcessValue = Label("Text_ProcessValue", t, "0", 20, Color.white, TextAnchor.MiddleRight);

@@ -103,13 +103,7 @@ public static class CardArt
     {
         var p = new SpritePainter(256, 256);
         var c = p.Centre;
-        for (int i = 0; i < 16; i++)
-        {
-            float a = i * MathF.PI / 8, w = 0.09f;
-            var tip1 = c + new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 128;
-            var tip2 = c + new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 128;
-            p.Fill(Polygon(c, tip1, tip2), Color.FromBytes(255, 236, 150, 90));
-        }
+        p.FillRays(c, 16, 0.09f, 128, Color.FromBytes(255, 236, 150, 90));
         p.Shadow(Circle(c, 40), Vector2.Zero, 50, Color.FromBytes(255, 250, 210, 200));
         return p.ToSprite("card_rays");
     });

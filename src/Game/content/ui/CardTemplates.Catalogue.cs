@@ -75,13 +75,7 @@ public static partial class CardTemplates
         ((RectTransform)scroll.transform).Stretch(new Vector2(10, 12), new Vector2(10, 12));
         scroll.movementType = ScrollRect.MovementType.Clamped;
         var content = scroll.content!;
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 10;
-        layout.childControlHeight = false;
-        layout.childControlWidth = false;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        StackRows(content, 10);
         v.MapScroll = scroll;
         v.MapContent = content;
         v.MapGroup = plate.gameObject.AddComponent<ToggleGroup>();

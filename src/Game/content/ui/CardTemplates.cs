@@ -111,6 +111,7 @@ public static partial class CardTemplates
         v.Basics = basics.gameObject;
         v.Text_Basics = Label("Text_Basics", basics.transform, "", (int)(15 * k), Color.white);
         v.Text_Basics.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 3));
+        v.Text_Basics.outlineWidth = 1.5f * k;
         var badge = Picture("Level", body, CardArt.LevelBadge, new Vector2(0, 1), new Vector2(24 * k, -52 * k), new Vector2(40 * k, 40 * k));
         v.LevelBadge = badge.gameObject;
         v.Text_Level = Label("Text_Level", badge.transform, "1", (int)(20 * k), Color.white);

@@ -99,20 +99,11 @@ public static class HudTemplate
         rank.rectTransform.PlaceAt(Vector2.Zero, new Vector2(150, 24), new Vector2(250, 48));
         rank.rectTransform.pivot = Vector2.Zero;
         rank.raycastTarget = false;
-        var slider = UiFactory.CreateSlider("Slider_Rank", rank.transform, Color.FromBytes(20, 30, 50, 200), Color.FromBytes(120, 220, 90), Color.clear);
+        var slider = DisplayBar.Create("Slider_Rank", rank.transform, Color.FromBytes(20, 30, 50, 200), Color.FromBytes(120, 220, 90),
+            new BarLook("hud_bar_back", 32, 10, "hud_bar_fill", 28, 9, 2), out var rankBack, out _);
         slider.rectTransform.Stretch(new Vector2(44, 12), new Vector2(14, 12));
-        slider.handleRect = null;
-        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
-        slider.interactable = false;
-        var sliderBack = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
-        sliderBack.sprite = GeneratedSprites.RoundedPanel("hud_bar_back", 32, 10, Color.white);
-        sliderBack.type = Image.Type.Sliced;
-        sliderBack.rectTransform.Stretch();
-        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
-        fillArea.Stretch(new Vector2(2, 2), new Vector2(2, 2));
-        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fill.sprite = GeneratedSprites.RoundedPanel("hud_bar_fill", 28, 9, Color.white);
-        fill.type = Image.Type.Sliced;
+        // The lobby's level area under the bar takes the taps that explain level and experience.
+        rankBack.raycastTarget = false;
         v.Slider_Rank = slider;
         v.text_Rank = Label("text_Rank", slider.transform, "0/0", 17, Cream);
         v.text_Rank.rectTransform.Stretch();

@@ -88,20 +88,7 @@ public static class PanelTemplates
     /// <summary>A rounded bar that shows a value and takes no input: a slider without its handle.</summary>
     internal static Slider ProgressBar(Transform parent, string name, Color back, Color fill)
     {
-        var slider = UiFactory.CreateSlider(name, parent, back, fill, Color.clear);
-        var root = slider.transform;
-        var background = root.Find("Background")!.gameObject.GetComponent<Image>()!;
-        background.sprite = GeneratedSprites.RoundedPanel("BarBack", 48, 20, Color.white);
-        background.type = Image.Type.Sliced;
-        background.rectTransform.Stretch();
-        var fillArea = (RectTransform)root.Find("Fill Area")!;
-        fillArea.Stretch(new Vector2(4, 4), new Vector2(4, 4));
-        var fillImage = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fillImage.sprite = GeneratedSprites.RoundedPanel("BarFill", 40, 16, Color.white);
-        fillImage.type = Image.Type.Sliced;
-        slider.handleRect = null;
-        root.Find("Handle Slide Area")!.gameObject.SetActive(false);
-        slider.interactable = false;
+        var slider = DisplayBar.Create(name, parent, back, fill, new BarLook("BarBack", 48, 20, "BarFill", 40, 16, 4), out _, out _);
         slider.value = 0;
         return slider;
     }

@@ -117,16 +117,18 @@ public static class ProfileTemplates
         var root = UiFactory.CreateImage(name, parent, Color.FromBytes(170, 178, 190), GeneratedSprites.RoundedPanel("switch_back", 48, 24, Color.white));
         root.type = Image.Type.Sliced;
         At(root.rectTransform, Vector2.Zero, pos + new Vector2(150, 0), new Vector2(120, 48));
+        // Each knob hangs from its state's label, which the panel shows or hides: the toggle only fades its green
+        // mark, which would leave a knob drawn on each side.
         off = Label("Text_Off", root.transform, "", 18, Color.white);
         At(off.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(16, 0), new Vector2(70, 30));
-        Picture("KnobOff", root.transform, GeneratedSprites.Circle("switch_knob", 48, Color.white), new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(40, 40));
+        Picture("KnobOff", off.transform, GeneratedSprites.Circle("switch_knob", 48, Color.white), new Vector2(0.5f, 0.5f), new Vector2(-52, 0), new Vector2(40, 40));
         var mark = UiFactory.CreateImage("Checkmark", root.transform, Green, GeneratedSprites.RoundedPanel("switch_back", 48, 24, Color.white));
         mark.type = Image.Type.Sliced;
         mark.rectTransform.Stretch();
         mark.raycastTarget = false;
-        on = Label("Text_On", mark.transform, "", 18, Color.white);
+        on = Label("Text_On", root.transform, "", 18, Color.white);
         At(on.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-16, 0), new Vector2(70, 30));
-        Picture("KnobOn", mark.transform, GeneratedSprites.Circle("switch_knob", 48, Color.white), new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(40, 40));
+        Picture("KnobOn", on.transform, GeneratedSprites.Circle("switch_knob", 48, Color.white), new Vector2(0.5f, 0.5f), new Vector2(52, 0), new Vector2(40, 40));
         var toggle = root.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = root;
         toggle.graphic = mark;
@@ -139,11 +141,12 @@ public static class ProfileTemplates
         var (root, body) = Frame<T>(type, null, Ink.WithAlpha(0.6f));
         var panel = root.gameObject.GetComponent<T>()!;
         var v = new ChooserView();
-        var d = Dialog(body, "Dialog", new Vector2(760, 440));
+        // A little larger than the profile it opens over, so the profile's title and close button stay under it.
+        var d = Dialog(body, "Dialog", new Vector2(860, 540));
         v.Text_Title = Title(d);
         v.btn_Close = CloseCross(d, new Vector2(1, 0), new Vector2(-12, 12));
         var content = UiFactory.CreateRect("Content", d);
-        content.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-80, 260), new Vector2(0, 60));
+        content.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(-80, 300), new Vector2(0, 70));
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = itemSize + new Vector2(16, 16);
         grid.spacing = new Vector2(14, 14);

@@ -37,19 +37,9 @@ public static class RecordsTemplate
 
     private static GameObject Build()
     {
-        var (root, body) = CardTemplates.Frame<RecordsPanel>(eUIPanelType.RecordsPanel, null, Ink.WithAlpha(0.72f));
-        var panel = root.gameObject.GetComponent<RecordsPanel>()!;
-        var v = new RecordsView();
-        var card = UiFactory.CreateImage("Card", body, Color.white, HudArt.Panel("records", Cream, Color.FromBytes(240, 236, 222), Deep));
-        card.type = Image.Type.Sliced;
-        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        v.Card = card.rectTransform;
+        var (root, panel, card, title, close) = TitledCard.Build<RecordsPanel>(eUIPanelType.RecordsPanel, "records", CardSize, Deep, 38, 40);
+        var v = new RecordsView { Card = card, Title = title, Close = close };
         var c = card.transform;
-        v.Title = Label("Title", c, "", 38, Deep);
-        v.Title.shadowColor = Color.clear;
-        At(v.Title.rectTransform, Vector2.Zero, new Vector2(CardSize.X / 2, 40), new Vector2(600, 56));
-        v.Close = CardTemplates.CloseCross(c, new Vector2(1f, 0f), new Vector2(-44, 44));
-        panel.CloseButton = v.Close.gameObject;
 
         for (int i = 0; i < SpotRows; i++) v.Tabs.Add(Tab("Tab" + (i + 1), c, new Vector2(CardSize.X / 2 + (i - 1.5f) * 215, 100)));
 

@@ -236,8 +236,9 @@ public static class ResultTemplates
 
         var tips = UiFactory.CreateImage("SuccessTips", body, Color.white, HudArt.Panel("successtips", Color.white, Color.FromBytes(240, 246, 255), Green));
         tips.rectTransform.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1.15f), new Vector2(360, 150), Vector2.Zero);
-        var view = tips.gameObject.AddComponent<SuccessTips>();
+        var tipsPanel = tips.gameObject.AddComponent<SuccessTips>();
         tips.gameObject.AddComponent<PopUp>();
+        var view = new AllowanceTipView();
         view.Text_Name = Label("Text_Name", tips.transform, "", 24, Ink);
         view.Text_Name.shadowColor = Color.clear;
         At(view.Text_Name.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 30));
@@ -247,7 +248,8 @@ public static class ResultTemplates
         At(view.Text_Num.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(200, 30));
         view.btn_Back = InfoButton("btn_Back", tips.transform, new Vector2(1, 0), new Vector2(-22, 22));
         view.btn_Back.transform.Find("i")!.gameObject.GetComponent<Text>()!.text = "x";
-        v.SuccessTipsView = view;
+        tipsPanel.View = view;
+        v.SuccessTipsView = tipsPanel;
 
         // The first catch's guide: only the triple button is lit and takes the click.
         var guide = UiFactory.CreateRect("Guide1", body);

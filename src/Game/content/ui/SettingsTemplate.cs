@@ -24,19 +24,9 @@ public static class SettingsTemplate
 
     private static GameObject Build()
     {
-        var (root, body) = CardTemplates.Frame<SettingsPanel>(eUIPanelType.SettingsPanel, null, Ink.WithAlpha(0.72f));
-        var panel = root.gameObject.GetComponent<SettingsPanel>()!;
-        var v = new SettingsView();
-        var card = UiFactory.CreateImage("Card", body, Color.white, HudArt.Panel("settings", Cream, Color.FromBytes(240, 236, 222), Deep));
-        card.type = Image.Type.Sliced;
-        At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
-        v.Card = card.rectTransform;
+        var (root, panel, card, title, close) = TitledCard.Build<SettingsPanel>(eUIPanelType.SettingsPanel, "settings", CardSize, Deep, 40, 44);
+        var v = new SettingsView { Card = card, Title = title, Close = close };
         var c = card.transform;
-        v.Title = Label("Title", c, "", 40, Deep);
-        v.Title.shadowColor = Color.clear;
-        At(v.Title.rectTransform, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(600, 56));
-        v.Close = CardTemplates.CloseCross(c, new Vector2(1f, 0f), new Vector2(-44, 44));
-        panel.CloseButton = v.Close.gameObject;
 
         float y0 = 108;
         int row = 0;

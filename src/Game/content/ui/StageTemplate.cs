@@ -222,21 +222,10 @@ public static class StageTemplate
         v.Text_GetBoxName.shadowColor = Color.clear;
         At(v.Text_GetBoxName.rectTransform, new Vector2(0, 0), new Vector2(230, 34), new Vector2(200, 30));
 
-        var slider = UiFactory.CreateSlider("Slider_GetBox", bar.transform, Color.FromBytes(60, 70, 100, 90), Color.FromBytes(255, 170, 40), Color.clear);
+        var slider = DisplayBar.Create("Slider_GetBox", bar.transform, Color.FromBytes(60, 70, 100, 90), Color.FromBytes(255, 170, 40),
+            new BarLook("lobby_bar_back", 34, 12, "lobby_bar_fill", 28, 10, 3), out var back, out _);
         At(slider.rectTransform, new Vector2(0, 0), new Vector2(230, 78), new Vector2(190, 34));
-        slider.handleRect = null;
-        slider.transform.Find("Handle Slide Area")!.gameObject.SetActive(false);
-        slider.interactable = false;
-        var back = slider.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
-        back.sprite = GeneratedSprites.RoundedPanel("lobby_bar_back", 34, 12, Color.white);
-        back.type = Image.Type.Sliced;
-        back.rectTransform.Stretch();
         back.raycastTarget = false;
-        var fillArea = (RectTransform)slider.transform.Find("Fill Area")!;
-        fillArea.Stretch(new Vector2(3, 3), new Vector2(3, 3));
-        var fill = fillArea.Find("Fill")!.gameObject.GetComponent<Image>()!;
-        fill.sprite = GeneratedSprites.RoundedPanel("lobby_bar_fill", 28, 10, Color.white);
-        fill.type = Image.Type.Sliced;
         v.Slider_GetBox = slider;
         v.Text_GetBox = Label("Text_GetBox", slider.transform, "0/100", 20, Color.white);
         v.Text_GetBox.rectTransform.Stretch();

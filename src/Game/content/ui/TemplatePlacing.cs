@@ -15,6 +15,18 @@ internal static class TemplatePlacing
         return rt;
     }
 
+    /// <summary>Stacks a list's rows from the top, centred, and lets the list's content grow with them.</summary>
+    public static void StackRows(RectTransform content, float spacing)
+    {
+        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = spacing;
+        layout.childControlHeight = false;
+        layout.childControlWidth = false;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+    }
+
     /// <summary>A picture that never takes a touch.</summary>
     public static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 pos, Vector2 size)
     {

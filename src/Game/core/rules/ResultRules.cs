@@ -41,7 +41,7 @@ public static class ResultRules
         var fish = data.GetFishItemById(fishId);
         if (fish == null || fish.LvDataList.Count == 0) return 1;
         int level = CardOf(data, save, fishId)?.Lv ?? 0;
-        var row = fish.LvDataList[Math.Clamp(level - 1, 0, fish.LvDataList.Count - 1)];
+        var row = CardRules.LevelRow(fish, level)!;
         return data.GetFishStarData(row.Star).GetMaxStar();
     }
 

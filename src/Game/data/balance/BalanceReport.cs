@@ -3,6 +3,7 @@ using Fishing.Engine.Core;
 using Fishing.Game.Core.Rules;
 
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Tasks.Rules;
 
 namespace Fishing.Game.Data.Balance;
 
@@ -153,7 +154,7 @@ public sealed class BalanceReport
         yield return $"first day (the tasks open after {c.ActiveTask_FishCount} catches, so {model.CatchesPerDay - c.ActiveTask_FishCount} catches count), share of players who complete each task:";
         for (int i = 0; i < Math.Min(EconomyModel.Tasks, tasks.Count); i++)
         {
-            long goal = i < 5 ? tasks[i].Limit : c.MaxScore_FishTask;
+            long goal = DailyTaskRules.IsCounted(i) ? tasks[i].Limit : c.MaxScore_FishTask;
             yield return $"  task {i + 1} ({DataChecker.Describe(i)}, goal {goal}): {Percent(figures.FirstDayShare(i, goal))}";
         }
         var tiers = _t.ScoreReward!.RewardList;

@@ -1,4 +1,5 @@
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Tasks.Rules;
 
 namespace Fishing.Game.Data.Balance;
 
@@ -53,9 +54,9 @@ public sealed partial class DataChecker
         {
             var t = list[i];
             int line = tasks.LineOf(i);
-            var expected = i < 5 ? eTaskScoreType.Count : eTaskScoreType.Highest;
+            var expected = DailyTaskRules.IsCounted(i) ? eTaskScoreType.Count : eTaskScoreType.Highest;
             if (t.ScoreType != expected) Add(nameof(TaskData), line, $"task {i + 1} must be of score type {expected} (row order is fixed)");
-            if (i < 5 && (t.Limit <= 0 || t.Score <= 0)) Add(nameof(TaskData), line, $"task {i + 1}: Limit and Score must be above 0");
+            if (DailyTaskRules.IsCounted(i) && (t.Limit <= 0 || t.Score <= 0)) Add(nameof(TaskData), line, $"task {i + 1}: Limit and Score must be above 0");
         }
         string[] kinds = ["Fish", "UpGrade", "OpenBox", "Gold", "Fish", "Fish", "FishA", "FishB", "FishC"];
         for (int i = 0; i < Math.Min(9, list.Count); i++)
@@ -156,8 +157,8 @@ public sealed partial class DataChecker
         if (_t.Task != null && _t.CommonConfig != null && list.Count > 0 && _t.Task.TaskList.Count >= 9)
         {
             long best = 0;
-            for (int i = 0; i < 5; i++) best += (long)_t.Task.TaskList[i].Limit * _t.Task.TaskList[i].Score;
-            best += 4L * _t.CommonConfig.MaxScore_FishTask;
+            for (int i = 0; i < DailyTaskRules.CountedTasks; i++) best += (long)_t.Task.TaskList[i].Limit * _t.Task.TaskList[i].Score;
+            best += (long)(DailyTaskRules.TaskCount - DailyTaskRules.CountedTasks) * _t.CommonConfig.MaxScore_FishTask;
             if (list[^1].Score > best)
                 Add(nameof(ScoreRewardData), score.LineOf(list.Count - 1), $"the top tier needs {list[^1].Score} points, but a day can give at most {best}");
         }

@@ -1,4 +1,5 @@
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Tasks.Rules;
 
 namespace Fishing.Game.Data.Balance;
 
@@ -57,10 +58,10 @@ public sealed class EconomyFigures
     public int FirstDayTasksDone(EconomyModel.Result run)
     {
         var tasks = Model.Tables.Task?.TaskList ?? [];
-        long best = Model.Tables.CommonConfig?.MaxScore_FishTask ?? 0;
+        int best = Model.Tables.CommonConfig?.MaxScore_FishTask ?? 0;
         int done = 0;
         for (int i = 0; i < Math.Min(EconomyModel.Tasks, tasks.Count); i++)
-            if (run.FirstDayTasks[i] >= (i < 5 ? tasks[i].Limit : best)) done++;
+            if (DailyTaskRules.IsComplete(i, (int)run.FirstDayTasks[i], tasks[i], best)) done++;
         return done;
     }
 

@@ -1,6 +1,8 @@
 using Fishing.Engine.Core;
 using Fishing.Game.Core.Rules;
 using Fishing.Game.Data.Tables;
+using Fishing.Game.Lobby.Rules;
+using Fishing.Game.Tasks.Rules;
 
 namespace Fishing.Game.Data.Balance;
 
@@ -15,7 +17,7 @@ namespace Fishing.Game.Data.Balance;
 public sealed class EconomyModel
 {
     /// <summary>The daily tasks in their fixed row order.</summary>
-    public const int Tasks = 9;
+    public const int Tasks = DailyTaskRules.TaskCount;
 
     private readonly TableSet _t;
     private readonly CommonConfigData _c;
@@ -100,7 +102,6 @@ public sealed class EconomyModel
         public int Level = 1;
         public long Exp;
         public long ExpTotal;
-        public int ScoreBox;
         public int Landed;
         public int Upgrades;
         public int Spot = 1;
@@ -110,11 +111,11 @@ public sealed class EconomyModel
         public GuideChainModel Guide = null!;
         public readonly Dictionary<int, Card> Cards = new();
 
-        // Today's task counters, as the task hub keeps them.
-        public long FishBait, UpgradesToday, BoxesToday, GoldToday, FourStars, HighScore;
-        public readonly int[] Targets = new int[3];
-        public readonly long[] TargetScores = new long[3];
-        public int TiersClaimed;
+        /// <summary>
+        /// The day's values where the game keeps them, changed by the game's own rules: the catch allowances' counts,
+        /// the box-points bar with today's points, the task counters, the target fish and the claimed tiers.
+        /// </summary>
+        public readonly SaveData Today = new();
     }
 
     private int TypicalExtraPoints()
@@ -152,28 +153,25 @@ public sealed class EconomyModel
     /// <summary>Best score a casual fight gives for this fish drawn at card level <paramref name="cardLevel"/> (no random bonus).</summary>
     public int BestTypicalScore(FishItem fish, int cardLevel, FishStarData stars)
     {
-        var row = fish.LvDataList[Math.Clamp(cardLevel, 1, fish.LvDataList.Count) - 1];
-        int star = StarRow(stars, row.Star).GetMaxStar();
+        var row = CardRules.LevelRow(fish, cardLevel)!;
+        int star = stars.Row(row.Star).GetMaxStar();
         return BaseScore(fish.Quality, star, fish.PoolID, 1f) + ExtraPointsPerCatch;
     }
 
-    private static FishStarItem StarRow(FishStarData stars, int star) =>
-        stars.FishStarList[Math.Clamp(star - 1, 0, Math.Min(11, stars.FishStarList.Count - 1))];
 
-    /// <summary>Points of the day's tasks: counters up to their limit times their score, best scores up to the maximum.</summary>
-    public long DailyScore(IReadOnlyList<long> progress)
-    {
-        var tasks = _t.Task!.TaskList;
-        long score = 0;
-        for (int i = 0; i < Math.Min(Tasks, tasks.Count); i++)
-            score += i < 5 ? Math.Min(progress[i], tasks[i].Limit) * (long)tasks[i].Score : Math.Min(progress[i], _c.MaxScore_FishTask);
-        return score;
-    }
+    /// <summary>The day's score of the tasks, as the task hub adds it up.</summary>
+    private int DailyScore(SaveData today) => DailyTaskRules.DailyScore(today, _t.Task!.TaskList, _c.MaxScore_FishTask);
+
+    /// <summary>The date the first simulated day stands for (the record's refresh stamp only).</summary>
+    private static readonly DateTime FirstDay = new(2026, 1, 1);
 
     public Result Run(int seed)
     {
         var random = new EngineRandom(seed);
         var st = new State();
+        var today = st.Today;
+        // The model's record tells no listener of the running game about its changes.
+        using var quiet = today.BeginQuiet();
         var result = new Result();
         result.LevelDay[1] = 1;
         result.SpotDay[1] = 1;
@@ -191,11 +189,10 @@ public sealed class EconomyModel
         st.Guide = new GuideChainModel(_t.GuideTask?.TaskList, p => p == ePropType.PlayerLv ? st.Level : p == ePropType.EquipedPool ? st.Spot : 0,
             rewards => Pay(st, rewards, result, null));
         int countdownSlot = -1;
-        var progress = new long[Tasks];
         for (int day = 1; day <= Days; day++)
         {
             st.Day = day;
-            int goldTimes = 0, pearlTimes = 0, boxDaily = 0;
+            NewDayRule.ResetDailyValues(today, FirstDay.AddDays(day - 1));
             if (st.ActivityOpen) NewDay(st, random);
             for (int session = 0; session < SessionsPerDay; session++)
             {
@@ -211,18 +208,16 @@ public sealed class EconomyModel
                 for (int i = 0; i < catches; i++)
                 {
                     int mult = st.Landed < 3 ? 3 : 1;
-                    int gold = EconomyRules.AllowanceLeft(goldTimes, _c.PerDayLimitTimes_Gold) ? _c.PerTimesGet_Gold : 0;
-                    int pearl = EconomyRules.AllowanceLeft(pearlTimes, _c.PerDayLimitTimes_Preal) ? _c.PerTimesGet_Preal : 0;
-                    goldTimes++;
-                    pearlTimes++;
+                    int gold = EconomyRules.AllowanceLeft(today.TodayGetGoldInLevel, _c.PerDayLimitTimes_Gold) ? _c.PerTimesGet_Gold : 0;
+                    int pearl = EconomyRules.AllowanceLeft(today.TodayGetPearlInLevel, _c.PerDayLimitTimes_Preal) ? _c.PerTimesGet_Preal : 0;
+                    // Collecting counts one use of each allowance, as the success panel does.
+                    today.TodayGetGoldInLevel += 1;
+                    today.TodayGetPearlInLevel += 1;
                     AddGold(st, result, gold * mult);
                     st.Pearl += pearl * mult;
                     result.PearlsEarned += pearl * mult;
-                    int points = EconomyRules.BoxPoints(random.Range(0, 3), st.ScoreBox);
-                    points *= mult;
-                    points = Math.Min(points, Math.Max(0, _c.PerDayLimitScore_BoxScore - boxDaily));
-                    boxDaily += points;
-                    st.ScoreBox += points;
+                    int points = EconomyRules.BoxPoints(random.Range(0, 3), today.Score_Box);
+                    BoxPointsRule.Add(today, points * mult, _c.PerDayLimitScore_BoxScore, out _);
                     Catch(st, random);
                     st.Landed++;
                     if (!st.ActivityOpen && st.Landed >= _c.ActiveTask_FishCount)
@@ -230,10 +225,11 @@ public sealed class EconomyModel
                         st.ActivityOpen = true;
                         NewDay(st, random);
                     }
-                    while (st.ScoreBox >= 100 && st.Slots.Contains(null))
+                    while (BoxPointsRule.IsFull(today.Score_Box) && st.Slots.Contains(null)
+                        && BoxPointsRule.Roll(_t.DailyBox!.DailyBoxList, random.Range) is { } box)
                     {
-                        st.Slots[st.Slots.IndexOf(null)] = DrawDailyBox(random);
-                        st.ScoreBox -= 100;
+                        st.Slots[st.Slots.IndexOf(null)] = box.ID;
+                        today.Score_Box -= BoxPointsRule.PointsPerBox;
                         st.Guide.Box(eBoxChangeType.GetFree);
                     }
                     int before = st.Upgrades;
@@ -249,21 +245,16 @@ public sealed class EconomyModel
                         }
                 // The chain's task of buying fragments sends the player to the shop once.
                 if (st.Guide.Current is { TaskTP: eTaskTp.BuyClip }) BuyFragments(st, result, random);
-                if (st.ActivityOpen) ClaimTiers(st, result, random, progress);
+                if (st.ActivityOpen) ClaimTiers(st, result, random);
                 UpgradeAll(st, result, random);
             }
             result.ExpByDay.Add(st.ExpTotal);
             result.EndOfDay.Add(new DayEnd(st.Level, st.Gold, st.Pearl, result.BoxesOpened, st.Upgrades, st.ExpTotal, CardLevels(st)));
-            if (st.ActivityOpen)
-            {
-                Progress(st, progress);
-                result.DailyScores.Add(DailyScore(progress));
-            }
+            if (st.ActivityOpen) result.DailyScores.Add(DailyScore(today));
             if (day == 1)
             {
                 result.UpgradesFirstDay = st.Upgrades;
-                Progress(st, progress);
-                progress.CopyTo(result.FirstDayTasks, 0);
+                for (int i = 0; i < Tasks; i++) result.FirstDayTasks[i] = DailyTaskRules.Progress(today, i);
             }
         }
         return result;
@@ -278,22 +269,12 @@ public sealed class EconomyModel
         return parts.Count == 0 ? "none" : string.Join(' ', parts);
     }
 
-    private static void Progress(State st, long[] progress)
-    {
-        progress[0] = st.FishBait;
-        progress[1] = st.UpgradesToday;
-        progress[2] = st.BoxesToday;
-        progress[3] = st.GoldToday;
-        progress[4] = st.FourStars;
-        progress[5] = st.HighScore;
-        for (int k = 0; k < 3; k++) progress[6 + k] = st.TargetScores[k];
-    }
-
     /// <summary>The daily refresh: counters to zero, three target fish (A and B owned if possible, C not owned), tiers open again.</summary>
     private void NewDay(State st, EngineRandom random)
     {
-        st.FishBait = st.UpgradesToday = st.BoxesToday = st.GoldToday = st.FourStars = st.HighScore = 0;
-        st.TiersClaimed = 0;
+        var today = st.Today;
+        for (int i = 0; i < Tasks; i++) DailyTaskRules.Clear(today, i);
+        today.ScoreRewardRecord = 0;
         var owned = new List<int>();
         var notOwned = new List<int>();
         foreach (var s in _t.Scene!.SceneList)
@@ -302,20 +283,7 @@ public sealed class EconomyModel
             foreach (var f in SpotFish(s.ID))
                 (st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0 ? owned : notOwned).Add(f.ID);
         }
-        st.Targets[0] = Draw(owned, notOwned, random);
-        st.Targets[1] = Draw(owned, notOwned, random);
-        st.Targets[2] = Draw(notOwned, owned, random);
-        Array.Clear(st.TargetScores);
-    }
-
-    private static int Draw(List<int> first, List<int> second, EngineRandom random)
-    {
-        var from = first.Count > 0 ? first : second;
-        if (from.Count == 0) return 0;
-        int k = random.Range(0, from.Count);
-        int id = from[k];
-        from.RemoveAt(k);
-        return id;
+        (today.FishA_ID, today.FishB_ID, today.FishC_ID) = DailyTaskRules.DrawTargets(owned, notOwned, random.Range);
     }
 
     /// <summary>One landed fish at the player's newest spot, chosen, starred and scored as the angler does with no card equipped.</summary>
@@ -328,7 +296,7 @@ public sealed class EconomyModel
         foreach (var f in spotFish)
             if (st.Cards.TryGetValue(f.ID, out var c) && c.Lv > 0) owned++;
         int a = random.Range(0, 100);
-        bool fromOwned = owned > 0 && (a < _c.Rate_OwnedFish || owned == spotFish.Count);
+        bool fromOwned = CardRules.BitesOwned(a, owned, spotFish.Count - owned, _c.Rate_OwnedFish);
         int pick = random.Range(0, fromOwned ? owned : spotFish.Count - owned);
         FishItem? fish = null;
         int level = 1;
@@ -342,55 +310,35 @@ public sealed class EconomyModel
             break;
         }
         if (fish == null || fish.LvDataList.Count == 0) return;
-        var row = fish.LvDataList[Math.Min(level, fish.LvDataList.Count) - 1];
-        int star = StarRow(stars, row.Star).RandomStar(random);
+        var row = CardRules.LevelRow(fish, level)!;
+        int star = stars.Row(row.Star).RandomStar(random);
         long score = BaseScore(fish.Quality, star, st.Spot, random.Range(0.9f, 1.1f)) + ExtraPointsPerCatch;
         st.Guide.Fish(fish.ID, (int)score, star, ExtraPointsPerCatch, fish.Quality, st.Cards.TryGetValue(fish.ID, out var card) ? card.Lv : 0);
-        if (!st.ActivityOpen) return;
-        st.FishBait++;
-        if (star >= 4) st.FourStars++;
-        st.HighScore = Math.Max(st.HighScore, score);
-        for (int k = 0; k < 3; k++)
-            if (fish.ID == st.Targets[k])
-            {
-                st.TargetScores[k] = Math.Max(st.TargetScores[k], score);
-                break;
-            }
+        if (st.ActivityOpen) DailyTaskRules.CountCatch(st.Today, fish.ID, (int)score, star);
     }
 
-    private void ClaimTiers(State st, Result result, EngineRandom random, long[] progress)
+    /// <summary>Claims every tier the day's score has reached, from the lowest threshold up.</summary>
+    private void ClaimTiers(State st, Result result, EngineRandom random)
     {
         var tiers = _t.ScoreReward?.RewardList;
         if (tiers == null || _t.Task == null || _t.Task.TaskList.Count < Tasks) return;
-        Progress(st, progress);
-        long score = DailyScore(progress);
-        for (int k = 0; k < tiers.Count; k++)
+        var today = st.Today;
+        int score = DailyScore(today);
+        for (int row = 0; row < tiers.Count; row++)
         {
-            if (score < tiers[k].Score || (st.TiersClaimed & (1 << k)) != 0) continue;
-            st.TiersClaimed |= 1 << k;
-            Pay(st, tiers[k].RewardList, result, random);
-            st.Guide.TierClaimed(5 - k);
+            int k = DailyTaskRules.TierRow(row, tiers.Count);
+            if (score < tiers[row].Score || DailyTaskRules.IsTierClaimed(today.ScoreRewardRecord, k)) continue;
+            today.ScoreRewardRecord = DailyTaskRules.MarkTierClaimed(today.ScoreRewardRecord, k);
+            Pay(st, tiers[row].RewardList, result, random);
+            st.Guide.TierClaimed(DailyTaskRules.TierLevel(k));
         }
     }
 
-    private int DrawDailyBox(EngineRandom random)
-    {
-        var rows = _t.DailyBox!.DailyBoxList;
-        int total = 0;
-        foreach (var r in rows) total += r.Weight;
-        int draw = random.Range(0, total);
-        foreach (var r in rows)
-        {
-            if (draw < r.Weight) return r.ID;
-            draw -= r.Weight;
-        }
-        return rows[^1].ID;
-    }
-
-    private static void AddGold(State st, Result result, long gold)
+    private static void AddGold(State st, Result result, int gold)
     {
         st.Gold += gold;
-        st.GoldToday += gold;
+        // A positive amount also counts as today's gold, as the HUD credits it.
+        if (gold > 0) st.Today.TodayGetGold = SaveLimits.Credit(st.Today.TodayGetGold, gold);
         result.GoldEarned += gold;
     }
 
@@ -405,7 +353,7 @@ public sealed class EconomyModel
         var box = _t.Box!.BoxList.Find(b => b.ID == boxId);
         if (box == null) return;
         result.BoxesOpened++;
-        st.BoxesToday++;
+        st.Today.OpenBoxTime += 1;
         AddGold(st, result, box.GoldCount);
         st.Pearl += box.DiamondCount;
         result.PearlsEarned += box.DiamondCount;
@@ -481,7 +429,7 @@ public sealed class EconomyModel
             best.Clip -= bestRow.CostClip;
             best.Lv++;
             st.Upgrades++;
-            st.UpgradesToday++;
+            st.Today.UpGradeTime += 1;
             MarkLevel(result, best.Id, best.Lv, st.Day);
             // The scripted guide ends at the first upgrade, and the chain starts.
             st.Guide.Start();

@@ -58,7 +58,7 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     }
 
     /// <summary>Loads every table in order; a table that is missing or broken stops the loading with a <see cref="DataTableException"/>.</summary>
-    public void LoadData() => Use(TableSet.Load(Engine.Resources));
+    public void LoadData() => Use(LoadedTables.Of(Engine).Read());
 
     /// <summary>Takes over loaded tables and builds the fish and text maps.</summary>
     public void Use(TableSet set)
@@ -193,13 +193,7 @@ public sealed class Manager_Data : MonoSingleton<Manager_Data>
     }
 
     /// <summary>The star row at index <paramref name="lv"/> - 1, clamped to the first twelve rows.</summary>
-    public FishStarItem GetFishStarData(int lv)
-    {
-        var list = _fishStarData.FishStarList;
-        if (list.Count == 0) throw new DataTableException(nameof(FishStarData), "has no rows");
-        int index = Math.Clamp(lv - 1, 0, Math.Min(11, list.Count - 1));
-        return list[index];
-    }
+    public FishStarItem GetFishStarData(int lv) => _fishStarData.Row(lv);
 
     // ---- by id ----------------------------------------------------------------------------------
 

@@ -1,3 +1,4 @@
+using Fishing.Engine.Core;
 using Fishing.Engine.Resources;
 
 namespace Fishing.Game.Data.Tables;
@@ -5,14 +6,31 @@ namespace Fishing.Game.Data.Tables;
 /// <summary>The save's bounds as the data tables give them; a table that cannot be read leaves its bound unknown.</summary>
 public static class TableSaveBounds
 {
-    public static SaveBounds Read(ResourceStore resources)
+    /// <summary>The bounds from the engine's one reading of the tables; when a table is broken, from each table that can be read.</summary>
+    public static SaveBounds Read(GameEngine engine)
     {
-        var fish = Try(() => TableSet.LoadTable<FishData>(resources));
-        var scenes = Try(() => TableSet.LoadTable<SceneData>(resources));
-        var boxes = Try(() => TableSet.LoadTable<DailyBoxData>(resources));
-        var guide = Try(() => TableSet.LoadTable<GuideTaskData>(resources));
-        var score = Try(() => TableSet.LoadTable<ScoreRewardData>(resources));
-        return new SaveBounds
+        TableSet set;
+        try
+        {
+            set = LoadedTables.Of(engine).Read();
+        }
+        catch (DataTableException)
+        {
+            return Read(engine.Resources);
+        }
+        return From(set.Fish, set.Scene, set.DailyBox, set.GuideTask, set.ScoreReward);
+    }
+
+    /// <summary>The bounds from the five tables they need, each read on its own.</summary>
+    public static SaveBounds Read(ResourceStore resources) => From(
+        Try(() => TableSet.LoadTable<FishData>(resources)),
+        Try(() => TableSet.LoadTable<SceneData>(resources)),
+        Try(() => TableSet.LoadTable<DailyBoxData>(resources)),
+        Try(() => TableSet.LoadTable<GuideTaskData>(resources)),
+        Try(() => TableSet.LoadTable<ScoreRewardData>(resources)));
+
+    private static SaveBounds From(FishData? fish, SceneData? scenes, DailyBoxData? boxes, GuideTaskData? guide, ScoreRewardData? score) =>
+        new()
         {
             Spots = scenes?.SceneList.GroupBy(s => s.ID).ToDictionary(g => g.Key, g => g.First().UnlockLv),
             FishSpots = fish?.FishList.GroupBy(f => f.ID).ToDictionary(g => g.Key, g => g.First().PoolID),
@@ -21,7 +39,6 @@ public static class TableSaveBounds
             GuideTaskCount = guide?.TaskList.Count,
             ScoreRewardCount = score?.RewardList.Count,
         };
-    }
 
     private static T? Try<T>(Func<T> load) where T : class
     {

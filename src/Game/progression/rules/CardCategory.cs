@@ -42,6 +42,15 @@ public readonly record struct CardCategory(eFishCardBasicType Type, eLanguageEnu
 
     public static CardCategory Of(eFishQuality quality) => Of(TypeOf(quality));
 
+    /// <summary>
+    /// Whether the label's colour is dark (the epic blue, the legendary purple): it is then drawn with a light rim,
+    /// as the card's plate and the catalogue's backdrop behind it are dark.
+    /// </summary>
+    public bool NeedsLightRim => 0.299f * Colour.r + 0.587f * Colour.g + 0.114f * Colour.b < 0.45f;
+
+    /// <summary>The rim a dark label is drawn with.</summary>
+    public static readonly Color LightRim = new(1f, 1f, 1f, 0.85f);
+
     /// <summary>The spot card's label.</summary>
     public static CardCategory Spot => Of(eFishCardBasicType.Basic);
 }
