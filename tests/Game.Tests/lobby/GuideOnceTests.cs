@@ -56,6 +56,24 @@ public class GuideOnceTests
         }
     }
 
+    [Fact]
+    public void The_first_upgrade_guide_shows_its_dialog_below_the_top_bar()
+    {
+        using var game = AfterThreeFish();
+        game.Save.FirstUpgrade = false;
+        game.Seconds(1);
+        game.Tap(game.Lobby.View.Guide4.PassThrough!);
+        game.Seconds(1.5f);
+        game.Tap(Assert.IsType<FishInformationPanel>(Top).ShownGuide!.PassThrough!);
+        game.Seconds(1);
+
+        var upgrade = Assert.IsType<UpgradePanel>(Top);
+        Assert.True(upgrade.View.Guide1.gameObject.activeInHierarchy);
+        var dialog = ((Fishing.Engine.UI.RectTransform)upgrade.View.Guide1.transform.Find("Dialog")!).worldRect;
+        var bar = game.Hud.View.tr_Up4.worldRect;
+        Assert.True(dialog.yMin >= bar.yMax, $"the dialog at {dialog} runs under the top bar at {bar}");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -75,7 +75,8 @@ public static partial class CardTemplates
         v.ControlPos_Rate = Point(d, new Vector2(380, 120));
         v.ControlPos_Weight = Point(d, new Vector2(380, 420));
         v.Guide1 = StageTemplate.Guide(body, "Guide1");
-        ((RectTransform)v.Guide1.transform.Find("Dialog")!).anchoredPosition = new Vector2(0, -250);
+        // Below the top bar, over the dimmed card: higher, its top ran under the bar.
+        ((RectTransform)v.Guide1.transform.Find("Dialog")!).anchoredPosition = new Vector2(0, -190);
         v.Guide1.SetText("");
         var upgradeGuideText = v.Guide1.gameObject.AddComponent<ShowTextInLanguage>();
         upgradeGuideText.TextK_V.Add(new ID_Text { Key = eLanguageEnum.GuideDialog11, text = v.Guide1.Dialog! });
