@@ -197,7 +197,8 @@ public sealed class UpgradePanel : UIBase
 
     public void OnUpgradeClick()
     {
-        if (IsAnimating || _fishData == null || _lvDataNext == null || !View.Btn_Upgrade.interactable) return;
+        // One rise per opening: the panel is not refilled after it.
+        if (IsAnimating || LastOutcome != null || _fishData == null || _lvDataNext == null || !View.Btn_Upgrade.interactable) return;
         UIEventListener.CanClick = false;
         View.Btn_Close.gameObject.SetActive(false);
         StartCoroutine(Sounds());
@@ -243,6 +244,9 @@ public sealed class UpgradePanel : UIBase
             })
             .Insert(0.2f, v.BG_Line.TweenScaleY(0f, 0.3f))
             .Insert(0.2f, v.Btn_Upgrade.transform.TweenScaleY(0f, 0.3f))
+            // Collapsed, the button goes away: a pointer over it or a pause of the panel would otherwise bring back
+            // its scale, and with it a second rise from a panel that shows the card already risen.
+            .InsertCallback(0.5f, () => v.Btn_Upgrade.gameObject.SetActive(false))
             .Insert(0.2f, Tweens.Between(Engine, 0f, 1f, 0.7f, t =>
             {
                 SetDragPos(t);

@@ -175,4 +175,37 @@ public class CardLookTests
         Assert.False(v.Text_CantUpgrade.gameObject.activeSelf || v.Text_CantUpgradeGold.gameObject.activeSelf);
         Assert.NotEqual(max, catalogue._fishCardList.Single(c => c.Id == 102).View.Text_Updata.text);
     }
+
+    [Fact]
+    public void After_a_rise_and_a_spot_box_opened_from_the_level_up_the_upgrade_button_stays_away()
+    {
+        using var game = Game(s => s.PlayerLevel = 5);
+        Assert.True(Manager_Data.Instance.GetPlayerLvData(5, out var level5));
+        game.Save.Exp = level5.MaxExp - 1;
+        game.Tap(game.Lobby.View.btn_FishCard);
+        game.Seconds(1);
+        game.Tap(Top<FishInformationPanel>().View.BtnUpgrade);
+        game.Seconds(0.5f);
+        var upgrade = Top<UpgradePanel>();
+        var button = upgrade.View.Btn_Upgrade;
+        var spot = LobbyGame.Centre(button);
+        game.Tap(button);
+        game.Seconds(2);
+        var levelUp = Top<PlayerLvUpPanel>();
+        game.Tap(levelUp.View.Btn_CloseUnlock);
+        game.Seconds(0.5f);
+        var box = Top<Fishing.Game.Lobby.OpenBoxPanel>();
+        game.Host.RunUntil(() => box.CanConfirm, 600);
+        game.Tap(box.View.Button_Good);
+        game.Seconds(1);
+        game.Tap(levelUp.View.Btn_Close);
+        game.Seconds(1);
+        Assert.Same(upgrade, UIManager.Instance.GetTopObj());
+
+        Assert.False(button.gameObject.activeInHierarchy && button.transform.localScale.Y > 0.01f, "the upgrade button came back after the rise");
+        game.Host.Tap(spot);
+        game.Seconds(0.3f);
+        Assert.False(upgrade.IsAnimating);
+        Assert.Equal(2, game.Save.GetOwnedFish(1, 101).Lv);
+    }
 }

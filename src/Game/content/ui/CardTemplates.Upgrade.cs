@@ -34,6 +34,11 @@ public static partial class CardTemplates
         var cardHolder = UiFactory.CreateRect("CardHolder", d);
         At(cardHolder, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(210, 280));
         v.FishCard = BuildCard(cardHolder, new Vector2(210, 280));
+        // The glow behind the card's face goes with the card when it moves to the middle and lands there.
+        var cardBody = (RectTransform)v.FishCard.transform.GetChild(0);
+        effect1.rectTransform.SetParent(cardBody, false);
+        effect1.transform.SetSiblingIndex(0);
+        At(effect1.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330, 330));
         v.TargetPos = UiFactory.CreateRect("TargetPos", cardHolder);
         At(v.TargetPos, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
         v.MidPos = UiFactory.CreateRect("MidPos", d);
