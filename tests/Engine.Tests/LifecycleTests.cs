@@ -273,4 +273,34 @@ public class LifecycleTests
         Assert.Equal([false, false, true], drawn);
         Assert.True(victim.gameObject.IsDestroyed);
     }
+
+    // Made out of line, so that no local of the test keeps the object reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<GameObject> RectNeverShownThenDestroyed(HeadlessHost host, bool startedFirst)
+    {
+        var parent = new GameObject("Panel");
+        var go = new GameObject("Badge");
+        if (startedFirst) host.RunFrame();
+        // Hidden at once, as a copied widget's unused parts are: its plain transform is left waiting for Start.
+        go.SetActive(false);
+        go.AddComponent<Fishing.Engine.UI.RectTransform>();
+        go.transform.SetParent(parent.transform, false);
+        host.RunFrame();
+        GameObject.Destroy(parent);
+        host.RunFrames(2);
+        return new WeakReference<GameObject>(go);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_whose_plain_transform_a_rect_replaced_is_let_go_once_destroyed(bool startedFirst)
+    {
+        using var host = new HeadlessHost();
+        var gone = RectNeverShownThenDestroyed(host, startedFirst);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _), "the engine still holds a destroyed object");
+    }
 }

@@ -266,6 +266,17 @@ public sealed class GameEngine : IDisposable
 
     internal void RegisterComponent(Component c) => _lists.Register(c);
 
+    /// <summary>
+    /// Drops a component that left its object without being destroyed (a plain transform replaced by a rect): it
+    /// may already wait for its Start, and as no destroy will ever reach it, the lists would keep it, and its object's
+    /// whole tree, for the rest of the run.
+    /// </summary>
+    internal void Retire(Component c)
+    {
+        c.IsDestroyed = true;
+        _lists.Dirty = true;
+    }
+
     /// <summary>Called when an object becomes active in the hierarchy: wakes and enables its components.</summary>
     internal void OnObjectActivated(GameObject go)
     {

@@ -78,9 +78,11 @@ public sealed class GameObject
         if (component is Transform replacement)
         {
             // A specialised transform (for example a UI rect) takes the place of the plain one.
-            transform.HandOverTo(replacement);
+            var plain = transform;
+            plain.HandOverTo(replacement);
             _components[0] = replacement;
             transform = replacement;
+            engine.Retire(plain);
             return;
         }
 
