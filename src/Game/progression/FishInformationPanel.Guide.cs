@@ -169,10 +169,11 @@ public sealed partial class FishInformationPanel
     private void ShowGuide3()
     {
         if (!View.BtnUpgrade.gameObject.activeInHierarchy) return;
+        // The upgrade panel sets the flag once the upgrade is paid: a game closed before then shows this guide again.
         ShowGuide(View.Guide3, View.BtnUpgrade, () =>
         {
-            _saves.GetLive().CardUpgradeGuide = true;
             UIEventListener.GET(View.BtnUpgrade.gameObject).NotifyClick();
+            if (_panels.GetTopObj() is UpgradePanel upgrade) upgrade.EndsCatalogueGuide = true;
         });
     }
 }

@@ -39,6 +39,12 @@ public sealed class UpgradePanel : UIBase
 
     private bool _created;
     private Sequence _effect;
+
+    /// <summary>The catalogue's upgrade guide led here: its step is done only when this upgrade is paid.</summary>
+    public bool EndsCatalogueGuide { get; set; }
+
+    // The first-upgrade guide showed on entering: its paid upgrade ends the scripted guide.
+    private bool _endsFirstUpgradeGuide;
     // Looked up once; the save record is asked of its store each time, as a new game replaces it.
     private SaveStore _saves = null!;
     private Manager_Data _data = null!;
@@ -92,6 +98,8 @@ public sealed class UpgradePanel : UIBase
         _hud.ShowUp4Panel(0);
         _hud.HideUp2Panel(0);
         LastOutcome = null;
+        EndsCatalogueGuide = false;
+        _endsFirstUpgradeGuide = false;
         Clear();
         InitPanel();
         if (!_saves.GetLive().FirstUpgrade && View.Btn_Upgrade.gameObject.activeSelf && View.Btn_Upgrade.interactable) ShowGuide1();
@@ -323,6 +331,7 @@ public sealed class UpgradePanel : UIBase
     {
         LastOutcome = CardUpgrade.Apply(_game.UpgradePool, _game.UpgradeCard);
         if (LastOutcome == null) _hud.ShowTip(Text(eLanguageEnum.FishInformationTipsDes_NoFishCountAndGold));
+        else MarkGuidesDone();
         if (_fishData != null) View.FishCard.Init(false, _game.UpgradePool, _fishData, false, false, 0, null);
         UIEventListener.CanClick = true;
     }
@@ -337,9 +346,7 @@ public sealed class UpgradePanel : UIBase
 
     private void ShowGuide1()
     {
-        var save = _saves.GetLive();
-        save.FirstUpgrade = true;
-        save.IsGuideOver = true;
+        _endsFirstUpgradeGuide = true;
         UIEventListener.CanClick = false;
         View.Guide1.Show(View.Btn_Upgrade, () =>
         {
@@ -347,6 +354,20 @@ public sealed class UpgradePanel : UIBase
             UIEventListener.GET(View.Btn_Upgrade.gameObject).NotifyClick();
             AnalyticsEventLogger.Instance.LogGuide(10);
         });
+    }
+
+    // The guided steps end with the paid upgrade, in the same save, so a game killed before it shows them again.
+    private void MarkGuidesDone()
+    {
+        var save = _saves.GetLive();
+        if (_endsFirstUpgradeGuide)
+        {
+            save.FirstUpgrade = true;
+            save.IsGuideOver = true;
+        }
+        if (EndsCatalogueGuide) save.CardUpgradeGuide = true;
+        EndsCatalogueGuide = false;
+        _endsFirstUpgradeGuide = false;
     }
 
     public override void OnExit()

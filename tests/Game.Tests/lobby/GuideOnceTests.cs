@@ -36,8 +36,11 @@ public class GuideOnceTests
         Assert.NotNull(catalogue.ShownGuide);
         game.Tap(catalogue.ShownGuide!.PassThrough!);
         game.Seconds(0.5f);
+        var upgrade = Assert.IsType<UpgradePanel>(Top);
+        Assert.False(game.Save.CardUpgradeGuide);
+        game.Tap(upgrade.View.Btn_Upgrade);
+        game.Seconds(2);
         Assert.True(game.Save.CardUpgradeGuide);
-        Assert.IsType<UpgradePanel>(Top);
 
         // Back to the lobby, and back again after another visit of the catalogue: no guide either time.
         for (int visit = 0; visit < 2; visit++)
@@ -53,6 +56,42 @@ public class GuideOnceTests
             game.Tap(game.Lobby.View.btn_FishCard);
             game.Seconds(1.5f);
             Assert.Null(Assert.IsType<FishInformationPanel>(Top).ShownGuide);
+        }
+    }
+
+    [Fact]
+    public void A_game_killed_while_the_first_upgrade_guide_shows_leads_to_the_upgrade_again_at_the_next_start()
+    {
+        var dir = LobbyGame.NewFolder();
+        try
+        {
+            using (var game = new LobbyGame(dataDir: dir, prepare: s =>
+            {
+                s.CardEquipGUide = true;
+                s.FishingSuccessCount = 3;
+                s.Gold = 5000;
+                s.AddFishClip(1, 101, 1).Clip = 30;
+                s.EquipedFish = 101;
+            }))
+            {
+                game.Seconds(1);
+                game.Tap(game.Lobby.View.Guide4.PassThrough!);
+                game.Seconds(1.5f);
+                game.Tap(Assert.IsType<FishInformationPanel>(Top).ShownGuide!.PassThrough!);
+                game.Seconds(1);
+                Assert.True(Assert.IsType<UpgradePanel>(Top).View.Guide1.gameObject.activeInHierarchy);
+                // Killed here: only what the save points wrote is kept.
+            }
+
+            using var again = new LobbyGame(dataDir: dir);
+            again.Seconds(1);
+            Assert.Equal(1, again.Save.GetOwnedFish(1, 101).Lv);
+            Assert.False(again.Save.FirstUpgrade || again.Save.IsGuideOver || again.Save.CardUpgradeGuide);
+            Assert.Same(again.Lobby.View.Guide4, again.Lobby.ShownGuide);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
 

@@ -98,13 +98,14 @@ public class CatalogueTests
         game.Seconds(0.5f);
         var upgrade = Top<UpgradePanel>();
 
-        Assert.True(game.Save.FirstUpgrade && game.Save.IsGuideOver);
+        Assert.False(game.Save.FirstUpgrade || game.Save.IsGuideOver);
         Assert.False(UIEventListener.CanClick);
         var pass = Assert.IsType<Engine.Core.GameObject>(upgrade.GuideTarget);
         game.Tap((Engine.UI.RectTransform)pass.transform);
         game.Seconds(2f);
 
         Assert.Equal(2, game.Save.GetOwnedFish(1, 101).Lv);
+        Assert.True(game.Save.FirstUpgrade && game.Save.IsGuideOver);
         var guide = Fishing.Game.Services.AnalyticsEventLogger.Instance.Events.Last(e => e.Name == Fishing.Game.Services.AnalyticsEventLogger.TOKEN_guide);
         Assert.Equal("10", guide["id"]);
     }
