@@ -6,6 +6,7 @@ using Fishing.Game.Content.World;
 
 namespace Fishing.Game.Tests.Content.World;
 
+[Collection(AllocationCollection.Name)]
 public class WaterAllocationTests
 {
     private static readonly Wave[] Waves = { new(0.1f, 6f, new Vector2(1, 0.3f), 1f), new(0.05f, 3f, new Vector2(-0.4f, 1), 0.7f) };

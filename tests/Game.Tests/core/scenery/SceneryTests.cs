@@ -5,6 +5,7 @@ using Fishing.Game.Shared;
 
 namespace Fishing.Game.Tests.Core.Scenery;
 
+[Collection(AllocationCollection.Name)]
 public class SceneryTests
 {
     [Theory]
