@@ -425,4 +425,5 @@ public enum eLanguageEnum
     Card_GoingToSpot = 1200,
     Card_MoreSpots = 1560,
     Tip_LastCatchPaid = 1700,
+    Pearl_BalanceFmt = 1740,
 }

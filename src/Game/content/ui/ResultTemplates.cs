@@ -243,9 +243,10 @@ public static class ResultTemplates
         view.Text_Name.shadowColor = Color.clear;
         At(view.Text_Name.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 30));
         view.Text_Des = UiFactory.CreateText("Text_Des", tips.transform, "", 16, Ink);
-        At(view.Text_Des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(320, 56));
+        At(view.Text_Des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(320, 48));
         view.Text_Num = Label("Text_Num", tips.transform, "", 24, SuccessTips.Available);
-        At(view.Text_Num.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(200, 30));
+        // The count stands clear of the frame's lower rim, which lies above the rectangle's bottom.
+        At(view.Text_Num.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(200, 30));
         view.btn_Back = InfoButton("btn_Back", tips.transform, new Vector2(1, 0), new Vector2(-22, 22));
         view.btn_Back.transform.Find("i")!.gameObject.GetComponent<Text>()!.text = "x";
         tipsPanel.View = view;
@@ -351,6 +352,9 @@ public static class ResultTemplates
         Picture("PearlIcon", v.btn_Get.transform, HudArt.Pearl, new Vector2(0.5f, 0.5f), new Vector2(-16, 18), new Vector2(28, 28));
         v.Text_BuyFish = Label("Text_BuyFish", v.btn_Get.transform, "2", 22, Color.white);
         At(v.Text_BuyFish.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(14, 18), new Vector2(40, 28));
+
+        v.Text_Balance = UiFactory.CreateText("Text_Balance", card, "", 18, Ink.WithAlpha(0.75f));
+        At(v.Text_Balance.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -128), new Vector2(250, 24));
 
         v.btn_ADGet = Glossy("btn_ADGet", card, Green, new Vector2(0.5f, 1), new Vector2(140, -70), new Vector2(250, 86), out var watch, 24);
         At(watch.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(14, -4), new Vector2(200, 40));
