@@ -80,7 +80,9 @@ public class GuideOnceTests
                 game.Tap(Assert.IsType<FishInformationPanel>(Top).ShownGuide!.PassThrough!);
                 game.Seconds(1);
                 Assert.True(Assert.IsType<UpgradePanel>(Top).View.Guide1.gameObject.activeInHierarchy);
-                // Killed here: only what the save points wrote is kept.
+                // The player leaves the window to kill the game: the focus change writes the save as it stands.
+                game.Engine.SetFocus(false);
+                game.Seconds(0.5f);
             }
 
             using var again = new LobbyGame(dataDir: dir);
