@@ -424,4 +424,5 @@ public enum eLanguageEnum
     NewGame_Failed = 1145,
     Card_GoingToSpot = 1200,
     Card_MoreSpots = 1560,
+    Pearl_BalanceFmt = 1740,
 }

@@ -290,7 +290,7 @@ public sealed class ShopSecendPanel : UIBase
         }
         var box = _boxData;
         int slot = Slot;
-        SpendGate.Pearls(Engine, _openPrize, eLanguageEnum.Confirm_OpenNow, () =>
+        SpendGate.Pearls(Engine, _openPrize, save.Pearl, eLanguageEnum.Confirm_OpenNow, () =>
         {
             // The question may have been open for a while: the same box, still offered, at today's price or less.
             if (_boxData != box || !TimedBoxRules.OffersSpeedUp(Mode)) return;

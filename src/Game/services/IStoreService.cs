@@ -26,8 +26,11 @@ public enum PurchaseProcessingResult
     Pending,
 }
 
-/// <summary>A consumable product the game offers: its store id, the text key of its name and its price in dollars.</summary>
-public sealed record StoreProductDefinition(string Id, eLanguageEnum Title, decimal Price);
+/// <summary>
+/// A consumable product the game offers: its store id, the text key of its name, its price in dollars, and what the
+/// pack looks like in the shop (its picture, 0 for none, and the amount it gives).
+/// </summary>
+public sealed record StoreProductDefinition(string Id, eLanguageEnum Title, decimal Price, ePearlAndMoney Picture = 0, int Amount = 0);
 
 /// <summary>A product as the store knows it; the receipt and transaction id are set on a delivered purchase.</summary>
 public sealed class StoreProduct

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fishing.Engine.Core;
+using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
 using Fishing.Game.Content;
 using Fishing.Game.Data.Tables;
@@ -14,6 +15,10 @@ public sealed class StoreDialogView
     public GameObject Root = null!;
     public Text Title = null!;
     public Text Product = null!;
+    public Image Picture = null!;
+    public Text Amount = null!;
+    /// <summary>The pack pictures by <see cref="ePearlAndMoney"/> value, from index 1; index 0 is none.</summary>
+    public List<Sprite?> PackPictures = new();
     public Text Price = null!;
     public Text Notice = null!;
     public Button Buy = null!;
@@ -67,6 +72,13 @@ public sealed class StoreDialog : Component
         View.Title.text = data.GetLanguage(eLanguageEnum.Store_Title);
         View.Product.text = data.GetLanguage(offer.Title).Replace("\r", " ", StringComparison.Ordinal);
         View.Price.text = PriceText(offer.Price);
+        // The same pile and amount as the shop's card of this pack.
+        int picture = (int)offer.Picture;
+        var sprite = picture > 0 && picture < View.PackPictures.Count ? View.PackPictures[picture] : null;
+        View.Picture.sprite = sprite;
+        View.Picture.gameObject.SetActive(sprite != null);
+        View.Amount.text = offer.Amount > 0 ? offer.Amount.ToString(CultureInfo.InvariantCulture) : "";
+        View.Amount.gameObject.SetActive(offer.Amount > 0);
         View.Notice.text = data.GetLanguage(eLanguageEnum.Store_TestNotice);
         View.BuyLabel.text = data.GetLanguage(eLanguageEnum.Button_BUY);
         View.CancelLabel.text = data.GetLanguage(eLanguageEnum.Store_Cancel);

@@ -86,12 +86,12 @@ public sealed class Manager_IAP : MonoSingleton<Manager_IAP>, IStoreListener
         Service.Initialize(this, Products(_data));
     }
 
-    /// <summary>The store products: every pack row priced in dollars, in table order.</summary>
+    /// <summary>The store products: every pack row priced in dollars, in table order, with the shop card's picture and amount.</summary>
     public static List<StoreProductDefinition> Products(Manager_Data data)
     {
         var list = new List<StoreProductDefinition>();
         foreach (var row in data.GetIapData().ItemList)
-            if (row.CostMoneyTp == eItemType.USD) list.Add(new StoreProductDefinition(row.ProductName, row.Name, Cents(row.Prize)));
+            if (row.CostMoneyTp == eItemType.USD) list.Add(new StoreProductDefinition(row.ProductName, row.Name, Cents(row.Prize), ShopRules.PackKind(row.ID), row.Count));
         return list;
     }
 

@@ -39,8 +39,9 @@ public sealed partial class ShopPanel
     // Pearls go only once the player agreed (unless they chose not to be asked); gold, and a balance too short, at once.
     private void AfterAsking(eItemType currency, float price, Action spend)
     {
-        if (currency == eItemType.Pearl && ShopRules.CanAfford(_saves.GetLive().Pearl, price))
-            SpendGate.Pearls(Engine, ShopRules.Deduction(price), eLanguageEnum.Confirm_BuyOffer, spend);
+        int pearls = _saves.GetLive().Pearl;
+        if (currency == eItemType.Pearl && ShopRules.CanAfford(pearls, price))
+            SpendGate.Pearls(Engine, ShopRules.Deduction(price), pearls, eLanguageEnum.Confirm_BuyOffer, spend);
         else spend();
     }
 

@@ -172,6 +172,9 @@ internal sealed class TestTables
                     "Today's bonus is used up: this catch pays nothing. It comes back in {0}."));
                 sb.Append(Row((int)eLanguageEnum.Success_ClaimBoxFirst, eLanguageEnum.Success_ClaimBoxFirst, "请先领取宝箱。",
                     "The box bar is full: claim your box in the lobby first to earn box points again."));
+                sb.Append(Row((int)eLanguageEnum.Confirm_PearlsFmt, eLanguageEnum.Confirm_PearlsFmt, "花费{0}颗珍珠：{1}？", "Spend {0} pearls: {1}?"));
+                sb.Append(Row((int)eLanguageEnum.Confirm_Retry, eLanguageEnum.Confirm_Retry, "再钓一次这条鱼", "retry this fish"));
+                sb.Append(Row((int)eLanguageEnum.Pearl_BalanceFmt, eLanguageEnum.Pearl_BalanceFmt, "你有{0}颗珍珠", "You have {0} pearls"));
                 break;
         }
         return sb.ToString();

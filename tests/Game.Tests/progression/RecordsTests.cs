@@ -163,7 +163,7 @@ public sealed class RecordsAtLargeTextTests
             var page = Assert.IsType<RecordsPanel>(UIManager.Instance.GetTopObj());
             AssertFits(page, page.View!.Card, "records");
 
-            SpendGate.Pearls(game.Engine, 120, eLanguageEnum.Confirm_OpenNow, () => { });
+            SpendGate.Pearls(game.Engine, 120, 500, eLanguageEnum.Confirm_OpenNow, () => { });
             game.Host.RunFrames(2);
             var dialog = ConfirmDialog.Showing(game.Engine)!;
             AssertFits(dialog, (RectTransform)dialog.View!.Confirm.transform.parent!, "pearls");

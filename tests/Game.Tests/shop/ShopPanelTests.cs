@@ -110,6 +110,26 @@ public class ShopPanelTests
         Assert.Equal(before + 330, saved.Record!.Pearl);
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void The_store_dialog_shows_the_same_pile_and_amount_as_the_pack_card_it_was_opened_from(int slot)
+    {
+        using var game = new ShopGame();
+        game.OpenShop();
+        var card = game.Card<CardWithBtnPearlAndMoneyItem>("CWB_PearlAndMoney_Item_" + slot);
+
+        game.Tap(card.View.Buy_USD);
+        Confirmations.Confirm(game.Game.Host);
+
+        var view = game.Store.Dialog!.View!;
+        var picture = card.View.Card_PearlAndMoney_Item.View;
+        Assert.True(view.Picture.gameObject.activeInHierarchy);
+        Assert.Same(picture.Image_Main_PearlAndMoney.sprite, view.Picture.sprite);
+        Assert.Equal(picture.Text_DataNum.text, view.Amount.text);
+    }
+
     [Fact]
     public void A_cancelled_store_dialog_credits_nothing_and_lifts_the_wait()
     {

@@ -352,6 +352,9 @@ public static class ResultTemplates
         v.Text_BuyFish = Label("Text_BuyFish", v.btn_Get.transform, "2", 22, Color.white);
         At(v.Text_BuyFish.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(14, 18), new Vector2(40, 28));
 
+        v.Text_Balance = UiFactory.CreateText("Text_Balance", card, "", 18, Ink.WithAlpha(0.75f));
+        At(v.Text_Balance.rectTransform, new Vector2(0.5f, 1), new Vector2(-140, -128), new Vector2(250, 24));
+
         v.btn_ADGet = Glossy("btn_ADGet", card, Green, new Vector2(0.5f, 1), new Vector2(140, -70), new Vector2(250, 86), out var watch, 24);
         At(watch.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(14, -4), new Vector2(200, 40));
         v.Text_WatchAD = watch;

@@ -332,6 +332,13 @@ public static class ShopTemplate
     /// <summary>Drawn above the game's canvases and the wait overlay, and above an ad break.</summary>
     public const int StoreSortingOrder = 510;
 
+    private static List<Sprite?> PackPictures()
+    {
+        var list = new List<Sprite?> { null };
+        for (int id = (int)ePearlAndMoney.GOLD_X1; id <= (int)ePearlAndMoney.PEARL_X6; id++) list.Add(HudArt.Pack(id));
+        return list;
+    }
+
     private static GameObject BuildStoreDialog()
     {
         var canvas = UiFactory.CreateCanvas("StoreDialog", StoreSortingOrder);
@@ -347,7 +354,15 @@ public static class ShopTemplate
         ribbon.raycastTarget = false;
         var title = Label("Title", ribbon.transform, "", 30, Color.white);
         title.rectTransform.Stretch(new Vector2(10, 2), new Vector2(10, 10));
-        Picture("Pearls", card.transform, HudArt.Pack(7), new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(150, 112)).preserveAspect = true;
+        var picture = Picture("Pack", card.transform, HudArt.Pack(5), new Vector2(0.5f, 0), new Vector2(-50, 126), new Vector2(150, 112));
+        picture.preserveAspect = true;
+        var amountIcon = Picture("AmountIcon", card.transform, HudArt.Pearl, new Vector2(0.5f, 0), new Vector2(50, 140), new Vector2(36, 36));
+        amountIcon.preserveAspect = true;
+        var amount = Caption("Amount", card.transform, "", 32, Orange, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(140, 44));
+        amount.alignment = TextAnchor.MiddleLeft;
+        amountIcon.transform.SetParent(amount.transform, false);
+        At(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(150, 140), new Vector2(140, 44));
+        At(amountIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(36, 36));
         var product = Caption("Product", card.transform, "", 30, Ink, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(580, 40));
         var price = Caption("Price", card.transform, "", 40, Orange, new Vector2(0.5f, 0), new Vector2(0, 252), new Vector2(580, 48));
         var notice = Caption("Notice", card.transform, "", 20, Ink.WithAlpha(0.65f), new Vector2(0.5f, 0), new Vector2(0, 294), new Vector2(580, 28));
@@ -358,6 +373,9 @@ public static class ShopTemplate
             Root = dim.gameObject,
             Title = title,
             Product = product,
+            Picture = picture,
+            Amount = amount,
+            PackPictures = PackPictures(),
             Price = price,
             Notice = notice,
             Buy = buy,

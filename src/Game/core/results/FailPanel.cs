@@ -102,8 +102,12 @@ public sealed class FailPanel : UIBase
         int_WatchAD = _hud.WatchAdNeedInt();
         int_fish = price;
         View.Text_BuyFish.text = NumberText.Of(price);
+        ShowBalance(save);
         View.Text_WatchAD.text = Text(save.CanGetFishByWatchAD ? eLanguageEnum.Button_FREE : eLanguageEnum.FailPanelDes_7);
     }
+
+    // The currency bars are hidden here, so the panel says what the pearl retry would take from.
+    private void ShowBalance(SaveData save) => View.Text_Balance.text = SpendGate.BalanceText(_data, save.Pearl);
 
     public void btn_ADGetClick()
     {
@@ -114,16 +118,17 @@ public sealed class FailPanel : UIBase
     public void btn_GetClick()
     {
         PlayClick();
-        if (SaveData.Instance.Pearl < int_fish)
+        var save = SaveData.Instance;
+        if (save.Pearl < int_fish)
         {
             _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
             return;
         }
         int price = int_fish;
-        SpendGate.Pearls(Engine, price, eLanguageEnum.Confirm_Retry, () =>
+        SpendGate.Pearls(Engine, price, save.Pearl, eLanguageEnum.Confirm_Retry, () =>
         {
             // Asked again: the pearls may have gone while the question was open.
-            if (SaveData.Instance.Pearl < price)
+            if (save.Pearl < price)
             {
                 _hud.AddPearlAndMoneyClick(eShopPageType.PEARL);
                 return;
@@ -161,6 +166,7 @@ public sealed class FailPanel : UIBase
 
     public override void OnResume()
     {
+        ShowBalance(SaveData.Instance);
         _hud.HideUp4Panel(0.2f);
         _hud.HideUp2Panel(0.2f);
     }

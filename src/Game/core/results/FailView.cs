@@ -10,5 +10,5 @@ public sealed class FailView
     public Button btn_ADGet = null!, btn_Get = null!, btn_Close = null!;
     public Image FishIcon = null!;
     public Transform StarRoot = null!;
-    public Text Text_ReasonFail = null!, Text_UpTipe = null!, Text_DownTipe = null!, Text_ThisFishMax = null!, Text_Again = null!, Text_BuyFish = null!, Text_WatchAD = null!;
+    public Text Text_ReasonFail = null!, Text_UpTipe = null!, Text_DownTipe = null!, Text_ThisFishMax = null!, Text_Again = null!, Text_BuyFish = null!, Text_WatchAD = null!, Text_Balance = null!;
 }

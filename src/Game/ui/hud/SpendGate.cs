@@ -12,8 +12,11 @@ namespace Fishing.Game.UI.Hud;
 /// </summary>
 public static class SpendGate
 {
-    /// <summary>Spends <paramref name="amount"/> pearls on <paramref name="what"/> through <paramref name="spend"/>, after the player agreed.</summary>
-    public static void Pearls(GameEngine engine, int amount, eLanguageEnum what, Action spend, Action? cancelled = null)
+    /// <summary>
+    /// Spends <paramref name="amount"/> pearls on <paramref name="what"/> through <paramref name="spend"/>, after the
+    /// player agreed; the question shows the <paramref name="balance"/>, as the currency bar may be hidden.
+    /// </summary>
+    public static void Pearls(GameEngine engine, int amount, int balance, eLanguageEnum what, Action spend, Action? cancelled = null)
     {
         var prefs = PlayerPreferences.Of(engine);
         var dialog = amount > 0 && prefs.ConfirmPearls ? ConfirmDialog.Of(engine) : null;
@@ -25,7 +28,8 @@ public static class SpendGate
         var data = Manager_Data.Instance;
         var request = new ConfirmRequest(
             data.GetLanguage(eLanguageEnum.Confirm_PearlTitle),
-            string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.Confirm_PearlsFmt), amount, data.GetLanguage(what)),
+            string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.Confirm_PearlsFmt), amount, data.GetLanguage(what))
+                + "\n" + BalanceText(data, balance),
             data.GetLanguage(eLanguageEnum.Confirm_Yes),
             data.GetLanguage(eLanguageEnum.Confirm_No),
             ConfirmKind.Pearls,
@@ -36,6 +40,10 @@ public static class SpendGate
             prefs.Save();
         });
     }
+
+    /// <summary>"You have 160 pearls".</summary>
+    public static string BalanceText(Manager_Data data, int pearls) =>
+        string.Format(CultureInfo.InvariantCulture, data.GetLanguage(eLanguageEnum.Pearl_BalanceFmt), pearls);
 
     /// <summary>Starts a real-money purchase of <paramref name="product"/> at <paramref name="price"/> through <paramref name="buy"/>, after the player agreed.</summary>
     public static void Money(GameEngine engine, string product, string price, Action buy, Action? cancelled = null)

@@ -232,6 +232,7 @@ public class ResultPanelTests
         world.Save.Pearl = pearls;
         var panel = world.Fail(eFailReason.BROKE);
 
+        Assert.Equal("You have " + pearls + " pearls", panel.View.Text_Balance.text);
         panel.btn_GetClick();
 
         Assert.Equal(retried ? pearls - 2 : pearls, world.Save.Pearl);

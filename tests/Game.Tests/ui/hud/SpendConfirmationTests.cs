@@ -32,7 +32,7 @@ public sealed class SpendConfirmationTests
         int gold = game.Save.Gold;
         game.Tap(pack.View.Buy_PearlAndGold);
         var dialog = Confirmations.Shown(game.Game.Host);
-        Assert.Equal("Spend 10 pearls: buy this offer?", dialog.View!.Message.text);
+        Assert.Equal("Spend 10 pearls: buy this offer?\nYou have 10 pearls", dialog.View!.Message.text);
 
         switch (how)
         {
@@ -80,8 +80,11 @@ public sealed class SpendConfirmationTests
         using var world = new ResultWorld();
         ConfirmTemplate.Register(world.Engine);
         var fail = world.Fail(eFailReason.HOOK);
+        // The currency bars are hidden under this panel: the panel and the question both say what there is.
+        Assert.Equal("You have 10 pearls", fail.View.Text_Balance.text);
 
         fail.btn_GetClick();
+        Assert.Equal("Spend 2 pearls: retry this fish?\nYou have 10 pearls", Confirmations.Shown(world.Host).View!.Message.text);
         Confirmations.Cancel(world.Host);
         Assert.Equal(10, world.Save.Pearl);
         Assert.False(world.Game.IsReplay);
