@@ -95,8 +95,8 @@ public static class ShopTemplate
         foreach (var page in new[] { eShopPageType.PEARL, eShopPageType.GOLD, eShopPageType.BAIT, eShopPageType.FISHINGROD, eShopPageType.GIFTBOX })
         {
             var scroll = UiFactory.CreateScrollView("ScrollView_" + page, frame.transform, Vector2.Zero, Color.clear, horizontal: true, vertical: false);
-            float top = page == eShopPageType.BAIT ? 62 : 28;
-            ((RectTransform)scroll.transform).Stretch(new Vector2(24, top), new Vector2(24, 20));
+            // The new-offers countdown is the HUD's banner, so no page keeps room for a label of its own.
+            ((RectTransform)scroll.transform).Stretch(new Vector2(24, 28), new Vector2(24, 20));
             var content = scroll.content!;
             content.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero, Vector2.Zero);
             view.Pages.Add(new ShopPageView { Type = page, Root = scroll.gameObject, Content = content });
@@ -106,13 +106,6 @@ public static class ShopTemplate
                 soon.rectTransform.Stretch();
                 var texts = soon.gameObject.AddComponent<ShowTextInLanguage>();
                 texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Shop_Coming, text = soon });
-            }
-            if (page == eShopPageType.BAIT)
-            {
-                view.Countdown = Caption("Text_Countdown", frame.transform, "", 24, Ink, new Vector2(0, 0), new Vector2(230, 34), new Vector2(420, 36));
-                view.Countdown.alignment = TextAnchor.MiddleLeft;
-                view.Countdown.transform.SetParent(scroll.transform, true);
-                At(view.Countdown.rectTransform, new Vector2(0, 0), new Vector2(210, -30), new Vector2(420, 36));
             }
         }
 
