@@ -326,6 +326,9 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
         float h = layout.lineHeight > 0 ? layout.lineHeight : label.fontSize * 1.2f;
         var c = _caretColor;
         c.a *= ctx.alpha;
-        ctx.FillRect(new Rect(top.X - _caretWidth * 0.5f, top.Y, _caretWidth, h), c);
+        // The caret starts where the previous glyph's advance ends, so it never covers that glyph; before the first
+        // character it ends where the text starts instead, so it does not cover the first one either.
+        float x = _caret > 0 ? top.X : top.X - _caretWidth;
+        ctx.FillRect(new Rect(x, top.Y, _caretWidth, h), c);
     }
 }
