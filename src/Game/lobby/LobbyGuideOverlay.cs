@@ -17,6 +17,15 @@ public sealed class LobbyGuideOverlay : Component
     public SpotlightOverlay? Spotlight;
     public Vector2 ArrowFrom, ArrowTo;
 
+    /// <summary>Whether the arrow stands below its target pointing up; by default it stands above pointing down.</summary>
+    public bool ArrowBelow;
+
+    /// <summary>
+    /// Where along the target's width the arrow points, as a fraction from its middle (-0.5 its left edge), so the
+    /// arrow keeps off a label beside the target.
+    /// </summary>
+    public float ArrowAlong;
+
     private Action? _onPass;
     private Tween _bob;
     private bool _bound;
@@ -53,8 +62,11 @@ public sealed class LobbyGuideOverlay : Component
             if (target != null)
             {
                 arrow.position = target.transform.position;
-                ArrowTo = arrow.anchoredPosition + new Vector2(0, -target.rectTransform.rect.height * 0.5f - 30);
-                ArrowFrom = ArrowTo + new Vector2(0, -40);
+                var size = target.rectTransform.rect.size;
+                float side = ArrowBelow ? 1f : -1f;
+                ArrowTo = arrow.anchoredPosition + new Vector2(size.X * ArrowAlong, side * (size.Y * 0.5f + 30));
+                ArrowFrom = ArrowTo + new Vector2(0, side * 40);
+                arrow.localRotation = ArrowBelow ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
             }
             arrow.anchoredPosition = ArrowFrom;
             var (from, to) = (ArrowFrom, ArrowTo);
