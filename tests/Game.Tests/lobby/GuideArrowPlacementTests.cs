@@ -7,7 +7,7 @@ namespace Fishing.Game.Tests.Lobby;
 /// <summary>The lobby guides' arrows point at their target without covering a label, and their dialogs keep off the lit widget.</summary>
 public class GuideArrowPlacementTests
 {
-    public enum Step { Cast, CastAgain, GuideTask }
+    public enum Step { Cast, EquipCard, CastAgain, UpgradeCard, GuideTask }
 
     private static LobbyGame GameAt(Step step) => new(prepare: s =>
     {
@@ -16,9 +16,21 @@ public class GuideArrowPlacementTests
             case Step.Cast:
                 s.FishingSuccessCount = 1;
                 break;
+            case Step.EquipCard:
+                s.FishingSuccessCount = 2;
+                break;
             case Step.CastAgain:
                 s.FishingSuccessCount = 2;
                 s.CardEquipGUide = true;
+                break;
+            case Step.UpgradeCard:
+                // Enough fragments and gold for the first card's rise.
+                s.FishingSuccessCount = 3;
+                s.CardEquipGUide = true;
+                s.FirstUpgrade = true;
+                s.Gold = 5000;
+                s.AddFishClip(1, 101, 1).Clip = 30;
+                s.EquipedFish = 101;
                 break;
             default:
                 s.FishingSuccessCount = 3;
@@ -42,7 +54,9 @@ public class GuideArrowPlacementTests
 
     [Theory]
     [InlineData(Step.Cast)]
+    [InlineData(Step.EquipCard)]
     [InlineData(Step.CastAgain)]
+    [InlineData(Step.UpgradeCard)]
     [InlineData(Step.GuideTask)]
     public void The_guide_arrow_points_at_its_target_at_both_ends_of_its_bob_without_covering_the_text_beside_it(Step step)
     {
@@ -51,19 +65,24 @@ public class GuideArrowPlacementTests
         var overlay = lobby.ShownGuide;
         Assert.NotNull(overlay);
         var v = lobby.View;
-        var (target, text) = step == Step.GuideTask
-            ? (v.Go_GuideTask_Begin.rectTransform, Drawn(v.GuideTaskWidget.Text_Des!))
-            : (v.btn_Start.rectTransform, Drawn(v.Text_Card));
+        var (target, texts) = step switch
+        {
+            Step.GuideTask => (v.Go_GuideTask_Begin.rectTransform, new[] { Drawn(v.GuideTaskWidget.Text_Des!) }),
+            Step.EquipCard or Step.UpgradeCard => (v.btn_FishCard.rectTransform, new[] { Drawn(v.Text_Card), Drawn(v.EquipedCard.Level!) }),
+            _ => (v.btn_Start.rectTransform, new[] { Drawn(v.Text_Card) }),
+        };
         var aim = Box(target);
+        bool fromLeft = step is Step.EquipCard or Step.UpgradeCard;
 
         foreach (var at in new[] { overlay!.ArrowFrom, overlay.ArrowTo })
         {
             overlay.Arrow!.anchoredPosition = at;
             var arrow = Box(overlay.Arrow);
-            Assert.False(Overlaps(arrow, text), $"{step}: arrow {arrow} covers the text {text}");
+            foreach (var text in texts) Assert.False(Overlaps(arrow, text), $"{step}: arrow {arrow} covers the text {text}");
             Assert.False(Overlaps(arrow, aim), $"{step}: arrow {arrow} covers its target {aim}");
-            // Above or below the target, within its width.
-            Assert.InRange((arrow.Min.X + arrow.Max.X) / 2, aim.Min.X, aim.Max.X);
+            // Beside the target, in line with it.
+            if (fromLeft) Assert.InRange((arrow.Min.Y + arrow.Max.Y) / 2, aim.Min.Y, aim.Max.Y);
+            else Assert.InRange((arrow.Min.X + arrow.Max.X) / 2, aim.Min.X, aim.Max.X);
         }
     }
 
