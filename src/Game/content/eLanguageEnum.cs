@@ -424,5 +424,6 @@ public enum eLanguageEnum
     NewGame_Failed = 1145,
     Card_GoingToSpot = 1200,
     Card_MoreSpots = 1560,
+    Tip_LastCatchPaid = 1700,
     Pearl_BalanceFmt = 1740,
 }

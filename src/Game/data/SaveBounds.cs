@@ -26,6 +26,15 @@ public sealed class SaveBounds
 
     public int? ScoreRewardCount { get; init; }
 
+    /// <summary>Gold of one plain collection of a catch.</summary>
+    public int? CatchGold { get; init; }
+
+    /// <summary>Pearls of one plain collection of a catch.</summary>
+    public int? CatchPearl { get; init; }
+
+    /// <summary>Most box points one catch can draw.</summary>
+    public int CatchBoxPoints { get; init; } = 20;
+
     /// <summary>Lobby box slots (keys 0 to this minus 1).</summary>
     public int BoxSlots { get; init; } = 4;
 

@@ -11,7 +11,7 @@ public delegate void SaveDataChangedHandler(SaveData record, string propertyName
 /// The one persistent record of the player. Every part of the game reads and writes the live record
 /// <see cref="Instance"/> directly; the save file holds it (see <see cref="SaveStore"/>).
 /// </summary>
-public sealed class SaveData
+public sealed partial class SaveData
 {
     public const int MaxPlayerLevel = 80;
     public const int MaxDailyBonusCount = 10;

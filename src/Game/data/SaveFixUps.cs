@@ -23,6 +23,7 @@ public static class SaveFixUps
         Boxes(d, bounds, fixes);
         Shelf(d, bounds, fixes);
         Guide(d, bounds, fixes);
+        PendingCatch(d, bounds, fixes);
         return fixes;
     }
 
@@ -314,4 +315,20 @@ public static class SaveFixUps
         d.NowTaskID = to;
         d.NowTaskProcess = 0;
     }
+
+    // A waiting catch pays at most what one catch can; its triple only while the first catches are tripled free.
+    private static void PendingCatch(SaveData d, SaveBounds b, List<string> fixes)
+    {
+        d.PendingCatchGold = Clamp("PendingCatchGold", d.PendingCatchGold, 0, Math.Max(0, b.CatchGold ?? SaveLimits.MaxAmount), fixes);
+        d.PendingCatchPearl = Clamp("PendingCatchPearl", d.PendingCatchPearl, 0, Math.Max(0, b.CatchPearl ?? SaveLimits.MaxAmount), fixes);
+        d.PendingCatchBoxPoint = Clamp("PendingCatchBoxPoint", d.PendingCatchBoxPoint, 0, b.CatchBoxPoints, fixes);
+        bool waiting = d.PendingCatchGold > 0 || d.PendingCatchPearl > 0 || d.PendingCatchBoxPoint > 0;
+        int rate = !waiting ? 0 : d.PendingCatchRate == 3 && d.FishingSuccessCount <= PendingCatchFreeTriples ? 3 : 1;
+        if (rate == d.PendingCatchRate) return;
+        fixes.Add($"PendingCatchRate {N(d.PendingCatchRate)} set to {N(rate)}");
+        d.PendingCatchRate = rate;
+    }
+
+    /// <summary>Landed fish (counting the one on the result panel) whose triple needs no video.</summary>
+    public const int PendingCatchFreeTriples = 3;
 }

@@ -131,6 +131,7 @@ public sealed partial class StagePanel : UIBase
         // The offer stays on the lobby until taken, even when the guide step that introduces it was missed.
         if (LobbyGuideRule.ShowsGuideTaskOffer(save)) ShowGuideTaskWidget();
         ShowDamagedSaveTip();
+        PayCatchLeftByKill();
     }
 
     public override void OnResume()

@@ -40,7 +40,7 @@ public class LanguageDataTests
     public void Every_key_has_exactly_one_row_whose_id_is_the_key_number_and_tp_the_key_name()
     {
         var names = Enum.GetNames<eLanguageEnum>();
-        Assert.Equal(422, names.Length);
+        Assert.Equal(423, names.Length);
         // Names of boxes and spots that the game does not have carry no text.
         var unused = Enum.GetValues<eLanguageEnum>().Where(DataChecker.NamesContent).Count(k => !ShippedContentNames.Contains(k));
         Assert.Equal(names.Length - unused, Rows.Count);
@@ -134,6 +134,8 @@ public class LanguageDataTests
             "Records_FightsChart", "Confirm_PearlsFmt", "Confirm_MoneyFmt", "NewGame_Done",
             // A spot switch names the spot it goes to.
             "Card_GoingToSpot",
+            // A catch paid at start names what it paid.
+            "Tip_LastCatchPaid",
             // The pearl balance shown where a price in pearls is asked.
             "Pearl_BalanceFmt",
         };

@@ -15,6 +15,8 @@ public class HostileSaveTests
         DailyBoxes = new Dictionary<int, float> { [1] = 3f },
         GuideTaskCount = 5,
         ScoreRewardCount = 5,
+        CatchGold = 40,
+        CatchPearl = 2,
     };
 
     private static SaveFixture WithTables()
@@ -46,6 +48,12 @@ public class HostileSaveTests
         { "a far-future refresh date", "\"LastF5GameTime\":\"9999-12-31T00:00:00\"", d => d.LastF5GameTime == new DateTime(2026, 1, 15, 12, 0, 0), "LastF5GameTime 9999-12-31 is after tomorrow; set to now" },
         { "a far-future start date", "\"LastOpenGameTime\":\"9999-12-31T23:59:59.9999999\"", d => d.LastOpenGameTime.Year == 2026, "LastOpenGameTime 9999-12-31 is after tomorrow; set to now" },
         { "a name of 100,000 characters", "\"PlayerName\":\"" + new string('W', 100_000) + "\"", d => d.PlayerName == new string('W', 16), "PlayerName of 100000 characters cut to 16" },
+        { "a negative catch left on the result panel", "\"PendingCatchGold\":-5,\"PendingCatchPearl\":2,\"PendingCatchRate\":1", d => d.PendingCatchGold == 0 && d.PendingCatchRate == 1, "PendingCatchGold -5 set to 0" },
+        { "a left catch worth more than any catch", "\"PendingCatchGold\":2147483647,\"PendingCatchRate\":1", d => d.PendingCatchGold == 40, "PendingCatchGold 2147483647 set to 40" },
+        { "left box points above one catch's draw", "\"PendingCatchBoxPoint\":500,\"PendingCatchRate\":1", d => d.PendingCatchBoxPoint == 20, "PendingCatchBoxPoint 500 set to 20" },
+        { "a left catch paid a thousand times", "\"PendingCatchGold\":40,\"PendingCatchRate\":1000", d => d.PendingCatchRate == 1, "PendingCatchRate 1000 set to 1" },
+        { "a left catch tripled after the free triples", "\"FishingSuccessCount\":9,\"PendingCatchGold\":40,\"PendingCatchRate\":3", d => d.PendingCatchRate == 1, "PendingCatchRate 3 set to 1" },
+        { "a rate with nothing left to pay", "\"PendingCatchRate\":3", d => d.PendingCatchRate == 0, "PendingCatchRate 3 set to 0" },
         { "a link longer than a link", "\"DeepLinkUri\":\"tide://" + new string('x', 5000) + "\"", d => d.DeepLinkUri!.Length == 2048, "DeepLinkUri of 5007 characters cut to 2048" },
     };
 

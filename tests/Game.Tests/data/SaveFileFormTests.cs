@@ -25,7 +25,8 @@ public class SaveFileFormTests
         "\"FishA_Score\":0,\"FishB_ID\":0,\"FishB_Score\":0,\"FishC_ID\":0,\"FishC_Score\":0,\"ScoreRewardRecord\":0," +
         "\"ShopOpenBoxIndex\":0,\"EnteredGame\":false,\"CardUpgradeGuide\":false,\"CardEquipGUide\":false," +
         "\"FirstUpgrade\":false,\"IsGuideOver\":false,\"IsGuideTaskStart\":false,\"IsGuideTaskOver\":false,\"NowTaskID\":0," +
-        "\"NowTaskProcess\":0,\"DeepLinkUri\":null}";
+        "\"NowTaskProcess\":0,\"DeepLinkUri\":null,\"PendingCatchGold\":0,\"PendingCatchPearl\":0," +
+        "\"PendingCatchBoxPoint\":0,\"PendingCatchRate\":0}";
 
     [Fact]
     public void The_default_record_is_written_as_the_same_JSON_and_the_same_file_bytes()
@@ -36,7 +37,7 @@ public class SaveFileFormTests
 
         IOHelper.SetData(fx.SavePath, d);
         var bytes = File.ReadAllBytes(fx.SavePath);
-        Assert.Equal("BE6F4B2AF84A8D7E8C0087ACC4C9A229586922CBA45A1DFB6A40AC65F3F43579", Convert.ToHexString(SHA256.HashData(bytes)));
+        Assert.Equal("77D30ED3C63A5E17DA0B1D9B6BF6F5BFF6A04975AAEDAC906CCD56966AC19CFC", Convert.ToHexString(SHA256.HashData(bytes)));
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public class SaveFileFormTests
         Assert.StartsWith("{\n  \"gotDailyFreeGift\": \"0001-01-01T00:00:00\",\n", text);
         Assert.Contains("\n  \"SaveOpenBoxData\": {\n    \"2\": {\n      \"BoxId\": 7,\n", text);
         Assert.Contains("\n    null,\n    []\n  ],\n", text);
-        Assert.Equal("117936F91A3178D5ABF688C87211BAA0A5863BD5484C9A833DF7E6BACD8C3352",
+        Assert.Equal("6DA5BE63985E19AAFA8E41627F80E47F357B1027765356979663A71F2C1A6E45",
             Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))));
     }
 }

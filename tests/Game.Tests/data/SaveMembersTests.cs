@@ -29,7 +29,8 @@ public class SaveMembersTests
         ("FishB_Score", false), ("FishC_ID", false), ("FishC_Score", false), ("ScoreRewardRecord", false),
         ("ShopOpenBoxIndex", false), ("EnteredGame", false), ("CardUpgradeGuide", false), ("CardEquipGUide", false),
         ("FirstUpgrade", false), ("IsGuideOver", false), ("IsGuideTaskStart", false), ("IsGuideTaskOver", false),
-        ("NowTaskID", false), ("NowTaskProcess", false), ("DeepLinkUri", false),
+        ("NowTaskID", false), ("NowTaskProcess", false), ("DeepLinkUri", false), ("PendingCatchGold", false),
+        ("PendingCatchPearl", false), ("PendingCatchBoxPoint", false), ("PendingCatchRate", false),
     ];
 
     internal static string[] Order => Members.Select(m => m.Name).ToArray();
@@ -41,7 +42,7 @@ public class SaveMembersTests
         using var doc = JsonDocument.Parse(SaveJson.Write(SaveData.GetDefaultSaveData()));
         Assert.Equal(Order, doc.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(Order, SaveJson.MemberNames);
-        Assert.Equal(64, Members.Length);
+        Assert.Equal(68, Members.Length);
     }
 
     public static TheoryData<string> MemberNames => new(Members.Select(m => m.Name));

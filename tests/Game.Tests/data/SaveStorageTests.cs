@@ -51,7 +51,7 @@ public class SaveStorageTests
         Assert.Contains(",\"EquipedFish\":-1,", json);
         Assert.Contains(",\"SaveOpenBoxData\":{},\"SaveShopBalt\":{},", json);
         Assert.Contains(",\"LastOpenGameTime\":\"2021-01-01T00:00:00\",", json);
-        Assert.EndsWith(",\"DeepLinkUri\":null}", json);
+        Assert.EndsWith(",\"DeepLinkUri\":null,\"PendingCatchGold\":0,\"PendingCatchPearl\":0,\"PendingCatchBoxPoint\":0,\"PendingCatchRate\":0}", json);
         Assert.DoesNotContain(' ', json.Replace("Rowan Pike", ""));
 
         using var doc = System.Text.Json.JsonDocument.Parse(json);

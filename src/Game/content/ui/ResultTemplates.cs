@@ -243,9 +243,10 @@ public static class ResultTemplates
         view.Text_Name.shadowColor = Color.clear;
         At(view.Text_Name.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 30));
         view.Text_Des = UiFactory.CreateText("Text_Des", tips.transform, "", 16, Ink);
-        At(view.Text_Des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(320, 56));
+        At(view.Text_Des.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(320, 48));
         view.Text_Num = Label("Text_Num", tips.transform, "", 24, SuccessTips.Available);
-        At(view.Text_Num.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(200, 30));
+        // The count stands clear of the frame's lower rim, which lies above the rectangle's bottom.
+        At(view.Text_Num.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(200, 30));
         view.btn_Back = InfoButton("btn_Back", tips.transform, new Vector2(1, 0), new Vector2(-22, 22));
         view.btn_Back.transform.Find("i")!.gameObject.GetComponent<Text>()!.text = "x";
         tipsPanel.View = view;

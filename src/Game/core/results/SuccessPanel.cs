@@ -154,6 +154,9 @@ public sealed class SuccessPanel : UIBase
         if (save.FishingSuccessCount == _data.CommonConfig.ActiveTask_FishCount) Manager_Task.Instance.FreshMission();
         // From the fourth landed fish the triple plays a video, and says so as the failure panel's free retry does.
         View.TripleVideoMark.SetActive(!RewardedVideoOffers.TriplingIsFree);
+        // The landed catch is owed from now on: a game killed on this panel pays it at the next start.
+        PendingCatchRule.Keep(save, Int_Gold, Int_Preal, Int_AddBoxPoint, RewardedVideoOffers.TriplingIsFree);
+        SaveStore.Of(Engine).Save();
         var card = save.GetOwnedFish(PoolOf(_game.NowFishID, save), _game.NowFishID);
         _analytics.LogStageEnd(card.Lv > 0, _game.IsReplayLog, true, 0);
         // The upgrade shows the landed fish's card, so it is offered for a card the player owns.
@@ -411,6 +414,8 @@ public sealed class SuccessPanel : UIBase
         if (_collected) return;
         _collected = true;
         var save = SaveData.Instance;
+        // Cleared in the same frame as the credits below, so the save that pays it also forgets it.
+        PendingCatchRule.Clear(save);
         save.TodayGetPearlInLevel += 1;
         save.TodayGetGoldInLevel += 1;
         _hud.AddMoney(eItemType.Gold, View.Text_Gold.transform, 10, Rate * Int_Gold, null, null, null);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Rendering;
 using Fishing.Engine.UI;
@@ -26,6 +27,9 @@ public sealed class SuccessTips : Component
     /// <summary>The green of a count still available.</summary>
     public static readonly Color Available = Color.FromBytes(0x73, 0xF6, 0x18);
 
+    /// <summary>How far the pop-up keeps from the screen's edges, in screen pixels.</summary>
+    private const float ScreenMargin = 12f;
+
     private bool _bound;
     private Manager_Data _data = null!;
     private SaveStore _saves = null!;
@@ -45,6 +49,29 @@ public sealed class SuccessTips : Component
         transform.position = Host.position;
         gameObject.SetActive(true);
         ShowSuccessTips(this_type, value);
+        KeepOnScreen();
+    }
+
+    /// <summary>
+    /// The pop-up opens over the button that asked for it; over the rightmost allowance it would run off the screen,
+    /// so it is moved back inside the screen by as much as it stands out.
+    /// </summary>
+    private void KeepOnScreen()
+    {
+        if (transform is not RectTransform box || Canvas.RootOf(transform) is not { } canvas) return;
+        var whole = canvas.rectTransform.worldRect;
+        var area = new Rect(whole.x + ScreenMargin, whole.y + ScreenMargin, whole.width - 2 * ScreenMargin, whole.height - 2 * ScreenMargin);
+        var r = box.worldRect;
+        float dx = Inside(r.xMin, r.xMax, area.xMin, area.xMax);
+        float dy = Inside(r.yMin, r.yMax, area.yMin, area.yMax);
+        if (dx != 0 || dy != 0) transform.position += new Vector3(dx, dy, 0);
+    }
+
+    /// <summary>How far a span must move to lie inside another (its start wins when it is the larger).</summary>
+    private static float Inside(float min, float max, float areaMin, float areaMax)
+    {
+        if (max > areaMax) return MathF.Max(areaMax - max, areaMin - min);
+        return min < areaMin ? areaMin - min : 0;
     }
 
     public void ShowSuccessTips(eSuccessTipTyoe type, int value)

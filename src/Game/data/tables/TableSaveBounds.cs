@@ -18,18 +18,19 @@ public static class TableSaveBounds
         {
             return Read(engine.Resources);
         }
-        return From(set.Fish, set.Scene, set.DailyBox, set.GuideTask, set.ScoreReward);
+        return From(set.Fish, set.Scene, set.DailyBox, set.GuideTask, set.ScoreReward, set.CommonConfig);
     }
 
-    /// <summary>The bounds from the five tables they need, each read on its own.</summary>
+    /// <summary>The bounds from the six tables they need, each read on its own.</summary>
     public static SaveBounds Read(ResourceStore resources) => From(
         Try(() => TableSet.LoadTable<FishData>(resources)),
         Try(() => TableSet.LoadTable<SceneData>(resources)),
         Try(() => TableSet.LoadTable<DailyBoxData>(resources)),
         Try(() => TableSet.LoadTable<GuideTaskData>(resources)),
-        Try(() => TableSet.LoadTable<ScoreRewardData>(resources)));
+        Try(() => TableSet.LoadTable<ScoreRewardData>(resources)),
+        Try(() => TableSet.LoadTable<CommonConfigData>(resources)));
 
-    private static SaveBounds From(FishData? fish, SceneData? scenes, DailyBoxData? boxes, GuideTaskData? guide, ScoreRewardData? score) =>
+    private static SaveBounds From(FishData? fish, SceneData? scenes, DailyBoxData? boxes, GuideTaskData? guide, ScoreRewardData? score, CommonConfigData? common) =>
         new()
         {
             Spots = scenes?.SceneList.GroupBy(s => s.ID).ToDictionary(g => g.Key, g => g.First().UnlockLv),
@@ -38,6 +39,8 @@ public static class TableSaveBounds
             DailyBoxes = boxes?.DailyBoxList.GroupBy(b => b.ID).ToDictionary(g => g.Key, g => g.First().OpenTime),
             GuideTaskCount = guide?.TaskList.Count,
             ScoreRewardCount = score?.RewardList.Count,
+            CatchGold = common?.PerTimesGet_Gold,
+            CatchPearl = common?.PerTimesGet_Preal,
         };
 
     private static T? Try<T>(Func<T> load) where T : class

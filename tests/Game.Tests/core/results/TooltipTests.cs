@@ -129,4 +129,26 @@ public sealed class TooltipTests : IDisposable
         host.QuickKey(KeyCode.Escape);
         Assert.True(success.Collected);
     }
+
+    [Fact]
+    public void Every_allowance_tip_opens_wholly_inside_the_screen_and_its_count_inside_its_frame()
+    {
+        using var host = AtFifthCatch();
+        var success = (SuccessPanel)Top!;
+        var tips = success.View.SuccessTipsView!;
+        var screen = Canvas.RootOf(tips.transform)!.rectTransform.worldRect;
+
+        foreach (var button in new[] { success.View.ButtonEnoughOrNot_Money!, success.View.ButtonEnoughOrNot_Pearl!, success.View.ButtonEnoughOrNot_BoxScore! })
+        {
+            host.Tap(Center(button.gameObject));
+            Assert.True(tips.gameObject.activeInHierarchy);
+            var tip = ((RectTransform)tips.transform).worldRect;
+            Assert.True(tip.xMin >= screen.xMin && tip.xMax <= screen.xMax && tip.yMin >= screen.yMin && tip.yMax <= screen.yMax, $"{tips.ShownType}: {tip} outside {screen}");
+            // The count stays above the lower tenth of the pop-up, where its frame's rim is drawn.
+            var count = ((RectTransform)tips.View.Text_Num.transform).worldRect;
+            Assert.True(count.yMax <= tip.yMax - tip.height * 0.1f, $"{tips.ShownType}: count {count} on the rim of {tip}");
+            host.QuickKey(KeyCode.Escape);
+            Assert.False(tips.gameObject.activeInHierarchy);
+        }
+    }
 }
