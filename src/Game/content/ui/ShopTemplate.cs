@@ -347,14 +347,14 @@ public static class ShopTemplate
         ribbon.raycastTarget = false;
         var title = Label("Title", ribbon.transform, "", 30, Color.white);
         title.rectTransform.Stretch(new Vector2(10, 2), new Vector2(10, 10));
-        var picture = Picture("Pack", card.transform, HudArt.Pack(5), new Vector2(0.5f, 0), new Vector2(-50, 126), new Vector2(150, 112));
+        var picture = Picture("Pack", card.transform, HudArt.Pack(5), new Vector2(0.5f, 0), new Vector2(-40, 126), new Vector2(150, 112));
         picture.preserveAspect = true;
         var amountIcon = Picture("AmountIcon", card.transform, HudArt.Pearl, new Vector2(0.5f, 0), new Vector2(50, 140), new Vector2(36, 36));
         amountIcon.preserveAspect = true;
         var amount = Caption("Amount", card.transform, "", 32, Orange, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(140, 44));
         amount.alignment = TextAnchor.MiddleLeft;
         amountIcon.transform.SetParent(amount.transform, false);
-        At(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(150, 140), new Vector2(140, 44));
+        At(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(100, 134), new Vector2(140, 44));
         At(amountIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(36, 36));
         var product = Caption("Product", card.transform, "", 30, Ink, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(580, 40));
         var price = Caption("Price", card.transform, "", 40, Orange, new Vector2(0.5f, 0), new Vector2(0, 252), new Vector2(580, 48));
