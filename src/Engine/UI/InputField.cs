@@ -326,9 +326,10 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
         float h = layout.lineHeight > 0 ? layout.lineHeight : label.fontSize * 1.2f;
         var c = _caretColor;
         c.a *= ctx.alpha;
-        // The caret starts where the previous glyph's advance ends, so it never covers that glyph; before the first
-        // character it ends where the text starts instead, so it does not cover the first one either.
-        float x = _caret > 0 ? top.X : top.X - _caretWidth;
+        // The caret starts where a next glyph would: past the previous glyph's advance and the font's spacing, so it
+        // never touches that glyph; before the first character it ends where the text starts instead.
+        float spacing = MathF.Max(0f, ctx.metrics.MeasureWidth("nn", layout.fontSize) - 2f * ctx.metrics.MeasureWidth("n", layout.fontSize));
+        float x = _caret > 0 ? top.X + spacing : top.X - _caretWidth;
         ctx.FillRect(new Rect(x, top.Y, _caretWidth, h), c);
     }
 }

@@ -241,7 +241,7 @@ public class WidgetTests
     [InlineData("abc", 22)]
     [InlineData("ab\u4e2d", 22)]
     [InlineData("ab\u4e2d", 33)]
-    public void The_caret_at_the_end_starts_where_the_last_glyph_s_advance_ends(string text, int fontSize)
+    public void The_caret_at_the_end_starts_where_a_next_glyph_would(string text, int fontSize)
     {
         using var host = new HeadlessHost();
         var painter = new RecordingPainter { Metrics = new SpacedMetrics() };
@@ -256,8 +256,9 @@ public class WidgetTests
         UiRenderer.Draw(host.Engine, painter);
         var glyphs = painter.Of(RecordingPainter.Kind.Text).Single(c => c.Text == text);
         var caret = painter.Of(RecordingPainter.Kind.Fill).Single(c => c.Color == field.caretColor);
-        float end = glyphs.Rect.x + painter.Metrics.MeasureWidth(text, fontSize);
-        Assert.InRange(caret.Rect.x, end, end + 0.5f);
+        // Where one more glyph would be drawn: past the last one's advance and the spacing after it.
+        float next = glyphs.Rect.x + painter.Metrics.MeasureWidth(text + "n", fontSize) - painter.Metrics.MeasureWidth("n", fontSize);
+        AssertNear(next, caret.Rect.x);
         AssertNear(field.caretWidth, caret.Rect.width);
     }
 
