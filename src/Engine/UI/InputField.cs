@@ -326,6 +326,10 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler
         float h = layout.lineHeight > 0 ? layout.lineHeight : label.fontSize * 1.2f;
         var c = _caretColor;
         c.a *= ctx.alpha;
-        ctx.FillRect(new Rect(top.X - _caretWidth * 0.5f, top.Y, _caretWidth, h), c);
+        // The caret starts where a next glyph would: past the previous glyph's advance and the font's spacing, so it
+        // never touches that glyph; before the first character it ends where the text starts instead.
+        float spacing = MathF.Max(0f, ctx.metrics.MeasureWidth("nn", layout.fontSize) - 2f * ctx.metrics.MeasureWidth("n", layout.fontSize));
+        float x = _caret > 0 ? top.X + spacing : top.X - _caretWidth;
+        ctx.FillRect(new Rect(x, top.Y, _caretWidth, h), c);
     }
 }

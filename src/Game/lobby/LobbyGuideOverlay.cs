@@ -2,6 +2,7 @@ using System.Numerics;
 using Fishing.Engine.Core;
 using Fishing.Engine.Tweening;
 using Fishing.Engine.UI;
+using Fishing.Game.Guide;
 
 namespace Fishing.Game.Lobby;
 
@@ -16,6 +17,15 @@ public sealed class LobbyGuideOverlay : Component
     public RectTransform? Arrow;
     public SpotlightOverlay? Spotlight;
     public Vector2 ArrowFrom, ArrowTo;
+
+    /// <summary>The side of its target the arrow stands on, pointing at it: above by default, below or to the left.</summary>
+    public ArrowSide ArrowSide = ArrowSide.Up;
+
+    /// <summary>
+    /// Where along the target's width the arrow points, as a fraction from its middle (-0.5 its left edge), so the
+    /// arrow keeps off a label beside the target.
+    /// </summary>
+    public float ArrowAlong;
 
     private Action? _onPass;
     private Tween _bob;
@@ -53,8 +63,18 @@ public sealed class LobbyGuideOverlay : Component
             if (target != null)
             {
                 arrow.position = target.transform.position;
-                ArrowTo = arrow.anchoredPosition + new Vector2(0, -target.rectTransform.rect.height * 0.5f - 30);
-                ArrowFrom = ArrowTo + new Vector2(0, -40);
+                var size = target.rectTransform.rect.size;
+                // The arrow's picture points down; the screen's y runs down.
+                var (away, turn) = ArrowSide switch
+                {
+                    ArrowSide.Down => (new Vector2(0, 1), MathF.PI),
+                    ArrowSide.Left => (new Vector2(-1, 0), -MathF.PI / 2),
+                    _ => (new Vector2(0, -1), 0f),
+                };
+                var along = away.Y != 0 ? new Vector2(size.X * ArrowAlong, 0) : new Vector2(0, size.Y * ArrowAlong);
+                ArrowTo = arrow.anchoredPosition + along + away * ((away.Y != 0 ? size.Y : size.X) * 0.5f + 30);
+                ArrowFrom = ArrowTo + away * 40;
+                arrow.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
             }
             arrow.anchoredPosition = ArrowFrom;
             var (from, to) = (ArrowFrom, ArrowTo);

@@ -350,6 +350,6 @@ public sealed partial class ShopPanel : UIBase
     {
         var now = Engine.Clock.Now;
         if (now >= tomorrow) tomorrow = now.Date.AddDays(1);
-        View.Countdown.text = _data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now);
+        _hud.SetNewCardIn(_data.GetLanguage(eLanguageEnum.ShopPanelDes_1) + ShopRules.Countdown(tomorrow - now));
     }
 }

@@ -36,7 +36,6 @@ public sealed class ShopView
     public List<ShopBtn> Buttons = new();
     public RectTransform SelectionLight = null!;
     public List<ShopPageView> Pages = new();
-    public Text Countdown = null!;
     public Button Close = null!;
     public GameObject PackTemplate = null!;
     public GameObject FishTemplate = null!;

@@ -228,6 +228,40 @@ public class WidgetTests
         AssertNear(field.textComponent.rectTransform.rect.x + 44, caret.X);
     }
 
+    // Glyphs are drawn one advance plus the font's spacing apart, as the window's fonts do.
+    private sealed class SpacedMetrics : IFontMetrics
+    {
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) =>
+            text.IsEmpty ? 0 : ApproximateFontMetrics.Instance.MeasureWidth(text, fontSize) + fontSize * 0.1f * (text.Length - 1);
+
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+    }
+
+    [Theory]
+    [InlineData("abc", 22)]
+    [InlineData("ab\u4e2d", 22)]
+    [InlineData("ab\u4e2d", 33)]
+    public void The_caret_at_the_end_starts_where_a_next_glyph_would(string text, int fontSize)
+    {
+        using var host = new HeadlessHost();
+        var painter = new RecordingPainter { Metrics = new SpacedMetrics() };
+        var canvas = UiFactory.CreateCanvas();
+        var field = MakeField(canvas, out _);
+        field.caretBlinkRate = 0f;
+        field.textComponent!.fontSize = fontSize;
+        field.text = text;
+        host.Tap(new Vector2(390, 122));
+        Assert.Equal(text.Length, field.caretPosition);
+
+        UiRenderer.Draw(host.Engine, painter);
+        var glyphs = painter.Of(RecordingPainter.Kind.Text).Single(c => c.Text == text);
+        var caret = painter.Of(RecordingPainter.Kind.Fill).Single(c => c.Color == field.caretColor);
+        // Where one more glyph would be drawn: past the last one's advance and the spacing after it.
+        float next = glyphs.Rect.x + painter.Metrics.MeasureWidth(text + "n", fontSize) - painter.Metrics.MeasureWidth("n", fontSize);
+        AssertNear(next, caret.Rect.x);
+        AssertNear(field.caretWidth, caret.Rect.width);
+    }
+
     private static Toggle[] MakeToggles(Canvas canvas, ToggleGroup group)
     {
         var toggles = new Toggle[3];

@@ -325,6 +325,32 @@ public sealed class BoxPanelTests
     }
 
     [Fact]
+    public void The_new_mark_sits_on_the_picture_corner_clear_of_the_name_and_the_bar()
+    {
+        using var game = new LobbyGame(now: Start);
+        var panel = OpenBox(game, 221);
+        game.Host.RunFrames(5);
+        var card = panel._rewardObjs.OfType<FishRewardItem>().First().transform.Find("Content")!;
+        var mark = Corners(card.Find("New_Red")!);
+        var cell = Corners(card);
+        Assert.True(mark.Left >= cell.Left && mark.Right <= cell.Right && mark.Top >= cell.Top && mark.Bottom <= cell.Bottom, $"{mark} inside {cell}");
+        foreach (var path in new[] { "Bg/Bg_Up", "Bg/Bg_Up/FishName", "Bg/Down" })
+        {
+            var part = Corners(card.Find(path)!);
+            bool apart = mark.Right <= part.Left || part.Right <= mark.Left || mark.Bottom <= part.Top || part.Bottom <= mark.Top;
+            Assert.True(apart, $"the mark {mark} covers {path} {part}");
+        }
+    }
+
+    private static (float Left, float Top, float Right, float Bottom) Corners(Transform t)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((Fishing.Engine.UI.RectTransform)t).GetWorldCorners(corners);
+        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), top = corners.Min(c => c.Y), bottom = corners.Max(c => c.Y);
+        return (left, top, right, bottom);
+    }
+
+    [Fact]
     public void A_box_of_every_unlocked_spot_never_gives_fish_of_a_locked_one()
     {
         using var host = new HeadlessHost(seed: 1);

@@ -238,8 +238,10 @@ public class ShopDayTests
         var shop = game.OpenShop();
         game.Tap(shop.View.Buttons[2].Button);
 
-        Assert.StartsWith("New offers in 01:56:5", shop.View.Countdown.text, StringComparison.Ordinal);
+        // Shown once: on the HUD's banner, with no second label on the page.
+        Assert.StartsWith("New offers in 01:56:5", UIController.Instance.View.Text_NewCard.text, StringComparison.Ordinal);
         Assert.True(UIController.Instance.View.Up_NewCard.activeInHierarchy);
+        Assert.DoesNotContain(shop.GetComponentsInChildren<Fishing.Engine.UI.Text>(), t => t.gameObject.activeInHierarchy && t.text.StartsWith("New offers in", StringComparison.Ordinal));
         game.Tap(shop.View.Buttons[0].Button);
         Assert.False(UIController.Instance.View.Up_NewCard.activeInHierarchy);
     }

@@ -314,11 +314,12 @@ public static class BoxTemplates
         item.DoubleArrows_Red = Picture("DoubleArrows_Red", leftLevel.transform, BoxArt.UpArrows, new Vector2(1, 0), new Vector2(2, -4), new Vector2(20, 22)).gameObject;
         item.DoubleArrows_Red.SetActive(false);
 
-        var newMark = UiFactory.CreateImage("New_Red", c, Color.white, HudArt.GlossyButton("newmark", Red));
-        At(newMark.rectTransform, new Vector2(0, 0), new Vector2(28, 12), new Vector2(62, 28));
+        // On the picture window's corner, under the banner, so the fish's name stays readable.
+        var newMark = UiFactory.CreateImage("New_Red", c, Color.white, HudArt.RedDot);
+        At(newMark.rectTransform, new Vector2(1, 0), new Vector2(-24, 62), new Vector2(34, 34));
         newMark.raycastTarget = false;
-        var newLabel = Label("Text", newMark.transform, "", 15, Color.white);
-        newLabel.rectTransform.Stretch(new Vector2(2, 0), new Vector2(2, 4));
+        var newLabel = Label("Text", newMark.transform, "", 11, Color.white);
+        newLabel.rectTransform.Stretch(Vector2.Zero, new Vector2(0, 2));
         var newText = newMark.gameObject.AddComponent<ShowTextInLanguage>();
         newText.TextK_V.Add(new ID_Text { Key = eLanguageEnum.OpenBox_New, text = newLabel });
         item.New_Red = newMark.gameObject;

@@ -95,8 +95,8 @@ public static class ShopTemplate
         foreach (var page in new[] { eShopPageType.PEARL, eShopPageType.GOLD, eShopPageType.BAIT, eShopPageType.FISHINGROD, eShopPageType.GIFTBOX })
         {
             var scroll = UiFactory.CreateScrollView("ScrollView_" + page, frame.transform, Vector2.Zero, Color.clear, horizontal: true, vertical: false);
-            float top = page == eShopPageType.BAIT ? 62 : 28;
-            ((RectTransform)scroll.transform).Stretch(new Vector2(24, top), new Vector2(24, 20));
+            // The new-offers countdown is the HUD's banner, so no page keeps room for a label of its own.
+            ((RectTransform)scroll.transform).Stretch(new Vector2(24, 28), new Vector2(24, 20));
             var content = scroll.content!;
             content.Set(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, Vector2.Zero, Vector2.Zero);
             view.Pages.Add(new ShopPageView { Type = page, Root = scroll.gameObject, Content = content });
@@ -106,13 +106,6 @@ public static class ShopTemplate
                 soon.rectTransform.Stretch();
                 var texts = soon.gameObject.AddComponent<ShowTextInLanguage>();
                 texts.TextK_V.Add(new ID_Text { Key = eLanguageEnum.Shop_Coming, text = soon });
-            }
-            if (page == eShopPageType.BAIT)
-            {
-                view.Countdown = Caption("Text_Countdown", frame.transform, "", 24, Ink, new Vector2(0, 0), new Vector2(230, 34), new Vector2(420, 36));
-                view.Countdown.alignment = TextAnchor.MiddleLeft;
-                view.Countdown.transform.SetParent(scroll.transform, true);
-                At(view.Countdown.rectTransform, new Vector2(0, 0), new Vector2(210, -30), new Vector2(420, 36));
             }
         }
 
@@ -354,14 +347,14 @@ public static class ShopTemplate
         ribbon.raycastTarget = false;
         var title = Label("Title", ribbon.transform, "", 30, Color.white);
         title.rectTransform.Stretch(new Vector2(10, 2), new Vector2(10, 10));
-        var picture = Picture("Pack", card.transform, HudArt.Pack(5), new Vector2(0.5f, 0), new Vector2(-50, 126), new Vector2(150, 112));
+        var picture = Picture("Pack", card.transform, HudArt.Pack(5), new Vector2(0.5f, 0), new Vector2(-40, 126), new Vector2(150, 112));
         picture.preserveAspect = true;
         var amountIcon = Picture("AmountIcon", card.transform, HudArt.Pearl, new Vector2(0.5f, 0), new Vector2(50, 140), new Vector2(36, 36));
         amountIcon.preserveAspect = true;
         var amount = Caption("Amount", card.transform, "", 32, Orange, new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(140, 44));
         amount.alignment = TextAnchor.MiddleLeft;
         amountIcon.transform.SetParent(amount.transform, false);
-        At(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(150, 140), new Vector2(140, 44));
+        At(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(100, 134), new Vector2(140, 44));
         At(amountIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(-24, 0), new Vector2(36, 36));
         var product = Caption("Product", card.transform, "", 30, Ink, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(580, 40));
         var price = Caption("Price", card.transform, "", 40, Orange, new Vector2(0.5f, 0), new Vector2(0, 252), new Vector2(580, 48));

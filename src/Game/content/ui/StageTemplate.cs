@@ -361,6 +361,13 @@ public static class StageTemplate
         v.Guide3 = Guide(body, "Guide3");
         v.Guide4 = Guide(body, "Guide4");
         v.Guide5 = Guide(body, "Guide5");
+        // The task widget's own line sits above its button: the arrow points up from below, the dialog stays clear above.
+        v.Guide5.ArrowSide = ArrowSide.Down;
+        v.Guide5.transform.Find("Dialog")!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -90);
+        // The cards button's label sits above the right half of the fishing button.
+        v.Guide1.ArrowAlong = v.Guide3.ArrowAlong = -0.3f;
+        // The equipped card and its level sit above the cards button, its label below: the arrow points from the left.
+        v.Guide2.ArrowSide = v.Guide4.ArrowSide = ArrowSide.Left;
         v.Guide6 = Guide(body, "Guide6", ownButton: true);
     }
 
