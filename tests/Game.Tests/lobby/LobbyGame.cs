@@ -4,6 +4,8 @@ using Fishing.Engine.Hosting;
 using Fishing.Engine.UI;
 using Fishing.Game.Content.Scenes;
 using Fishing.Game.Core;
+using Fishing.Game.Core.Hud;
+using Fishing.Game.Core.Results;
 using Fishing.Game.Data;
 using Fishing.Game.Lobby;
 using Fishing.Game.UI.Framework;
@@ -53,6 +55,36 @@ internal sealed class LobbyGame : IDisposable
     public StagePanel Lobby => (StagePanel)UIManager.Instance.GetTopObj()!;
 
     public UIController Hud => UIController.Instance;
+
+    /// <summary>
+    /// Casts from the lobby and fights with the pointer on the water: held down below a middling strength, let go
+    /// above it, until a result panel shows; answers that panel.
+    /// </summary>
+    public UIBase CastAndFightByPointer()
+    {
+        var water = new Vector2(320, 300);
+        var input = Engine.Input;
+        Tap(Lobby.View.btn_Start);
+        bool held = false;
+        Host.RunUntil(() =>
+        {
+            var top = UIManager.Instance.GetTopObj();
+            if (top is StartPanel fight && fight.StrikeReady)
+            {
+                bool want = !fight.HasBegunStrike || fight.Strength < 45 || held && fight.Strength <= 58;
+                if (want != held)
+                {
+                    input.SetPointer(water);
+                    if (want) input.PressPointer(0);
+                    else input.ReleasePointer(0);
+                    held = want;
+                }
+            }
+            return top is SuccessPanel or FailPanel;
+        }, 60 * 120);
+        if (held) input.ReleasePointer(0);
+        return UIManager.Instance.GetTopObj()!;
+    }
 
     /// <summary>Writes the save as the game does when it quits.</summary>
     public void Quit() => SaveStore.Of(Engine).Save();

@@ -20,7 +20,6 @@ namespace Fishing.Game.Tests.Core.Bot;
 public sealed class DayByPointerTests
 {
     // Open water, clear of the fishing HUD's buttons.
-    private static readonly Vector2 Water = new(320, 300);
 
     private static UIBase? Top => UIManager.Instance.GetTopObj();
 
@@ -50,24 +49,7 @@ public sealed class DayByPointerTests
         for (int landed = 0, tries = 0; landed < count; tries++)
         {
             Assert.True(tries < count + 3, "too many fish lost");
-            game.Tap(game.Lobby.View.btn_Start);
-            bool held = false;
-            game.Host.RunUntil(() =>
-            {
-                if (Top is StartPanel fight && fight.StrikeReady)
-                {
-                    bool want = !fight.HasBegunStrike || fight.Strength < 45 || held && fight.Strength <= 58;
-                    if (want != held)
-                    {
-                        input.SetPointer(Water);
-                        if (want) input.PressPointer(0);
-                        else input.ReleasePointer(0);
-                        held = want;
-                    }
-                }
-                return Top is SuccessPanel or FailPanel;
-            }, 60 * 120);
-            if (held) input.ReleasePointer(0);
+            game.CastAndFightByPointer();
             game.Seconds(SuccessPanel.ReceiveDelay + 0.5f);
             if (Top is SuccessPanel success)
             {

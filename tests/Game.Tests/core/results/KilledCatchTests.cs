@@ -16,7 +16,6 @@ namespace Fishing.Game.Tests.Core.Results;
 public sealed class KilledCatchTests
 {
     // Open water, clear of the fishing HUD's buttons.
-    private static readonly Vector2 Water = new(320, 300);
 
     private static UIBase? Top => UIManager.Instance.GetTopObj();
 
@@ -31,29 +30,7 @@ public sealed class KilledCatchTests
     });
 
     /// <summary>Casts and fights with the pointer until the success panel shows (the pond's fish are landed this way).</summary>
-    private static SuccessPanel LandOne(LobbyGame game)
-    {
-        var input = game.Engine.Input;
-        game.Tap(game.Lobby.View.btn_Start);
-        bool held = false;
-        game.Host.RunUntil(() =>
-        {
-            if (Top is StartPanel fight && fight.StrikeReady)
-            {
-                bool want = !fight.HasBegunStrike || fight.Strength < 45 || held && fight.Strength <= 58;
-                if (want != held)
-                {
-                    input.SetPointer(Water);
-                    if (want) input.PressPointer(0);
-                    else input.ReleasePointer(0);
-                    held = want;
-                }
-            }
-            return Top is SuccessPanel or FailPanel;
-        }, 60 * 120);
-        if (held) input.ReleasePointer(0);
-        return Assert.IsType<SuccessPanel>(Top);
-    }
+    private static SuccessPanel LandOne(LobbyGame game) => Assert.IsType<SuccessPanel>(game.CastAndFightByPointer());
 
     private static (int Gold, int Pearl, int ScoreBox) Wallet(SaveData s) => (s.Gold, s.Pearl, s.Score_Box);
 
